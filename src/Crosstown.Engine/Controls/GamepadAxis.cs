@@ -1,0 +1,10 @@
+namespace Crosstown.Engine;
+
+/// <summary>Analogue gamepad axes, each in [-1, 1]; x is positive to the right and y positive up.</summary>
+public enum GamepadAxis
+{
+    LeftStickX,
+    LeftStickY,
+    RightStickX,
+    RightStickY,
+}

@@ -1,0 +1,11 @@
+namespace Crosstown.Engine;
+
+/// <summary>Gamepad face buttons by their usual labels, plus Start.</summary>
+public enum GamepadButton
+{
+    A,
+    B,
+    X,
+    Y,
+    Start,
+}

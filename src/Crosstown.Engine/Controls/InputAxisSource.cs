@@ -1,0 +1,10 @@
+namespace Crosstown.Engine;
+
+/// <summary>What feeds a device axis.</summary>
+internal enum InputAxisSource
+{
+    Keys,
+    MouseX,
+    MouseY,
+    ScrollWheel,
+}

@@ -1,0 +1,67 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+
+namespace Crosstown.Engine;
+
+/// <summary>
+/// The raw device state of one frame, filled by an <see cref="IInputSource"/>. Held keys, held
+/// buttons, axes, the mouse position and focus persist from frame to frame until the source
+/// changes them; the mouse movement, wheel movement and touches are cleared before every poll.
+/// Screen positions are pixels with the origin at the bottom-left and y up, the same space as the
+/// camera's screen points.
+/// </summary>
+public sealed class InputState
+{
+    internal const int KeyCount = (int)Key.F12 + 1;
+    internal const int MouseButtonCount = (int)MouseButton.Middle + 1;
+    private const int GamepadAxisCount = (int)GamepadAxis.RightStickY + 1;
+    private const int GamepadButtonCount = (int)GamepadButton.Start + 1;
+
+    private readonly bool[] keys = new bool[KeyCount];
+    private readonly bool[] mouseButtons = new bool[MouseButtonCount];
+    private readonly float[] gamepadAxes = new float[GamepadAxisCount];
+    private readonly bool[] gamepadButtons = new bool[GamepadButtonCount];
+    private readonly List<Touch> touches = new(10);
+
+    /// <summary>Pointer position in screen pixels (bottom-left origin, y up).</summary>
+    public Vector2 MousePosition { get; set; }
+
+    /// <summary>Pointer movement since the previous frame, in pixels (y up).</summary>
+    public Vector2 MouseDelta { get; set; }
+
+    /// <summary>Wheel movement this frame in notches; y is positive when rolled away from the player.</summary>
+    public Vector2 ScrollDelta { get; set; }
+
+    /// <summary>Whether the game window has the keyboard focus. True until a source says otherwise.</summary>
+    public bool HasFocus { get; set; } = true;
+
+    public int TouchCount => touches.Count;
+
+    public bool IsKeyHeld(Key key) => keys[(int)key];
+
+    public void SetKey(Key key, bool held) => keys[(int)key] = held;
+
+    public bool IsMouseButtonHeld(MouseButton button) => mouseButtons[(int)button];
+
+    public void SetMouseButton(MouseButton button, bool held) => mouseButtons[(int)button] = held;
+
+    public float GetGamepadAxis(GamepadAxis axis) => gamepadAxes[(int)axis];
+
+    public void SetGamepadAxis(GamepadAxis axis, float value) => gamepadAxes[(int)axis] = Math.Clamp(value, -1f, 1f);
+
+    public bool IsGamepadButtonHeld(GamepadButton button) => gamepadButtons[(int)button];
+
+    public void SetGamepadButton(GamepadButton button, bool held) => gamepadButtons[(int)button] = held;
+
+    public Touch GetTouch(int index) => touches[index];
+
+    public void AddTouch(Touch touch) => touches.Add(touch);
+
+    internal void ClearFrameMotion()
+    {
+        MouseDelta = Vector2.Zero;
+        ScrollDelta = Vector2.Zero;
+        touches.Clear();
+    }
+}

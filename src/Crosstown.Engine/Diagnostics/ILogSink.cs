@@ -1,0 +1,7 @@
+namespace Crosstown.Engine;
+
+/// <summary>A destination for log lines. Sinks handle their own failures and never throw.</summary>
+public interface ILogSink
+{
+    void Write(LogLevel level, string message);
+}

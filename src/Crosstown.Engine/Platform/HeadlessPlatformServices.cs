@@ -1,0 +1,36 @@
+using System.Collections.Generic;
+
+namespace Crosstown.Engine;
+
+/// <summary>Platform services without a machine behind them: records what the game asked for.</summary>
+public sealed class HeadlessPlatformServices : IPlatformServices
+{
+    private readonly List<string> openedUrls = [];
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>The links opened so far, in order; refused links are not listed.</summary>
+    public IReadOnlyList<string> OpenedUrls => openedUrls;
+
+    public int Vibrations { get; private set; }
+
+    /// <summary>Whether the network reads as reachable. Default true.</summary>
+    public bool IsNetworkReachable { get; set; } = true;
+
+    public bool KeepAwake { get; set; }
+
+    public void Quit() => QuitRequested = true;
+
+    public bool OpenUrl(string url)
+    {
+        if (!SafeLink.IsSafe(url))
+        {
+            return false;
+        }
+
+        openedUrls.Add(url);
+        return true;
+    }
+
+    public void Vibrate() => Vibrations++;
+}

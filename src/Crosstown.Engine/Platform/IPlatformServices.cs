@@ -1,0 +1,24 @@
+namespace Crosstown.Engine;
+
+/// <summary>What the game asks of the machine it runs on. The desktop implements it; tests use the headless one.</summary>
+public interface IPlatformServices
+{
+    /// <summary>Asks the application to close at the end of the frame.</summary>
+    void Quit();
+
+    bool QuitRequested { get; }
+
+    /// <summary>
+    /// Opens a link in the system browser. Returns false and does nothing unless
+    /// <see cref="SafeLink.IsSafe"/> accepts it.
+    /// </summary>
+    bool OpenUrl(string url);
+
+    bool IsNetworkReachable { get; }
+
+    /// <summary>Keeps the screen from sleeping while true.</summary>
+    bool KeepAwake { get; set; }
+
+    /// <summary>A short vibration where the device has one; nothing on a desktop.</summary>
+    void Vibrate();
+}

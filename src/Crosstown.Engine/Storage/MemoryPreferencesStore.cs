@@ -1,0 +1,32 @@
+using System;
+using System.Collections.Generic;
+
+namespace Crosstown.Engine;
+
+/// <summary>
+/// A store that keeps the last saved values in memory. A new <see cref="Preferences"/> over the
+/// same store sees what the previous one saved, which is how tests simulate a restart.
+/// </summary>
+public sealed class MemoryPreferencesStore : IPreferencesStore
+{
+    private readonly Dictionary<string, int> saved = new(StringComparer.Ordinal);
+
+    /// <summary>The values as last saved.</summary>
+    public IReadOnlyDictionary<string, int> Saved => saved;
+
+    /// <summary>How many times values were saved.</summary>
+    public int SaveCount { get; private set; }
+
+    public Dictionary<string, int> Load(Log log) => new(saved, StringComparer.Ordinal);
+
+    public void Save(IReadOnlyDictionary<string, int> values, Log log)
+    {
+        saved.Clear();
+        foreach (var pair in values)
+        {
+            saved.Add(pair.Key, pair.Value);
+        }
+
+        SaveCount++;
+    }
+}
