@@ -1,22 +1,36 @@
 using System;
 using System.Collections.Generic;
+using Crosstown.Bench.Core;
 
 namespace Crosstown.Bench;
 
-/// <summary>Runs one benchmark case named by the first argument; lists the cases otherwise.</summary>
+/// <summary>
+/// Runs the frame-cost benchmarks: `dotnet run -c Release --project bench/Crosstown.Bench [case [options]]`.
+/// With no case every benchmark runs. Benchmarks print figures; they never fail.
+/// </summary>
 public static class Program
 {
     private static readonly Dictionary<string, Func<string[], int>> Cases = new(StringComparer.OrdinalIgnoreCase)
     {
+        ["core"] = ComponentUpdateBenchmark.Run,
     };
 
     public static int Main(string[] args)
     {
-        if (args.Length == 0 || !Cases.TryGetValue(args[0], out Func<string[], int>? run))
+        if (args.Length == 0)
         {
-            Console.WriteLine("Usage: Crosstown.Bench <case> [options]");
-            Console.WriteLine("Cases: " + (Cases.Count == 0 ? "(none yet)" : string.Join(", ", Cases.Keys)));
-            return args.Length == 0 ? 0 : 1;
+            int worst = 0;
+            foreach (Func<string[], int> each in Cases.Values)
+            {
+                worst = Math.Max(worst, each([]));
+            }
+            return worst;
+        }
+        if (!Cases.TryGetValue(args[0], out Func<string[], int>? run))
+        {
+            Console.WriteLine("Usage: Crosstown.Bench [case [options]]");
+            Console.WriteLine("Cases: " + string.Join(", ", Cases.Keys));
+            return 2;
         }
         return run(args[1..]);
     }

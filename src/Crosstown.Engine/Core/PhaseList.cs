@@ -1,0 +1,79 @@
+using System.Collections.Generic;
+
+namespace Crosstown.Engine;
+
+/// <summary>
+/// The components called in one phase, in the order they joined. Removal during iteration leaves a
+/// hole that is compacted after the pass, so a pass never skips or repeats a component.
+/// </summary>
+internal sealed class PhaseList
+{
+    private readonly List<Component?> items = [];
+    private readonly int slot;
+    private int holes;
+    private int iterating;
+
+    public PhaseList(int slot)
+    {
+        this.slot = slot;
+    }
+
+    public int Count => items.Count;
+
+    public void Add(Component component)
+    {
+        if (component.phaseSlots[slot] >= 0)
+        {
+            return;
+        }
+        component.phaseSlots[slot] = items.Count;
+        items.Add(component);
+    }
+
+    public void Remove(Component component)
+    {
+        int index = component.phaseSlots[slot];
+        if (index < 0)
+        {
+            return;
+        }
+        items[index] = null;
+        component.phaseSlots[slot] = -1;
+        holes++;
+        if (iterating == 0)
+        {
+            Compact();
+        }
+    }
+
+    /// <summary>The component at an index, or null for a hole; use between <see cref="BeginPass"/> and <see cref="EndPass"/>.</summary>
+    public Component? this[int index] => items[index];
+
+    public void BeginPass() => iterating++;
+
+    public void EndPass()
+    {
+        iterating--;
+        if (iterating == 0 && holes > 0)
+        {
+            Compact();
+        }
+    }
+
+    private void Compact()
+    {
+        int write = 0;
+        for (int read = 0; read < items.Count; read++)
+        {
+            Component? c = items[read];
+            if (c is null)
+            {
+                continue;
+            }
+            c.phaseSlots[slot] = write;
+            items[write++] = c;
+        }
+        items.RemoveRange(write, items.Count - write);
+        holes = 0;
+    }
+}

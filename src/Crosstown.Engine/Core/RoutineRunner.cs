@@ -1,0 +1,192 @@
+using System;
+using System.Collections.Generic;
+
+namespace Crosstown.Engine;
+
+/// <summary>Resumes the host's routines and delayed calls at their points in the frame.</summary>
+internal sealed class RoutineRunner
+{
+    private readonly GameHost host;
+    private readonly List<Routine> running = [];
+    private readonly List<Routine> resumeNow = [];
+    private readonly List<ScheduledCall> scheduled = [];
+    private readonly List<ScheduledCall> dueCalls = [];
+    private long fixedSteps;
+
+    public RoutineRunner(GameHost host)
+    {
+        this.host = host;
+    }
+
+    public int Count => running.Count;
+
+    public Routine? Start(Component owner, IEnumerator<Wait> steps)
+    {
+        if (!owner.IsAlive || !owner.SceneObject.ActiveInHierarchy)
+        {
+            host.Log.Warning($"Routine of {owner.GetType().Name} not started: \"{owner.SceneObject.Name}\" is inactive or destroyed.");
+            steps.Dispose();
+            return null;
+        }
+        var routine = new Routine(owner, steps);
+        (owner.routines ??= []).Add(routine);
+        running.Add(routine);
+        Advance(routine);
+        return routine;
+    }
+
+    public void StopAll(Component owner)
+    {
+        List<Routine>? list = owner.routines;
+        if (list is null)
+        {
+            return;
+        }
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            list[i].Stop();
+        }
+    }
+
+    /// <summary>Resumes routines waiting for a fixed step.</summary>
+    public void AfterFixedStep()
+    {
+        fixedSteps++;
+        ResumeWhere(static (r, h) => r.WaitingFor == WaitKind.FixedStep && h.Routines.fixedSteps > r.WaitSetAt);
+    }
+
+    /// <summary>The routine pass of the frame: next-frame, timed and conditional waits.</summary>
+    public void FramePass()
+    {
+        ResumeWhere(static (r, h) => h.Time.FrameCount > r.WaitSetAt && r.WaitingFor switch
+        {
+            WaitKind.NextFrame => true,
+            WaitKind.Scaled => h.Time.TimeAsDouble + 1e-6 >= r.ResumeAt,
+            WaitKind.Real => h.Time.UnscaledTimeAsDouble + 1e-6 >= r.ResumeAt,
+            WaitKind.Until => Check(r, h),
+            _ => false,
+        });
+        RunScheduled();
+    }
+
+    public void Schedule(Component owner, Action action, float seconds)
+    {
+        if (!owner.IsAlive)
+        {
+            return;
+        }
+        scheduled.Add(new ScheduledCall(owner, action, host.Time.TimeAsDouble + Math.Max(0f, seconds)));
+    }
+
+    public void CancelScheduled(Component owner, Action? action)
+    {
+        scheduled.RemoveAll(s => s.Owner == owner && (action is null || s.Action == action));
+    }
+
+    public bool IsScheduled(Component owner, Action? action) =>
+        scheduled.Exists(s => s.Owner == owner && (action is null || s.Action == action));
+
+    private void RunScheduled()
+    {
+        if (scheduled.Count == 0)
+        {
+            return;
+        }
+        double now = host.Time.TimeAsDouble + 1e-6;
+        for (int i = 0; i < scheduled.Count; i++)
+        {
+            if (scheduled[i].Due <= now)
+            {
+                dueCalls.Add(scheduled[i]);
+            }
+        }
+        if (dueCalls.Count == 0)
+        {
+            return;
+        }
+        scheduled.RemoveAll(s => s.Due <= now);
+        foreach (ScheduledCall call in dueCalls)
+        {
+            if (!call.Owner.IsAlive)
+            {
+                continue;
+            }
+            try
+            {
+                call.Action();
+            }
+            catch (Exception e)
+            {
+                host.Lifecycle.Report(call.Owner, "a scheduled call", e);
+            }
+        }
+        dueCalls.Clear();
+    }
+
+    private void ResumeWhere(Func<Routine, GameHost, bool> ready)
+    {
+        for (int i = 0; i < running.Count; i++)
+        {
+            Routine r = running[i];
+            if (r.IsRunning && ready(r, host))
+            {
+                resumeNow.Add(r);
+            }
+        }
+        for (int i = 0; i < resumeNow.Count; i++)
+        {
+            if (resumeNow[i].IsRunning)
+            {
+                Advance(resumeNow[i]);
+            }
+        }
+        resumeNow.Clear();
+        running.RemoveAll(static r => !r.IsRunning);
+    }
+
+    private static bool Check(Routine r, GameHost host)
+    {
+        try
+        {
+            return r.Condition!();
+        }
+        catch (Exception e)
+        {
+            host.Lifecycle.Report(r.Owner, "a routine's wait condition", e);
+            r.Stop();
+            return false;
+        }
+    }
+
+    private void Advance(Routine routine)
+    {
+        bool more;
+        try
+        {
+            more = routine.Steps.MoveNext();
+        }
+        catch (Exception e)
+        {
+            host.Lifecycle.Report(routine.Owner, "a routine", e);
+            routine.Stop();
+            return;
+        }
+        if (!more)
+        {
+            routine.Stop();
+            return;
+        }
+        Wait wait = routine.Steps.Current;
+        routine.WaitingFor = wait.Kind;
+        routine.Condition = wait.Condition;
+        routine.WaitSetAt = wait.Kind == WaitKind.FixedStep ? fixedSteps : host.Time.FrameCount;
+        routine.ResumeAt = wait.Kind switch
+        {
+            WaitKind.Scaled => host.Time.TimeAsDouble + wait.Duration,
+            WaitKind.Real => host.Time.UnscaledTimeAsDouble + wait.Duration,
+            _ => 0,
+        };
+    }
+
+    private readonly record struct ScheduledCall(Component Owner, Action Action, double Due);
+}
