@@ -11,6 +11,7 @@ internal sealed class RoutineRunner
     private readonly List<Routine> resumeNow = [];
     private readonly List<ScheduledCall> scheduled = [];
     private readonly List<ScheduledCall> dueCalls = [];
+    private static readonly Predicate<Routine> IsFinished = static r => !r.IsRunning;
     private long fixedSteps;
 
     public RoutineRunner(GameHost host)
@@ -52,20 +53,13 @@ internal sealed class RoutineRunner
     public void AfterFixedStep()
     {
         fixedSteps++;
-        ResumeWhere(static (r, h) => r.WaitingFor == WaitKind.FixedStep && h.Routines.fixedSteps > r.WaitSetAt);
+        ResumeReady(fixedStepPass: true);
     }
 
-    /// <summary>The routine pass of the frame: next-frame, timed and conditional waits.</summary>
+    /// <summary>The routine pass of the frame: next-frame, timed and conditional waits, then delayed calls.</summary>
     public void FramePass()
     {
-        ResumeWhere(static (r, h) => h.Time.FrameCount > r.WaitSetAt && r.WaitingFor switch
-        {
-            WaitKind.NextFrame => true,
-            WaitKind.Scaled => h.Time.TimeAsDouble + 1e-6 >= r.ResumeAt,
-            WaitKind.Real => h.Time.UnscaledTimeAsDouble + 1e-6 >= r.ResumeAt,
-            WaitKind.Until => Check(r, h),
-            _ => false,
-        });
+        ResumeReady(fixedStepPass: false);
         RunScheduled();
     }
 
@@ -93,18 +87,20 @@ internal sealed class RoutineRunner
             return;
         }
         double now = host.Time.TimeAsDouble + 1e-6;
-        for (int i = 0; i < scheduled.Count; i++)
+        for (int i = scheduled.Count - 1; i >= 0; i--)
         {
             if (scheduled[i].Due <= now)
             {
                 dueCalls.Add(scheduled[i]);
+                scheduled.RemoveAt(i);
             }
         }
         if (dueCalls.Count == 0)
         {
             return;
         }
-        scheduled.RemoveAll(s => s.Due <= now);
+        // Collected last-first; call in the order they were scheduled.
+        dueCalls.Reverse();
         foreach (ScheduledCall call in dueCalls)
         {
             if (!call.Owner.IsAlive)
@@ -123,12 +119,12 @@ internal sealed class RoutineRunner
         dueCalls.Clear();
     }
 
-    private void ResumeWhere(Func<Routine, GameHost, bool> ready)
+    private void ResumeReady(bool fixedStepPass)
     {
         for (int i = 0; i < running.Count; i++)
         {
             Routine r = running[i];
-            if (r.IsRunning && ready(r, host))
+            if (r.IsRunning && IsReady(r, fixedStepPass))
             {
                 resumeNow.Add(r);
             }
@@ -141,7 +137,27 @@ internal sealed class RoutineRunner
             }
         }
         resumeNow.Clear();
-        running.RemoveAll(static r => !r.IsRunning);
+        running.RemoveAll(IsFinished);
+    }
+
+    private bool IsReady(Routine r, bool fixedStepPass)
+    {
+        if (fixedStepPass)
+        {
+            return r.WaitingFor == WaitKind.FixedStep && fixedSteps > r.WaitSetAt;
+        }
+        if (host.Time.FrameCount <= r.WaitSetAt)
+        {
+            return false;
+        }
+        return r.WaitingFor switch
+        {
+            WaitKind.NextFrame => true,
+            WaitKind.Scaled => host.Time.TimeAsDouble + 1e-6 >= r.ResumeAt,
+            WaitKind.Real => host.Time.UnscaledTimeAsDouble + 1e-6 >= r.ResumeAt,
+            WaitKind.Until => Check(r, host),
+            _ => false,
+        };
     }
 
     private static bool Check(Routine r, GameHost host)
