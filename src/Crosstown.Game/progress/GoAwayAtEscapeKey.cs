@@ -1,0 +1,15 @@
+using Crosstown.Engine;
+
+namespace Crosstown.Game;
+
+/// <summary>Closes its object when the Escape (back) key is released.</summary>
+public sealed class GoAwayAtEscapeKey : Component
+{
+    protected override void Update()
+    {
+        if (Host.Input.GetKeyUp(Key.Escape))
+        {
+            SceneObject.SetActive(false);
+        }
+    }
+}

@@ -1,0 +1,34 @@
+using System;
+using Crosstown.Engine;
+
+namespace Crosstown.Game.Tests.Progress;
+
+/// <summary>A headless host with a captured log, scripted input and a platform the test controls.</summary>
+public sealed class HostFixture : IDisposable
+{
+    public HostFixture()
+    {
+        Host = new GameHost(new GameHostOptions { InputSource = Input, Platform = Platform, LogSinks = [Log] });
+    }
+
+    public GameHost Host { get; }
+
+    public CaptureLogSink Log { get; } = new();
+
+    public ScriptedInput Input { get; } = new();
+
+    public HeadlessPlatformServices Platform { get; } = new();
+
+    public Preferences Prefs => Host.Preferences;
+
+    public HouseAdLayer Ads => Host.GetSystem<HouseAdLayer>();
+
+    /// <summary>Builds a scene from the builder and runs its first frame.</summary>
+    public void Load(Action<Scene> builder)
+    {
+        Host.Scenes.LoadNow("Test", builder);
+        Host.Step(1f / 60);
+    }
+
+    public void Dispose() => Host.Dispose();
+}
