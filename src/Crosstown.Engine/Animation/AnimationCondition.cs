@@ -1,0 +1,33 @@
+namespace Crosstown.Engine;
+
+public enum ConditionMode
+{
+    /// <summary>A bool or trigger is set.</summary>
+    If,
+
+    /// <summary>A bool is clear.</summary>
+    IfNot,
+
+    Greater,
+    Less,
+    EqualTo,
+    NotEqualTo,
+}
+
+/// <summary>One test of a transition on a parameter.</summary>
+public sealed record AnimationCondition(string Parameter, ConditionMode Mode, float Threshold)
+{
+    internal int ParameterIndex { get; set; } = -1;
+
+    internal bool UsesTrigger { get; set; }
+
+    internal bool Holds(float value) => Mode switch
+    {
+        ConditionMode.If => value != 0f,
+        ConditionMode.IfNot => value == 0f,
+        ConditionMode.Greater => value > Threshold,
+        ConditionMode.Less => value < Threshold,
+        ConditionMode.EqualTo => value == Threshold,
+        _ => value != Threshold,
+    };
+}

@@ -1,0 +1,46 @@
+using System;
+
+namespace Crosstown.Engine;
+
+/// <summary>
+/// The parameter values of one controller, readable by the functions of a definition (root velocity,
+/// pose choice). Bools and triggers read 1 when set and 0 when clear; unknown names read 0.
+/// </summary>
+public sealed class AnimationParameters
+{
+    private readonly float[] values;
+
+    internal AnimationParameters(AnimationStates definition)
+    {
+        Definition = definition;
+        values = new float[definition.Parameters.Count];
+        Reset();
+    }
+
+    public AnimationStates Definition { get; }
+
+    public float Float(string name) => Read(name);
+
+    public int Int(string name) => (int)Read(name);
+
+    public bool Bool(string name) => Read(name) != 0f;
+
+    internal float[] Values => values;
+
+    internal void Reset()
+    {
+        for (int i = 0; i < values.Length; i++)
+        {
+            values[i] = Definition.Parameters[i].DefaultValue;
+        }
+    }
+
+    private float Read(string name)
+    {
+        int index = Definition.ParameterIndex(name);
+        return index >= 0 ? values[index] : 0f;
+    }
+
+    /// <summary>Clamps a value to −1..1, the range blend amounts use.</summary>
+    public static float Unit(float value) => Math.Clamp(value, -1f, 1f);
+}

@@ -1,0 +1,18 @@
+namespace Crosstown.Engine;
+
+/// <summary>
+/// Behaviour attached to an animation state: told when a controller enters and leaves it. The
+/// definition holds a prototype; each controller works with its own member-wise copy, so fields set
+/// in <see cref="OnStateEnter"/> belong to that controller. A state is left when the cross-fade away
+/// from it ends (or at once when the switch has no fade).
+/// </summary>
+public abstract class AnimationStateHook
+{
+    /// <summary>The state has just started on the controller.</summary>
+    protected internal virtual void OnStateEnter(AnimationController controller, AnimatorStateInfo state, int layerIndex) { }
+
+    /// <summary>The controller has just left the state.</summary>
+    protected internal virtual void OnStateExit(AnimationController controller, AnimatorStateInfo state, int layerIndex) { }
+
+    internal AnimationStateHook CopyForController() => (AnimationStateHook)MemberwiseClone();
+}

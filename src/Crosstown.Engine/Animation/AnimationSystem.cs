@@ -1,0 +1,61 @@
+using System.Collections.Generic;
+
+namespace Crosstown.Engine;
+
+/// <summary>
+/// Advances every enabled animation controller once per frame, after the updates and routines, in
+/// scaled time: clocks, transitions, root motion and the hooks (see <see cref="AnimationController"/>).
+/// Also keeps the host-wide memory of names already warned about, so a bad name is logged once.
+/// </summary>
+public sealed class AnimationSystem : EngineSystem
+{
+    private readonly ComponentRoster<AnimationController> controllers = new();
+    private readonly HashSet<(AnimationStates, string)> warned = [];
+
+    /// <summary>Runs first after the updates: effects, audio and rendering read its results.</summary>
+    public override int Order => -100;
+
+    /// <summary>Number of controllers advanced each frame.</summary>
+    public int ControllerCount
+    {
+        get
+        {
+            int count = 0;
+            for (int i = 0; i < controllers.Count; i++)
+            {
+                if (controllers[i] is not null)
+                {
+                    count++;
+                }
+            }
+            return count;
+        }
+    }
+
+    internal void Add(AnimationController controller) => controllers.Add(controller);
+
+    internal void Remove(AnimationController controller) => controllers.Remove(controller);
+
+    internal void WarnOnce(AnimationStates definition, string name, string message)
+    {
+        if (warned.Add((definition, name)))
+        {
+            Host.Log.Warning(message);
+        }
+    }
+
+    protected internal override void AfterUpdate()
+    {
+        float dt = Host.Time.DeltaTime;
+        controllers.BeginPass();
+        for (int i = 0; i < controllers.Count; i++)
+        {
+            AnimationController? controller = controllers[i];
+            if (controller is not null && controller.IsActiveAndEnabled)
+            {
+                controller.Step(dt);
+            }
+        }
+        controllers.EndPass();
+    }
+}

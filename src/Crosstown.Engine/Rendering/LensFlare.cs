@@ -1,0 +1,14 @@
+namespace Crosstown.Engine;
+
+/// <summary>A glow drawn over the scene where its object is in view (head lights, brake lights).</summary>
+public sealed class LensFlare : Component
+{
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Size and strength of the glow; 0 hides it.</summary>
+    public float Brightness { get; set; } = 1f;
+
+    protected internal override void OnEnable() => Host.GetSystem<RenderSystem>().Add(this);
+
+    protected internal override void OnDisable() => Host.FindSystem<RenderSystem>()?.Remove(this);
+}

@@ -1,0 +1,181 @@
+using System.Collections.Generic;
+
+namespace Crosstown.Engine;
+
+/// <summary>
+/// Everything the desktop draws, kept up to date as components are enabled and disabled, so a frame
+/// is drawn without walking the scene: cameras (also in drawing order), mesh renderers, lights, lens
+/// flares, particle emitters and character figures. After updates it advances the particles; after
+/// late updates it works out which renderers some camera sees (<see cref="MeshRenderer.IsVisible"/>).
+/// Fog and ambient light live in <see cref="Settings"/> and return to their defaults on each scene load.
+/// </summary>
+public sealed class RenderSystem : EngineSystem
+{
+    private readonly List<Camera> cameras = [];
+    private readonly List<Camera> camerasByDepth = [];
+    private readonly List<MeshRenderer> renderers = [];
+    private readonly List<Light> lights = [];
+    private readonly List<LensFlare> flares = [];
+    private readonly List<ParticleEmitter> emitters = [];
+    private readonly List<CharacterFigure> figures = [];
+    private Frustum[] frusta = new Frustum[4];
+    private bool depthOrderDirty;
+
+    /// <summary>Runs after animation and audio so it sees this frame's final poses.</summary>
+    public override int Order => 100;
+
+    public RenderSettings Settings { get; } = new();
+
+    /// <summary>Random numbers for visual effects only, so effects never disturb the game's own sequence.</summary>
+    public GameRandom Random { get; } = new(7919);
+
+    /// <summary>Enabled cameras on active objects, in the order they were enabled.</summary>
+    public IReadOnlyList<Camera> Cameras => cameras;
+
+    /// <summary>The same cameras in drawing order: lowest depth first (ties keep enabling order).</summary>
+    public IReadOnlyList<Camera> CamerasByDepth
+    {
+        get
+        {
+            SortCameras();
+            return camerasByDepth;
+        }
+    }
+
+    public IReadOnlyList<MeshRenderer> Renderers => renderers;
+
+    public IReadOnlyList<Light> Lights => lights;
+
+    public IReadOnlyList<LensFlare> LensFlares => flares;
+
+    public IReadOnlyList<ParticleEmitter> ParticleEmitters => emitters;
+
+    public IReadOnlyList<CharacterFigure> Figures => figures;
+
+    /// <summary>The first enabled camera tagged "MainCamera".</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            for (int i = 0; i < cameras.Count; i++)
+            {
+                if (cameras[i].CompareTag(Camera.MainCameraTag))
+                {
+                    return cameras[i];
+                }
+            }
+            return null;
+        }
+    }
+
+    /// <summary>The camera drawn last: the highest depth among the enabled cameras.</summary>
+    public Camera? TopCamera
+    {
+        get
+        {
+            SortCameras();
+            return camerasByDepth.Count > 0 ? camerasByDepth[^1] : null;
+        }
+    }
+
+    internal void Add(Camera camera)
+    {
+        if (!cameras.Contains(camera))
+        {
+            cameras.Add(camera);
+            depthOrderDirty = true;
+        }
+    }
+
+    internal void Remove(Camera camera)
+    {
+        if (cameras.Remove(camera))
+        {
+            depthOrderDirty = true;
+        }
+    }
+
+    internal void Add(MeshRenderer renderer) => AddOnce(renderers, renderer);
+
+    internal void Remove(MeshRenderer renderer) => renderers.Remove(renderer);
+
+    internal void Add(Light light) => AddOnce(lights, light);
+
+    internal void Remove(Light light) => lights.Remove(light);
+
+    internal void Add(LensFlare flare) => AddOnce(flares, flare);
+
+    internal void Remove(LensFlare flare) => flares.Remove(flare);
+
+    internal void Add(ParticleEmitter emitter) => AddOnce(emitters, emitter);
+
+    internal void Remove(ParticleEmitter emitter) => emitters.Remove(emitter);
+
+    internal void Add(CharacterFigure figure) => AddOnce(figures, figure);
+
+    internal void Remove(CharacterFigure figure) => figures.Remove(figure);
+
+    protected internal override void AfterUpdate()
+    {
+        float dt = Host.Time.DeltaTime;
+        for (int i = 0; i < emitters.Count; i++)
+        {
+            emitters[i].Simulate(dt);
+        }
+    }
+
+    protected internal override void AfterLateUpdate()
+    {
+        depthOrderDirty = true;
+        if (frusta.Length < cameras.Count)
+        {
+            frusta = new Frustum[cameras.Count * 2];
+        }
+        for (int c = 0; c < cameras.Count; c++)
+        {
+            frusta[c] = cameras[c].Frustum;
+        }
+        for (int r = 0; r < renderers.Count; r++)
+        {
+            MeshRenderer renderer = renderers[r];
+            Bounds bounds = renderer.Bounds;
+            int layer = renderer.SceneObject.Layer;
+            bool seen = false;
+            for (int c = 0; c < cameras.Count && !seen; c++)
+            {
+                seen = cameras[c].DrawsLayer(layer) && frusta[c].Intersects(bounds);
+            }
+            renderer.IsVisible = seen;
+        }
+    }
+
+    protected internal override void SceneUnloaded(Scene scene) => Settings.Reset();
+
+    private static void AddOnce<T>(List<T> list, T item)
+    {
+        if (!list.Contains(item))
+        {
+            list.Add(item);
+        }
+    }
+
+    private void SortCameras()
+    {
+        if (!depthOrderDirty && camerasByDepth.Count == cameras.Count)
+        {
+            return;
+        }
+        camerasByDepth.Clear();
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            Camera camera = cameras[i];
+            int at = camerasByDepth.Count;
+            while (at > 0 && camerasByDepth[at - 1].Depth > camera.Depth)
+            {
+                at--;
+            }
+            camerasByDepth.Insert(at, camera);
+        }
+        depthOrderDirty = false;
+    }
+}
