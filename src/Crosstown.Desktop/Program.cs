@@ -2,12 +2,37 @@ using System;
 
 namespace Crosstown.Desktop;
 
-/// <summary>Entry point of the desktop game.</summary>
+/// <summary>Entry point of the desktop game: reads the options, then plays or measures.</summary>
 public static class Program
 {
-    public static int Main()
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitBadOptions = 2;
+
+    public static int Main(string[] args)
     {
-        Console.WriteLine("Crosstown has no scenes yet.");
-        return 0;
+        DesktopOptionsResult parsed = DesktopOptionsParser.Parse(args);
+        if (parsed.Options is null)
+        {
+            return RefuseOptions(parsed.Error ?? "Bad options.");
+        }
+
+        DesktopOptions options = parsed.Options;
+        if (options.Help)
+        {
+            Console.WriteLine(DesktopOptionsParser.Usage);
+            return ExitOk;
+        }
+
+        return DesktopGame.Run(options);
+    }
+
+    /// <summary>Explains a refused command line on standard error and returns the exit code for it.</summary>
+    public static int RefuseOptions(string error)
+    {
+        Console.Error.WriteLine(error);
+        Console.Error.WriteLine();
+        Console.Error.WriteLine(DesktopOptionsParser.Usage);
+        return ExitBadOptions;
     }
 }

@@ -1,0 +1,86 @@
+using System;
+using Crosstown.Engine;
+using Raylib_cs;
+
+namespace Crosstown.Desktop;
+
+/// <summary>Builds the host with the desktop's backends and plays frames until the player or the game quits.</summary>
+internal static class DesktopGame
+{
+    public static int Run(DesktopOptions options)
+    {
+        var platform = new DesktopPlatformServices(options.Offline);
+        string preferencesPath = options.PreferencesPath ?? FilePreferencesStore.DefaultPath();
+        using var host = new GameHost(new GameHostOptions
+        {
+            PreferencesStore = new FilePreferencesStore(preferencesPath),
+            Platform = platform,
+            InputSource = new RaylibInputSource(),
+            Seed = options.Seed ?? Environment.TickCount,
+            LogSinks = [new ConsoleLogSink()],
+        });
+        platform.Log = host.Log;
+
+        string firstScene = SceneCatalog.RegisterAll(host.Scenes);
+        string sceneName = options.Scene ?? firstScene;
+        if (!host.Scenes.Contains(sceneName))
+        {
+            return Program.RefuseOptions($"There is no scene \"{sceneName}\". Scenes: {string.Join(", ", host.Scenes.Names)}.");
+        }
+
+        DesktopWindow? window = DesktopWindow.Open(options, out string? problem);
+        if (window is null)
+        {
+            Console.Error.WriteLine(problem);
+            return Program.ExitFailure;
+        }
+
+        try
+        {
+            DesktopWindow.LimitFrameRate(unlimited: false);
+            host.Scenes.LoadNow(sceneName);
+            return Play(host, window, options);
+        }
+        finally
+        {
+            host.Dispose();
+            window.Dispose();
+        }
+    }
+
+    private static int Play(GameHost host, DesktopWindow window, DesktopOptions options)
+    {
+        var background = new BackgroundWatcher();
+        var pointer = new PointerControl();
+        using var renderer = new FrameRenderer(host);
+        int frames = 0;
+        while (!window.CloseRequested && !host.QuitRequested)
+        {
+            background.Update(host, window.InForeground);
+            pointer.Apply(host.Input);
+            renderer.BeginFrame(window.Width, window.Height);
+            host.Step(window.FrameSeconds);
+
+            Raylib.BeginDrawing();
+            renderer.Draw();
+            frames++;
+            bool last = frames >= options.Frames;
+            if (last && options.ScreenshotPath is not null)
+            {
+                string? failure = DesktopWindow.SaveScreenshot(options.ScreenshotPath);
+                if (failure is not null)
+                {
+                    Raylib.EndDrawing();
+                    Console.Error.WriteLine(failure);
+                    return Program.ExitFailure;
+                }
+            }
+            Raylib.EndDrawing();
+            if (last)
+            {
+                break;
+            }
+        }
+        return Program.ExitOk;
+    }
+}

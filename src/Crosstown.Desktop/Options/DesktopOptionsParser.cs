@@ -1,0 +1,159 @@
+using System;
+using System.Globalization;
+
+namespace Crosstown.Desktop;
+
+/// <summary>
+/// Reads the command line. Each option is written "--name value" or "--name=value"; a flag takes no
+/// value. The first problem found is returned as a message for the player, with no options.
+/// </summary>
+public static class DesktopOptionsParser
+{
+    public const int MinimumSize = 160;
+    public const int MaximumSize = 16384;
+
+    public const string Usage = """
+        Usage: Crosstown [options]
+
+          --scene NAME        open the scene NAME instead of the first one
+          --prefs PATH        keep preferences in the file PATH
+          --offline           play as if the network were unreachable
+          --seed N            seed the game's random numbers with the integer N
+          --frames N          quit after N frames
+          --screenshot PATH   save the last frame as a PNG image at PATH
+          --width N           window width in pixels (default 1280)
+          --height N          window height in pixels (default 720)
+          --fullscreen        fill the screen
+          --dev               turn on the developer keys
+          --bench             measure drawing speed and print it, then quit
+          --help              show this text
+        """;
+
+    public static DesktopOptionsResult Parse(string[] args)
+    {
+        var options = new DesktopOptions();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string arg = args[i];
+            if (!arg.StartsWith("--", StringComparison.Ordinal))
+            {
+                return DesktopOptionsResult.Fail($"Unexpected argument \"{arg}\": options start with \"--\".");
+            }
+
+            string name = arg;
+            string? inlineValue = null;
+            int equals = arg.IndexOf('=', StringComparison.Ordinal);
+            if (equals > 0)
+            {
+                name = arg[..equals];
+                inlineValue = arg[(equals + 1)..];
+            }
+
+            if (IsFlag(name))
+            {
+                if (inlineValue is not null)
+                {
+                    return DesktopOptionsResult.Fail($"Option {name} takes no value.");
+                }
+                options = SetFlag(options, name);
+                continue;
+            }
+
+            if (!TakesValue(name))
+            {
+                return DesktopOptionsResult.Fail($"Unknown option \"{name}\".");
+            }
+
+            string? value = inlineValue;
+            if (value is null)
+            {
+                if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    return DesktopOptionsResult.Fail($"Option {name} needs a value.");
+                }
+                value = args[++i];
+            }
+
+            string? error = SetValue(ref options, name, value);
+            if (error is not null)
+            {
+                return DesktopOptionsResult.Fail(error);
+            }
+        }
+        return DesktopOptionsResult.Ok(options);
+    }
+
+    private static bool IsFlag(string name) =>
+        name is "--offline" or "--fullscreen" or "--dev" or "--bench" or "--help";
+
+    private static bool TakesValue(string name) =>
+        name is "--scene" or "--prefs" or "--seed" or "--frames" or "--screenshot" or "--width" or "--height";
+
+    private static DesktopOptions SetFlag(DesktopOptions options, string name) => name switch
+    {
+        "--offline" => options with { Offline = true },
+        "--fullscreen" => options with { Fullscreen = true },
+        "--dev" => options with { Developer = true },
+        "--bench" => options with { Bench = true },
+        _ => options with { Help = true },
+    };
+
+    private static string? SetValue(ref DesktopOptions options, string name, string value)
+    {
+        if (value.Length == 0)
+        {
+            return $"Option {name} needs a value.";
+        }
+
+        switch (name)
+        {
+            case "--scene":
+                options = options with { Scene = value };
+                return null;
+            case "--prefs":
+                options = options with { PreferencesPath = value };
+                return null;
+            case "--screenshot":
+                if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                {
+                    return $"Option --screenshot needs a path ending in .png, not \"{value}\".";
+                }
+                options = options with { ScreenshotPath = value };
+                return null;
+            case "--seed":
+                if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                {
+                    return $"Option --seed needs a whole number, not \"{value}\".";
+                }
+                options = options with { Seed = seed };
+                return null;
+            case "--frames":
+                if (!TryReadCount(value, 1, int.MaxValue, out int frames))
+                {
+                    return $"Option --frames needs a whole number of at least 1, not \"{value}\".";
+                }
+                options = options with { Frames = frames };
+                return null;
+            default:
+                if (!TryReadCount(value, MinimumSize, MaximumSize, out int size))
+                {
+                    return $"Option {name} needs a whole number of pixels from {MinimumSize} to {MaximumSize}, not \"{value}\".";
+                }
+                options = name == "--width" ? options with { Width = size } : options with { Height = size };
+                return null;
+        }
+    }
+
+    private static bool TryReadCount(string value, int minimum, int maximum, out int count) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out count)
+        && count >= minimum
+        && count <= maximum;
+}
+
+/// <summary>Parsed options, or the message explaining why the command line was refused.</summary>
+public sealed record DesktopOptionsResult(DesktopOptions? Options, string? Error)
+{
+    public static DesktopOptionsResult Ok(DesktopOptions options) => new(options, null);
+
+    public static DesktopOptionsResult Fail(string error) => new(null, error);
+}

@@ -1,0 +1,73 @@
+using System;
+using System.Diagnostics;
+using System.IO;
+
+namespace Crosstown.Desktop.Tests;
+
+/// <summary>Runs the built game executable (the one beside the tests) and collects what it printed.</summary>
+internal static class GameProcess
+{
+    public static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
+
+    public static string GamePath => Path.Combine(AppContext.BaseDirectory, "Crosstown.dll");
+
+    /// <summary>Whether xvfb-run is on the PATH.</summary>
+    public static bool HasVirtualScreen => FindOnPath("xvfb-run") is not null;
+
+    /// <summary>Runs the game under a virtual X screen of 1280×720.</summary>
+    public static (int ExitCode, string Output) RunUnderXvfb(params string[] gameArguments)
+    {
+        var start = new ProcessStartInfo(FindOnPath("xvfb-run")!) { UseShellExecute = false };
+        foreach (string argument in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", GamePath })
+        {
+            start.ArgumentList.Add(argument);
+        }
+        foreach (string argument in gameArguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+        return Run(start);
+    }
+
+    /// <summary>Runs the game with no display at all.</summary>
+    public static (int ExitCode, string Output) RunHeadless(params string[] gameArguments)
+    {
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false };
+        start.ArgumentList.Add(GamePath);
+        foreach (string argument in gameArguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        return Run(start);
+    }
+
+    private static (int ExitCode, string Output) Run(ProcessStartInfo start)
+    {
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        using Process process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Patience))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not finish within {Patience.TotalSeconds} s.");
+        }
+        return (process.ExitCode, output.Result + errors.Result);
+    }
+
+    private static string? FindOnPath(string program)
+    {
+        foreach (string folder in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))
+        {
+            string candidate = Path.Combine(folder, program);
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+        return null;
+    }
+}
