@@ -1,0 +1,37 @@
+using System.Numerics;
+
+namespace Crosstown.Engine;
+
+public enum OverlayCommandKind
+{
+    /// <summary>A filled rectangle of <see cref="OverlayCommand.Color"/>.</summary>
+    Rect,
+
+    /// <summary><see cref="OverlayCommand.Texture"/> stretched over the rectangle, tinted by the colour.</summary>
+    Texture,
+
+    /// <summary>Text runs <see cref="OverlayCommand.FirstRun"/>.. of <see cref="Overlay.TextRuns"/>, cut from <see cref="OverlayCommand.Text"/>.</summary>
+    Label,
+}
+
+/// <summary>
+/// One recorded overlay drawing call, in screen pixels (origin top-left, y down). The rectangle is
+/// drawn through <see cref="Transform"/> (identity unless a rotation was pushed); colours already
+/// include the overlay's global tint.
+/// </summary>
+public readonly record struct OverlayCommand(
+    OverlayCommandKind Kind,
+    Rect Rect,
+    Color Color,
+    Matrix3x2 Transform,
+    Texture? Texture,
+    string? Text,
+    int FirstRun,
+    int RunCount,
+    float FontSize,
+    TextAlignment Alignment,
+    bool Wrap)
+{
+    /// <summary>The turn of the drawing on screen in degrees, clockwise.</summary>
+    public float RotationDegrees => System.MathF.Atan2(Transform.M12, Transform.M11) * (180f / System.MathF.PI);
+}

@@ -1,0 +1,24 @@
+namespace Crosstown.Engine;
+
+/// <summary>A picture for the interface: a texture, or a region of one (in texture pixels).</summary>
+public sealed class Sprite
+{
+    public Sprite(Texture texture, Rect? region = null, string? name = null)
+    {
+        Texture = texture;
+        Region = region ?? new Rect(0f, 0f, texture.Width, texture.Height);
+        Name = name ?? texture.Name;
+    }
+
+    public Texture Texture { get; }
+
+    /// <summary>The part of the texture shown, in texture pixels from its top-left corner.</summary>
+    public Rect Region { get; }
+
+    public string Name { get; }
+
+    /// <summary>Width over height of the shown region.</summary>
+    public float Aspect => Region.Height > 0f ? Region.Width / Region.Height : 1f;
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,23 @@
+using System;
+
+namespace Crosstown.Engine;
+
+/// <summary>How the overlay draws a label. Values are copied when a label is drawn, so one style can be changed between calls.</summary>
+[Serializable]
+public sealed class TextStyle
+{
+    /// <summary>Font size in screen pixels.</summary>
+    public float FontSize { get; set; } = 14f;
+
+    public Color Color { get; set; } = Color.White;
+
+    public TextAlignment Alignment { get; set; } = TextAlignment.UpperLeft;
+
+    public bool Bold { get; set; }
+
+    /// <summary>Whether colour, bold, italic and size tags in the text are read as markup.</summary>
+    public bool RichText { get; set; } = true;
+
+    /// <summary>Whether long lines wrap inside the rectangle.</summary>
+    public bool Wrap { get; set; }
+}

@@ -1,0 +1,87 @@
+using System;
+using System.Buffers;
+using System.Collections.Generic;
+
+namespace Crosstown.Engine;
+
+/// <summary>
+/// The listeners of an interface event (a button's click). They run in the order they were added; a
+/// listener that throws is logged and the others still run. A copied object gets its own list with
+/// the same listeners.
+/// </summary>
+[Serializable]
+public sealed class UiEvent
+{
+    private readonly List<Action> listeners = [];
+
+    public int ListenerCount => listeners.Count;
+
+    public void AddListener(Action listener) => listeners.Add(listener);
+
+    /// <summary>Removes the first occurrence of a listener added earlier.</summary>
+    public void RemoveListener(Action listener) => listeners.Remove(listener);
+
+    public void RemoveAllListeners() => listeners.Clear();
+
+    /// <summary>Runs every listener, on a snapshot so listeners may change the list.</summary>
+    public void Invoke()
+    {
+        int count = listeners.Count;
+        if (count == 0)
+        {
+            return;
+        }
+        Action[] snapshot = ArrayPool<Action>.Shared.Rent(count);
+        listeners.CopyTo(snapshot, 0);
+        for (int i = 0; i < count; i++)
+        {
+            try
+            {
+                snapshot[i]();
+            }
+            catch (Exception e)
+            {
+                GameHost.Current?.Log.Error($"An interface listener failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            }
+        }
+        ArrayPool<Action>.Shared.Return(snapshot, clearArray: true);
+    }
+}
+
+/// <summary>The listeners of an interface event that carries a value (a slider's new value).</summary>
+[Serializable]
+public sealed class UiEvent<T>
+{
+    private readonly List<Action<T>> listeners = [];
+
+    public int ListenerCount => listeners.Count;
+
+    public void AddListener(Action<T> listener) => listeners.Add(listener);
+
+    public void RemoveListener(Action<T> listener) => listeners.Remove(listener);
+
+    public void RemoveAllListeners() => listeners.Clear();
+
+    public void Invoke(T value)
+    {
+        int count = listeners.Count;
+        if (count == 0)
+        {
+            return;
+        }
+        Action<T>[] snapshot = ArrayPool<Action<T>>.Shared.Rent(count);
+        listeners.CopyTo(snapshot, 0);
+        for (int i = 0; i < count; i++)
+        {
+            try
+            {
+                snapshot[i](value);
+            }
+            catch (Exception e)
+            {
+                GameHost.Current?.Log.Error($"An interface listener failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            }
+        }
+        ArrayPool<Action<T>>.Shared.Return(snapshot, clearArray: true);
+    }
+}
