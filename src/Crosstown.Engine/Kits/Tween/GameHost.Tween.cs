@@ -1,0 +1,7 @@
+namespace Crosstown.Engine;
+
+public sealed partial class GameHost
+{
+    /// <summary>The tweens, addressed by id.</summary>
+    public TweenSystem Tweens => GetSystem<TweenSystem>();
+}
