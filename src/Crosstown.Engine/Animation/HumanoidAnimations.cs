@@ -1,0 +1,261 @@
+using System;
+using System.Numerics;
+
+namespace Crosstown.Engine;
+
+/// <summary>
+/// The standard animation definition of the game's people. Every variant has the same parameters and
+/// states; they differ only in the state they start in, so a character can be given any of them and
+/// later issues can extend all of them in one place (<see cref="NewDefinition"/>).
+/// <list type="bullet">
+/// <item>Base layer — locomotion: "Grounded" (idle to run by float "Forward"; root velocity from it),
+/// "GroundedRun" (running; reached from "Grounded" only in <see cref="StandardWithRunState"/>), "Crouching"
+/// (bool "Crouch"), "Airborne" (bool "OnGround" false; float "Jump" is the vertical speed).</item>
+/// <item>Base layer — fighting: "Fight Idle" (bool "Fight"), "Punch" / "Kick" (trigger "Fightt" with bool
+/// "Punch" or "Kick", tagged "Attack"), "Hit Reaction" (trigger "HitReaction"), "Death" (trigger "Death").</item>
+/// <item>Base layer — talking and scripted actions: one state per speaker action, named as
+/// <see cref="ActionStates"/> lists, while bool "Action" is set with int "ActionType" its index (tagged
+/// "Action"); "Action" for the player's own bool "Actions".</item>
+/// <item>Base layer — vehicles: "Drive Bike" (pose by float "BikeStatus": 1 getting on, 2 riding, 3 getting off),
+/// "Drive Car" (pose by float "CarStatus": 1 door, 2 in, 3 door, 4 seated, 5 out, 6 door), left when bools
+/// "DriveBike" / "DriveCar" clear; "Ride" / "Ride Airborne" for a police rider (floats "speed", "right",
+/// bool "grounded"); "Sit Car" / "Sit Bike" for seated drivers (int "Vehicle": 0 car, 1 bike).</item>
+/// <item>Base layer — people of the streets: "idle1", "idle2", "walk", "run", "cheer", "claphands", "talk1",
+/// "talk2", "listen" (played by name), and "Selected" for selection screens.</item>
+/// <item>Upper layer "UpperBody": "Unarmed" (adds nothing), "Armed" (bool "ShootingMode"; pistol pose for
+/// int "GunIndex" 0, rifle otherwise), "Aiming" (bool "Aim" or "Shooting"), "Fire" (trigger "Shoot"),
+/// "Reload" (trigger "Reload"). Int "ShootType" and "HitValue" and float "Turn", "JumpLeg" are kept for the
+/// game's own use.</item>
+/// </list>
+/// </summary>
+public static class HumanoidAnimations
+{
+    /// <summary>Ground speed at "Forward" 0.5, metres per second.</summary>
+    public const float WalkSpeed = 1.6f;
+
+    /// <summary>Ground speed at "Forward" 1, metres per second.</summary>
+    public const float RunSpeed = 5.2f;
+
+    /// <summary>Ground speed crouched at "Forward" 1, metres per second.</summary>
+    public const float CrouchSpeed = 1.3f;
+
+    /// <summary>State names of the speaker actions, by "ActionType" value.</summary>
+    public static readonly string[] ActionStates =
+    [
+        "Sit_Talk", "Texting", "Boss_Shooting", "Shooting_Rifle", "Shooting_Pistol", "Phone_Talk", "Sitting_Idle",
+        "Female_Sitting_Pose", "Sit_Yell", "Small_Clap", "Big_Clap", "Standing_Idle", "Girl_Talk", "Belly_Dance",
+        "Swing_Dancing", "Hip_Hop", "Girl_Cheer", "Man_Cheer", "Man_Talk", "Death_Action", "Thankful",
+    ];
+
+    private static readonly BodyPose[] ActionPoses =
+    [
+        BodyPose.SitTalk, BodyPose.Texting, BodyPose.AimPistol, BodyPose.AimRifle, BodyPose.AimPistol, BodyPose.PhoneTalk,
+        BodyPose.SittingIdle, BodyPose.SittingIdle, BodyPose.SitYell, BodyPose.SmallClap, BodyPose.BigClap, BodyPose.Idle,
+        BodyPose.Talk, BodyPose.BellyDance, BodyPose.SwingDance, BodyPose.HipHopDance, BodyPose.Cheer, BodyPose.Cheer,
+        BodyPose.Talk, BodyPose.Death, BodyPose.Thankful,
+    ];
+
+    private static readonly Lazy<AnimationStates> StandardDefinition = new(() => NewDefinition("Humanoid", "Grounded").Build());
+    private static readonly Lazy<AnimationStates> WithRunDefinition = new(() => NewDefinition("Humanoid (run state)", "Grounded", separateRunState: true).Build());
+    private static readonly Lazy<AnimationStates> RiderDefinition = new(() => NewDefinition("Humanoid rider", "Ride").Build());
+    private static readonly Lazy<AnimationStates> SeatedDefinition = new(() => NewDefinition("Humanoid seated driver", "Sit Car").Build());
+    private static readonly Lazy<AnimationStates> PedestrianDefinition = new(() => NewDefinition("Humanoid pedestrian", "idle1").Build());
+
+    /// <summary>Starts in "Grounded": the player, street enemies, speakers, followers.</summary>
+    public static AnimationStates Standard => StandardDefinition.Value;
+
+    /// <summary>Like <see cref="Standard"/>, but running at "Forward" above 0.7 moves to "GroundedRun" (and back below 0.6).</summary>
+    public static AnimationStates StandardWithRunState => WithRunDefinition.Value;
+
+    /// <summary>Starts in "Ride": a police rider on the bike.</summary>
+    public static AnimationStates Rider => RiderDefinition.Value;
+
+    /// <summary>Starts in "Sit Car": an AI driver in a car or, with "Vehicle" 1, on a bike.</summary>
+    public static AnimationStates SeatedDriver => SeatedDefinition.Value;
+
+    /// <summary>Starts in "idle1": pedestrians, crowds and selection-screen models.</summary>
+    public static AnimationStates Pedestrian => PedestrianDefinition.Value;
+
+    /// <summary>Ground speed for a "Forward" value (−1..1; negative walks backwards).</summary>
+    public static float LocomotionSpeed(float forward)
+    {
+        float f = Math.Clamp(forward, -1f, 1f);
+        float a = MathF.Abs(f);
+        float speed = a <= 0.5f ? a / 0.5f * WalkSpeed : WalkSpeed + ((a - 0.5f) / 0.5f * (RunSpeed - WalkSpeed));
+        return MathF.CopySign(speed, f);
+    }
+
+    /// <summary>A fresh, unbuilt copy of the standard definition starting in <paramref name="startState"/>, to extend (hooks, states) and build.</summary>
+    public static AnimationStates NewDefinition(string name, string startState, bool separateRunState = false)
+    {
+        var states = new AnimationStates(name);
+        AddParameters(states);
+        AnimationLayerDefinition body = states.AddLayer("Base");
+        AddLocomotion(body, separateRunState);
+        AddFighting(body);
+        AddActions(body);
+        AddVehicles(body);
+        AddStreetPeople(body);
+        body.StartIn(startState);
+        AddUpperBody(states.AddLayer("UpperBody"));
+        return states;
+    }
+
+    private static void AddParameters(AnimationStates s)
+    {
+        s.AddFloat("Forward").AddFloat("Turn").AddFloat("Jump").AddFloat("JumpLeg").AddFloat("BikeStatus").AddFloat("CarStatus")
+            .AddFloat("speed").AddFloat("right");
+        s.AddBool("Crouch").AddBool("OnGround", true).AddBool("ShootingMode").AddBool("Aim").AddBool("Shooting")
+            .AddBool("Punch").AddBool("Kick").AddBool("Fight").AddBool("Actions").AddBool("DriveBike").AddBool("DriveCar")
+            .AddBool("Action").AddBool("grounded", true);
+        s.AddInt("GunIndex").AddInt("ShootType").AddInt("HitValue").AddInt("ActionType", -1).AddInt("Vehicle");
+        s.AddTrigger("Reload").AddTrigger("Shoot").AddTrigger("Fightt").AddTrigger("HitReaction").AddTrigger("Death");
+    }
+
+    private static Vector3 Locomotion(AnimationParameters p) => new(0f, 0f, LocomotionSpeed(p.Float("Forward")));
+
+    private static void AddLocomotion(AnimationLayerDefinition body, bool separateRunState)
+    {
+        AnimationStateDefinition grounded = body.AddState("Grounded", length: 1f, loop: true, pose: BodyPose.Locomotion);
+        grounded.AmountParameter = "Forward";
+        grounded.RootVelocity = Locomotion;
+
+        AnimationStateDefinition run = body.AddState("GroundedRun", length: 0.7f, loop: true, pose: BodyPose.Run);
+        run.AmountParameter = "Forward";
+        run.RootVelocity = Locomotion;
+
+        AnimationStateDefinition crouching = body.AddState("Crouching", length: 1.2f, loop: true, pose: BodyPose.Crouch);
+        crouching.AmountParameter = "Forward";
+        crouching.RootVelocity = p => new Vector3(0f, 0f, Math.Clamp(p.Float("Forward"), -1f, 1f) * CrouchSpeed);
+
+        AnimationStateDefinition airborne = body.AddState("Airborne", length: 1f, loop: true, pose: BodyPose.Airborne);
+        airborne.AmountParameter = "Jump";
+
+        grounded.To("Airborne").WhenFalse("OnGround");
+        grounded.To("Crouching", 0.2f).WhenTrue("Crouch");
+        if (separateRunState)
+        {
+            grounded.To("GroundedRun", 0.2f).WhenGreater("Forward", 0.7f);
+            run.To("Grounded", 0.2f).WhenLess("Forward", 0.6f);
+        }
+        run.To("Airborne").WhenFalse("OnGround");
+        run.To("Crouching", 0.2f).WhenTrue("Crouch");
+        crouching.To("Airborne").WhenFalse("OnGround");
+        crouching.To("Grounded", 0.2f).WhenFalse("Crouch");
+        airborne.To("Grounded").WhenTrue("OnGround");
+    }
+
+    private static void AddFighting(AnimationLayerDefinition body)
+    {
+        AnimationStateDefinition fightIdle = body.AddState("Fight Idle", length: 1f, loop: true, pose: BodyPose.FightIdle);
+        AnimationStateDefinition punch = body.AddState("Punch", length: 0.6f, loop: false, pose: BodyPose.Punch);
+        AnimationStateDefinition kick = body.AddState("Kick", length: 0.8f, loop: false, pose: BodyPose.Kick);
+        punch.Tag = "Attack";
+        kick.Tag = "Attack";
+        AnimationStateDefinition grounded = body.State("Grounded")!;
+        foreach (AnimationStateDefinition from in new[] { grounded, fightIdle })
+        {
+            from.To("Punch", 0.05f).WhenTriggered("Fightt").WhenTrue("Punch");
+            from.To("Kick", 0.05f).WhenTriggered("Fightt").WhenTrue("Kick");
+        }
+        grounded.To("Fight Idle", 0.2f).WhenTrue("Fight");
+        fightIdle.To("Grounded", 0.2f).WhenFalse("Fight");
+        foreach (AnimationStateDefinition attack in new[] { punch, kick })
+        {
+            attack.To("Fight Idle", 0.1f).AfterExitTime(1f).WhenTrue("Fight");
+            attack.To("Grounded", 0.15f).AfterExitTime(1f);
+        }
+
+        body.AddState("Hit Reaction", length: 0.5f, loop: false, pose: BodyPose.HitReaction).To("Grounded", 0.15f).AfterExitTime(1f);
+        body.AddState("Death", length: 1.2f, loop: false, pose: BodyPose.Death);
+        body.FromAnyState("Death").WhenTriggered("Death");
+        body.FromAnyState("Hit Reaction", 0.05f).WhenTriggered("HitReaction");
+    }
+
+    private static void AddActions(AnimationLayerDefinition body)
+    {
+        AnimationStateDefinition own = body.AddState("Action", length: 1f, loop: true, pose: BodyPose.Interact);
+        body.State("Grounded")!.To("Action", 0.2f).WhenTrue("Actions");
+        own.To("Grounded", 0.2f).WhenFalse("Actions");
+
+        for (int i = 0; i < ActionStates.Length; i++)
+        {
+            bool once = ActionPoses[i] == BodyPose.Death;
+            AnimationStateDefinition state = body.AddState(ActionStates[i], length: once ? 1.2f : 2f, loop: !once, pose: ActionPoses[i]);
+            state.Tag = "Action";
+            state.To("Grounded", 0.2f).WhenFalse("Action");
+            body.FromAnyState(ActionStates[i], 0.2f).WhenTrue("Action").WhenEqual("ActionType", i);
+        }
+    }
+
+    private static void AddVehicles(AnimationLayerDefinition body)
+    {
+        AnimationStateDefinition bike = body.AddState("Drive Bike", length: 1.2f, loop: false, pose: BodyPose.RideBike);
+        bike.PoseSelector = p => (int)p.Float("BikeStatus") switch
+        {
+            1 => BodyPose.GetOnBike,
+            3 => BodyPose.GetOffBike,
+            _ => BodyPose.RideBike,
+        };
+        bike.To("Grounded", 0.2f).AfterExitTime(0.95f).WhenFalse("DriveBike");
+
+        AnimationStateDefinition car = body.AddState("Drive Car", length: 1.2f, loop: false, pose: BodyPose.DriveCar);
+        car.PoseSelector = p => (int)p.Float("CarStatus") switch
+        {
+            1 => BodyPose.OpenCarDoor,
+            2 => BodyPose.EnterCar,
+            3 or 6 => BodyPose.CloseCarDoor,
+            5 => BodyPose.ExitCar,
+            _ => BodyPose.DriveCar,
+        };
+        car.To("Grounded", 0.2f).AfterExitTime(0.95f).WhenFalse("DriveCar");
+
+        AnimationStateDefinition ride = body.AddState("Ride", length: 1f, loop: true, pose: BodyPose.RideBike);
+        ride.AmountParameter = "right";
+        AnimationStateDefinition rideAir = body.AddState("Ride Airborne", length: 1f, loop: true, pose: BodyPose.RideBike);
+        rideAir.AmountParameter = "right";
+        ride.To("Ride Airborne", 0.2f).WhenFalse("grounded");
+        rideAir.To("Ride", 0.2f).WhenTrue("grounded");
+
+        AnimationStateDefinition sitCar = body.AddState("Sit Car", length: 1f, loop: true, pose: BodyPose.DriveCar);
+        AnimationStateDefinition sitBike = body.AddState("Sit Bike", length: 1f, loop: true, pose: BodyPose.RideBike);
+        sitCar.To("Sit Bike", 0f).WhenEqual("Vehicle", 1);
+        sitBike.To("Sit Car", 0f).WhenEqual("Vehicle", 0);
+    }
+
+    private static void AddStreetPeople(AnimationLayerDefinition body)
+    {
+        body.AddState("idle1", length: 3f, loop: true, pose: BodyPose.Idle);
+        body.AddState("idle2", length: 3f, loop: true, pose: BodyPose.IdleShift);
+        body.AddState("walk", length: 1.1f, loop: true, pose: BodyPose.Walk).RootVelocity = _ => new Vector3(0f, 0f, WalkSpeed);
+        body.AddState("run", length: 0.7f, loop: true, pose: BodyPose.Run).RootVelocity = _ => new Vector3(0f, 0f, RunSpeed);
+        body.AddState("cheer", length: 1.5f, loop: true, pose: BodyPose.Cheer);
+        body.AddState("claphands", length: 1f, loop: true, pose: BodyPose.Clapping);
+        body.AddState("talk1", length: 2.5f, loop: true, pose: BodyPose.Talk);
+        body.AddState("talk2", length: 3f, loop: true, pose: BodyPose.Talk);
+        body.AddState("listen", length: 3f, loop: true, pose: BodyPose.Listen);
+        body.AddState("Selected", length: 2f, loop: false, pose: BodyPose.Selected).To("idle1", 0.5f).AfterExitTime(1f);
+    }
+
+    private static void AddUpperBody(AnimationLayerDefinition arms)
+    {
+        arms.AddState("Unarmed", length: 1f, loop: true, pose: BodyPose.None);
+        AnimationStateDefinition armed = arms.AddState("Armed", length: 1f, loop: true, pose: BodyPose.HoldPistol);
+        armed.PoseSelector = p => p.Int("GunIndex") == 0 ? BodyPose.HoldPistol : BodyPose.HoldRifle;
+        AnimationStateDefinition aiming = arms.AddState("Aiming", length: 1f, loop: true, pose: BodyPose.AimPistol);
+        aiming.PoseSelector = p => p.Int("GunIndex") == 0 ? BodyPose.AimPistol : BodyPose.AimRifle;
+        AnimationStateDefinition fire = arms.AddState("Fire", length: 0.25f, loop: false, pose: BodyPose.Fire);
+        AnimationStateDefinition reload = arms.AddState("Reload", length: 1.5f, loop: false, pose: BodyPose.Reload);
+
+        arms.State("Unarmed")!.To("Armed", 0.2f).WhenTrue("ShootingMode");
+        armed.To("Unarmed", 0.2f).WhenFalse("ShootingMode");
+        armed.To("Aiming", 0.15f).WhenTrue("Aim");
+        armed.To("Aiming", 0.15f).WhenTrue("Shooting");
+        aiming.To("Unarmed", 0.2f).WhenFalse("ShootingMode");
+        aiming.To("Armed", 0.15f).WhenFalse("Aim").WhenFalse("Shooting");
+        fire.To("Aiming", 0.1f).AfterExitTime(1f);
+        reload.To("Armed", 0.2f).AfterExitTime(1f);
+        arms.FromAnyState("Reload", 0.1f).WhenTriggered("Reload").WhenTrue("ShootingMode");
+        arms.FromAnyState("Fire", 0.02f).WhenTriggered("Shoot").WhenTrue("ShootingMode").AllowingSelf();
+    }
+}
