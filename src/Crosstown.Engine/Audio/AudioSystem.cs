@@ -1,0 +1,172 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Crosstown.Engine;
+
+/// <summary>
+/// Runs the audio model: advances every enabled source's playback at the start of each frame (real
+/// time), keeps the listener's master volume and pause, records every sound started (see
+/// <see cref="Played"/>; the most recent <see cref="HistoryLength"/>), and after the late updates hands
+/// the voices that play to the <see cref="Backend"/>, if one is set. Headless hosts have none: sounds
+/// still play, advance and end, and tests read what was played.
+/// </summary>
+public sealed class AudioSystem : EngineSystem
+{
+    /// <summary>How many of the most recent sounds <see cref="Played"/> keeps.</summary>
+    public const int HistoryLength = 512;
+
+    private readonly ComponentRoster<AudioSource> sources = new();
+    private readonly List<AudioListener> listeners = [];
+    private readonly List<AudioVoice> voices = [];
+    private readonly PlayedSound[] history = new PlayedSound[HistoryLength];
+    private readonly PlayedView playedView;
+    private int historyStart;
+    private int historyCount;
+    private long lastVoiceId;
+    private float volume = 1f;
+    private Vector3 lastListenerPosition;
+    private bool hasListenerPosition;
+
+    public AudioSystem()
+    {
+        playedView = new PlayedView(this);
+    }
+
+    /// <summary>After animation, before rendering.</summary>
+    public override int Order => 50;
+
+    /// <summary>The device that makes the sound, or none (silent).</summary>
+    public IAudioBackend? Backend { get; set; }
+
+    /// <summary>Master volume 0..1.</summary>
+    public float Volume
+    {
+        get => volume;
+        set => volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : volume;
+    }
+
+    /// <summary>While true every source is silent, though playback goes on.</summary>
+    public bool Paused { get; set; }
+
+    /// <summary>The sounds started, oldest first (at most <see cref="HistoryLength"/>).</summary>
+    public IReadOnlyList<PlayedSound> Played => playedView;
+
+    /// <summary>The voices handed to the backend at the end of the last frame.</summary>
+    public IReadOnlyList<AudioVoice> Voices => voices;
+
+    /// <summary>How many recorded sounds used the clip of that name.</summary>
+    public int CountPlayed(string clipName)
+    {
+        int count = 0;
+        for (int i = 0; i < historyCount; i++)
+        {
+            if (history[(historyStart + i) % HistoryLength].Clip == clipName)
+            {
+                count++;
+            }
+        }
+        return count;
+    }
+
+    /// <summary>Forgets the recorded sounds.</summary>
+    public void ClearPlayed()
+    {
+        historyStart = 0;
+        historyCount = 0;
+    }
+
+    internal void Add(AudioSource source) => sources.Add(source);
+
+    internal void Remove(AudioSource source) => sources.Remove(source);
+
+    internal void Add(AudioListener listener)
+    {
+        if (!listeners.Contains(listener))
+        {
+            listeners.Add(listener);
+        }
+    }
+
+    internal void Remove(AudioListener listener) => listeners.Remove(listener);
+
+    internal long NextVoiceId() => ++lastVoiceId;
+
+    internal void Record(AudioSource source, AudioClip clip, bool oneShot)
+    {
+        bool audible = !Paused && volume > 0f && !source.Mute && source.Volume > 0f;
+        var sound = new PlayedSound(clip.Name, source.SceneObject.Name, Host.Time.Time, Host.Time.FrameCount, oneShot, audible);
+        if (historyCount < HistoryLength)
+        {
+            history[(historyStart + historyCount) % HistoryLength] = sound;
+            historyCount++;
+        }
+        else
+        {
+            history[historyStart] = sound;
+            historyStart = (historyStart + 1) % HistoryLength;
+        }
+    }
+
+    protected internal override void BeginFrame()
+    {
+        float seconds = Host.Time.UnscaledDeltaTime;
+        sources.BeginPass();
+        for (int i = 0; i < sources.Count; i++)
+        {
+            sources[i]?.Advance(seconds);
+        }
+        sources.EndPass();
+    }
+
+    protected internal override void AfterLateUpdate()
+    {
+        voices.Clear();
+        float seconds = Host.Time.UnscaledDeltaTime;
+        ListenerPose listener = ListenerNow(seconds);
+        float gain = Paused ? 0f : volume;
+        for (int i = 0; i < sources.Count; i++)
+        {
+            sources[i]?.CollectVoices(voices, listener, gain, seconds);
+        }
+        Backend?.Submit(CollectionsMarshal.AsSpan(voices));
+    }
+
+    protected internal override void Shutdown()
+    {
+        voices.Clear();
+        Backend?.Submit([]);
+    }
+
+    private ListenerPose ListenerNow(float seconds)
+    {
+        Transform? ears = listeners.Count > 0 ? listeners[0].Transform : Host.FindSystem<RenderSystem>()?.MainCamera?.Transform;
+        Vector3 position = ears?.Position ?? Vector3.Zero;
+        Vector3 right = ears?.Right ?? Vector3.UnitX;
+        Vector3 velocity = hasListenerPosition && seconds > 0f ? (position - lastListenerPosition) / seconds : Vector3.Zero;
+        lastListenerPosition = position;
+        hasListenerPosition = true;
+        return new ListenerPose(position, right, velocity);
+    }
+
+    private sealed class PlayedView(AudioSystem owner) : IReadOnlyList<PlayedSound>
+    {
+        public int Count => owner.historyCount;
+
+        public PlayedSound this[int index] =>
+            index >= 0 && index < owner.historyCount
+                ? owner.history[(owner.historyStart + index) % HistoryLength]
+                : throw new ArgumentOutOfRangeException(nameof(index));
+
+        public IEnumerator<PlayedSound> GetEnumerator()
+        {
+            for (int i = 0; i < owner.historyCount; i++)
+            {
+                yield return this[i];
+            }
+        }
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+    }
+}
