@@ -1,0 +1,4 @@
+namespace Crosstown.Engine;
+
+/// <summary>The range a hinge may turn through, in degrees from the pose it was built in.</summary>
+public readonly record struct JointLimits(float Min, float Max);

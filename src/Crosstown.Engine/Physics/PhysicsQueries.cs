@@ -1,0 +1,179 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+using JitterBody = Jitter2.Dynamics.RigidBody;
+
+namespace Crosstown.Engine;
+
+/// <summary>
+/// Ray, sphere-cast and overlap queries over the world's shapes. Each takes a layer mask and whether
+/// trigger volumes count; a ray or sweep that starts inside a collider does not report that collider
+/// (the -All sphere cast reports it at distance 0). Results of the -All forms are nearest first.
+/// The filters are cached delegates reading the fields below, so a query allocates nothing.
+/// </summary>
+internal sealed class PhysicsQueries
+{
+    /// <summary>How far an unbounded sphere sweep reaches.</summary>
+    public const float UnboundedSweep = 10_000f;
+
+    private static readonly Comparison<RaycastHit> NearestFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
+
+    private readonly List<IDynamicTreeProxy> candidates = [];
+    private readonly List<RaycastHit> hits = [];
+    private readonly List<Collider> overlaps = [];
+    private readonly DynamicTree.RayCastFilterPre rayPre;
+    private readonly DynamicTree.RayCastFilterPost rayPost;
+    private readonly DynamicTree.SweepCastFilterPre sweepPre;
+    private readonly DynamicTree.SweepCastFilterPost sweepPost;
+    private int mask;
+    private bool hitTriggers;
+    private JitterBody? excluded;
+
+    public PhysicsQueries()
+    {
+        rayPre = Accepts;
+        rayPost = static result => result.Lambda > 0f;
+        sweepPre = Accepts;
+        sweepPost = static result => result.Lambda > 0f;
+    }
+
+    public bool Raycast(DynamicTree tree, Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool triggers, out RaycastHit hit, JitterBody? exclude = null)
+    {
+        Prepare(layerMask, triggers, exclude);
+        bool found = tree.RayCast(origin, direction, maxDistance, rayPre, rayPost, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda);
+        excluded = null;
+        if (!found || proxy is not ColliderShape shape)
+        {
+            hit = default;
+            return false;
+        }
+        hit = new RaycastHit(shape.Owner, origin + (direction * lambda), normal, lambda);
+        return true;
+    }
+
+    /// <summary>Every ray hit up to the distance, nearest first, in a list reused by the next query.</summary>
+    public List<RaycastHit> RaycastAll(DynamicTree tree, Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool triggers)
+    {
+        Prepare(layerMask, triggers, null);
+        hits.Clear();
+        Gather(tree, origin, direction);
+        JVector from = origin;
+        JVector along = direction;
+        foreach (IDynamicTreeProxy proxy in candidates)
+        {
+            if (proxy is ColliderShape shape && Accepts(shape)
+                && shape.RayCast(from, along, out JVector normal, out float lambda)
+                && lambda > 0f && lambda <= maxDistance)
+            {
+                hits.Add(new RaycastHit(shape.Owner, origin + (direction * lambda), normal, lambda));
+            }
+        }
+        CollectionsMarshal.AsSpan(hits).Sort(NearestFirst);
+        return hits;
+    }
+
+    public bool SphereCast(DynamicTree tree, Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, bool triggers, out RaycastHit hit)
+    {
+        Prepare(layerMask, triggers, null);
+        bool found = tree.SweepCastSphere(radius, origin, direction, maxDistance, sweepPre, sweepPost,
+            out IDynamicTreeProxy? proxy, out _, out JVector onHit, out JVector normal, out float lambda);
+        if (!found || proxy is not ColliderShape shape)
+        {
+            hit = default;
+            return false;
+        }
+        hit = new RaycastHit(shape.Owner, onHit, -Vector3.Normalize(normal), lambda);
+        return true;
+    }
+
+    /// <summary>Every sphere-sweep hit up to the distance, nearest first; colliders overlapping the start come at distance 0.</summary>
+    public List<RaycastHit> SphereCastAll(DynamicTree tree, Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, bool triggers)
+    {
+        Prepare(layerMask, triggers, null);
+        hits.Clear();
+        float reach = MathF.Min(maxDistance, UnboundedSweep);
+        Vector3 end = origin + (direction * reach);
+        var margin = new Vector3(radius);
+        var box = new JBoundingBox(Vector3.Min(origin, end) - margin, Vector3.Max(origin, end) + margin);
+        candidates.Clear();
+        var sink = new ProxySink(candidates);
+        tree.Query(ref sink, box);
+        var sphere = SupportPrimitives.CreateSphere(radius);
+        JQuaternion identity = JQuaternion.Identity;
+        JVector from = origin;
+        JVector sweep = direction * reach;
+        foreach (IDynamicTreeProxy proxy in candidates)
+        {
+            if (proxy is not ColliderShape shape || !Accepts(shape)
+                || !shape.Sweep(sphere, identity, from, sweep, out _, out JVector onHit, out JVector normal, out float lambda)
+                || lambda > 1f)
+            {
+                continue;
+            }
+            hits.Add(lambda <= 0f
+                ? new RaycastHit(shape.Owner, origin, -direction, 0f)
+                : new RaycastHit(shape.Owner, onHit, -Vector3.Normalize(normal), lambda * reach));
+        }
+        CollectionsMarshal.AsSpan(hits).Sort(NearestFirst);
+        return hits;
+    }
+
+    /// <summary>Every collider touching the sphere, in a list reused by the next query; stops at the first when asked.</summary>
+    public List<Collider> OverlapSphere(DynamicTree tree, Vector3 center, float radius, int layerMask, bool triggers, bool firstOnly = false)
+    {
+        Prepare(layerMask, triggers, null);
+        overlaps.Clear();
+        var margin = new Vector3(radius);
+        var box = new JBoundingBox(center - margin, center + margin);
+        candidates.Clear();
+        var sink = new ProxySink(candidates);
+        tree.Query(ref sink, box);
+        var sphere = SupportPrimitives.CreateSphere(radius);
+        JQuaternion identity = JQuaternion.Identity;
+        JVector position = center;
+        foreach (IDynamicTreeProxy proxy in candidates)
+        {
+            if (proxy is not ColliderShape shape || !Accepts(shape) || shape.RigidBody is not JitterBody owner)
+            {
+                continue;
+            }
+            JQuaternion orientation = owner.Orientation;
+            JVector bodyPosition = owner.Position;
+            if (NarrowPhase.Overlap(sphere, shape, identity, orientation, position, bodyPosition))
+            {
+                overlaps.Add(shape.Owner);
+                if (firstOnly)
+                {
+                    break;
+                }
+            }
+        }
+        return overlaps;
+    }
+
+    private void Prepare(int layerMask, bool triggers, JitterBody? exclude)
+    {
+        mask = layerMask;
+        hitTriggers = triggers;
+        excluded = exclude;
+    }
+
+    private void Gather(DynamicTree tree, Vector3 origin, Vector3 direction)
+    {
+        candidates.Clear();
+        var sink = new ProxySink(candidates);
+        JVector from = origin;
+        JVector along = direction;
+        tree.Query(ref sink, from, along);
+    }
+
+    private bool Accepts(IDynamicTreeProxy proxy) => proxy is ColliderShape shape && Accepts(shape);
+
+    private bool Accepts(ColliderShape shape) =>
+        (mask & (1 << shape.Owner.owner!.Layer)) != 0
+        && (hitTriggers || !shape.IsTrigger)
+        && (excluded is null || shape.RigidBody != excluded);
+}

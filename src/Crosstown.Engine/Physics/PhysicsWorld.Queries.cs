@@ -1,0 +1,127 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+
+namespace Crosstown.Engine;
+
+// Queries see the world as the last step left it, plus colliders added or removed since. Directions
+// need not be normalised; an unbounded ray is cast with float.PositiveInfinity. Each -All and
+// overlap query has a form that fills the caller's array and allocates nothing.
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Whether a ray hits anything.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        Raycast(origin, direction, out _, maxDistance, layerMask, triggers);
+
+    /// <summary>The nearest ray hit.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        if (!Prepare(origin, ref direction, maxDistance, 0f, "ray"))
+        {
+            hit = default;
+            return false;
+        }
+        return queries.Raycast(jitter.DynamicTree, origin, direction, maxDistance, layerMask, HitsTriggers(triggers), out hit);
+    }
+
+    /// <summary>Every ray hit, nearest first, as a new array.</summary>
+    public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        Prepare(origin, ref direction, maxDistance, 0f, "ray")
+            ? [.. queries.RaycastAll(jitter.DynamicTree, origin, direction, maxDistance, layerMask, HitsTriggers(triggers))]
+            : [];
+
+    /// <summary>The nearest ray hits, nearest first, into the caller's array; returns how many were written.</summary>
+    public int RaycastNonAlloc(Vector3 origin, Vector3 direction, RaycastHit[] results, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        Prepare(origin, ref direction, maxDistance, 0f, "ray")
+            ? CopyHits(queries.RaycastAll(jitter.DynamicTree, origin, direction, maxDistance, layerMask, HitsTriggers(triggers)), results)
+            : 0;
+
+    /// <summary>The nearest hit of a sphere swept along a direction (colliders it starts in are not reported).</summary>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        if (!Prepare(origin, ref direction, maxDistance, radius, "sphere cast"))
+        {
+            hit = default;
+            return false;
+        }
+        return queries.SphereCast(jitter.DynamicTree, origin, radius, direction, maxDistance, layerMask, HitsTriggers(triggers), out hit);
+    }
+
+    /// <summary>Every hit of a swept sphere, nearest first, as a new array; colliders it starts in come first at distance 0.</summary>
+    public RaycastHit[] SphereCastAll(Vector3 origin, float radius, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        Prepare(origin, ref direction, maxDistance, radius, "sphere cast")
+            ? [.. queries.SphereCastAll(jitter.DynamicTree, origin, radius, direction, maxDistance, layerMask, HitsTriggers(triggers))]
+            : [];
+
+    /// <summary>The nearest hits of a swept sphere into the caller's array; returns how many were written.</summary>
+    public int SphereCastNonAlloc(Vector3 origin, float radius, Vector3 direction, RaycastHit[] results, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        Prepare(origin, ref direction, maxDistance, radius, "sphere cast")
+            ? CopyHits(queries.SphereCastAll(jitter.DynamicTree, origin, radius, direction, maxDistance, layerMask, HitsTriggers(triggers)), results)
+            : 0;
+
+    /// <summary>Every collider touching or inside a sphere, as a new array.</summary>
+    public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = LayerMask.Everything, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        PrepareSphere(center, radius)
+            ? [.. queries.OverlapSphere(jitter.DynamicTree, center, radius, layerMask, HitsTriggers(triggers))]
+            : [];
+
+    /// <summary>Colliders touching or inside a sphere into the caller's array; returns how many were written.</summary>
+    public int OverlapSphereNonAlloc(Vector3 center, float radius, Collider[] results, int layerMask = LayerMask.Everything, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        if (!PrepareSphere(center, radius))
+        {
+            return 0;
+        }
+        List<Collider> found = queries.OverlapSphere(jitter.DynamicTree, center, radius, layerMask, HitsTriggers(triggers));
+        int count = Math.Min(found.Count, results.Length);
+        found.CopyTo(0, results, 0, count);
+        return count;
+    }
+
+    /// <summary>Whether any collider touches or lies inside a sphere.</summary>
+    public bool CheckSphere(Vector3 center, float radius, int layerMask = LayerMask.Everything, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        PrepareSphere(center, radius)
+        && queries.OverlapSphere(jitter.DynamicTree, center, radius, layerMask, HitsTriggers(triggers), firstOnly: true).Count > 0;
+
+    private bool HitsTriggers(QueryTriggerInteraction triggers) => triggers switch
+    {
+        QueryTriggerInteraction.Ignore => false,
+        QueryTriggerInteraction.Collide => true,
+        _ => QueriesHitTriggers,
+    };
+
+    private bool Prepare(Vector3 origin, ref Vector3 direction, float maxDistance, float radius, string what)
+    {
+        if (!PhysicsGuard.IsFinite(origin) || !PhysicsGuard.IsFinite(direction) || float.IsNaN(maxDistance) || !float.IsFinite(radius) || radius < 0f)
+        {
+            Host.Log.Warning($"Refused a {what} from {origin} along {direction} (length {maxDistance}, radius {radius}).");
+            return false;
+        }
+        float length = direction.Length();
+        if (length < 1e-12f || maxDistance <= 0f)
+        {
+            return false;
+        }
+        direction /= length;
+        Flush();
+        return true;
+    }
+
+    private bool PrepareSphere(Vector3 center, float radius)
+    {
+        if (!PhysicsGuard.IsFinite(center) || !float.IsFinite(radius) || radius < 0f)
+        {
+            Host.Log.Warning($"Refused a sphere overlap at {center} with radius {radius}.");
+            return false;
+        }
+        Flush();
+        return true;
+    }
+
+    private static int CopyHits(List<RaycastHit> found, RaycastHit[] results)
+    {
+        int count = Math.Min(found.Count, results.Length);
+        found.CopyTo(0, results, 0, count);
+        return count;
+    }
+}

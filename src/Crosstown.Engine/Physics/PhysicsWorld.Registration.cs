@@ -1,0 +1,529 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JitterBody = Jitter2.Dynamics.RigidBody;
+
+namespace Crosstown.Engine;
+
+// Components only queue themselves when they are enabled, disabled or reshaped; the world settles who
+// belongs to which body at the next step or query, so the order of creation calls never matters.
+public sealed partial class PhysicsWorld
+{
+    private readonly List<RigidBody> pendingBodies = [];
+    private readonly List<Collider> pendingColliders = [];
+    private readonly List<PhysicsWheel> pendingWheels = [];
+    private readonly List<RigidBody> pendingMass = [];
+    private readonly List<Collider> colliderScratch = [];
+    private readonly List<PhysicsWheel> wheelScratch = [];
+    private readonly List<IDynamicTreeProxy> wakeScratch = [];
+    private int nextColliderId = 1;
+
+    internal void Enqueue(RigidBody body)
+    {
+        if (!body.pending)
+        {
+            body.pending = true;
+            pendingBodies.Add(body);
+        }
+    }
+
+    internal void Enqueue(Collider collider)
+    {
+        if (!collider.pending)
+        {
+            collider.pending = true;
+            pendingColliders.Add(collider);
+        }
+    }
+
+    internal void Enqueue(PhysicsWheel wheel)
+    {
+        if (!wheel.pending)
+        {
+            wheel.pending = true;
+            pendingWheels.Add(wheel);
+        }
+    }
+
+    internal void Enqueue(Joint joint)
+    {
+        if (!joints.Contains(joint))
+        {
+            joints.Add(joint);
+        }
+    }
+
+    internal void MassChanged(RigidBody body)
+    {
+        body.massDirty = true;
+        if (body.jitter is not null && !pendingMass.Contains(body))
+        {
+            pendingMass.Add(body);
+        }
+    }
+
+    internal void MaterialChanged(Collider collider)
+    {
+        if (collider.staticBody is not null)
+        {
+            ApplyMaterial(collider.staticBody, collider.Material);
+        }
+        else if (collider.body is not null)
+        {
+            MassChanged(collider.body);
+        }
+    }
+
+    /// <summary>Puts a body at its transform's pose at once (a script set its position or rotation).</summary>
+    internal void Teleport(RigidBody body)
+    {
+        if (body.jitter is not JitterBody jb)
+        {
+            return;
+        }
+        Transform t = body.Transform;
+        Quaternion rotation = t.Rotation;
+        jb.Orientation = rotation;
+        jb.Position = t.Position + Vector3.Transform(body.appliedCenterOfMass, rotation);
+        body.syncedPosition = t.Position;
+        body.syncedRotation = rotation;
+        MarkMoved(body);
+    }
+
+    /// <summary>Applies every queued registration, removal and reshape.</summary>
+    internal void Flush()
+    {
+        if (pendingBodies.Count == 0 && pendingColliders.Count == 0 && pendingWheels.Count == 0 && pendingMass.Count == 0)
+        {
+            return;
+        }
+        for (int i = 0; i < pendingBodies.Count; i++)
+        {
+            FlushBody(pendingBodies[i]);
+        }
+        pendingBodies.Clear();
+        for (int i = 0; i < pendingColliders.Count; i++)
+        {
+            FlushCollider(pendingColliders[i]);
+        }
+        pendingColliders.Clear();
+        for (int i = 0; i < pendingWheels.Count; i++)
+        {
+            FlushWheel(pendingWheels[i]);
+        }
+        pendingWheels.Clear();
+        for (int i = 0; i < pendingMass.Count; i++)
+        {
+            UpdateMass(pendingMass[i]);
+        }
+        pendingMass.Clear();
+    }
+
+    /// <summary>The enabled rigid body nearest up the hierarchy from a component, or null.</summary>
+    internal static RigidBody? FindOwner(Component part)
+    {
+        for (Transform? t = part.Transform; t is not null; t = t.Parent)
+        {
+            List<Component> components = t.SceneObject.ComponentList;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is RigidBody body && body.IsActiveAndEnabled && !Doomed(body.SceneObject))
+                {
+                    return body;
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Whether the object or one of its parents is about to be destroyed.</summary>
+    internal static bool Doomed(SceneObject obj)
+    {
+        for (Transform? t = obj.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.IsBeingDestroyed)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void QueueDoomed()
+    {
+        foreach (RigidBody body in bodies)
+        {
+            if (Doomed(body.SceneObject))
+            {
+                Enqueue(body);
+            }
+            foreach (Collider collider in body.colliders)
+            {
+                if (collider.SceneObject.IsBeingDestroyed)
+                {
+                    Enqueue(collider);
+                }
+            }
+        }
+        foreach (Collider collider in statics)
+        {
+            if (Doomed(collider.SceneObject))
+            {
+                Enqueue(collider);
+            }
+        }
+    }
+
+    private void FlushBody(RigidBody body)
+    {
+        body.pending = false;
+        bool wanted = body.IsActiveAndEnabled && !Doomed(body.SceneObject);
+        if (wanted && body.jitter is null)
+        {
+            CreateBody(body);
+        }
+        else if (!wanted && body.jitter is not null)
+        {
+            RemoveBody(body);
+        }
+    }
+
+    private void CreateBody(RigidBody body)
+    {
+        JitterBody jb = jitter.CreateRigidBody();
+        body.jitter = jb;
+        jb.Tag = body;
+        jb.MotionType = body.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.appliedCenterOfMass = body.CenterOfMassIsSet ? body.ChosenCenterOfMass : Vector3.Zero;
+        Transform t = body.Transform;
+        Quaternion rotation = t.Rotation;
+        jb.Orientation = rotation;
+        jb.Position = t.Position + Vector3.Transform(body.appliedCenterOfMass, rotation);
+        body.syncedPosition = t.Position;
+        body.syncedRotation = rotation;
+        jb.AffectedByGravity = body.UseGravity;
+        jb.Damping = body.Damping(GameTime.FixedStep);
+        jb.AllowedMotion = AllowedMotion(body.Constraints);
+        if (!body.IsKinematic)
+        {
+            jb.Velocity = body.StoredVelocity;
+            jb.AngularVelocity = body.ConstrainAngular(body.StoredAngularVelocity, rotation);
+        }
+        InsertByDepth(body);
+        MassChanged(body);
+
+        colliderScratch.Clear();
+        body.SceneObject.GetComponentsInChildren(colliderScratch);
+        foreach (Collider collider in colliderScratch)
+        {
+            Enqueue(collider);
+        }
+        wheelScratch.Clear();
+        body.SceneObject.GetComponentsInChildren(wheelScratch);
+        foreach (PhysicsWheel wheel in wheelScratch)
+        {
+            Enqueue(wheel);
+        }
+    }
+
+    /// <summary>Keeps parents ahead of their children so poses are written from the top down.</summary>
+    private void InsertByDepth(RigidBody body)
+    {
+        body.depth = 0;
+        for (Transform? t = body.Transform.Parent; t is not null; t = t.Parent)
+        {
+            body.depth++;
+        }
+        int index = bodies.Count;
+        while (index > 0 && bodies[index - 1].depth > body.depth)
+        {
+            index--;
+        }
+        bodies.Insert(index, body);
+    }
+
+    private void RemoveBody(RigidBody body)
+    {
+        jitter.Remove(body.jitter!);
+        body.jitter = null;
+        bodies.Remove(body);
+        pendingMass.Remove(body);
+        foreach (Collider collider in body.colliders)
+        {
+            collider.shape = null;
+            collider.body = null;
+            Enqueue(collider);
+        }
+        body.colliders.Clear();
+        foreach (PhysicsWheel wheel in body.wheels)
+        {
+            wheel.body = null;
+            Enqueue(wheel);
+        }
+        body.wheels.Clear();
+    }
+
+    private void FlushCollider(Collider collider)
+    {
+        collider.pending = false;
+        bool wanted = collider.IsActiveAndEnabled && !Doomed(collider.SceneObject);
+        if (!wanted)
+        {
+            if (collider.shape is not null)
+            {
+                Detach(collider);
+            }
+            contacts.ColliderRemoved(collider);
+            return;
+        }
+        if (collider.id == 0)
+        {
+            collider.id = nextColliderId++;
+        }
+        if (collider.shape is not null && collider.shape.IsTrigger != collider.IsTrigger)
+        {
+            contacts.ColliderRemoved(collider);
+        }
+        Detach(collider);
+        RigidBody? owner = FindOwner(collider);
+        if (owner is not null && owner.jitter is null)
+        {
+            CreateBody(owner);
+        }
+        Attach(collider, owner);
+    }
+
+    private void Attach(Collider collider, RigidBody? owner)
+    {
+        Transform t = collider.Transform;
+        Vector3 scale = t.LossyScale;
+        collider.builtScale = scale;
+        collider.builtParent = t.Parent;
+        var baseShape = collider.CreateShape(scale);
+        ColliderShape shape;
+        if (owner?.jitter is JitterBody jb)
+        {
+            (Vector3 position, Quaternion rotation) = RelativePose(collider, owner, scale);
+            shape = new ColliderShape(collider, baseShape, position - owner.appliedCenterOfMass, JMatrix.CreateFromQuaternion(rotation));
+            jb.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            collider.body = owner;
+            collider.builtPosition = position;
+            collider.builtRotation = rotation;
+            owner.colliders.Add(collider);
+            MassChanged(owner);
+        }
+        else
+        {
+            JitterBody body = jitter.CreateRigidBody();
+            body.MotionType = MotionType.Static;
+            body.Tag = collider;
+            shape = new ColliderShape(collider, baseShape, JVector.Zero, JMatrix.Identity);
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            body.Orientation = t.Rotation;
+            body.Position = collider.WorldCenter(t.Position, t.Rotation, scale);
+            ApplyMaterial(body, collider.Material);
+            collider.staticBody = body;
+            collider.builtPosition = t.Position;
+            collider.builtRotation = t.Rotation;
+            collider.staticIndex = statics.Count;
+            statics.Add(collider);
+        }
+        collider.shape = shape;
+        if (collider.IsTrigger)
+        {
+            WakeOverlapping(shape);
+        }
+    }
+
+    private void Detach(Collider collider)
+    {
+        if (collider.body is RigidBody owner)
+        {
+            if (owner.jitter is JitterBody jb && collider.shape is not null)
+            {
+                jb.RemoveShape(collider.shape, MassInertiaUpdateMode.Preserve);
+            }
+            owner.colliders.Remove(collider);
+            MassChanged(owner);
+            collider.body = null;
+        }
+        if (collider.staticBody is JitterBody body)
+        {
+            jitter.Remove(body);
+            collider.staticBody = null;
+            int last = statics.Count - 1;
+            Collider moved = statics[last];
+            statics[collider.staticIndex] = moved;
+            moved.staticIndex = collider.staticIndex;
+            statics.RemoveAt(last);
+        }
+        collider.shape = null;
+    }
+
+    /// <summary>A newly placed or moved trigger wakes the bodies inside it, or a sleeping one would never enter.</summary>
+    private void WakeOverlapping(ColliderShape shape)
+    {
+        wakeScratch.Clear();
+        var sink = new ProxySink(wakeScratch);
+        JBoundingBox box = shape.WorldBoundingBox;
+        jitter.DynamicTree.Query(ref sink, box);
+        foreach (IDynamicTreeProxy proxy in wakeScratch)
+        {
+            if (proxy is ColliderShape other && other.RigidBody is JitterBody body && body.MotionType != MotionType.Static && !body.IsActive)
+            {
+                body.SetActivationState(true);
+            }
+        }
+    }
+
+    /// <summary>Where a collider's shape sits in its body's frame: the object's origin, unscaled axes.</summary>
+    private static (Vector3 Position, Quaternion Rotation) RelativePose(Collider collider, RigidBody owner, Vector3 scale)
+    {
+        Transform bodyTransform = owner.Transform;
+        Transform t = collider.Transform;
+        Quaternion inverse = Quaternion.Conjugate(bodyTransform.Rotation);
+        Vector3 center = collider.WorldCenter(t.Position, t.Rotation, scale);
+        return (Vector3.Transform(center - bodyTransform.Position, inverse), Quaternion.Normalize(inverse * t.Rotation));
+    }
+
+    private void FlushWheel(PhysicsWheel wheel)
+    {
+        wheel.pending = false;
+        wheel.body?.wheels.Remove(wheel);
+        wheel.body = null;
+        if (!wheel.IsActiveAndEnabled || Doomed(wheel.SceneObject))
+        {
+            wheel.ClearGround();
+            return;
+        }
+        RigidBody? owner = FindOwner(wheel);
+        if (owner is null)
+        {
+            return;
+        }
+        if (owner.jitter is null)
+        {
+            CreateBody(owner);
+        }
+        wheel.body = owner;
+        owner.wheels.Add(wheel);
+    }
+
+    /// <summary>Mass, inertia, centre of mass and surface of a body from its solid colliders.</summary>
+    private void UpdateMass(RigidBody body)
+    {
+        body.massDirty = false;
+        if (body.jitter is not JitterBody jb)
+        {
+            return;
+        }
+        Vector3 center = body.CenterOfMassIsSet ? body.ChosenCenterOfMass : Centroid(body);
+        if (center != body.appliedCenterOfMass)
+        {
+            ShiftCenterOfMass(body, jb, center);
+        }
+
+        JSymmetricMatrix inertia = JSymmetricMatrix.Zero;
+        float volume = 0f;
+        PhysicsMaterial material = PhysicsMaterial.Default;
+        bool materialFound = false;
+        foreach (Collider collider in body.colliders)
+        {
+            if (collider.shape is not ColliderShape shape || shape.IsTrigger)
+            {
+                continue;
+            }
+            shape.CalculateMassInertia(out JSymmetricMatrix part, out _, out float partVolume);
+            inertia = InertiaMath.Add(inertia, part);
+            volume += partVolume;
+            if (!materialFound)
+            {
+                material = collider.Material;
+                materialFound = true;
+            }
+        }
+        JSymmetricMatrix inverse = volume > 0f
+            ? InertiaMath.Inverse(InertiaMath.Scale(inertia, body.Mass / volume))
+            : InertiaMath.Scale(JSymmetricMatrix.Identity, 1f / body.Mass);
+        jb.SetMassInertia(InertiaMath.Freeze(inverse, body.Constraints), 1f / body.Mass, true);
+        ApplyMaterial(jb, material);
+    }
+
+    private static Vector3 Centroid(RigidBody body)
+    {
+        Vector3 sum = Vector3.Zero;
+        float volume = 0f;
+        foreach (Collider collider in body.colliders)
+        {
+            if (collider.shape is ColliderShape shape && !shape.IsTrigger)
+            {
+                sum += collider.builtPosition * shape.Volume;
+                volume += shape.Volume;
+            }
+        }
+        return volume > 0f ? sum / volume : Vector3.Zero;
+    }
+
+    private static void ShiftCenterOfMass(RigidBody body, JitterBody jb, Vector3 center)
+    {
+        Vector3 delta = center - body.appliedCenterOfMass;
+        body.appliedCenterOfMass = center;
+        foreach (Collider collider in body.colliders)
+        {
+            if (collider.shape is not null)
+            {
+                collider.shape.Translation = collider.builtPosition - center;
+            }
+        }
+        jb.Position = (Vector3)jb.Position + Vector3.Transform(delta, (Quaternion)jb.Orientation);
+    }
+
+    private static void ApplyMaterial(JitterBody body, PhysicsMaterial material)
+    {
+        body.Friction = material.Friction;
+        body.Restitution = material.Bounciness;
+    }
+
+    private void RebuildWorld()
+    {
+        var keptBodies = new List<RigidBody>(bodies);
+        var keptStatics = new List<Collider>(statics);
+        foreach (RigidBody body in keptBodies)
+        {
+            foreach (Collider collider in body.colliders)
+            {
+                collider.shape = null;
+                collider.body = null;
+                Enqueue(collider);
+            }
+            body.colliders.Clear();
+            foreach (PhysicsWheel wheel in body.wheels)
+            {
+                wheel.body = null;
+                Enqueue(wheel);
+            }
+            body.wheels.Clear();
+            body.jitter = null;
+            Enqueue(body);
+        }
+        foreach (Collider collider in keptStatics)
+        {
+            collider.shape = null;
+            collider.staticBody = null;
+            Enqueue(collider);
+        }
+        bodies.Clear();
+        statics.Clear();
+        pendingMass.Clear();
+        jitter.Dispose();
+        CreateJitterWorld();
+        foreach (Joint joint in joints)
+        {
+            joint.Forget();
+        }
+        Flush();
+    }
+}

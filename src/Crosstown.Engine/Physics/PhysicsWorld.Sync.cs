@@ -1,0 +1,263 @@
+using System;
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JitterBody = Jitter2.Dynamics.RigidBody;
+
+namespace Crosstown.Engine;
+
+// Poses flow engine → Jitter2 before the step (kinematic bodies, bodies and static colliders a script
+// moved) and Jitter2 → engine after it (awake dynamic bodies).
+public sealed partial class PhysicsWorld
+{
+    /// <summary>A kinematic body asked to jump further than this in one step is teleported rather than swept.</summary>
+    private const float TeleportDistance = 2f;
+
+    /// <summary>Pose differences below this (metres, or quaternion components) are rounding, not moves.</summary>
+    private const float PoseTolerance = 1e-4f;
+
+    private void SyncIn(float dt)
+    {
+        foreach (RigidBody body in bodies)
+        {
+            JitterBody jb = body.jitter!;
+            Transform t = body.Transform;
+            Vector3 position = t.Position;
+            Quaternion rotation = t.Rotation;
+            bool moved = position != body.syncedPosition || rotation != body.syncedRotation;
+            if (body.IsKinematic)
+            {
+                FollowKinematic(body, jb, position, rotation, moved, dt);
+            }
+            else
+            {
+                if (moved || body.hasMovePosition || body.hasMoveRotation)
+                {
+                    Place(body, jb, body.hasMovePosition ? body.movePosition : position, body.hasMoveRotation ? body.moveRotation : rotation);
+                }
+                ApplyForces(body, jb);
+            }
+            body.hasMovePosition = false;
+            body.hasMoveRotation = false;
+            body.velocityBeforeStep = jb.Velocity;
+            foreach (Collider collider in body.colliders)
+            {
+                CheckAttached(collider, body);
+            }
+        }
+        foreach (Collider collider in statics)
+        {
+            CheckStatic(collider);
+        }
+    }
+
+    private void SyncOut()
+    {
+        foreach (RigidBody body in bodies)
+        {
+            JitterBody jb = body.jitter!;
+            Transform t = body.Transform;
+            if (body.IsKinematic)
+            {
+                if (body.kinematicWriteBack)
+                {
+                    t.SetPositionAndRotation(body.movePosition, body.moveRotation);
+                    body.kinematicWriteBack = false;
+                    body.syncedPosition = t.Position;
+                    body.syncedRotation = t.Rotation;
+                }
+                continue;
+            }
+            if (!jb.IsActive && body.movedStep != step)
+            {
+                continue;
+            }
+            Quaternion rotation = jb.Orientation;
+            t.SetPositionAndRotation((Vector3)jb.Position - Vector3.Transform(body.appliedCenterOfMass, rotation), rotation);
+            body.syncedPosition = t.Position;
+            body.syncedRotation = t.Rotation;
+        }
+    }
+
+    /// <summary>Teleports a dynamic body, keeping its velocity.</summary>
+    private void Place(RigidBody body, JitterBody jb, Vector3 position, Quaternion rotation)
+    {
+        jb.Orientation = rotation;
+        jb.Position = position + Vector3.Transform(body.appliedCenterOfMass, rotation);
+        MarkMoved(body);
+    }
+
+    /// <summary>
+    /// A kinematic body reaches its target pose by moving at the velocity that gets it there in one step,
+    /// so the solver pushes what stands in the way.
+    /// </summary>
+    private void FollowKinematic(RigidBody body, JitterBody jb, Vector3 position, Quaternion rotation, bool moved, float dt)
+    {
+        bool scripted = body.hasMovePosition || body.hasMoveRotation;
+        body.syncedPosition = position;
+        body.syncedRotation = rotation;
+        if (!scripted && !moved)
+        {
+            if (body.kinematicMoving)
+            {
+                jb.Velocity = JVector.Zero;
+                jb.AngularVelocity = JVector.Zero;
+                body.kinematicMoving = false;
+            }
+            return;
+        }
+        Vector3 targetPosition = body.hasMovePosition ? body.movePosition : position;
+        Quaternion targetRotation = body.hasMoveRotation ? body.moveRotation : rotation;
+        if (scripted)
+        {
+            body.movePosition = targetPosition;
+            body.moveRotation = targetRotation;
+            body.kinematicWriteBack = true;
+        }
+        Vector3 target = targetPosition + Vector3.Transform(body.appliedCenterOfMass, targetRotation);
+        Vector3 delta = target - (Vector3)jb.Position;
+        if (delta.Length() > TeleportDistance)
+        {
+            jb.Velocity = JVector.Zero;
+            jb.AngularVelocity = JVector.Zero;
+            jb.Orientation = targetRotation;
+            jb.Position = target;
+            body.kinematicMoving = false;
+            MarkMoved(body);
+            return;
+        }
+        jb.Velocity = delta / dt;
+        jb.AngularVelocity = TurnRate(jb.Orientation, targetRotation, dt);
+        body.kinematicMoving = true;
+    }
+
+    /// <summary>The angular velocity that turns one orientation into another in a given time.</summary>
+    private static Vector3 TurnRate(Quaternion from, Quaternion to, float dt)
+    {
+        Quaternion delta = Quaternion.Normalize(to * Quaternion.Conjugate(from));
+        if (delta.W < 0f)
+        {
+            delta = Quaternion.Negate(delta);
+        }
+        var axis = new Vector3(delta.X, delta.Y, delta.Z);
+        float sinHalf = axis.Length();
+        if (sinHalf < 1e-7f)
+        {
+            return Vector3.Zero;
+        }
+        float angle = 2f * MathF.Atan2(sinHalf, delta.W);
+        return axis / sinHalf * (angle / dt);
+    }
+
+    private static void ApplyForces(RigidBody body, JitterBody jb)
+    {
+        if (body.pendingImpulse != Vector3.Zero || body.pendingVelocityChange != Vector3.Zero)
+        {
+            jb.Velocity = (Vector3)jb.Velocity + (body.pendingImpulse / body.Mass) + body.pendingVelocityChange;
+            body.pendingImpulse = Vector3.Zero;
+            body.pendingVelocityChange = Vector3.Zero;
+        }
+        if (body.pendingAngularImpulse != Vector3.Zero || body.pendingAngularVelocityChange != Vector3.Zero)
+        {
+            JVector impulse = body.pendingAngularImpulse;
+            Vector3 turn = JVector.Transform(impulse, jb.Data.InverseInertiaWorld);
+            Vector3 change = body.ConstrainAngular(body.pendingAngularVelocityChange, jb.Orientation);
+            jb.AngularVelocity = (Vector3)jb.AngularVelocity + turn + change;
+            body.pendingAngularImpulse = Vector3.Zero;
+            body.pendingAngularVelocityChange = Vector3.Zero;
+        }
+    }
+
+    private void CheckAttached(Collider collider, RigidBody body)
+    {
+        Transform t = collider.Transform;
+        collider.shape!.Layer = collider.SceneObject.Layer;
+        if (t == body.Transform)
+        {
+            if (t.LossyScale != collider.builtScale)
+            {
+                Enqueue(collider);
+            }
+            return;
+        }
+        if (t.Parent != collider.builtParent)
+        {
+            Enqueue(collider);
+            return;
+        }
+        Vector3 scale = t.LossyScale;
+        (Vector3 position, Quaternion rotation) = RelativePose(collider, body, scale);
+        if (scale != collider.builtScale || !Near(position, collider.builtPosition) || !Near(rotation, collider.builtRotation))
+        {
+            Enqueue(collider);
+        }
+    }
+
+    private void CheckStatic(Collider collider)
+    {
+        Transform t = collider.Transform;
+        collider.shape!.Layer = collider.SceneObject.Layer;
+        if (t.Parent != collider.builtParent)
+        {
+            Enqueue(collider);
+            return;
+        }
+        Vector3 scale = t.LossyScale;
+        if (scale != collider.builtScale)
+        {
+            Enqueue(collider);
+            return;
+        }
+        Vector3 position = t.Position;
+        Quaternion rotation = t.Rotation;
+        if (position == collider.builtPosition && rotation == collider.builtRotation)
+        {
+            return;
+        }
+        JitterBody body = collider.staticBody!;
+        body.Orientation = rotation;
+        body.Position = collider.WorldCenter(position, rotation, scale);
+        collider.builtPosition = position;
+        collider.builtRotation = rotation;
+        collider.movedStep = step;
+        if (collider.IsTrigger)
+        {
+            WakeOverlapping(collider.shape);
+        }
+    }
+
+    private void MarkMoved(RigidBody body)
+    {
+        body.movedStep = step;
+        foreach (Collider collider in body.colliders)
+        {
+            collider.movedStep = step;
+        }
+    }
+
+    private void MaintainJoints()
+    {
+        for (int i = joints.Count - 1; i >= 0; i--)
+        {
+            if (!joints[i].Maintain(this))
+            {
+                joints.RemoveAt(i);
+            }
+        }
+    }
+
+    private void SimulateWheels(float dt)
+    {
+        foreach (RigidBody body in bodies)
+        {
+            if (body.wheels.Count > 0)
+            {
+                WheelSolver.Step(this, body, dt);
+            }
+        }
+    }
+
+    private static bool Near(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < PoseTolerance * PoseTolerance;
+
+    private static bool Near(Quaternion a, Quaternion b) => MathF.Abs(Quaternion.Dot(a, b)) > 1f - 1e-6f;
+}

@@ -1,0 +1,187 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics;
+
+namespace Crosstown.Engine;
+
+/// <summary>
+/// The host's physics: one Jitter2 world for the loaded scene, rebuilt when the scene unloads, stepped
+/// in every fixed step. Each step: pending registrations, transforms into the world (kinematic and
+/// moved bodies, moved static colliders), forces, wheels, the solver, dynamic poses back into the
+/// transforms, then the trigger and collision callbacks. Reach it with
+/// <c>host.GetSystem&lt;PhysicsWorld&gt;()</c> or through <see cref="Physics"/>.
+/// </summary>
+public sealed partial class PhysicsWorld : EngineSystem
+{
+    private readonly LayerCollisionMatrix layers = new();
+    private readonly List<RigidBody> bodies = [];
+    private readonly List<Collider> statics = [];
+    private readonly List<Joint> joints = [];
+    private readonly ContactTracker contacts;
+    private readonly CollisionFilter filter;
+    private readonly KinematicTriggerScan kinematicScan;
+    private readonly PhysicsQueries queries = new();
+    private World jitter = null!;
+    private Vector3 gravity = new(0f, -9.81f, 0f);
+    private int step;
+
+    /// <summary>Creates the system; the host does this on first use.</summary>
+    public PhysicsWorld()
+    {
+        contacts = new ContactTracker(this);
+        filter = new CollisionFilter(layers, contacts);
+        kinematicScan = new KinematicTriggerScan(filter, contacts);
+    }
+
+    /// <inheritdoc/>
+    public override int Order => -100;
+
+    /// <summary>Gravity in metres per second squared; (0, −9.81, 0) unless changed.</summary>
+    public Vector3 Gravity
+    {
+        get => gravity;
+        set
+        {
+            if (!PhysicsGuard.IsFinite(value))
+            {
+                Host.Log.Warning($"Refused gravity {value}; it stays {gravity}.");
+                return;
+            }
+            gravity = value;
+            jitter.Gravity = value;
+        }
+    }
+
+    /// <summary>Whether queries with <see cref="QueryTriggerInteraction.UseGlobal"/> report trigger volumes; true by default.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>Fixed steps simulated since the host started.</summary>
+    public int StepCount => step;
+
+    /// <summary>Rigid bodies taking part in the simulation.</summary>
+    public int BodyCount => bodies.Count;
+
+    /// <summary>Touching or overlapping collider pairs currently tracked.</summary>
+    public int ContactPairCount => contacts.PairCount;
+
+    internal World Jitter => jitter;
+
+    /// <summary>The ground probe of a wheel: solid colliders its layer collides with, its own body left out.</summary>
+    internal bool WheelRay(Vector3 origin, Vector3 direction, float reach, int layer, Jitter2.Dynamics.RigidBody own, out RaycastHit hit) =>
+        queries.Raycast(jitter.DynamicTree, origin, direction, reach, layers.MaskFor(layer), false, out hit, own);
+
+    /// <summary>Makes two layers pass through each other (and not overlap each other's triggers), or collide again.</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        if (!ValidLayer(layerA) || !ValidLayer(layerB))
+        {
+            return;
+        }
+        layers.Set(layerA, layerB, !ignore);
+    }
+
+    /// <summary>Whether two layers pass through each other.</summary>
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) =>
+        ValidLayer(layerA) && ValidLayer(layerB) && !layers.Collide(layerA, layerB);
+
+    /// <summary>Makes two colliders pass through each other (and not overlap as triggers), or meet again.</summary>
+    public void IgnoreCollision(Collider? colliderA, Collider? colliderB, bool ignore = true)
+    {
+        if (colliderA is null || colliderB is null || colliderA == colliderB)
+        {
+            return;
+        }
+        SetIgnored(colliderA, colliderB, ignore);
+        SetIgnored(colliderB, colliderA, ignore);
+    }
+
+    /// <summary>Whether two colliders were told to pass through each other.</summary>
+    public bool GetIgnoreCollision(Collider? colliderA, Collider? colliderB) =>
+        colliderA?.ignored is not null && colliderB is not null && colliderA.ignored.Contains(colliderB);
+
+    /// <inheritdoc/>
+    protected internal override void Initialise() => CreateJitterWorld();
+
+    /// <inheritdoc/>
+    protected internal override void FixedStep(float stepSeconds)
+    {
+        step++;
+        QueueDoomed();
+        Flush();
+        SyncIn(stepSeconds);
+        Flush();
+        MaintainJoints();
+        SimulateWheels(stepSeconds);
+        kinematicScan.Scan(jitter.DynamicTree, bodies);
+        jitter.Step(stepSeconds, false);
+        SyncOut();
+        contacts.EndStep(step);
+        contacts.Dispatch();
+    }
+
+    /// <inheritdoc/>
+    protected internal override void SceneUnloaded(Scene scene)
+    {
+        Flush();
+        contacts.Clear();
+        RebuildWorld();
+    }
+
+    /// <inheritdoc/>
+    protected internal override void Shutdown() => jitter.Dispose();
+
+    private void CreateJitterWorld()
+    {
+        jitter = new World
+        {
+            Gravity = gravity,
+            BroadPhaseFilter = filter,
+            NarrowPhaseFilter = filter,
+        };
+    }
+
+    private bool ValidLayer(int layer)
+    {
+        if (layer is >= 0 and <= 31)
+        {
+            return true;
+        }
+        Host.Log.Warning($"Layer {layer} is outside 0..31.");
+        return false;
+    }
+
+    private static void SetIgnored(Collider owner, Collider other, bool ignore)
+    {
+        if (ignore)
+        {
+            owner.ignored ??= [];
+            if (!owner.ignored.Contains(other))
+            {
+                owner.ignored.Add(other);
+            }
+        }
+        else
+        {
+            owner.ignored?.Remove(other);
+        }
+    }
+
+    internal static MotionAxes AllowedMotion(RigidbodyConstraints constraints)
+    {
+        MotionAxes axes = MotionAxes.Angular;
+        if ((constraints & RigidbodyConstraints.FreezePositionX) == 0)
+        {
+            axes |= MotionAxes.LinearX;
+        }
+        if ((constraints & RigidbodyConstraints.FreezePositionY) == 0)
+        {
+            axes |= MotionAxes.LinearY;
+        }
+        if ((constraints & RigidbodyConstraints.FreezePositionZ) == 0)
+        {
+            axes |= MotionAxes.LinearZ;
+        }
+        return axes;
+    }
+}

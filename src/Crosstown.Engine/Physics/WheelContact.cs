@@ -1,0 +1,28 @@
+using System.Numerics;
+using JitterBody = Jitter2.Dynamics.RigidBody;
+
+namespace Crosstown.Engine;
+
+/// <summary>One wheel's ground contact within a fixed step, as the wheel solver works on it.</summary>
+internal struct WheelContact
+{
+    public bool Grounded;
+    public Collider Collider;
+    public JitterBody? Ground;
+    public Vector3 Point;
+    public Vector3 ApplyAt;
+    public Vector3 Normal;
+    public Vector3 Forward;
+    public Vector3 Side;
+    public float Travel;
+    public float Force;
+    public float InverseInertia;
+    public float LongitudinalMass;
+    public float LateralMass;
+    public float MaxLongitudinal;
+    public float MaxLateral;
+    public float MaxBrake;
+    public float Longitudinal;
+    public float Lateral;
+    public float Brake;
+}
