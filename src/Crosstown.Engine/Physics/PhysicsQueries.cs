@@ -44,7 +44,6 @@ internal sealed class PhysicsQueries
     {
         Prepare(layerMask, triggers, exclude);
         bool found = tree.RayCast(origin, direction, maxDistance, rayPre, rayPost, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda);
-        excluded = null;
         if (!found || proxy is not ColliderShape shape)
         {
             hit = default;

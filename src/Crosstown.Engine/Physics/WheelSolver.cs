@@ -41,10 +41,18 @@ internal static class WheelSolver
         }
         if (body.IsKinematic)
         {
+            // A kinematic vehicle is placed by script: its wheels only report the ground under them.
             foreach (PhysicsWheel wheel in wheels)
             {
-                Probe(world, jb, wheel, out _);
-                wheel.SetAirborne();
+                if (Probe(world, jb, wheel, out RaycastHit hit))
+                {
+                    float travel = Math.Clamp(hit.Distance - wheel.radius, 0f, wheel.suspensionDistance);
+                    wheel.SetGround(new WheelHit(hit.Collider, hit.Point, hit.Normal, wheel.Transform.Forward, wheel.Transform.Right, 0f, 0f, 0f), travel);
+                }
+                else
+                {
+                    wheel.SetAirborne();
+                }
             }
             return;
         }

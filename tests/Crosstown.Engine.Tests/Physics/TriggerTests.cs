@@ -1,0 +1,155 @@
+using System.Numerics;
+using Crosstown.Engine;
+
+namespace Crosstown.Engine.Tests.Physics;
+
+public class TriggerTests
+{
+    public enum Departure
+    {
+        PassesThrough,
+        Deactivated,
+        Destroyed,
+        ColliderDisabled,
+        Teleported,
+    }
+
+    [Theory]
+    [InlineData(Departure.PassesThrough)]
+    [InlineData(Departure.Deactivated)]
+    [InlineData(Departure.Destroyed)]
+    [InlineData(Departure.ColliderDisabled)]
+    [InlineData(Departure.Teleported)]
+    public void KinematicMover_EntersOnceAndExitsOnce_HoweverItLeaves(Departure departure)
+    {
+        ContactLog? zone = null;
+        RigidBody? mover = null;
+        using GameHost host = PhysicsFixture.Scene(() =>
+        {
+            zone = PhysicsFixture.StaticBox("Zone", new Vector3(5f, 1f, 0f), new Vector3(2f, 2f, 2f), trigger: true).SceneObject.AddComponent<ContactLog>();
+            mover = PhysicsFixture.DynamicBox("Mover", new Vector3(0f, 1f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
+            mover.IsKinematic = true;
+        });
+
+        for (int i = 0; i < 25; i++)
+        {
+            mover!.Transform.Position += new Vector3(0.2f, 0f, 0f);
+            host.Steps(1);
+        }
+        Assert.Equal(1, zone!.Count("TriggerEnter"));
+        Assert.True(zone.Count("TriggerStay") > 3);
+        Assert.Equal(0, zone.Count("TriggerExit"));
+
+        switch (departure)
+        {
+            case Departure.PassesThrough:
+                for (int i = 0; i < 25; i++)
+                {
+                    mover!.Transform.Position += new Vector3(0.2f, 0f, 0f);
+                    host.Steps(1);
+                }
+                break;
+            case Departure.Deactivated:
+                mover!.SceneObject.SetActive(false);
+                break;
+            case Departure.Destroyed:
+                SceneObject.Destroy(mover!.SceneObject);
+                break;
+            case Departure.ColliderDisabled:
+                mover!.GetComponent<BoxCollider>()!.Enabled = false;
+                break;
+            case Departure.Teleported:
+                mover!.Transform.Position = new Vector3(50f, 1f, 0f);
+                break;
+        }
+        host.Steps(10);
+
+        Assert.Equal(1, zone.Count("TriggerEnter"));
+        Assert.Equal(1, zone.Count("TriggerExit"));
+        Assert.Equal("TriggerExit:Mover", zone.Events[^1]);
+    }
+
+    [Fact]
+    public void DynamicBody_SlidingThroughAVolume_EntersStaysExitsOnBothSides()
+    {
+        ContactLog? zone = null;
+        ContactLog? ball = null;
+        using GameHost host = PhysicsFixture.Scene(() =>
+        {
+            zone = PhysicsFixture.StaticBox("Zone", new Vector3(5f, 10f, 0f), new Vector3(2f, 2f, 2f), trigger: true).SceneObject.AddComponent<ContactLog>();
+            RigidBody body = PhysicsFixture.DynamicSphere("Ball", new Vector3(0f, 10f, 0f), 0.25f);
+            body.UseGravity = false;
+            body.Velocity = new Vector3(5f, 0f, 0f);
+            ball = body.SceneObject.AddComponent<ContactLog>();
+        });
+
+        host.Steps(150);
+
+        Assert.Equal(1, zone!.Count("TriggerEnter"));
+        Assert.Equal(1, zone.Count("TriggerExit"));
+        Assert.InRange(zone.Count("TriggerStay"), 15, 30);
+        Assert.Equal(["TriggerEnter:Zone", "TriggerExit:Zone"], ball!.Events.FindAll(e => !e.StartsWith("TriggerStay", System.StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void ChildTrigger_ReachesItsObjectAndTheRigidBodysObject()
+    {
+        ContactLog? car = null;
+        ContactLog? sensor = null;
+        ContactLog? wall = null;
+        using GameHost host = PhysicsFixture.Scene(() =>
+        {
+            wall = PhysicsFixture.StaticBox("Wall", new Vector3(3f, 10f, 0f), new Vector3(1f, 4f, 4f)).SceneObject.AddComponent<ContactLog>();
+            RigidBody body = PhysicsFixture.DynamicBox("Car", new Vector3(0f, 10f, 0f));
+            body.UseGravity = false;
+            car = body.SceneObject.AddComponent<ContactLog>();
+            var child = new SceneObject("Sensor", body.Transform);
+            child.Transform.LocalPosition = new Vector3(1.5f, 0f, 0f);
+            child.AddComponent<SphereCollider>().IsTrigger = true;
+            sensor = child.AddComponent<ContactLog>();
+        });
+
+        host.Steps(3);
+        Assert.Empty(car!.Events);
+        car.GetComponent<RigidBody>()!.Velocity = new Vector3(3f, 0f, 0f);
+        host.Steps(20);
+
+        Assert.Equal(1, sensor!.Count("TriggerEnter"));
+        Assert.Equal(1, car.Count("TriggerEnter"));
+        Assert.Equal(1, wall!.Count("TriggerEnter"));
+        Assert.Equal("TriggerEnter:Wall", car.Events[0]);
+        Assert.Equal("TriggerEnter:Sensor", wall.Events[0]);
+    }
+
+    [Fact]
+    public void TriggerVolume_MakesNoContacts()
+    {
+        RigidBody? box = null;
+        using GameHost host = PhysicsFixture.Scene(() =>
+        {
+            PhysicsFixture.StaticBox("Floor zone", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f), trigger: true);
+            box = PhysicsFixture.DynamicBox("Box", new Vector3(0f, 2f, 0f));
+        });
+
+        host.Steps(100);
+
+        Assert.True(box!.Transform.Position.Y < -5f, $"box stopped at {box.Transform.Position}");
+    }
+
+    [Fact]
+    public void SleepingBodyInsideAVolume_StaysInsideWithoutExit()
+    {
+        ContactLog? zone = null;
+        using GameHost host = PhysicsFixture.Scene(() =>
+        {
+            PhysicsFixture.Ground();
+            zone = PhysicsFixture.StaticBox("Zone", new Vector3(0f, 1f, 0f), new Vector3(4f, 2f, 4f), trigger: true).SceneObject.AddComponent<ContactLog>();
+            PhysicsFixture.DynamicBox("Crate", new Vector3(0f, 0.6f, 0f));
+        });
+
+        host.Steps(300);
+
+        Assert.True(host.GetSystem<PhysicsWorld>().Raycast(new Vector3(0f, 3f, 0f), -Vector3.UnitY, 10f, LayerMask.Everything, QueryTriggerInteraction.Ignore));
+        Assert.Equal(["TriggerEnter:Crate"], zone!.Events.FindAll(e => !e.StartsWith("TriggerStay", System.StringComparison.Ordinal)));
+    }
+}
