@@ -76,20 +76,7 @@ internal sealed class Lifecycle
             buildQueue.AddRange(copies);
             return;
         }
-        foreach (Component c in copies)
-        {
-            if (c.IsAlive && !c.awoken && c.SceneObject.ActiveInHierarchy)
-            {
-                Awake(c);
-            }
-        }
-        foreach (Component c in copies)
-        {
-            if (c.IsAlive && c.awoken && c.Enabled && !c.enabledCalled && c.SceneObject.ActiveInHierarchy)
-            {
-                Enable(c);
-            }
-        }
+        CreateAndEnable(copies);
     }
 
     /// <summary>After a builder returns: every creation call, then every enable.</summary>
@@ -97,14 +84,20 @@ internal sealed class Lifecycle
     {
         var queue = new List<Component>(buildQueue);
         buildQueue.Clear();
-        foreach (Component c in queue)
+        CreateAndEnable(queue);
+    }
+
+    /// <summary>Every creation call of a batch first, then every enable, for the components on active objects.</summary>
+    private void CreateAndEnable(List<Component> batch)
+    {
+        foreach (Component c in batch)
         {
             if (c.IsAlive && !c.awoken && c.SceneObject.ActiveInHierarchy)
             {
                 Awake(c);
             }
         }
-        foreach (Component c in queue)
+        foreach (Component c in batch)
         {
             if (c.IsAlive && c.awoken && c.Enabled && !c.enabledCalled && c.SceneObject.ActiveInHierarchy)
             {
@@ -301,93 +294,13 @@ internal sealed class Lifecycle
         }
     }
 
-    public void RunFixedUpdate()
-    {
-        fixedUpdates.BeginPass();
-        for (int i = 0; i < fixedUpdates.Count; i++)
-        {
-            Component? c = fixedUpdates[i];
-            if (c is null || !c.started)
-            {
-                continue;
-            }
-            try
-            {
-                c.FixedUpdate();
-            }
-            catch (Exception e)
-            {
-                Report(c, "FixedUpdate", e);
-            }
-        }
-        fixedUpdates.EndPass();
-    }
+    public void RunFixedUpdate() => RunPhase(fixedUpdates, Phase.FixedUpdate);
 
-    public void RunUpdate()
-    {
-        updates.BeginPass();
-        for (int i = 0; i < updates.Count; i++)
-        {
-            Component? c = updates[i];
-            if (c is null || !c.started)
-            {
-                continue;
-            }
-            try
-            {
-                c.Update();
-            }
-            catch (Exception e)
-            {
-                Report(c, "Update", e);
-            }
-        }
-        updates.EndPass();
-    }
+    public void RunUpdate() => RunPhase(updates, Phase.Update);
 
-    public void RunLateUpdate()
-    {
-        lateUpdates.BeginPass();
-        for (int i = 0; i < lateUpdates.Count; i++)
-        {
-            Component? c = lateUpdates[i];
-            if (c is null || !c.started)
-            {
-                continue;
-            }
-            try
-            {
-                c.LateUpdate();
-            }
-            catch (Exception e)
-            {
-                Report(c, "LateUpdate", e);
-            }
-        }
-        lateUpdates.EndPass();
-    }
+    public void RunLateUpdate() => RunPhase(lateUpdates, Phase.LateUpdate);
 
-    public void RunOverlay()
-    {
-        overlays.BeginPass();
-        for (int i = 0; i < overlays.Count; i++)
-        {
-            Component? c = overlays[i];
-            if (c is null || !c.started)
-            {
-                continue;
-            }
-            try
-            {
-                c.OnOverlay();
-            }
-            catch (Exception e)
-            {
-                Report(c, "OnOverlay", e);
-            }
-        }
-        overlays.EndPass();
-    }
+    public void RunOverlay() => RunPhase(overlays, Phase.Overlay);
 
     public void ApplicationPause(bool paused)
     {
@@ -406,6 +319,42 @@ internal sealed class Lifecycle
                 }
             }
         }
+    }
+
+    private static void RunPhase(PhaseList list, Phase phase)
+    {
+        list.BeginPass();
+        for (int i = 0; i < list.Count; i++)
+        {
+            Component? c = list[i];
+            if (c is null || !c.started)
+            {
+                continue;
+            }
+            try
+            {
+                switch (phase)
+                {
+                    case Phase.FixedUpdate:
+                        c.FixedUpdate();
+                        break;
+                    case Phase.Update:
+                        c.Update();
+                        break;
+                    case Phase.LateUpdate:
+                        c.LateUpdate();
+                        break;
+                    default:
+                        c.OnOverlay();
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                c.Host.Lifecycle.Report(c, phase.ToString(), e);
+            }
+        }
+        list.EndPass();
     }
 
     public void Report(Component c, string phase, Exception e) =>
@@ -556,6 +505,14 @@ internal sealed class Lifecycle
         {
             Report(c, phase, e);
         }
+    }
+
+    private enum Phase
+    {
+        FixedUpdate,
+        Update,
+        LateUpdate,
+        Overlay,
     }
 
     private readonly record struct DelayedDestroy(SceneObject? Object, Component? Component, double Due);
