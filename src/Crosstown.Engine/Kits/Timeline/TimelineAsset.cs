@@ -1,0 +1,68 @@
+using System;
+using System.Collections.Generic;
+
+namespace Crosstown.Engine;
+
+/// <summary>
+/// An authored cut-scene: its tracks and its length. Build it with the scene it plays in; the
+/// <see cref="TimelinePlayer"/> plays it.
+/// </summary>
+/// <example><code>
+/// var intro = new TimelineAsset("Level_01_PoliceChase", duration: 12f);
+/// intro.Activation(cutsceneCamera).ActiveBetween(0f, 12f);
+/// intro.Transform(cutsceneCamera.Transform).Key(0f, start, startAngles).Key(12f, end, endAngles);
+/// intro.Animation(bossAnimator).Play(0f, 6f, BodyPose.Walk, "walk");
+/// intro.Events().At(4f, () => dialogue.TriggerDialogue());
+/// </code></example>
+public sealed class TimelineAsset
+{
+    private readonly List<TimelineTrack> tracks = [];
+    private readonly float? duration;
+
+    /// <summary>A cut-scene of a fixed length, or as long as its tracks when none is given.</summary>
+    public TimelineAsset(string name, float? duration = null)
+    {
+        Name = name;
+        this.duration = duration is float d ? MathF.Max(0f, d) : null;
+    }
+
+    public string Name { get; }
+
+    /// <summary>Seconds from start to end.</summary>
+    public float Duration
+    {
+        get
+        {
+            if (duration is float fixedLength)
+            {
+                return fixedLength;
+            }
+            float end = 0f;
+            foreach (TimelineTrack track in tracks)
+            {
+                end = MathF.Max(end, track.End);
+            }
+            return end;
+        }
+    }
+
+    public IReadOnlyList<TimelineTrack> Tracks => tracks;
+
+    public ActivationTrack Activation(SceneObject target) => Add(new ActivationTrack(target));
+
+    public TransformTrack Transform(Transform target) => Add(new TransformTrack(target));
+
+    public AnimationTrack Animation(AnimationController actor) => Add(new AnimationTrack(actor));
+
+    public EventTrack Events() => Add(new EventTrack());
+
+    /// <summary>Adds a track of any kind.</summary>
+    public T Add<T>(T track) where T : TimelineTrack
+    {
+        tracks.Add(track);
+        return track;
+    }
+
+    /// <inheritdoc/>
+    public override string ToString() => $"{Name} ({Duration:0.##} s)";
+}
