@@ -1,46 +1,51 @@
 using System;
-using System.Numerics;
 using Crosstown.Engine;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
 namespace Crosstown.Desktop;
 
-/// <summary>Draws one frame of the running host into the window.</summary>
+/// <summary>Draws one frame of the running host into the window: the world through its cameras, then the interface.</summary>
 internal sealed class FrameRenderer : IDisposable
 {
-    private static readonly SkyColors Sky = new()
-    {
-        Zenith = new RlColor(84, 138, 206, 255),
-        Horizon = new RlColor(206, 222, 236, 255),
-        Haze = new RlColor(170, 184, 196, 255),
-    };
+    // What shows where no camera draws (a scene without one, or between viewports).
+    private static readonly RlColor Backdrop = new(12, 14, 18, 255);
 
     private readonly GameHost host;
+    private readonly TextureCache textures = new();
+    private readonly SceneRenderer scene;
+    private readonly InterfacePainter ui;
     private int width = DesktopOptions.DefaultWidth;
     private int height = DesktopOptions.DefaultHeight;
 
     public FrameRenderer(GameHost host)
     {
         this.host = host;
+        scene = new SceneRenderer(host, textures);
+        ui = new InterfacePainter(host, textures);
     }
 
-    /// <summary>Records the window size for this frame.</summary>
+    public RenderCounts Counts => scene.Counts;
+
+    /// <summary>Tells the game the window's size for this frame, before it runs.</summary>
     public void BeginFrame(int windowWidth, int windowHeight)
     {
         width = Math.Max(1, windowWidth);
         height = Math.Max(1, windowHeight);
+        host.Screen.SetSize(width, height);
     }
 
     public void Draw()
     {
-        Raylib.ClearBackground(Sky.Haze);
-        var view = new ViewMatrices(new Vector3(0f, 2f, -10f), Quaternion.Identity, 60f, width / (float)height, 0.3f, 1000f);
-        SkyPainter.Paint(view, Vector3.UnitZ, new Rectangle(0, 0, width, height), Sky);
-        _ = host;
+        Raylib.ClearBackground(Backdrop);
+        scene.Draw(width, height);
+        ui.Paint(width, height);
     }
 
     public void Dispose()
     {
+        ui.Dispose();
+        scene.Dispose();
+        textures.Dispose();
     }
 }

@@ -7,7 +7,8 @@ namespace Crosstown.Desktop;
 /// The view and projection of one camera in the form Raylib's GL pipeline wants. World space stays
 /// the game's left-handed frame (so lighting, fog and the model matrices need no conversion); the
 /// view matrix ends with a mirror of z, which turns the camera's forward-is-+z space into GL's
-/// forward-is-−z space and flips the triangle winding to match.
+/// forward-is-−z space. The picture is the one the left-handed camera sees, so the game's clockwise
+/// front faces stay clockwise on screen: the scene pass culls GL's front faces instead of its back.
 /// </summary>
 internal readonly struct ViewMatrices
 {

@@ -1,0 +1,221 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Crosstown.Engine;
+using Raylib_cs;
+using EngineImage = Crosstown.Engine.Image;
+using RlColor = Raylib_cs.Color;
+using RlRectangle = Raylib_cs.Rectangle;
+
+namespace Crosstown.Desktop;
+
+/// <summary>
+/// Draws the interface over the world: the canvases' draw list in order (panels with rounded
+/// corners, images and filled bars, labels), then the overlay's recorded commands. Everything comes
+/// in screen pixels; upright items are drawn straight in pixels (text snapped for sharpness),
+/// turned or sheared ones through a transform.
+/// </summary>
+internal sealed class InterfacePainter : IDisposable
+{
+    private const int CornerSegments = 6;
+
+    private readonly GameHost host;
+    private readonly FontSet fonts = new();
+    private readonly TextPainter text;
+    private readonly TextureCache textures;
+    private readonly List<UiDrawItem> items = new(256);
+
+    public InterfacePainter(GameHost host, TextureCache textures)
+    {
+        this.host = host;
+        this.textures = textures;
+        text = new TextPainter(fonts);
+    }
+
+    public int Items { get; private set; }
+
+    public void Paint(int width, int height)
+    {
+        items.Clear();
+        host.Ui.CollectDrawList(items);
+        Items = items.Count;
+        bool clipping = false;
+        Rect clip = default;
+        foreach (UiDrawItem item in items)
+        {
+            if (item.IsClipped != clipping || (clipping && item.ClipRect != clip))
+            {
+                SetClip(item.IsClipped, item.ClipRect, width, height);
+                clipping = item.IsClipped;
+                clip = item.ClipRect;
+            }
+            PaintItem(item);
+        }
+        if (clipping)
+        {
+            SetClip(false, default, width, height);
+        }
+
+        Overlay? overlay = host.FindSystem<Overlay>();
+        if (overlay is not null)
+        {
+            IReadOnlyList<OverlayCommand> commands = overlay.Commands;
+            Items += commands.Count;
+            for (int i = 0; i < commands.Count; i++)
+            {
+                PaintCommand(commands[i], overlay.TextRuns);
+            }
+        }
+    }
+
+    public void Dispose() => fonts.Dispose();
+
+    private void PaintItem(in UiDrawItem item)
+    {
+        bool upright = IsUpright(item.ToScreen);
+        if (!upright)
+        {
+            PushTransform(item.ToScreen);
+        }
+        Rect area = upright ? item.ScreenRect : item.LocalRect;
+        float scale = upright ? item.Scale : 1f;
+        switch (item.Graphic)
+        {
+            case Panel panel:
+                PaintPanel(area, panel.CornerRadius * scale, ColorConvert.ToRaylib(item.Color));
+                break;
+            case EngineImage image:
+                PaintImage(image, item, area);
+                break;
+            case Label label:
+                text.Draw(label.Text, label.Runs, label.FontSize, scale, ToRectangle(area), label.Alignment, label.Wrap, item.Tint.ToVector4());
+                break;
+        }
+        if (!upright)
+        {
+            Rlgl.PopMatrix();
+        }
+    }
+
+    private void PaintImage(EngineImage image, in UiDrawItem item, Rect area)
+    {
+        // The image reports its drawn part in its own space; carry it to where the area is drawn.
+        image.GetDrawnArea(item.LocalRect, out Rect local, out Rect uv);
+        Rect drawn = area == item.LocalRect ? local : Rebase(local, item.LocalRect, area);
+        RlColor color = ColorConvert.ToRaylib(item.Color);
+        if (image.Sprite is not { } sprite)
+        {
+            Raylib.DrawRectangleRec(ToRectangle(drawn), color);
+            return;
+        }
+        Rect region = sprite.Region;
+        var part = new Rect(region.X + (uv.X * region.Width), region.Y + (uv.Y * region.Height), uv.Width * region.Width, uv.Height * region.Height);
+        PaintTexture(sprite.Texture, part, drawn, color);
+    }
+
+    private void PaintCommand(in OverlayCommand command, IReadOnlyList<TextRun> runs)
+    {
+        bool upright = IsUpright(command.Transform);
+        if (!upright)
+        {
+            PushTransform(command.Transform);
+        }
+        Rect area = upright ? Transformed(command.Rect, command.Transform) : command.Rect;
+        switch (command.Kind)
+        {
+            case OverlayCommandKind.Rect:
+                Raylib.DrawRectangleRec(ToRectangle(area), ColorConvert.ToRaylib(command.Color));
+                break;
+            case OverlayCommandKind.Texture when command.Texture is { } texture:
+                PaintTexture(texture, new Rect(0f, 0f, texture.Width, texture.Height), area, ColorConvert.ToRaylib(command.Color));
+                break;
+            case OverlayCommandKind.Label when command.Text is { } label:
+                text.Draw(label, new RunSlice(runs, command.FirstRun, command.RunCount), command.FontSize, 1f, ToRectangle(area), command.Alignment, command.Wrap, Vector4.One);
+                break;
+        }
+        if (!upright)
+        {
+            Rlgl.PopMatrix();
+        }
+    }
+
+    private static void PaintPanel(Rect area, float radius, RlColor color)
+    {
+        RlRectangle rectangle = ToRectangle(area);
+        float shorter = MathF.Min(rectangle.Width, rectangle.Height);
+        if (radius <= 0.5f || shorter <= 1f)
+        {
+            Raylib.DrawRectangleRec(rectangle, color);
+            return;
+        }
+        Raylib.DrawRectangleRounded(rectangle, Math.Clamp(radius * 2f / shorter, 0f, 1f), CornerSegments, color);
+    }
+
+    // Game textures hold their bottom row first and sprite regions count from the top, so the source
+    // is taken from the far end and flipped.
+    private void PaintTexture(Texture texture, Rect region, Rect area, RlColor color)
+    {
+        Texture2D gpu = textures.Get(texture);
+        var source = new RlRectangle(region.X, texture.Height - region.Y - region.Height, region.Width, -region.Height);
+        Raylib.DrawTexturePro(gpu, source, ToRectangle(area), Vector2.Zero, 0f, color);
+    }
+
+    private static void SetClip(bool on, Rect clip, int width, int height)
+    {
+        if (!on)
+        {
+            Raylib.EndScissorMode();
+            return;
+        }
+        int x = Math.Clamp((int)MathF.Floor(clip.X), 0, width);
+        int y = Math.Clamp((int)MathF.Floor(clip.Y), 0, height);
+        int right = Math.Clamp((int)MathF.Ceiling(clip.XMax), x, width);
+        int bottom = Math.Clamp((int)MathF.Ceiling(clip.YMax), y, height);
+        Raylib.BeginScissorMode(x, y, right - x, bottom - y);
+    }
+
+    private static bool IsUpright(in Matrix3x2 m) => m.M12 == 0f && m.M21 == 0f && m.M11 > 0f && m.M22 > 0f;
+
+    private static Rect Transformed(Rect rect, in Matrix3x2 m) =>
+        new((rect.X * m.M11) + m.M31, (rect.Y * m.M22) + m.M32, rect.Width * m.M11, rect.Height * m.M22);
+
+    // The same part of a rectangle, after the rectangle moved and resized to another.
+    private static Rect Rebase(Rect part, Rect from, Rect to)
+    {
+        float sx = from.Width != 0f ? to.Width / from.Width : 1f;
+        float sy = from.Height != 0f ? to.Height / from.Height : 1f;
+        return new Rect(to.X + ((part.X - from.X) * sx), to.Y + ((part.Y - from.Y) * sy), part.Width * sx, part.Height * sy);
+    }
+
+    private static void PushTransform(in Matrix3x2 m)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PushMatrix();
+        var matrix = new Matrix4x4(
+            m.M11, m.M12, 0f, 0f,
+            m.M21, m.M22, 0f, 0f,
+            0f, 0f, 1f, 0f,
+            m.M31, m.M32, 0f, 1f);
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(matrix));
+    }
+
+    private static RlRectangle ToRectangle(Rect rect) => new(rect.X, rect.Y, rect.Width, rect.Height);
+
+    /// <summary>A window onto the overlay's shared run list, without copying it.</summary>
+    private readonly struct RunSlice(IReadOnlyList<TextRun> runs, int first, int count) : IReadOnlyList<TextRun>
+    {
+        public TextRun this[int index] => runs[first + index];
+
+        public int Count => count;
+
+        public IEnumerator<TextRun> GetEnumerator()
+        {
+            for (int i = 0; i < count; i++)
+            {
+                yield return runs[first + i];
+            }
+        }
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+    }
+}

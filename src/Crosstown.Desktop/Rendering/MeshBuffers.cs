@@ -1,0 +1,74 @@
+using System;
+using System.Numerics;
+
+namespace Crosstown.Desktop;
+
+/// <summary>
+/// Growable vertex and index arrays in world or model space, filled on the CPU before an upload.
+/// Reused between builds so merging a city block does not allocate per object.
+/// </summary>
+internal sealed class MeshBuffers
+{
+    /// <summary>Raylib meshes index with 16-bit numbers.</summary>
+    public const int MaxVertices = ushort.MaxValue + 1;
+
+    private Vector3[] positions = new Vector3[256];
+    private Vector3[] normals = new Vector3[256];
+    private Vector2[] uvs = new Vector2[256];
+    private uint[] colors = new uint[256];
+    private ushort[] indices = new ushort[512];
+
+    public int VertexCount { get; private set; }
+
+    public int IndexCount { get; private set; }
+
+    public ReadOnlySpan<Vector3> Positions => positions.AsSpan(0, VertexCount);
+
+    public ReadOnlySpan<Vector3> Normals => normals.AsSpan(0, VertexCount);
+
+    public ReadOnlySpan<Vector2> Uvs => uvs.AsSpan(0, VertexCount);
+
+    /// <summary>Vertex colours packed as RGBA bytes (R in the lowest byte).</summary>
+    public ReadOnlySpan<uint> Colors => colors.AsSpan(0, VertexCount);
+
+    public ReadOnlySpan<ushort> Indices => indices.AsSpan(0, IndexCount);
+
+    public bool HasRoomFor(int vertices) => VertexCount + vertices <= MaxVertices;
+
+    public void Clear()
+    {
+        VertexCount = 0;
+        IndexCount = 0;
+    }
+
+    /// <summary>Adds a vertex and returns its index.</summary>
+    public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv, uint color)
+    {
+        if (VertexCount == positions.Length)
+        {
+            int size = positions.Length * 2;
+            Array.Resize(ref positions, size);
+            Array.Resize(ref normals, size);
+            Array.Resize(ref uvs, size);
+            Array.Resize(ref colors, size);
+        }
+        positions[VertexCount] = position;
+        normals[VertexCount] = normal;
+        uvs[VertexCount] = uv;
+        colors[VertexCount] = color;
+        return VertexCount++;
+    }
+
+    public void AddTriangle(int a, int b, int c)
+    {
+        if (IndexCount + 3 > indices.Length)
+        {
+            Array.Resize(ref indices, indices.Length * 2);
+        }
+        indices[IndexCount++] = (ushort)a;
+        indices[IndexCount++] = (ushort)b;
+        indices[IndexCount++] = (ushort)c;
+    }
+
+    public static uint Pack(byte r, byte g, byte b, byte a) => r | ((uint)g << 8) | ((uint)b << 16) | ((uint)a << 24);
+}

@@ -1,0 +1,168 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Crosstown.Desktop;
+
+/// <summary>
+/// Collects the meshes of one camera's frame and draws them with as few calls as it can: copies of
+/// one mesh with one texture and surface go out in a single instanced call (the tint of each copy
+/// rides in the unused last column of its matrix); a lone copy goes out as a plain draw. See-through
+/// meshes are drawn after the solid ones, farthest first, without writing depth.
+/// </summary>
+internal sealed unsafe class MeshDrawer
+{
+    // Below this many copies an instanced call (which uploads a buffer) costs more than plain draws.
+    private const int InstancingThreshold = 3;
+
+    private readonly LitShader shader;
+    private readonly Texture2D white;
+    private readonly List<MeshBatch> used = [];
+    private readonly List<SeeThrough> seeThrough = [];
+    private readonly Comparison<SeeThrough> farthestFirst = (a, b) => b.Distance.CompareTo(a.Distance);
+
+    public MeshDrawer(LitShader shader)
+    {
+        this.shader = shader;
+        white = shader.Single.Maps[(int)MaterialMapIndex.Albedo].Texture;
+    }
+
+    /// <summary>Raylib's plain white texture, for untextured surfaces.</summary>
+    public Texture2D White => white;
+
+    public int DrawCalls { get; private set; }
+
+    public int Triangles { get; private set; }
+
+    /// <summary>Forgets the counts of the previous frame.</summary>
+    public void ResetCounts()
+    {
+        DrawCalls = 0;
+        Triangles = 0;
+    }
+
+    /// <summary>Queues a lit, untextured, solid mesh of one colour.</summary>
+    public void Submit(GpuMesh mesh, in Matrix4x4 world, Vector4 tint) =>
+        Submit(mesh, world, tint, white, Surface.Lit, Crosstown.Engine.BlendMode.Opaque);
+
+    public void Submit(GpuMesh mesh, in Matrix4x4 world, in SurfaceStyle style) =>
+        Submit(mesh, world, style.Tint, style.Texture ?? white, style.Surface, style.IsSeeThrough ? style.Blend : Crosstown.Engine.BlendMode.Opaque);
+
+    /// <summary>Queues a mesh with a world matrix (row vectors, left-handed world).</summary>
+    public void Submit(GpuMesh mesh, in Matrix4x4 world, Vector4 tint, Texture2D texture, in Surface surface, Crosstown.Engine.BlendMode blend)
+    {
+        if (blend is Crosstown.Engine.BlendMode.Transparent or Crosstown.Engine.BlendMode.Additive || (blend == Crosstown.Engine.BlendMode.Opaque && tint.W < 0.999f))
+        {
+            seeThrough.Add(new SeeThrough(mesh, world, tint, texture, surface, blend == Crosstown.Engine.BlendMode.Additive, 0f));
+            return;
+        }
+        MeshBatch batch = mesh.BatchFor(texture, surface);
+        if (batch.Count == 0)
+        {
+            used.Add(batch);
+        }
+        batch.Add(world, tint);
+    }
+
+    /// <summary>Draws a merged mesh whose vertices are already in world space and coloured.</summary>
+    public void DrawMerged(GpuMesh mesh, Texture2D texture, in Surface surface)
+    {
+        shader.SetSingleSurface(surface);
+        Material material = shader.Single;
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
+        Raylib.DrawMesh(mesh.Mesh, material, Matrix4x4.Identity);
+        DrawCalls++;
+        Triangles += mesh.TriangleCount;
+    }
+
+    /// <summary>Draws the solid meshes queued so far.</summary>
+    public void FlushSolid()
+    {
+        foreach (MeshBatch batch in used)
+        {
+            DrawBatch(batch);
+            batch.Count = 0;
+        }
+        used.Clear();
+    }
+
+    /// <summary>Draws the see-through meshes queued so far, farthest from the viewer first.</summary>
+    public void FlushSeeThrough(Vector3 viewPosition)
+    {
+        if (seeThrough.Count == 0)
+        {
+            return;
+        }
+        for (int i = 0; i < seeThrough.Count; i++)
+        {
+            SeeThrough item = seeThrough[i];
+            seeThrough[i] = item with { Distance = Vector3.DistanceSquared(item.World.Translation, viewPosition) };
+        }
+        seeThrough.Sort(farthestFirst);
+        Rlgl.DisableDepthMask();
+        bool additive = false;
+        foreach (SeeThrough item in seeThrough)
+        {
+            if (item.Additive != additive)
+            {
+                additive = item.Additive;
+                Rlgl.SetBlendMode(additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+            }
+            Triangles += item.Mesh.TriangleCount;
+            DrawSingle(item.Mesh, item.World, item.Tint, item.Texture, item.Surface);
+        }
+        if (additive)
+        {
+            Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
+        }
+        Rlgl.EnableDepthMask();
+        seeThrough.Clear();
+    }
+
+    private void DrawBatch(MeshBatch batch)
+    {
+        Triangles += batch.Mesh.TriangleCount * batch.Count;
+        if (batch.Count < InstancingThreshold)
+        {
+            for (int i = 0; i < batch.Count; i++)
+            {
+                DrawSingle(batch.Mesh, batch.Worlds[i], batch.Tints[i], batch.Texture, batch.Surface);
+            }
+            return;
+        }
+
+        shader.SetInstancedSurface(batch.Surface);
+        Material material = shader.Instanced;
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = batch.Texture;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
+        for (int i = 0; i < batch.Count; i++)
+        {
+            Matrix4x4 world = batch.Worlds[i];
+            Vector4 tint = batch.Tints[i];
+            world.M14 = tint.X;
+            world.M24 = tint.Y;
+            world.M34 = tint.Z;
+            batch.Instances[i] = Matrix4x4.Transpose(world);
+        }
+        fixed (Matrix4x4* instances = batch.Instances)
+        {
+            Raylib.DrawMeshInstanced(batch.Mesh.Mesh, material, instances, batch.Count);
+        }
+        DrawCalls++;
+    }
+
+    private void DrawSingle(GpuMesh mesh, in Matrix4x4 world, Vector4 tint, Texture2D texture, in Surface surface)
+    {
+        shader.SetSingleSurface(surface);
+        Material material = shader.Single;
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(tint);
+        Raylib.DrawMesh(mesh.Mesh, material, Matrix4x4.Transpose(world));
+        DrawCalls++;
+    }
+
+    private readonly record struct SeeThrough(GpuMesh Mesh, Matrix4x4 World, Vector4 Tint, Texture2D Texture, Surface Surface, bool Additive, float Distance);
+}

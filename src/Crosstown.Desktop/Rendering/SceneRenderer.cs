@@ -1,0 +1,280 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Crosstown.Engine;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Crosstown.Desktop;
+
+/// <summary>
+/// Draws the 3D world of the running host: every enabled camera in depth order into its viewport,
+/// each with its background (sky, flat colour or nothing), the merged scenery, the moving meshes,
+/// the character figures, their shadows, particles and glows, lit by the scene's sun and fogged.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    // Sun used when a scene has no directional light: high, from behind the left shoulder.
+    private static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(0.35f, -0.85f, 0.4f));
+    private static readonly Vector3 DefaultSunColor = new(1f, 0.96f, 0.88f);
+
+    // Raylib's names for glCullFace's two sides.
+    private const int CullFrontFaces = 0;
+    private const int CullBackFaces = 1;
+
+    private readonly GameHost host;
+    private readonly LitShader shader = new();
+    private readonly MeshBuffers scratch = new();
+    private readonly MeshCache meshes;
+    private readonly TextureCache textures;
+    private readonly MeshDrawer drawer;
+    private readonly StaticBatcher batcher;
+    private readonly FigureDrawer figures;
+    private readonly ParticlePainter particles;
+    private readonly GpuMesh shadowDisc;
+    private readonly List<Moving> moving = [];
+    private string loadedScene = string.Empty;
+
+    public SceneRenderer(GameHost host, TextureCache textures)
+    {
+        this.host = host;
+        this.textures = textures;
+        meshes = new MeshCache(host.Log);
+        drawer = new MeshDrawer(shader);
+        batcher = new StaticBatcher(textures);
+        figures = new FigureDrawer(new FigureRig(drawer, meshes.Get(PrimitiveMeshes.Box)!, meshes.Get(PrimitiveMeshes.Sphere)!));
+        particles = new ParticlePainter(textures);
+        shadowDisc = ShadowMeshes.Disc(scratch);
+    }
+
+    /// <summary>What the last frame cost the GPU side, for the benchmark.</summary>
+    public RenderCounts Counts { get; private set; }
+
+    public void Draw(int width, int height)
+    {
+        RenderSystem? system = host.FindSystem<RenderSystem>();
+        if (system is null)
+        {
+            return;
+        }
+        if (host.Scenes.ActiveSceneName != loadedScene)
+        {
+            loadedScene = host.Scenes.ActiveSceneName;
+            batcher.Clear();
+        }
+        drawer.ResetCounts();
+        Gather(system);
+
+        IReadOnlyList<Camera> cameras = system.CamerasByDepth;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            DrawCamera(cameras[i], system, width, height);
+        }
+        Counts = new RenderCounts(drawer.DrawCalls, drawer.Triangles, batcher.MergedRenderers, moving.Count, particles.Quads);
+    }
+
+    public void Dispose()
+    {
+        batcher.Dispose();
+        shadowDisc.Dispose();
+        meshes.Dispose();
+        shader.Dispose();
+    }
+
+    // Once per frame, whatever the number of cameras: sort renderers into merged scenery and movers.
+    private void Gather(RenderSystem system)
+    {
+        moving.Clear();
+        IReadOnlyList<MeshRenderer> renderers = system.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer renderer = renderers[i];
+            Crosstown.Engine.Mesh? mesh = renderer.Mesh;
+            if (mesh is null || !renderer.HasVisibleGeometry)
+            {
+                continue;
+            }
+            Crosstown.Engine.Material? material = renderer.SharedMaterial;
+            Matrix4x4 world = renderer.Transform.LocalToWorldMatrix;
+            if (batcher.NeedsOwnDraw(renderer, mesh, material, world))
+            {
+                moving.Add(new Moving(renderer, mesh, material, world));
+            }
+        }
+        batcher.EndFrame();
+    }
+
+    private void DrawCamera(Camera camera, RenderSystem system, int width, int height)
+    {
+        Rect pixels = camera.PixelRect;
+        int x = (int)MathF.Round(pixels.X);
+        int yFromBottom = (int)MathF.Round(pixels.Y);
+        int w = camera.PixelWidth;
+        int h = camera.PixelHeight;
+        int yFromTop = height - yFromBottom - h;
+        Crosstown.Engine.Transform eye = camera.Transform;
+        var view = new ViewMatrices(eye.Position, eye.Rotation, camera.FieldOfView, camera.Aspect, camera.NearClipPlane, camera.FarClipPlane);
+        Lighting lighting = LightingFor(system, camera);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, yFromBottom, w, h);
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.Skybox:
+                Raylib.ClearBackground(ToColor(lighting.FogColor));
+                SkyPainter.Paint(view, eye.Forward, new Rectangle(x, yFromTop, w, h), SkyFor(lighting.FogColor));
+                Rlgl.DrawRenderBatchActive();
+                break;
+            case CameraClearFlags.SolidColor:
+                Raylib.ClearBackground(ColorConvert.ToRaylib(camera.BackgroundColor));
+                break;
+            default:
+                DepthClear.Clear();
+                break;
+        }
+
+        Begin3D(view, x, yFromBottom, w, h);
+        shader.Apply(lighting, eye.Position);
+        Frustum frustum = camera.Frustum;
+        float reach = camera.FarClipPlane;
+        DrawScenery(camera, frustum, eye.Position, reach);
+        DrawMoving(camera, frustum);
+        DrawFigures(camera, system, frustum);
+        drawer.FlushSolid();
+        drawer.FlushSeeThrough(eye.Position);
+        particles.Paint(system.ParticleEmitters, system.LensFlares, camera, frustum);
+        End3D(width, height);
+        Rlgl.DisableScissorTest();
+    }
+
+    private void DrawScenery(Camera camera, in Frustum frustum, Vector3 eye, float reach)
+    {
+        IReadOnlyList<StaticBatcher.Patch> patches = batcher.Patches;
+        for (int i = 0; i < patches.Count; i++)
+        {
+            StaticBatcher.Patch patch = patches[i];
+            if (patch.Chunks.Count == 0 || !camera.DrawsLayer(patch.Layer) || !frustum.Intersects(patch.Bounds)
+                || Vector3.Distance(patch.Bounds.ClosestPoint(eye), eye) > reach)
+            {
+                continue;
+            }
+            foreach ((GpuMesh mesh, SurfaceStyle look) in patch.Chunks)
+            {
+                drawer.DrawMerged(mesh, look.Texture ?? drawer.White, look.Surface);
+            }
+        }
+    }
+
+    private void DrawMoving(Camera camera, in Frustum frustum)
+    {
+        for (int i = 0; i < moving.Count; i++)
+        {
+            Moving item = moving[i];
+            if (!camera.DrawsLayer(item.Renderer.SceneObject.Layer) || !frustum.Intersects(item.Mesh.Bounds.Transformed(item.World)))
+            {
+                continue;
+            }
+            SurfaceStyle style = SurfaceStyle.Of(item.Material, textures);
+            GpuMesh? gpu = meshes.Get(item.Mesh, style.UseVertexColors);
+            if (gpu is not null)
+            {
+                drawer.Submit(gpu, item.World, style);
+            }
+        }
+    }
+
+    private void DrawFigures(Camera camera, RenderSystem system, in Frustum frustum)
+    {
+        IReadOnlyList<CharacterFigure> list = system.Figures;
+        float clock = host.Time.Time;
+        for (int i = 0; i < list.Count; i++)
+        {
+            CharacterFigure figure = list[i];
+            Vector3 feet = figure.Transform.Position;
+            float height = figure.Height;
+            if (!camera.DrawsLayer(figure.SceneObject.Layer) || !frustum.Intersects(new Bounds(feet + new Vector3(0f, height * 0.5f, 0f), new Vector3(height))))
+            {
+                continue;
+            }
+            figures.Draw(figure, clock);
+            Matrix4x4 shadow = Matrix4x4.CreateScale(height * 0.42f, 1f, height * 0.42f) * Matrix4x4.CreateTranslation(feet.X, feet.Y + 0.02f, feet.Z);
+            drawer.Submit(shadowDisc, shadow, new Vector4(1f, 1f, 1f, 0.4f), drawer.White, new Surface(true, Vector3.Zero, 0f), Crosstown.Engine.BlendMode.Transparent);
+        }
+    }
+
+    private static Lighting LightingFor(RenderSystem system, Camera camera)
+    {
+        RenderSettings settings = system.Settings;
+        Vector3 direction = DefaultSunDirection;
+        Vector3 sun = DefaultSunColor;
+        IReadOnlyList<Light> lights = system.Lights;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            if (lights[i].Type == LightType.Directional)
+            {
+                direction = lights[i].Transform.Forward;
+                sun = ColorConvert.ToVector3(lights[i].Color) * lights[i].Intensity;
+                break;
+            }
+        }
+        Vector3 ambient = ColorConvert.ToVector3(settings.AmbientColor);
+        float far = camera.FarClipPlane;
+        return new Lighting
+        {
+            Direction = Vector3.Normalize(direction),
+            Sun = sun,
+            AmbientSky = ambient * 0.95f,
+            AmbientGround = ambient * 0.6f,
+            FogColor = ColorConvert.ToVector3(settings.FogColor),
+            FogMode = !settings.Fog ? 0f : settings.FogMode == FogMode.Exponential ? 2f : 1f,
+            FogStart = settings.FogStartDistance,
+            FogEnd = settings.FogEndDistance,
+            FogDensity = settings.FogDensity,
+            HazeStart = far * 0.6f,
+            HazeEnd = far,
+        };
+    }
+
+    private static SkyColors SkyFor(Vector3 fog)
+    {
+        var horizon = new Vector3(Math.Min(1f, fog.X * 1.08f + 0.06f), Math.Min(1f, fog.Y * 1.06f + 0.06f), Math.Min(1f, fog.Z * 1.04f + 0.06f));
+        var zenith = new Vector3(fog.X * 0.45f, fog.Y * 0.62f, Math.Min(1f, fog.Z * 1.05f));
+        return new SkyColors { Zenith = ToColor(zenith), Horizon = ToColor(horizon), Haze = ToColor(fog) };
+    }
+
+    private static RlColor ToColor(Vector3 color) => ColorConvert.ToRaylib(new Vector4(color, 1f));
+
+    private static void Begin3D(in ViewMatrices view, int x, int y, int width, int height)
+    {
+        Rlgl.Viewport(x, y, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
+        Rlgl.EnableDepthTest();
+        // Mirroring z keeps the picture but not GL's idea of winding: the game's clockwise front
+        // faces still come out clockwise on screen, which GL calls back faces. Cull the other side.
+        Rlgl.SetCullFace(CullFrontFaces);
+    }
+
+    private static void End3D(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetCullFace(CullBackFaces);
+        Rlgl.Viewport(0, 0, width, height);
+    }
+
+    private readonly record struct Moving(MeshRenderer Renderer, Crosstown.Engine.Mesh Mesh, Crosstown.Engine.Material? Material, Matrix4x4 World);
+}
+
+/// <summary>What one frame asked of the GPU.</summary>
+internal readonly record struct RenderCounts(int DrawCalls, int Triangles, int MergedRenderers, int MovingRenderers, int ParticleQuads);

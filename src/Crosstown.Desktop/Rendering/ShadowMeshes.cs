@@ -1,0 +1,37 @@
+using System;
+using System.Numerics;
+
+namespace Crosstown.Desktop;
+
+/// <summary>The soft dark disc laid on the ground under figures and vehicles.</summary>
+internal static class ShadowMeshes
+{
+    private const int Segments = 20;
+
+    /// <summary>A disc of diameter 1 on the x-z plane facing up: dark in the middle, fading to clear at the rim.</summary>
+    public static GpuMesh Disc(MeshBuffers buffers)
+    {
+        buffers.Clear();
+        uint centre = MeshBuffers.Pack(0, 0, 0, 255);
+        uint inner = MeshBuffers.Pack(0, 0, 0, 200);
+        uint rim = MeshBuffers.Pack(0, 0, 0, 0);
+        int middle = buffers.AddVertex(Vector3.Zero, Vector3.UnitY, new Vector2(0.5f, 0.5f), centre);
+        for (int i = 0; i < Segments; i++)
+        {
+            float angle = i * MathF.Tau / Segments;
+            var direction = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
+            buffers.AddVertex(direction * 0.3f, Vector3.UnitY, Vector2.Zero, inner);
+            buffers.AddVertex(direction * 0.5f, Vector3.UnitY, Vector2.Zero, rim);
+        }
+        for (int i = 0; i < Segments; i++)
+        {
+            int a = 1 + (i * 2);
+            int b = 1 + (((i + 1) % Segments) * 2);
+            // Clockwise seen from above, the front face in the game's frame.
+            buffers.AddTriangle(middle, a, b);
+            buffers.AddTriangle(a, a + 1, b + 1);
+            buffers.AddTriangle(a, b + 1, b);
+        }
+        return new GpuMesh(buffers);
+    }
+}
