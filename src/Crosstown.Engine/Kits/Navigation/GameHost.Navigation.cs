@@ -1,0 +1,7 @@
+namespace Crosstown.Engine;
+
+public sealed partial class GameHost
+{
+    /// <summary>The walkable surface, its obstacles and agents.</summary>
+    public NavigationSystem Navigation => GetSystem<NavigationSystem>();
+}
