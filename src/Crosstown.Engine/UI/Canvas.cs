@@ -33,10 +33,10 @@ public sealed class Canvas : Component
     }
 
     /// <summary>Screen pixels per reference unit at the current screen size.</summary>
-    public float ScaleFactor => ScaleFor(Host.Ui.ScreenSize, ReferenceResolution, MatchWidthOrHeight);
+    public float ScaleFactor => ScaleFor(ScreenSize, ReferenceResolution, MatchWidthOrHeight);
 
     /// <summary>The canvas's size in reference units (the screen size divided by the scale).</summary>
-    public Vector2 Size => Host.Ui.ScreenSize / ScaleFactor;
+    public Vector2 Size => ScreenSize / ScaleFactor;
 
     /// <summary>A point in screen pixels (origin top-left) in this canvas's reference space.</summary>
     public Vector2 ScreenToCanvas(Vector2 screenPixels) => screenPixels / ScaleFactor;
@@ -70,6 +70,8 @@ public sealed class Canvas : Component
         float match = Math.Clamp(matchWidthOrHeight, 0f, 1f);
         return MathF.Pow(2f, logWidth + ((logHeight - logWidth) * match));
     }
+
+    private Vector2 ScreenSize => new(Host.Screen.Width, Host.Screen.Height);
 
     protected internal override void OnEnable() => Host.Ui.AddCanvas(this);
 

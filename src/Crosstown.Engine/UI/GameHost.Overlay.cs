@@ -3,5 +3,5 @@ namespace Crosstown.Engine;
 public sealed partial class GameHost
 {
     /// <summary>The immediate-mode screen pass that components draw into from their overlay hook.</summary>
-    public Overlay Overlay => GetSystem<Overlay>();
+    public Overlay Overlay => FindSystem<Overlay>() ?? GetSystem<Overlay>();
 }

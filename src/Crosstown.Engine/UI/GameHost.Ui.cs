@@ -3,5 +3,5 @@ namespace Crosstown.Engine;
 public sealed partial class GameHost
 {
     /// <summary>The interface: canvases, pointer events, the selected object and the draw list.</summary>
-    public UiSystem Ui => GetSystem<UiSystem>();
+    public UiSystem Ui => FindSystem<UiSystem>() ?? GetSystem<UiSystem>();
 }

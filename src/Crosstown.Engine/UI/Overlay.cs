@@ -44,7 +44,7 @@ public sealed class Overlay : EngineSystem
     public IReadOnlyList<TextRun> TextRuns => runs;
 
     /// <summary>The screen size in pixels.</summary>
-    public Vector2 Screen => Host.Ui.ScreenSize;
+    public Vector2 Screen => new(Host.Screen.Width, Host.Screen.Height);
 
     public float ScreenWidth => Screen.X;
 

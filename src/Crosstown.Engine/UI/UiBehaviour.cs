@@ -23,6 +23,9 @@ public abstract class UiBehaviour : Component
         }
     }
 
+    /// <summary>Makes sure the object has its layout rectangle from the start. Overrides call this first.</summary>
+    protected internal override void Awake() => _ = Element;
+
     /// <summary>Whether the pointer stops at this object (it is a target of pointer events).</summary>
     internal virtual bool CatchesPointer => false;
 

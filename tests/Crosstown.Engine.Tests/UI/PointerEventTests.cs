@@ -126,11 +126,12 @@ public class PointerEventTests
             outer.Alpha = 0.5f;
             Panel inner = UiFixture.Box("inner", panel, 0f, 0f, 10f, 10f);
             inner.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+            new SceneObject("caption", inner.Transform).AddComponent<Label>().Text = "x";
         });
         var items = new List<UiDrawItem>();
 
         ui.Host.Ui.CollectDrawList(items);
-        Assert.Equal(["panel", "inner"], items.Select(i => i.Graphic.SceneObject.Name));
+        Assert.Equal(["panel", "inner", "caption"], items.Select(i => i.Graphic.SceneObject.Name));
         Assert.Equal(0.4f, items[0].Color.A, 4);
         Assert.Equal(0.25f, items[1].Color.A, 4);
 

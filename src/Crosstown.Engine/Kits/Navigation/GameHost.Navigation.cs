@@ -3,5 +3,5 @@ namespace Crosstown.Engine;
 public sealed partial class GameHost
 {
     /// <summary>The walkable surface, its obstacles and agents.</summary>
-    public NavigationSystem Navigation => GetSystem<NavigationSystem>();
+    public NavigationSystem Navigation => FindSystem<NavigationSystem>() ?? GetSystem<NavigationSystem>();
 }

@@ -27,6 +27,7 @@ public sealed class NavAgent : Component
     [NonSerialized] private bool warnedOffMesh;
     [NonSerialized] internal bool Queued;
     [NonSerialized] internal int PathVersion;
+    [NonSerialized] private NavigationSystem? navigation;
 
     /// <summary>Top speed in metres per second.</summary>
     public float Speed { get; set; } = 3.5f;
@@ -99,9 +100,14 @@ public sealed class NavAgent : Component
             WarnOffMesh();
             return false;
         }
+        if (HasPath && !PathPending && PathVersion == Navigation.Mesh.Version && Vector3.DistanceSquared(target, Destination) < 0.01f)
+        {
+            // Followers ask for the same point every frame; while the ground is unchanged their path still fits.
+            return true;
+        }
         Destination = target;
         PathPending = true;
-        Host.Navigation.RequestPath(this);
+        Navigation.RequestPath(this);
         return true;
     }
 
@@ -131,7 +137,7 @@ public sealed class NavAgent : Component
 
     protected internal override void OnEnable()
     {
-        Host.Navigation.AddAgent(this);
+        Navigation.AddAgent(this);
         IsOnNavMesh = Place(Transform.Position);
         lastWritten = Transform.Position;
     }
@@ -289,7 +295,7 @@ public sealed class NavAgent : Component
 
     private bool Place(Vector3 near)
     {
-        NavigationMesh mesh = Host.Navigation.Mesh;
+        NavigationMesh mesh = Navigation.Mesh;
         if (mesh.SamplePosition(near, PlacementReach, AreaMask, out NavMeshHit hit))
         {
             position = hit.Position;
@@ -308,6 +314,8 @@ public sealed class NavAgent : Component
             Host.Log.Warning($"The navigation agent on \"{SceneObject.Name}\" is not on walkable ground.");
         }
     }
+
+    private NavigationSystem Navigation => navigation ??= Host.Navigation;
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 

@@ -68,17 +68,57 @@ internal sealed class NavGrid
 
     public bool IsWalkable(int x, int z, int areaMask) => InBounds(x, z) && IsWalkable(Index(x, z), areaMask);
 
-    /// <summary>Whether every point of the straight segment (on the ground plane) lies on walkable cells.</summary>
+    /// <summary>
+    /// Whether the straight segment (on the ground plane) crosses walkable cells only. Walks the cells
+    /// the segment passes through; where it passes exactly through a cell corner both side cells must
+    /// be walkable.
+    /// </summary>
     public bool IsClearLine(Vector3 from, Vector3 to, int areaMask)
     {
-        float dx = to.X - from.X;
-        float dz = to.Z - from.Z;
-        float length = MathF.Sqrt((dx * dx) + (dz * dz));
-        int steps = Math.Max(1, (int)MathF.Ceiling(length / (CellSize * 0.25f)));
-        for (int i = 0; i <= steps; i++)
+        float fx = (from.X - Origin.X) / CellSize;
+        float fz = (from.Z - Origin.Y) / CellSize;
+        float tx = (to.X - Origin.X) / CellSize;
+        float tz = (to.Z - Origin.Y) / CellSize;
+        int x = (int)MathF.Floor(fx);
+        int z = (int)MathF.Floor(fz);
+        int endX = (int)MathF.Floor(tx);
+        int endZ = (int)MathF.Floor(tz);
+        if (!IsWalkable(x, z, areaMask))
         {
-            float t = i / (float)steps;
-            (int x, int z) = CellOf(new Vector3(from.X + (dx * t), 0f, from.Z + (dz * t)));
+            return false;
+        }
+        float dx = tx - fx;
+        float dz = tz - fz;
+        int stepX = Math.Sign(dx);
+        int stepZ = Math.Sign(dz);
+        float deltaX = stepX == 0 ? float.PositiveInfinity : 1f / MathF.Abs(dx);
+        float deltaZ = stepZ == 0 ? float.PositiveInfinity : 1f / MathF.Abs(dz);
+        float nextX = stepX > 0 ? (x + 1 - fx) * deltaX : stepX < 0 ? (fx - x) * deltaX : float.PositiveInfinity;
+        float nextZ = stepZ > 0 ? (z + 1 - fz) * deltaZ : stepZ < 0 ? (fz - z) * deltaZ : float.PositiveInfinity;
+        int guard = Math.Abs(endX - x) + Math.Abs(endZ - z) + 2;
+        while ((x != endX || z != endZ) && guard-- > 0)
+        {
+            if (MathF.Abs(nextX - nextZ) < 1e-6f)
+            {
+                if (!IsWalkable(x + stepX, z, areaMask) || !IsWalkable(x, z + stepZ, areaMask))
+                {
+                    return false;
+                }
+                x += stepX;
+                z += stepZ;
+                nextX += deltaX;
+                nextZ += deltaZ;
+            }
+            else if (nextX < nextZ)
+            {
+                x += stepX;
+                nextX += deltaX;
+            }
+            else
+            {
+                z += stepZ;
+                nextZ += deltaZ;
+            }
             if (!IsWalkable(x, z, areaMask))
             {
                 return false;

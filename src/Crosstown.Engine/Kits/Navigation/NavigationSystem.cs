@@ -24,7 +24,7 @@ public sealed class NavigationSystem : EngineSystem
     public NavigationMesh Mesh => mesh ??= new NavigationMesh(Host.Log);
 
     /// <summary>How many paths are worked out per frame at most.</summary>
-    public int MaxPathsPerFrame { get; set; } = 16;
+    public int MaxPathsPerFrame { get; set; } = 8;
 
     /// <summary>The enabled agents.</summary>
     public IReadOnlyList<NavAgent> Agents => agents;

@@ -25,6 +25,10 @@ public enum PathStatus
 internal sealed class PathFinder
 {
     private const int MaxExpansions = 4_000_000;
+
+    // Leaning on the distance left finds paths far faster around city blocks; pulling the path taut
+    // afterwards removes most of the detour this allows.
+    private const float HeuristicWeight = 1.5f;
     private static readonly float Diagonal = MathF.Sqrt(2f);
 
     private readonly List<int> cellPath = [];
@@ -122,7 +126,7 @@ internal sealed class PathFinder
                         seen[next] = search;
                         cost[next] = g;
                         parent[next] = cell;
-                        open.Push(next, g + Octile(nx, nz, gx, gz));
+                        open.Push(next, g + (HeuristicWeight * Octile(nx, nz, gx, gz)));
                     }
                 }
             }
@@ -130,21 +134,39 @@ internal sealed class PathFinder
         return best;
     }
 
-    /// <summary>Keeps only the cells where the straight line from the last corner would leave walkable ground.</summary>
+    /// <summary>
+    /// Keeps only the turns the path cannot cut: candidates are the cells where the cell path changes
+    /// direction (it runs straight in between), and one becomes a corner when the line from the last
+    /// corner to the next candidate would leave walkable ground.
+    /// </summary>
     private void Pull(NavGrid grid, Vector3 start, Vector3 end, int areaMask, List<Vector3> corners)
     {
         corners.Add(start);
         Vector3 anchor = start;
-        for (int i = 1; i < cellPath.Count; i++)
+        Vector3 previous = start;
+        int last = cellPath.Count - 1;
+        for (int i = 1; i <= last; i++)
         {
-            Vector3 point = i == cellPath.Count - 1 ? end : grid.Center(cellPath[i]);
-            if (!grid.IsClearLine(anchor, point, areaMask))
+            if (i < last && !IsTurn(i))
             {
-                anchor = grid.Center(cellPath[i - 1]);
+                continue;
+            }
+            Vector3 point = i == last ? end : grid.Center(cellPath[i]);
+            if (!grid.IsClearLine(anchor, point, areaMask) && previous != anchor)
+            {
+                anchor = previous;
                 corners.Add(anchor);
             }
+            previous = point;
         }
         corners.Add(end);
+    }
+
+    private bool IsTurn(int i)
+    {
+        int before = cellPath[i] - cellPath[i - 1];
+        int after = cellPath[i + 1] - cellPath[i];
+        return before != after;
     }
 
     private void Prepare(int cells)

@@ -3,5 +3,5 @@ namespace Crosstown.Engine;
 public sealed partial class GameHost
 {
     /// <summary>The tweens, addressed by id.</summary>
-    public TweenSystem Tweens => GetSystem<TweenSystem>();
+    public TweenSystem Tweens => FindSystem<TweenSystem>() ?? GetSystem<TweenSystem>();
 }
