@@ -41,9 +41,6 @@ public sealed class Canvas : Component
     /// <summary>A point in screen pixels (origin top-left) in this canvas's reference space.</summary>
     public Vector2 ScreenToCanvas(Vector2 screenPixels) => screenPixels / ScaleFactor;
 
-    /// <summary>A point in this canvas's reference space in screen pixels (origin top-left).</summary>
-    public Vector2 CanvasToScreen(Vector2 canvasPoint) => canvasPoint * ScaleFactor;
-
     /// <summary>The outermost canvas on the object or above it; null when there is none.</summary>
     public static Canvas? RootOf(SceneObject obj)
     {

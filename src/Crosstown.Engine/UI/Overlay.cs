@@ -46,10 +46,6 @@ public sealed class Overlay : EngineSystem
     /// <summary>The screen size in pixels.</summary>
     public Vector2 Screen => new(Host.Screen.Width, Host.Screen.Height);
 
-    public float ScreenWidth => Screen.X;
-
-    public float ScreenHeight => Screen.Y;
-
     /// <summary>How many overlay passes ran this frame.</summary>
     public int PassCount { get; private set; }
 

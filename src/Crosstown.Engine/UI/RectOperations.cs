@@ -3,7 +3,7 @@ using System.Numerics;
 
 namespace Crosstown.Engine;
 
-/// <summary>Rectangle arithmetic the interface needs for clipping and scaling.</summary>
+/// <summary>Rectangle arithmetic the interface needs for clipping and transformed bounds.</summary>
 public static class RectOperations
 {
     /// <summary>The common part of two rectangles (empty, at the nearest edge, when they do not overlap).</summary>
@@ -15,10 +15,6 @@ public static class RectOperations
         float y1 = Math.Max(y0, Math.Min(a.YMax, b.YMax));
         return new Rect(x0, y0, x1 - x0, y1 - y0);
     }
-
-    /// <summary>Every coordinate and size multiplied by a factor (pixels from reference units and back).</summary>
-    public static Rect Scaled(this Rect rect, float factor) =>
-        new(rect.X * factor, rect.Y * factor, rect.Width * factor, rect.Height * factor);
 
     /// <summary>The smallest upright rectangle around a rectangle carried through a transform.</summary>
     public static Rect Bounds(this Rect rect, Matrix3x2 transform)

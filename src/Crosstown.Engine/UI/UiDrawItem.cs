@@ -25,7 +25,4 @@ public readonly record struct UiDrawItem(
 
     /// <summary>The element's turn on screen in degrees, clockwise (what pixel-space drawing calls expect).</summary>
     public float RotationDegrees => MathF.Atan2(ToScreen.M12, ToScreen.M11) * (180f / MathF.PI);
-
-    /// <summary>A point of the element's own space (for example a corner of <see cref="LocalRect"/>) on the screen.</summary>
-    public Vector2 ToScreenPoint(Vector2 local) => Vector2.Transform(local, ToScreen);
 }

@@ -51,10 +51,11 @@ public class TweenTests
         Assert.Equal(-500f, panel.AnchoredPosition.X);
         Assert.Equal(["complete", "rewound"], events);
 
-        // Restarting halfway through jumps back to the start.
+        // Restarting halfway through jumps back to the start; an object's own animations restart alone.
         host.Tweens.Restart("Pause");
         host.Run(0.2f, 0.05f);
-        host.Tweens.Restart("Pause");
+        Assert.Equal(1, host.Tweens.Restart(pause.SceneObject));
+        Assert.Equal(0, host.Tweens.Restart(pause.SceneObject, "Selected"));
         Assert.Equal(-500f, panel.AnchoredPosition.X);
     }
 

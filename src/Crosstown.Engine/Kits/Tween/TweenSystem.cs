@@ -39,6 +39,22 @@ public sealed class TweenSystem : EngineSystem
     /// <summary>Restarts every tween with the id; returns how many there were.</summary>
     public int Restart(string id) => ForEach(id, TweenAction.Restart);
 
+    /// <summary>Restarts the tween animations on one object (only those with the id, when one is given); returns how many.</summary>
+    public int Restart(SceneObject target, string? id = null)
+    {
+        int count = 0;
+        var components = target.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is TweenAnimation animation && animation.IsActiveAndEnabled && (id is null || animation.Id == id))
+            {
+                animation.Restart();
+                count++;
+            }
+        }
+        return count;
+    }
+
     public int PlayForward(string id) => ForEach(id, TweenAction.PlayForward);
 
     public int PlayBackwards(string id) => ForEach(id, TweenAction.PlayBackwards);
