@@ -191,10 +191,27 @@ public sealed class HouseAdLayer : EngineSystem
         }
         else
         {
-            // The video network's house video is bundled, so it is always there to show.
-            Show(AdNetwork.Video, AdFormat.RewardedVideo, RewardedVideoPlacement);
+            ShowVideoPlacement(RewardedVideoPlacement);
         }
     }
+
+    /// <summary>Shows the network's ad of that kind when one is ready; says whether it did.</summary>
+    public bool TryShow(AdNetwork network, AdFormat format, string placement = "")
+    {
+        if (!IsLoaded(network, format))
+        {
+            return false;
+        }
+        Show(network, format, placement);
+        return true;
+    }
+
+    /// <summary>The video network's placement (its house video is bundled, so it always shows).</summary>
+    public void ShowVideoPlacement(string placement) => Show(AdNetwork.Video, AdFormat.RewardedVideo, placement);
+
+    /// <summary>Asks a network for an ad after a delay in real seconds.</summary>
+    public void ScheduleRequest(AdNetwork network, AdFormat format, float seconds) =>
+        pending.Add(new PendingLoad(Now + seconds, network, format, isRequest: true));
 
     /// <summary>Shows a network's banner; the store network's banner fails while offline and reports it.</summary>
     public void ShowBanner(AdNetwork network, BannerPosition position, string adUnit, string instanceName = "")
@@ -279,9 +296,6 @@ public sealed class HouseAdLayer : EngineSystem
         events.Add(new AdEvent(network, format, AdAction.LoadFailed, string.Empty));
         ScheduleRequest(network, format, RetrySeconds);
     }
-
-    private void ScheduleRequest(AdNetwork network, AdFormat format, float seconds) =>
-        pending.Add(new PendingLoad(Now + seconds, network, format, isRequest: true));
 
     private void Show(AdNetwork network, AdFormat format, string placement)
     {

@@ -138,7 +138,7 @@ public sealed class LevelSelection : Component
         SoundManager.instance?.ButtonClickSound();
         anim?.SetBool("Open", true);
         anim?.SetBool("Close", false);
-        anim?.SetInteger("Mode", n);
+        anim?.SetInt("Mode", n);
         ModeTitel?.SetActive(false);
         LevelTitle?.SetActive(true);
         foreach (SceneObject? content in _level_bg_contents)

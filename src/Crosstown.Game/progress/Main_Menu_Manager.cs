@@ -47,13 +47,13 @@ public sealed class Main_Menu_Manager : Component
 
     public void Sound_On()
     {
-        Host.Audio.ListenerPaused = false;
+        AudioListener.Pause = false;
         ShowSoundState(paused: false);
     }
 
     public void Sound_OFF()
     {
-        Host.Audio.ListenerPaused = true;
+        AudioListener.Pause = true;
         ShowSoundState(paused: true);
     }
 
@@ -85,7 +85,7 @@ public sealed class Main_Menu_Manager : Component
 
     public void Active_Inhouse(bool isEnabled) => Inhouse?.SetActive(isEnabled);
 
-    private void RefreshSoundLabels() => ShowSoundState(Host.Audio.ListenerPaused);
+    private void RefreshSoundLabels() => ShowSoundState(AudioListener.Pause);
 
     private void ShowSoundState(bool paused)
     {

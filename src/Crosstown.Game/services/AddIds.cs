@@ -58,6 +58,10 @@ public static class AddIds
     /// <summary>The privacy policy the ad facade offers.</summary>
     public const string PrivacyPolicyAddress = "https://crosstown.example.org/privacy";
 
+    /// <summary>This game's page in the store: the Amazon app store's for an Amazon build, else the Android store's.</summary>
+    public static string RatingLink(bool amazon) =>
+        amazon ? AmazonRatingPrefix + Amazon.PackageName : AndroidRatingPrefix + Android.PackageName;
+
     /// <summary>The identity of the build being run.</summary>
     public static StoreIds Current => GameSettings.Store.Value == StoreBuild.Amazon ? Amazon : Android;
 }

@@ -62,11 +62,7 @@ public static class AddsCalling
         {
             return;
         }
-        bool amazon = host.Preferences.GetInt(SaveKeys.AmazonAds) == 1;
-        string link = amazon
-            ? AddIds.AmazonRatingPrefix + AddIds.Amazon.PackageName
-            : AddIds.AndroidRatingPrefix + AddIds.Android.PackageName;
-        host.OpenUrl(link);
+        host.OpenUrl(AddIds.RatingLink(amazon: host.Preferences.GetInt(SaveKeys.AmazonAds) == 1));
         Analytics.ScreenView("RU");
     }
 

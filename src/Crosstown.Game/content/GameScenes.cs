@@ -1,0 +1,15 @@
+using Crosstown.Engine;
+
+namespace Crosstown.Game;
+
+/// <summary>Every scene of the game by name, and the one the game starts with.</summary>
+public static class GameScenes
+{
+    /// <summary>The police-style splash with its loading bar.</summary>
+    public const string FirstScene = SplashScenes.Police;
+
+    public static void RegisterAll(SceneManager scenes)
+    {
+        MenuScenes.Register(scenes);
+    }
+}

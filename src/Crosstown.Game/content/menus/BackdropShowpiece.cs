@@ -1,0 +1,12 @@
+namespace Crosstown.Game;
+
+/// <summary>What turns on the showroom platform in front of the menu skyline.</summary>
+public enum BackdropShowpiece
+{
+    None,
+    Coupe,
+    PoliceBike,
+
+    /// <summary>The coupe and the police bike side by side (the scenario choice).</summary>
+    Both,
+}

@@ -1,0 +1,102 @@
+using System;
+using System.Globalization;
+using Crosstown.Engine;
+
+namespace Crosstown.Game;
+
+/// <summary>
+/// Stand-ins for the scenes other parts of the game will build, each a titled screen with the buttons
+/// that lead on and back, so the whole menu chain can be walked. When a real scene is registered its
+/// entry here goes.
+/// </summary>
+public static class PlaceholderScenes
+{
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register("Character Selection", CharacterSelection);
+        scenes.Register("CustomisationShop", CustomisationShop);
+        scenes.Register("Level_Selection", PoliceLevelSelection);
+        scenes.Register("GamePlay", GamePlay);
+        scenes.Register("Police_Gameplay", PoliceGameplay);
+    }
+
+    private static void CharacterSelection(Scene scene)
+    {
+        Transform ui = Screen("CHARACTER SELECTION", "Pick who walks the streets: the crew's line-up opens in a coming update.", BackdropShowpiece.Coupe);
+        MenuUi.Button(ui, "Next", "NEXT", 540f, 470f, 200f, 70f, MenuPalette.Amber, Loader("CustomisationShop"), 30f, MenuPalette.TextDark);
+        MenuUi.Button(ui, "Back", "BACK", 40f, 630f, 200f, 60f, MenuPalette.Steel, Loader("Scenario_Selection"));
+    }
+
+    private static void CustomisationShop(Scene scene)
+    {
+        int cash = GameHost.CurrentOrThrow.Preferences.GetInt(SaveKeys.Cash, SaveKeys.DefaultCash);
+        Transform ui = Screen("CUSTOMISATION SHOP", "Suits and outfits arrive in a coming update. Choose how to play.", BackdropShowpiece.Coupe);
+        MenuUi.Text(ui, "Cash", Math.Max(0, cash).ToString(CultureInfo.InvariantCulture) + "$", 1040f, MenuPrefabs.ContentTop + 10f, 200f, 50f, 34f, MenuPalette.Amber, TextAlignment.MiddleRight, bold: true);
+        ModeSelection modes = new SceneObject("Mode Selection").AddComponent<ModeSelection>();
+        MenuUi.Button(ui, "Career Mode", "CAREER MODE", 300f, 400f, 320f, 80f, MenuPalette.Gangster, () => modes.OnModeButton(0), 30f);
+        MenuUi.Button(ui, "Free Mode", "FREE MODE", 660f, 400f, 320f, 80f, MenuPalette.Steel, () => modes.OnModeButton(1), 30f);
+        modes.detailText = MenuUi.Text(ui, "Detail", string.Empty, 240f, 500f, 800f, 60f, 24f, MenuPalette.Amber);
+        MenuUi.Button(ui, "Main Menu", "MAIN MENU", 1040f, 630f, 200f, 60f, MenuPalette.Steel, modes.OnBackButton, 24f);
+        MenuUi.Button(ui, "Back", "BACK", 40f, 630f, 200f, 60f, MenuPalette.Steel, Loader("Character Selection"));
+        modes.LoadingPanel = MenuPrefabs.LoadingScreen(ui, out _, out _);
+    }
+
+    private static void PoliceLevelSelection(Scene scene)
+    {
+        Transform ui = Screen("POLICE LEVELS", "The chapter board of the police scenario opens in a coming update.", BackdropShowpiece.PoliceBike);
+        MenuUi.Button(ui, "Ride", "RIDE LEVEL 1", 490f, 470f, 300f, 70f, MenuPalette.Police, () =>
+        {
+            SoundManager.instance?.ButtonClickSound();
+            GameHost.CurrentOrThrow.Preferences.SetInt(SaveKeys.Level, 0);
+            GameHost.CurrentOrThrow.Scenes.Load("Police_Gameplay");
+        }, 28f);
+        MenuUi.Button(ui, "Back", "BACK", 40f, 630f, 200f, 60f, MenuPalette.Steel, Loader("Scenario_Selection"));
+    }
+
+    private static void GamePlay(Scene scene)
+    {
+        Transform ui = Screen(MissionHeading(), "The streets of this mission open in a coming update.", BackdropShowpiece.None);
+        MenuUi.Button(ui, "Main Menu", "MAIN MENU", 340f, 470f, 280f, 70f, MenuPalette.Amber, Loader("Main_Menu"), 28f, MenuPalette.TextDark);
+        MenuUi.Button(ui, "Scenarios", "SCENARIOS", 660f, 470f, 280f, 70f, MenuPalette.Steel, Loader("Scenario_Selection"), 28f);
+    }
+
+    private static void PoliceGameplay(Scene scene)
+    {
+        int level = GameHost.CurrentOrThrow.Preferences.GetInt(SaveKeys.Level);
+        Transform ui = Screen($"POLICE LEVEL {Math.Clamp(level, 0, 16) + 1}", "The ride of this level opens in a coming update.", BackdropShowpiece.PoliceBike);
+        MenuUi.Button(ui, "Main Menu", "MAIN MENU", 340f, 470f, 280f, 70f, MenuPalette.Amber, Loader("Main_Menu"), 28f, MenuPalette.TextDark);
+        MenuUi.Button(ui, "Scenarios", "SCENARIOS", 660f, 470f, 280f, 70f, MenuPalette.Steel, Loader("Scenario_Selection"), 28f);
+    }
+
+    // An out-of-range saved mission shows the nearest one and is reported.
+    private static string MissionHeading()
+    {
+        GameHost host = GameHost.CurrentOrThrow;
+        int activity = host.Preferences.GetInt(SaveKeys.Activity);
+        int shown = Math.Clamp(activity, 0, MissionTitles.Selectable.Length - 1);
+        if (shown != activity)
+        {
+            host.Log.Warning($"The saved mission {activity} is outside 0..{MissionTitles.Selectable.Length - 1}; showing mission {shown}.");
+        }
+        return $"MISSION {shown + 1}: {MissionTitles.Selectable[shown].ToUpperInvariant()}";
+    }
+
+    private static Transform Screen(string title, string line, BackdropShowpiece showpiece)
+    {
+        HouseAdsPrefab.EnsureCreated(keepAlive: true);
+        Backdrop.City(showpiece, seed: title.Length);
+        MenuPrefabs.Sounds(MenuMusic.SelectionTheme, out _);
+        Canvas canvas = MenuUi.CanvasRoot("Canvas");
+        Transform ui = canvas.Transform;
+        MenuUi.Box(ui, "Shade", 140f, MenuPrefabs.ContentTop, 1000f, 250f, MenuPalette.Shade, 22f);
+        MenuPrefabs.Title(ui, title);
+        MenuUi.Text(ui, "Line", line, 190f, MenuPrefabs.ContentTop + 120f, 900f, 80f, 26f, MenuPalette.TextDim);
+        return ui;
+    }
+
+    private static Action Loader(string scene) => () =>
+    {
+        SoundManager.instance?.ButtonClickSound();
+        GameHost.CurrentOrThrow.Scenes.Load(scene);
+    };
+}

@@ -1,0 +1,66 @@
+using Crosstown.Engine;
+
+namespace Crosstown.Game.Tests.Menus;
+
+public class MenuChainTests
+{
+    [Fact]
+    public void AFreshInstall_WalksFromTheSplashToBothScenarios_ByClicks()
+    {
+        using var menus = new MenuDriver();
+        menus.Load(GameScenes.FirstScene);
+        menus.RunUntilScene(MainMenuScenes.Second, 6f);
+        Assert.Equal(1, menus.Prefs.GetInt(SaveKeys.ShowAds));
+
+        menus.Click("Got It");
+        Assert.Equal(1, menus.Prefs.GetInt(SaveKeys.LanguageTutorial));
+        menus.Click("Play");
+        CloseAdIfShown(menus);
+        menus.RunUntilScene(ScenarioSelectionScene.Name, 3f);
+        Assert.Equal(1, menus.Prefs.GetInt(SaveKeys.Pop));
+
+        menus.Click("Gangster");
+        menus.RunUntilScene("Character Selection", 3f);
+        menus.Click("Next");
+        Assert.Equal("CustomisationShop", menus.Scene);
+        menus.Click("Career Mode");
+        Assert.Equal(LevelSelectionScene.Name, menus.Scene);
+        menus.Click("Career Mode");
+        menus.Host.Run(0.5f);
+        menus.Click(LevelSelection.Instance!._level_buttons[0]!);
+        Assert.Equal(0, menus.Prefs.GetInt(SaveKeys.Activity));
+        CloseAdIfShown(menus);
+        menus.RunUntilScene("GamePlay", 3f);
+
+        menus.Click("Main Menu");
+        Assert.Equal(MainMenuScenes.Second, menus.Scene);
+        Assert.Null(menus.Host.Find("Language Hint"));
+        menus.Click("Play");
+        CloseAdIfShown(menus);
+        menus.RunUntilScene(ScenarioSelectionScene.Name, 3f);
+        Assert.False(menus.Get<Button>("Police").Interactable);
+        menus.Click("Watch Video");
+        CloseAdIfShown(menus);
+        Assert.Equal(1, menus.Prefs.GetInt(SaveKeys.PoliceScenario));
+        menus.Click("Police");
+        menus.RunUntilScene("Level_Selection", 3f);
+        menus.Click("Ride");
+        Assert.Equal("Police_Gameplay", menus.Scene);
+        Assert.Equal(0, menus.Prefs.GetInt(SaveKeys.Level));
+
+        Assert.Equal(500, menus.Prefs.GetInt(SaveKeys.Cash, SaveKeys.DefaultCash));
+        Assert.Equal(0, menus.Prefs.GetInt(SaveKeys.UnlockedActivities));
+        Assert.Equal(0, menus.Prefs.GetInt(SaveKeys.AmazonAds));
+        Assert.Equal(["Main_Menu", "Gangster Scenario Selected ", "Main_Menu", "Police Scenario Selected "], menus.Host.GetSystem<AnalyticsTransport>().ScreenViews);
+    }
+
+    // The house ads cover the screen until closed, as a real interstitial would.
+    private static void CloseAdIfShown(MenuDriver menus)
+    {
+        if (HouseAdScreens.Instance is { CardShown: true })
+        {
+            menus.Click("Close Ad");
+            Assert.False(HouseAdScreens.Instance.CardShown);
+        }
+    }
+}

@@ -1,0 +1,135 @@
+using Crosstown.Engine;
+
+namespace Crosstown.Game.Tests.Progress;
+
+public class SaveManagerTests
+{
+    private static SaveManager Build(HostFixture game, bool withLabel = true)
+    {
+        SaveManager? manager = null;
+        game.Load(_ =>
+        {
+            var canvas = new SceneObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            manager = new SceneObject("Save Manager").AddComponent<SaveManager>();
+            if (withLabel)
+            {
+                manager.Cashtxt = new SceneObject("Cash", canvas.Transform).AddComponent<Label>();
+            }
+        });
+        return manager!;
+    }
+
+    [Fact]
+    public void FreshInstall_ReadsTheStartingProgress_AndTheLabelShows500Dollars()
+    {
+        using var game = new HostFixture();
+        SaveManager manager = Build(game);
+
+        manager.Init();
+
+        Assert.Same(manager, SaveManager.Instance);
+        Assert.Equal((500, 0, 0), (manager.Cash, manager.Activity, manager.UnlockedActivities));
+        Assert.Equal("500$", manager.Cashtxt!.Text);
+        Assert.Equal(0, game.Prefs.GetInt(SaveKeys.CurrentCharacter));
+        Assert.Equal(0, game.Prefs.GetInt(SaveKeys.CurrentSuit));
+        Assert.Equal(0, game.Prefs.GetInt(SaveKeys.Level));
+        Assert.Equal(0, game.Prefs.GetInt(SaveKeys.Coins));
+    }
+
+    [Fact]
+    public void AddCashAnimationOfThree_AddsOneAtOnce_AndOneInEachOfTheNextTwoFrames()
+    {
+        using var game = new HostFixture();
+        SaveManager manager = Build(game);
+
+        manager.AddCashAnimation(3);
+        Assert.Equal(501, manager.Cash);
+        Assert.Equal("501$", manager.Cashtxt!.Text);
+        game.Host.Step(1f / 60);
+        Assert.Equal("502$", manager.Cashtxt.Text);
+        game.Host.Step(1f / 60);
+        Assert.Equal("503$", manager.Cashtxt.Text);
+        game.Host.RunFrames(3);
+        Assert.Equal(503, manager.Cash);
+    }
+
+    [Fact]
+    public void AddCashAnimationOfZero_EndsAtOnce()
+    {
+        using var game = new HostFixture();
+        SaveManager manager = Build(game);
+
+        manager.AddCashAnimation(0);
+        game.Host.RunFrames(2);
+
+        Assert.Equal(500, manager.Cash);
+        Assert.False(game.Prefs.HasKey(SaveKeys.Cash));
+    }
+
+    [Fact]
+    public void CustomActivity_IsStoredByInit_BeforeAnythingReadsTheMission()
+    {
+        using var game = new HostFixture();
+        SaveManager manager = Build(game);
+        manager.SetCustomActivity = true;
+        manager.CustomActivity = 4;
+
+        manager.Init();
+
+        Assert.Equal(4, game.Prefs.GetInt(SaveKeys.Activity));
+    }
+
+    [Fact]
+    public void AddCash_AddsAtOnce_AndLogsTheBalanceBeforeAndAfter()
+    {
+        using var game = new HostFixture();
+        SaveManager manager = Build(game, withLabel: false);
+
+        manager.AddCash(100);
+
+        Assert.Equal(600, game.Prefs.GetInt(SaveKeys.Cash));
+        Assert.Equal(1, game.Log.Count("500"));
+        Assert.Equal(2, game.Log.Count("600"));
+    }
+
+    [Fact]
+    public void NegativeSavedCash_ShowsAsZero_WithAWarning()
+    {
+        using var game = new HostFixture();
+        game.Prefs.SetInt(SaveKeys.Cash, -40);
+        SaveManager manager = Build(game);
+
+        manager.UpdateCashText();
+
+        Assert.Equal("0$", manager.Cashtxt!.Text);
+        Assert.True(game.Log.Contains(LogLevel.Warning, "negative"));
+        Assert.Equal(-40, manager.Cash);
+    }
+
+    [Fact]
+    public void ASecondSaveManager_LeavesTheSlotToTheFirst()
+    {
+        using var game = new HostFixture();
+        SaveManager? first = null;
+        game.Load(_ =>
+        {
+            first = new SceneObject("First").AddComponent<SaveManager>();
+            new SceneObject("Second").AddComponent<SaveManager>();
+        });
+
+        Assert.Same(first, SaveManager.Instance);
+    }
+
+    [Theory]
+    [InlineData(500, true)]
+    [InlineData(501, false)]
+    public void HaveCash_ComparesWithoutDeducting(int cost, bool affordable)
+    {
+        using var game = new HostFixture();
+        SaveManager manager = Build(game, withLabel: false);
+
+        Assert.Equal(affordable, manager.HaveCash(cost));
+        Assert.Equal(500, manager.Cash);
+    }
+}
