@@ -101,19 +101,8 @@ public sealed partial class GameHost : IDisposable
     public void MakeCurrent() => current = this;
 
     /// <summary>The engine system of type T, created on first use.</summary>
-    public T GetSystem<T>() where T : EngineSystem, new()
-    {
-        if (systemsByType.TryGetValue(typeof(T), out EngineSystem? found))
-        {
-            return (T)found;
-        }
-        var system = new T { Host = this };
-        systemsByType[typeof(T)] = system;
-        int index = systems.FindIndex(s => s.Order > system.Order);
-        systems.Insert(index < 0 ? systems.Count : index, system);
-        system.Initialise();
-        return system;
-    }
+    public T GetSystem<T>() where T : EngineSystem, new() =>
+        systemsByType.TryGetValue(typeof(T), out EngineSystem? found) ? (T)found : CreateSystem<T>();
 
     /// <summary>The engine system of type T when it has been created; null otherwise.</summary>
     public T? FindSystem<T>() where T : EngineSystem =>
@@ -186,6 +175,16 @@ public sealed partial class GameHost : IDisposable
         {
             system.SceneLoaded(scene);
         }
+    }
+
+    private T CreateSystem<T>() where T : EngineSystem, new()
+    {
+        var system = new T { Host = this };
+        systemsByType[typeof(T)] = system;
+        int index = systems.FindIndex(s => s.Order > system.Order);
+        systems.Insert(index < 0 ? systems.Count : index, system);
+        system.Initialise();
+        return system;
     }
 
     private SceneObject CopyTree(SceneObject template, Transform? parent, out List<Component> copies)
