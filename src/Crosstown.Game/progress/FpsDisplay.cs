@@ -22,8 +22,8 @@ public sealed class FpsDisplay : Component
     protected override void OnOverlay()
     {
         Overlay overlay = Host.Overlay;
-        int width = (int)overlay.ScreenWidth;
-        int height = (int)overlay.ScreenHeight;
+        int width = (int)overlay.Screen.X;
+        int height = (int)overlay.Screen.Y;
         style.FontSize = height * 4 / 100;
         RefreshText();
         overlay.DrawLabel(new Rect(0, 0, width, height * 2 / 100), text, style);

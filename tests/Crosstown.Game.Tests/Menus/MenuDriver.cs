@@ -40,7 +40,7 @@ public sealed class MenuDriver : IDisposable
     public void Click(UIElement target)
     {
         Canvas canvas = target.Canvas ?? throw new InvalidOperationException($"\"{target.SceneObject.Name}\" is not on a canvas.");
-        Vector2 screen = canvas.CanvasToScreen(target.CanvasRect.Center);
+        Vector2 screen = target.CanvasRect.Center * canvas.ScaleFactor;
         Game.Input.MoveMouse(new Vector2(screen.X, Host.Screen.Height - screen.Y)).MouseDown(MouseButton.Left);
         Host.Step(1f / 60);
         Game.Input.MouseUp(MouseButton.Left);
