@@ -21,6 +21,8 @@ internal struct WheelContact
     public float LateralMass;
     public float MaxLongitudinal;
     public float MaxLateral;
+    public float PeakLongitudinal;
+    public float PeakLateral;
     public float MaxBrake;
     public float Longitudinal;
     public float Lateral;

@@ -41,6 +41,16 @@ public struct WheelFrictionCurve
     /// <summary>The usual sideways curve of a road tyre.</summary>
     public static WheelFrictionCurve DefaultSideways => new(0.2f, 1f, 0.5f, 0.75f, 1f);
 
+    /// <summary>The most grip the curve gives at any slip, stiffness included.</summary>
+    public readonly float Peak
+    {
+        get
+        {
+            float peak = MathF.Max(extremumValue, asymptoteValue) * stiffness;
+            return float.IsFinite(peak) ? MathF.Max(peak, 0f) : 0f;
+        }
+    }
+
     /// <summary>Grip for a slip (its size counts, not its sign), stiffness included; never negative.</summary>
     public readonly float Evaluate(float slip)
     {

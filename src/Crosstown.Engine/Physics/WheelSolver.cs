@@ -11,8 +11,8 @@ namespace Crosstown.Engine;
 /// Moves a vehicle body on its ray-cast wheels for one fixed step. Each wheel probes the ground and
 /// pushes the body up with its spring and damper; then the tyre impulses are solved a few times over
 /// all wheels together — each tyre cancels its sliding up to the grip its friction curves allow on
-/// its load (a friction ellipse couples rolling and sideways grip), and the brake stops the wheel's
-/// spin up to its torque. Solving the impulses rather than applying curve forces keeps stiff tyres
+/// its load for the slip it has, within a friction ellipse of the curves' peaks that shares grip
+/// between rolling and cornering, and the brake stops the wheel's spin up to its torque. Solving the impulses rather than applying curve forces keeps stiff tyres
 /// and heavy brakes stable at the fixed step.
 /// </summary>
 internal static class WheelSolver
@@ -215,7 +215,7 @@ internal static class WheelSolver
         c.Side = Vector3.Cross(c.Normal, forward);
 
         float load = force * MathF.Max(Vector3.Dot(up, c.Normal), 0f);
-        velocity = RelativeVelocity(jb, c.Ground, c.ApplyAt);
+        velocity = TyreVelocity(jb, c.Ground, c.ApplyAt, c.Normal);
         float along = Vector3.Dot(velocity, c.Forward);
         float across = Vector3.Dot(velocity, c.Side);
         float surface = wheel.spin * wheel.radius;
@@ -223,9 +223,11 @@ internal static class WheelSolver
         float sidewaysSlip = MathF.Atan2(MathF.Abs(across), MathF.Max(MathF.Abs(along), SlipSpeedFloor));
         c.MaxLongitudinal = wheel.forwardFriction.Evaluate(forwardSlip) * load * dt;
         c.MaxLateral = wheel.sidewaysFriction.Evaluate(sidewaysSlip) * load * dt;
+        c.PeakLongitudinal = wheel.forwardFriction.Peak * load * dt;
+        c.PeakLateral = wheel.sidewaysFriction.Peak * load * dt;
         c.MaxBrake = (wheel.brakeTorque + (RollingResistance * load * wheel.radius)) * dt;
-        c.LongitudinalMass = EffectiveMass(jb, c.Ground, c.ApplyAt, c.Forward);
-        c.LateralMass = EffectiveMass(jb, c.Ground, c.ApplyAt, c.Side);
+        c.LongitudinalMass = TyreMass(jb, c.Ground, c.ApplyAt, c.Normal, c.Forward);
+        c.LateralMass = TyreMass(jb, c.Ground, c.ApplyAt, c.Normal, c.Side);
     }
 
     private static void Solve(JitterBody jb, PhysicsWheel wheel)
@@ -242,7 +244,7 @@ internal static class WheelSolver
             c.Brake = wanted;
         }
 
-        Vector3 velocity = RelativeVelocity(jb, c.Ground, c.ApplyAt);
+        Vector3 velocity = TyreVelocity(jb, c.Ground, c.ApplyAt, c.Normal);
         float along = Vector3.Dot(velocity, c.Forward);
         float across = Vector3.Dot(velocity, c.Side);
         float slipSpeed = (wheel.spin * wheel.radius) - along;
@@ -250,16 +252,10 @@ internal static class WheelSolver
         float longitudinal = c.Longitudinal + (longitudinalResistance > 0f ? slipSpeed / longitudinalResistance : 0f);
         float lateral = c.Lateral - (across * c.LateralMass);
 
-        float l = c.MaxLongitudinal > 1e-9f ? longitudinal / c.MaxLongitudinal : 0f;
-        float s = c.MaxLateral > 1e-9f ? lateral / c.MaxLateral : 0f;
-        if (c.MaxLongitudinal <= 1e-9f)
-        {
-            longitudinal = 0f;
-        }
-        if (c.MaxLateral <= 1e-9f)
-        {
-            lateral = 0f;
-        }
+        longitudinal = Math.Clamp(longitudinal, -c.MaxLongitudinal, c.MaxLongitudinal);
+        lateral = Math.Clamp(lateral, -c.MaxLateral, c.MaxLateral);
+        float l = c.PeakLongitudinal > 1e-9f ? longitudinal / c.PeakLongitudinal : 0f;
+        float s = c.PeakLateral > 1e-9f ? lateral / c.PeakLateral : 0f;
         float ellipse = (l * l) + (s * s);
         if (ellipse > 1f)
         {
@@ -280,7 +276,7 @@ internal static class WheelSolver
         ref WheelContact c = ref wheel.contact;
         if (c.Grounded)
         {
-            Vector3 velocity = RelativeVelocity(jb, c.Ground, c.ApplyAt);
+            Vector3 velocity = TyreVelocity(jb, c.Ground, c.ApplyAt, c.Normal);
             float along = Vector3.Dot(velocity, c.Forward);
             float across = Vector3.Dot(velocity, c.Side);
             float surface = wheel.spin * wheel.radius;
@@ -289,6 +285,42 @@ internal static class WheelSolver
             wheel.SetGround(new WheelHit(c.Collider, c.Point, c.Normal, c.Forward, c.Side, c.Force, forwardSlip, sidewaysSlip), c.Travel);
         }
         wheel.Turn(dt);
+    }
+
+    /// <summary>
+    /// The contact's velocity as the tyre sees it: the body sliding and turning in the ground plane.
+    /// Pitch and roll are left to the springs — counting them here would let a tyre spend its push on
+    /// tipping the body instead of moving it.
+    /// </summary>
+    private static Vector3 TyreVelocity(JitterBody body, JitterBody? ground, Vector3 point, Vector3 normal)
+    {
+        Vector3 velocity = PlanarPointVelocity(body, point, normal);
+        return ground is null ? velocity : velocity - PlanarPointVelocity(ground, point, normal);
+    }
+
+    private static Vector3 PlanarPointVelocity(JitterBody body, Vector3 point, Vector3 normal)
+    {
+        Vector3 yaw = normal * Vector3.Dot(body.AngularVelocity, normal);
+        return (Vector3)body.Velocity + Vector3.Cross(yaw, point - (Vector3)body.Position);
+    }
+
+    /// <summary>The mass a tyre feels along a ground direction: the body's mass and its inertia about the normal.</summary>
+    private static float TyreMass(JitterBody body, JitterBody? ground, Vector3 point, Vector3 normal, Vector3 direction)
+    {
+        float inverse = PlanarInverseMass(body, point, normal, direction);
+        if (ground is not null && ground.MotionType == MotionType.Dynamic)
+        {
+            inverse += PlanarInverseMass(ground, point, normal, direction);
+        }
+        return inverse > 0f ? 1f / inverse : 0f;
+    }
+
+    private static float PlanarInverseMass(JitterBody body, Vector3 point, Vector3 normal, Vector3 direction)
+    {
+        float lever = Vector3.Dot(Vector3.Cross(point - (Vector3)body.Position, direction), normal);
+        JVector axis = normal;
+        float inverseYawInertia = Vector3.Dot(normal, JVector.Transform(axis, body.Data.InverseInertiaWorld));
+        return (1f / body.Mass) + (lever * lever * inverseYawInertia);
     }
 
     private static Vector3 RelativeVelocity(JitterBody body, JitterBody? ground, Vector3 point)

@@ -1,0 +1,208 @@
+using System.Linq;
+using System.Numerics;
+using Crosstown.Engine;
+
+namespace Crosstown.Engine.Tests.Physics;
+
+public class QueryTests
+{
+    private static readonly Vector3 Start = new(0f, 0.5f, 0f);
+
+    /// <summary>
+    /// Along +x from the origin at height 0.5: a trigger zone (faces at x 1 and 2), box A (2.5..3.5),
+    /// box B on layer 8 (5.5..6.5), box C (8.5..9.5) and, far away, a tower at x 500. The ground is on layer 1.
+    /// </summary>
+    private static GameHost Street() => PhysicsFixture.Scene(() =>
+    {
+        PhysicsFixture.Ground(2000f).SceneObject.Layer = 1;
+        PhysicsFixture.StaticBox("Zone", new Vector3(1.5f, 0.5f, 0f), Vector3.One, trigger: true);
+        PhysicsFixture.StaticBox("A", new Vector3(3f, 0.5f, 0f), Vector3.One);
+        PhysicsFixture.StaticBox("B", new Vector3(6f, 0.5f, 0f), Vector3.One, layer: 8);
+        PhysicsFixture.StaticBox("C", new Vector3(9f, 0.5f, 0f), Vector3.One);
+        PhysicsFixture.StaticBox("Tower", new Vector3(500f, 0.5f, 0f), new Vector3(1f, 1f, 1f));
+    });
+
+    private static string Names(RaycastHit[] hits) => string.Join(",", hits.Select(h => h.Collider.SceneObject.Name));
+
+    [Fact]
+    public void Raycast_ReportsTheNearestHit_TriggersIncludedUnlessIgnored()
+    {
+        using GameHost host = Street();
+
+        Assert.True(Engine.Physics.Raycast(Start, Vector3.UnitX, out RaycastHit zone));
+        Assert.Equal("Zone", zone.Collider.SceneObject.Name);
+        Assert.Equal(1f, zone.Distance, 3);
+
+        Assert.True(Engine.Physics.Raycast(Start, new Vector3(4f, 0f, 0f), out RaycastHit box, 100f, LayerMask.Everything, QueryTriggerInteraction.Ignore));
+        Assert.Equal("A", box.Collider.SceneObject.Name);
+        Assert.Equal(2.5f, box.Distance, 3);
+        Assert.Equal(new Vector3(2.5f, 0.5f, 0f), box.Point);
+        Assert.True(Vector3.Dot(box.Normal, -Vector3.UnitX) > 0.999f);
+        Assert.Null(box.RigidBody);
+
+        Engine.Physics.QueriesHitTriggers = false;
+        Assert.True(Engine.Physics.Raycast(Start, Vector3.UnitX, out RaycastHit global));
+        Assert.Equal("A", global.Collider.SceneObject.Name);
+    }
+
+    [Theory]
+    [InlineData(float.PositiveInfinity, LayerMask.Everything, QueryTriggerInteraction.UseGlobal, "Zone,A,B,C,Tower")]
+    [InlineData(float.PositiveInfinity, ~(1 << 8), QueryTriggerInteraction.Ignore, "A,C,Tower")]
+    [InlineData(7f, LayerMask.Everything, QueryTriggerInteraction.Ignore, "A,B")]
+    [InlineData(2f, LayerMask.Everything, QueryTriggerInteraction.Collide, "Zone")]
+    public void RaycastAll_ListsHitsNearestFirst_WithinReachMaskAndTriggerRule(float reach, int mask, QueryTriggerInteraction triggers, string expected)
+    {
+        using GameHost host = Street();
+
+        RaycastHit[] hits = Engine.Physics.RaycastAll(Start, Vector3.UnitX, reach, mask, triggers);
+
+        Assert.Equal(expected, Names(hits));
+        Assert.True(hits.Zip(hits.Skip(1)).All(p => p.First.Distance <= p.Second.Distance));
+    }
+
+    [Fact]
+    public void RaycastNonAlloc_KeepsTheNearestHitsThatFitTheBuffer()
+    {
+        using GameHost host = Street();
+        var buffer = new RaycastHit[2];
+
+        int count = Engine.Physics.RaycastNonAlloc(Start, Vector3.UnitX, buffer, float.PositiveInfinity, LayerMask.Everything, QueryTriggerInteraction.Ignore);
+
+        Assert.Equal(2, count);
+        Assert.Equal("A,B", Names(buffer));
+    }
+
+    [Fact]
+    public void RayStartingInsideACollider_DoesNotReportIt()
+    {
+        using GameHost host = Street();
+
+        Assert.True(Engine.Physics.Raycast(new Vector3(3f, 0.5f, 0f), Vector3.UnitX, out RaycastHit hit, 100f));
+        Assert.Equal("B", hit.Collider.SceneObject.Name);
+        Assert.DoesNotContain("A", Names(Engine.Physics.RaycastAll(new Vector3(3f, 0.5f, 0f), Vector3.UnitX)));
+    }
+
+    [Fact]
+    public void SphereCast_StopsWhereTheSphereFirstTouches()
+    {
+        using GameHost host = Street();
+
+        Assert.True(Engine.Physics.SphereCast(Start, 0.4f, Vector3.UnitX, out RaycastHit hit, 100f, LayerMask.Everything, QueryTriggerInteraction.Ignore));
+
+        Assert.Equal("A", hit.Collider.SceneObject.Name);
+        Assert.Equal(2.1f, hit.Distance, 2);
+        Assert.Equal(2.5f, hit.Point.X, 2);
+        Assert.True(Vector3.Dot(hit.Normal, -Vector3.UnitX) > 0.99f, $"normal {hit.Normal}");
+        Assert.False(Engine.Physics.SphereCast(Start, 0.4f, Vector3.UnitX, out _, 2f, LayerMask.Everything, QueryTriggerInteraction.Ignore));
+    }
+
+    [Fact]
+    public void SphereCastAll_ListsNearestFirst_WithStartingOverlapsAtDistanceZero()
+    {
+        using GameHost host = Street();
+
+        RaycastHit[] hits = Engine.Physics.SphereCastAll(new Vector3(1.5f, 0.5f, 0f), 0.3f, Vector3.UnitX, 6f, ~(1 << 1));
+
+        Assert.Equal("Zone,A,B", Names(hits));
+        Assert.Equal(0f, hits[0].Distance);
+        Assert.Equal(0.7f, hits[1].Distance, 2);
+        Assert.Equal(3.7f, hits[2].Distance, 2);
+    }
+
+    [Fact]
+    public void OverlapSphere_FindsTouchingColliders_ByMask()
+    {
+        using GameHost host = Street();
+
+        Collider[] all = Engine.Physics.OverlapSphere(new Vector3(3f, 0.5f, 0f), 1f);
+        Collider[] boxes = Engine.Physics.OverlapSphere(new Vector3(3f, 0.5f, 0f), 1f, LayerMask.Of(0));
+        var buffer = new Collider[4];
+        int solid = Engine.Physics.OverlapSphereNonAlloc(new Vector3(2f, 0.5f, 0f), 0.6f, buffer, LayerMask.Of(0), QueryTriggerInteraction.Ignore);
+
+        Assert.Equal(["A", "Ground"], all.Select(c => c.SceneObject.Name).Order());
+        Assert.Equal(["A"], boxes.Select(c => c.SceneObject.Name));
+        Assert.Equal(1, solid);
+        Assert.Equal("A", buffer[0].SceneObject.Name);
+        Assert.True(Engine.Physics.CheckSphere(new Vector3(3.7f, 0.5f, 0f), 0.3f));
+        Assert.False(Engine.Physics.CheckSphere(new Vector3(4.5f, 0.5f, 0f), 0.3f));
+    }
+
+    [Fact]
+    public void HitOnAChildCollider_NamesItsRigidBodyAndRoot()
+    {
+        RigidBody? car = null;
+        using GameHost host = PhysicsFixture.Scene(() =>
+        {
+            car = PhysicsFixture.DynamicBox("Car", new Vector3(0f, 10f, 0f));
+            car.UseGravity = false;
+            var bumper = new SceneObject("Bumper", car.Transform);
+            bumper.Transform.LocalPosition = new Vector3(0f, 0f, 1f);
+            bumper.AddComponent<BoxCollider>().Size = new Vector3(1f, 0.3f, 0.3f);
+        });
+
+        Assert.True(Engine.Physics.Raycast(new Vector3(0f, 10f, 5f), -Vector3.UnitZ, out RaycastHit hit));
+
+        Assert.Equal("Bumper", hit.Collider.SceneObject.Name);
+        Assert.Same(car, hit.RigidBody);
+        Assert.Equal("Car", hit.SceneObject.Name);
+        Assert.Equal(3.85f, hit.Distance, 3);
+    }
+
+    [Fact]
+    public void ResizedCapsule_ChangesWhatQueriesHit()
+    {
+        CapsuleCollider? capsule = null;
+        using GameHost host = PhysicsFixture.Scene(() =>
+        {
+            var player = new SceneObject("Player");
+            capsule = player.AddComponent<CapsuleCollider>();
+            capsule.Center = new Vector3(0f, 1f, 0f);
+            capsule.Height = 2f;
+            capsule.Radius = 0.3f;
+        });
+        Assert.True(Engine.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out RaycastHit standing));
+
+        capsule!.Height = 1f;
+        capsule.Center = new Vector3(0f, 0.5f, 0f);
+        Assert.True(Engine.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out RaycastHit crouched));
+
+        Assert.Equal(2f, standing.Point.Y, 3);
+        Assert.Equal(1f, crouched.Point.Y, 3);
+        Assert.Equal(new Vector3(0.6f, 1f, 0.6f), capsule.Bounds.Size);
+        Assert.Equal(new Vector3(0f, 0.5f, 0f), capsule.Bounds.Center);
+    }
+
+    [Fact]
+    public void ScaledObject_ScalesItsColliderAndItsClosestPoint()
+    {
+        BoxCollider? box = null;
+        using GameHost host = PhysicsFixture.Scene(() =>
+        {
+            box = PhysicsFixture.StaticBox("Crate", new Vector3(0f, 1f, 0f), Vector3.One);
+            box.Transform.LocalScale = new Vector3(2f, 2f, 4f);
+        });
+
+        Assert.Equal(new Vector3(2f, 2f, 4f), box!.Bounds.Size);
+        Assert.True(Engine.Physics.Raycast(new Vector3(0f, 1f, 10f), -Vector3.UnitZ, out RaycastHit hit));
+        Assert.Equal(8f, hit.Distance, 3);
+        Vector3 closest = box.ClosestPoint(new Vector3(5f, 1f, 0f));
+        Assert.Equal(1f, closest.X, 3);
+        Assert.Equal(new Vector3(0.2f, 1.3f, 0.4f), box.ClosestPoint(new Vector3(0.2f, 1.3f, 0.4f)));
+    }
+
+    [Fact]
+    public void BadQueries_AreRefusedWithAWarning()
+    {
+        var log = new CaptureLogSink();
+        using GameHost host = PhysicsFixture.Scene(() => PhysicsFixture.Ground(), log);
+
+        Assert.False(Engine.Physics.Raycast(new Vector3(float.NaN, 1f, 0f), -Vector3.UnitY));
+        Assert.False(Engine.Physics.Raycast(Vector3.UnitY, Vector3.Zero));
+        Assert.False(Engine.Physics.Raycast(Vector3.UnitY, -Vector3.UnitY, 0f));
+        Assert.Empty(Engine.Physics.SphereCastAll(Vector3.UnitY, float.NaN, -Vector3.UnitY));
+        Assert.False(Engine.Physics.CheckSphere(Vector3.UnitY, -1f));
+
+        Assert.Equal(3, log.Count("Refused"));
+        Assert.True(Engine.Physics.Raycast(Vector3.UnitY, new Vector3(0f, -0.001f, 0f), 2f));
+    }
+}
