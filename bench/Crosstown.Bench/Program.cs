@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Crosstown.Bench.Core;
+using Crosstown.Bench.Presentation;
 
 namespace Crosstown.Bench;
 
@@ -13,6 +14,7 @@ public static class Program
     private static readonly Dictionary<string, Func<string[], int>> Cases = new(StringComparer.OrdinalIgnoreCase)
     {
         ["core"] = ComponentUpdateBenchmark.Run,
+        ["presentation"] = PresentationBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -299,7 +299,7 @@ public sealed class AnimationController : Component
 
     protected internal override void Awake() => EnsureRuntime();
 
-    protected internal override void OnEnable() => Host.GetSystem<AnimationSystem>().Add(this);
+    protected internal override void OnEnable() => Host.SystemOf<AnimationSystem>().Add(this);
 
     protected internal override void OnDisable() => Host.FindSystem<AnimationSystem>()?.Remove(this);
 
@@ -472,7 +472,7 @@ public sealed class AnimationController : Component
         int index = definition.ParameterIndex(name);
         if (index < 0)
         {
-            Host.GetSystem<AnimationSystem>().WarnOnce(definition, name, $"Animation parameter \"{name}\" does not exist in \"{definition.Name}\" (on \"{SceneObject.Name}\"); ignored.");
+            Host.SystemOf<AnimationSystem>().WarnOnce(definition, name, $"Animation parameter \"{name}\" does not exist in \"{definition.Name}\" (on \"{SceneObject.Name}\"); ignored.");
         }
         return index;
     }
@@ -501,7 +501,7 @@ public sealed class AnimationController : Component
             }
         }
         string where = layer >= 0 ? $"layer {layer} of " : string.Empty;
-        Host.GetSystem<AnimationSystem>().WarnOnce(definition, stateName, $"Animation state \"{stateName}\" does not exist in {where}\"{definition.Name}\" (on \"{SceneObject.Name}\"); ignored.");
+        Host.SystemOf<AnimationSystem>().WarnOnce(definition, stateName, $"Animation state \"{stateName}\" does not exist in {where}\"{definition.Name}\" (on \"{SceneObject.Name}\"); ignored.");
         return false;
     }
 

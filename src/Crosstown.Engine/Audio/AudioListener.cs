@@ -12,17 +12,17 @@ public sealed class AudioListener : Component
     public static float Volume
     {
         get => GameHost.Current?.FindSystem<AudioSystem>()?.Volume ?? 1f;
-        set => GameHost.CurrentOrThrow.GetSystem<AudioSystem>().Volume = value;
+        set => GameHost.CurrentOrThrow.SystemOf<AudioSystem>().Volume = value;
     }
 
     /// <summary>While true every source is silent, though playback goes on.</summary>
     public static bool Pause
     {
         get => GameHost.Current?.FindSystem<AudioSystem>()?.Paused ?? false;
-        set => GameHost.CurrentOrThrow.GetSystem<AudioSystem>().Paused = value;
+        set => GameHost.CurrentOrThrow.SystemOf<AudioSystem>().Paused = value;
     }
 
-    protected internal override void OnEnable() => Host.GetSystem<AudioSystem>().Add(this);
+    protected internal override void OnEnable() => Host.SystemOf<AudioSystem>().Add(this);
 
     protected internal override void OnDisable() => Host.FindSystem<AudioSystem>()?.Remove(this);
 }

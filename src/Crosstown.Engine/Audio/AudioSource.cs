@@ -135,7 +135,7 @@ public sealed class AudioSource : Component
         playing = true;
         time = 0f;
         voiceId = NextVoiceId();
-        Host.GetSystem<AudioSystem>().Record(this, Clip, oneShot: false);
+        Host.SystemOf<AudioSystem>().Record(this, Clip, oneShot: false);
     }
 
     /// <summary>Plays a clip once over whatever is playing, at a share of the source's volume.</summary>
@@ -146,7 +146,7 @@ public sealed class AudioSource : Component
             return;
         }
         oneShots.Add(new OneShot(clip, 0f, Math.Clamp(volumeScale, 0f, 1f), NextVoiceId()));
-        Host.GetSystem<AudioSystem>().Record(this, clip, oneShot: true);
+        Host.SystemOf<AudioSystem>().Record(this, clip, oneShot: true);
     }
 
     /// <summary>Stops the main clip and every one-shot at once.</summary>
@@ -159,7 +159,7 @@ public sealed class AudioSource : Component
 
     protected internal override void OnEnable()
     {
-        Host.GetSystem<AudioSystem>().Add(this);
+        Host.SystemOf<AudioSystem>().Add(this);
         hasLastPosition = false;
         if (PlayOnAwake)
         {
@@ -267,7 +267,7 @@ public sealed class AudioSource : Component
         return (1f + ((falloff - 1f) * spatialBlend), side * spatialBlend, 1f + ((doppler - 1f) * spatialBlend));
     }
 
-    private long NextVoiceId() => Host.GetSystem<AudioSystem>().NextVoiceId();
+    private long NextVoiceId() => Host.SystemOf<AudioSystem>().NextVoiceId();
 
     private struct OneShot(AudioClip clip, float time, float volumeScale, long id)
     {

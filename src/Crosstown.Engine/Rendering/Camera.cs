@@ -207,7 +207,7 @@ public sealed class Camera : Component
     /// <summary>Whether this camera draws objects of a layer.</summary>
     public bool DrawsLayer(int layer) => (CullingMask & (1 << layer)) != 0;
 
-    protected internal override void OnEnable() => Host.GetSystem<RenderSystem>().Add(this);
+    protected internal override void OnEnable() => Host.SystemOf<RenderSystem>().Add(this);
 
     protected internal override void OnDisable() => Host.FindSystem<RenderSystem>()?.Remove(this);
 

@@ -94,7 +94,7 @@ public sealed class CharacterFigure : Component
         }
     }
 
-    protected internal override void OnEnable() => Host.GetSystem<RenderSystem>().Add(this);
+    protected internal override void OnEnable() => Host.SystemOf<RenderSystem>().Add(this);
 
     protected internal override void OnDisable() => Host.FindSystem<RenderSystem>()?.Remove(this);
 }

@@ -8,5 +8,11 @@ public sealed partial class GameHost
     public Screen Screen => screen ??= new Screen();
 
     /// <summary>Fog and ambient light of the running scene.</summary>
-    public RenderSettings RenderSettings => GetSystem<RenderSystem>().Settings;
+    public RenderSettings RenderSettings => SystemOf<RenderSystem>().Settings;
+
+    /// <summary>
+    /// The engine system of type T, created on first use, without the allocation that
+    /// <see cref="GetSystem{T}"/> makes on every call; for paths that run every frame.
+    /// </summary>
+    internal T SystemOf<T>() where T : EngineSystem, new() => FindSystem<T>() ?? GetSystem<T>();
 }

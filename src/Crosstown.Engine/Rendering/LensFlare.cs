@@ -8,7 +8,7 @@ public sealed class LensFlare : Component
     /// <summary>Size and strength of the glow; 0 hides it.</summary>
     public float Brightness { get; set; } = 1f;
 
-    protected internal override void OnEnable() => Host.GetSystem<RenderSystem>().Add(this);
+    protected internal override void OnEnable() => Host.SystemOf<RenderSystem>().Add(this);
 
     protected internal override void OnDisable() => Host.FindSystem<RenderSystem>()?.Remove(this);
 }

@@ -36,7 +36,7 @@ public sealed class Light : Component
     /// <summary>Whether the light casts shadows (the sun usually does, lamps usually not).</summary>
     public bool CastsShadows { get; set; }
 
-    protected internal override void OnEnable() => Host.GetSystem<RenderSystem>().Add(this);
+    protected internal override void OnEnable() => Host.SystemOf<RenderSystem>().Add(this);
 
     protected internal override void OnDisable() => Host.FindSystem<RenderSystem>()?.Remove(this);
 }

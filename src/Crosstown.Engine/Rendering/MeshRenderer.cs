@@ -121,7 +121,7 @@ public class MeshRenderer : Component
     /// <summary>Whether there is something to draw: a non-empty mesh and not hidden by <see cref="ShadowCastingMode.ShadowsOnly"/>.</summary>
     public bool HasVisibleGeometry => mesh is { IsEmpty: false } && ShadowCastingMode != ShadowCastingMode.ShadowsOnly;
 
-    protected internal override void OnEnable() => Host.GetSystem<RenderSystem>().Add(this);
+    protected internal override void OnEnable() => Host.SystemOf<RenderSystem>().Add(this);
 
     protected internal override void OnDisable()
     {

@@ -165,7 +165,7 @@ public sealed class ParticleEmitter : Component
 
     protected internal override void OnEnable()
     {
-        Host.GetSystem<RenderSystem>().Add(this);
+        Host.SystemOf<RenderSystem>().Add(this);
         if (PlayOnAwake)
         {
             Play();
@@ -211,9 +211,12 @@ public sealed class ParticleEmitter : Component
         }
         if (count == particles.Length)
         {
-            Array.Resize(ref particles, Math.Min(maxParticles, Math.Max(16, particles.Length * 2)));
+            // Room for what the current rate keeps alive, so a steady emitter stops growing at once.
+            float longest = MathF.Max(StartLifetime.Min, StartLifetime.Max);
+            int steady = (int)MathF.Ceiling(RateOverTime * longest * 1.25f) + 8;
+            Array.Resize(ref particles, Math.Min(maxParticles, Math.Max(Math.Max(16, steady), particles.Length * 2)));
         }
-        GameRandom random = Host.GetSystem<RenderSystem>().Random;
+        GameRandom random = Host.SystemOf<RenderSystem>().Random;
         (Vector3 localPosition, Vector3 localDirection) = Shape == EmitterShape.Sphere ? SphereStart(random) : ConeStart(random);
         Transform t = Transform;
         ref Particle p = ref particles[count++];

@@ -1,0 +1,51 @@
+using System.Numerics;
+
+namespace Crosstown.Engine;
+
+/// <summary>
+/// How a gun's shot looks and sounds at the muzzle: a brief flash with a point light, a few sparks,
+/// the shot sound (played as a one-shot on the gun's own source) and a tracer streaking away along the
+/// shot. An authored setting shared by every gun of a kind; <see cref="Show"/> takes pooled objects
+/// from the running host's <see cref="EffectsSystem"/>.
+/// </summary>
+public sealed class MuzzleFlash
+{
+    public Color FlashColor = new(1f, 0.82f, 0.42f);
+    public float FlashSize = 0.25f;
+    public float FlashSeconds = 0.05f;
+    public float LightIntensity = 3f;
+    public float LightRange = 5f;
+    public int Sparks = 6;
+
+    /// <summary>The shot sound, or none for a silent flash.</summary>
+    public AudioClip? Sound;
+
+    public float SoundVolume = 1f;
+
+    public bool Tracer = true;
+    public Color TracerColor = new(1f, 0.9f, 0.6f);
+    public float TracerSpeed = 250f;
+    public float TracerLength = 1.2f;
+    public float TracerWidth = 0.03f;
+
+    /// <summary>How far a tracer flies before it fades.</summary>
+    public float TracerRange = 100f;
+
+    /// <summary>A handgun: small flash, pistol shot.</summary>
+    public static MuzzleFlash Pistol() => new() { Sound = SoundLibrary.PistolShot };
+
+    /// <summary>A rifle: larger, brighter flash, rifle shot, longer tracer.</summary>
+    public static MuzzleFlash Rifle() => new()
+    {
+        FlashSize = 0.4f,
+        LightIntensity = 4.5f,
+        Sparks = 10,
+        Sound = SoundLibrary.RifleShot,
+        TracerLength = 2f,
+        TracerRange = 150f,
+    };
+
+    /// <summary>Shows the flash at a point, pointing along a direction, with the shot sound on <paramref name="source"/> when given.</summary>
+    public void Show(Vector3 position, Vector3 direction, AudioSource? source = null) =>
+        GameHost.CurrentOrThrow.SystemOf<EffectsSystem>().ShowMuzzleFlash(this, position, direction, source);
+}
