@@ -1,0 +1,60 @@
+using Crosstown.Engine;
+
+namespace Crosstown.Game;
+
+// Scene set-up, the switch between on-foot and vehicle controls, failing and skipping a mission.
+public partial class GameManager
+{
+    protected internal override void Start() => GameInit();
+
+    /// <summary>Initialises the scene's managers in their fixed order, which switches the saved mission on.</summary>
+    public void GameInit()
+    {
+        Required(CameraManager.Instance, nameof(CameraManager))?.Init();
+        Required(UIManager.Instance, nameof(UIManager))?.Init();
+        Required(SaveManager.Instance, nameof(SaveManager))?.Init();
+        Required(ActivityManager.Instance, nameof(ActivityManager))?.Init();
+        PlayerInit();
+        Host.Preferences.SetInt("Use_Hud", 0);
+    }
+
+    /// <summary>On-foot controls.</summary>
+    public void PlayerInit() => Drive(false);
+
+    /// <summary>Switches the camera and the control widgets between on foot and vehicle.</summary>
+    public void Drive(bool isDrive)
+    {
+        CameraManager.Instance?.Drive(isDrive);
+        GameUI.instance?.ShowControls(isDrive);
+        PlayerisDriving = isDrive;
+    }
+
+    /// <summary>Fails the active mission now.</summary>
+    public void FailCurrentActivity() => ActiveMission()?.ActivityFailed();
+
+    /// <summary>The skip button: completes the active mission in full, online only.</summary>
+    public void SkipLevel()
+    {
+        SoundManager.Instance?.ButtonClickSound();
+        if (!Host.Platform.IsNetworkReachable)
+        {
+            TaskManager.instance?.WriteText("Check your internet connection and try again.");
+            return;
+        }
+        ActiveMission()?.ActivityComplete();
+        Host.Preferences.SetInt("Use_Hud", 1);
+        Analytics.ScreenView("Gangster Level Skipped : " + Host.Preferences.GetInt("UnlockedActivities"));
+    }
+
+    /// <summary>The first mission among the active objects: exactly one runs, so it is the current one.</summary>
+    private Activity? ActiveMission() => SceneObject.FindObjectOfType<Activity>();
+
+    private T? Required<T>(T? manager, string name) where T : class
+    {
+        if (manager is null)
+        {
+            Host.Log.Warning($"GameManager: no {name} in the scene; its set-up is skipped.");
+        }
+        return manager;
+    }
+}

@@ -1,0 +1,209 @@
+using System;
+using System.Collections.Generic;
+using Crosstown.Engine;
+
+namespace Crosstown.Game;
+
+/// <summary>
+/// The gangster scene's game state: the player, the car, whether the player drives, the amount of the
+/// double reward; the pause and result panels' buttons; small services for scripted content; and the
+/// one place mission-progress lines reach the log.
+/// </summary>
+public partial class GameManager : Component
+{
+    /// <summary>The paused time scale: not 0, so timed routines crawl instead of stopping.</summary>
+    public const float PausedTimeScale = 0.0001f;
+
+    /// <summary>From this mission on, Next leaves the story for the scenario selection instead.</summary>
+    public const int LastMissionWithNext = 8;
+
+    /// <summary>Cash granted by the more-cash button.</summary>
+    public const int MoreCashReward = 200;
+
+    private static readonly SceneSlot<GameManager> _Instance = new();
+
+    /// <summary>The player's animation controller; its object is the player.</summary>
+    public AnimationController? Player;
+
+    /// <summary>The car the scripted content places.</summary>
+    public SceneObject? PlayerCar;
+
+    /// <summary>True while the vehicle controls are shown.</summary>
+    public bool PlayerisDriving;
+
+    /// <summary>What the double-reward button adds: the last completed mission's reward.</summary>
+    public int DoubleXCash;
+
+    public SceneObject?[] _spawnPoints = [];
+
+    /// <summary>The material <see cref="Kala_Kro(SceneObject)"/> paints with.</summary>
+    public Material? black_Material;
+
+    public static GameManager? Instance => _Instance.Value;
+
+    /// <summary>The player's scene object, when the player is set.</summary>
+    public SceneObject? PlayerObject => Player?.SceneObject;
+
+    protected internal override void Awake() => _Instance.Fill(this);
+
+    public void ResetLocalPose(SceneObject t) => t.Transform.ResetLocalTransform();
+
+    /// <summary>Puts the player at a marker's pose.</summary>
+    public void SetPlayerRotationAndPosition(SceneObject t)
+    {
+        if (PlayerObject is { } player)
+        {
+            player.Transform.SetPositionAndRotation(t.Transform.Position, t.Transform.Rotation);
+        }
+    }
+
+    public void SetPlayerCar(SceneObject t) => PlayerCar = t;
+
+    public void SetPlayerCarRotationAndPosition(SceneObject t) =>
+        PlayerCar?.Transform.SetPositionAndRotation(t.Transform.Position, t.Transform.Rotation);
+
+    /// <summary>Detaches t from its parent, keeping its world pose.</summary>
+    public void UnParent(SceneObject t) => t.Transform.SetParent(null, worldPositionStays: true);
+
+    public void SetTimeScale(float t) => Time.TimeScale = t;
+
+    /// <summary>Writes a mission-progress line to the log.</summary>
+    public void AnalyticEvent(string msg)
+    {
+        try
+        {
+            Host.Log.Info(msg);
+        }
+        catch (Exception)
+        {
+            Host.Log.Info("Analytic Error");
+        }
+    }
+
+    public void PauseAdds() => Host.Log.Info("PauseAddsCalled");
+
+    public void LevelCompletedAds() => Host.Log.Info("LevelCompletedAdsCalled");
+
+    public void RewardedAds() => Host.Log.Info("RewardedVideoCalled");
+
+    /// <summary>Pays the double reward once more.</summary>
+    public void DoubleCash()
+    {
+        if (SaveManager.Instance is { } save)
+        {
+            save.Cash += DoubleXCash;
+            save.UpdateCashText();
+        }
+    }
+
+    /// <summary>Paints the direct children of t that carry a mesh renderer black.</summary>
+    public void Kala_Kro(SceneObject t)
+    {
+        for (int i = 0; i < t.Transform.ChildCount; i++)
+        {
+            MeshRenderer? renderer = t.Transform.GetChild(i).SceneObject.GetComponent<MeshRenderer>();
+            if (renderer is not null)
+            {
+                Kala_Kro(renderer);
+            }
+        }
+    }
+
+    /// <summary>Replaces every material of one renderer by the black one.</summary>
+    public void Kala_Kro(MeshRenderer mesh)
+    {
+        if (black_Material is null)
+        {
+            return;
+        }
+        var painted = new Material?[mesh.SharedMaterials.Length];
+        Array.Fill(painted, black_Material);
+        mesh.SharedMaterials = painted;
+    }
+
+    /// <summary>+200 cash at the press, then a rewarded video.</summary>
+    public void OnMoreCash()
+    {
+        SoundManager.Instance?.ButtonClickSound();
+        if (SaveManager.Instance is { } save)
+        {
+            save.Cash += MoreCashReward;
+            save.UpdateCashText();
+        }
+        AddsCalling.Show_Rewarded_Ads();
+    }
+
+    public void OnPause()
+    {
+        AudioListener.Volume = 0f;
+        SoundManager.Instance?.ButtonClickSound();
+        UIManager.Instance?.PausePanel?.SetActive(true);
+        Time.TimeScale = PausedTimeScale;
+        Host.Preferences.SetInt("Use_Hud", 1);
+        AddsCalling.Show_Ads();
+    }
+
+    public void OnResume()
+    {
+        SoundManager.Instance?.ButtonClickSound();
+        AudioListener.Volume = 1f;
+        Host.Preferences.SetInt("Use_Hud", 0);
+        UIManager.Instance?.PausePanel?.SetActive(false);
+        Time.TimeScale = 1f;
+    }
+
+    /// <summary>Loads "GamePlay" again with the same mission.</summary>
+    public void OnRestart()
+    {
+        SoundManager.Instance?.ButtonClickSound();
+        Time.TimeScale = 1f;
+        AudioListener.Volume = 1f;
+        LeaveTo("GamePlay");
+    }
+
+    public void OnMainMenu()
+    {
+        SoundManager.Instance?.ButtonClickSound();
+        AudioListener.Volume = 1f;
+        Time.TimeScale = 1f;
+        LeaveTo("Main_Menu");
+    }
+
+    /// <summary>The next mission in "GamePlay", or the scenario selection from mission 9 on.</summary>
+    public void OnNextLevel()
+    {
+        SoundManager.Instance?.ButtonClickSound();
+        AudioListener.Volume = 1f;
+        string target = "Scenario_Selection";
+        int activity = Host.Preferences.GetInt("Activity");
+        if (activity <= LastMissionWithNext)
+        {
+            Host.Preferences.SetInt("Activity", activity + 1);
+            target = "GamePlay";
+        }
+        Time.TimeScale = 1f;
+        LeaveTo(target);
+    }
+
+    /// <summary>Pays the reward once more two seconds later, whether or not a video is watched.</summary>
+    public void OnDoubleReward()
+    {
+        SoundManager.Instance?.ButtonClickSound();
+        AudioListener.Volume = 1f;
+        StartRoutine(DoubleRewardAfterWait());
+        AddsCalling.Show_Rewarded_Ads();
+    }
+
+    private IEnumerator<Wait> DoubleRewardAfterWait()
+    {
+        yield return Wait.Seconds(2f);
+        DoubleCash();
+        UIManager.Instance?.DoubleCash(DoubleXCash);
+    }
+
+    private void LeaveTo(string scene)
+    {
+        UIManager.Instance?.Loading?.SetActive(true);
+        Host.Scenes.Load(scene);
+    }
+}

@@ -1,0 +1,11 @@
+using Crosstown.Engine;
+
+namespace Crosstown.Game;
+
+/// <summary>A callback holder that scripted content attaches to a trigger or an action button at run time.</summary>
+public class ConditionalTriggerEvents : Component
+{
+    public CallbackList OnConditionEvent = new();
+
+    public void OnEvent() => OnConditionEvent.Invoke();
+}

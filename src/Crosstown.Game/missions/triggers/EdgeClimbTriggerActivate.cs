@@ -1,0 +1,17 @@
+using Crosstown.Engine;
+
+namespace Crosstown.Game;
+
+/// <summary>Enables a normally disabled box when anything enters its own volume.</summary>
+public class EdgeClimbTriggerActivate : Component
+{
+    public BoxCollider? triggerToActivate;
+
+    protected internal override void OnTriggerEnter(Collider other)
+    {
+        if (triggerToActivate is not null)
+        {
+            triggerToActivate.Enabled = true;
+        }
+    }
+}

@@ -1,0 +1,14 @@
+using Crosstown.Engine;
+
+namespace Crosstown.Game;
+
+/// <summary>Runs one list when its object switches on and another when it switches off.</summary>
+public class Enable_Events : Component
+{
+    public CallbackList Enable = new();
+    public CallbackList Disable = new();
+
+    protected internal override void OnEnable() => Enable.Invoke();
+
+    protected internal override void OnDisable() => Disable.Invoke();
+}

@@ -1,0 +1,19 @@
+using Crosstown.Engine;
+
+namespace Crosstown.Game;
+
+/// <summary>Switches the environment objects on when it is created; also opens the rating page for buttons.</summary>
+public class Env_Active : Component
+{
+    public SceneObject?[] _env = [];
+
+    protected internal override void Awake()
+    {
+        foreach (SceneObject? env in _env)
+        {
+            env?.SetActive(true);
+        }
+    }
+
+    public void Rate() => AddsCalling.Show_Rating();
+}

@@ -1,0 +1,14 @@
+using Crosstown.Engine;
+
+namespace Crosstown.Game;
+
+/// <summary>Runs a list each time its object switches on and another once at start.</summary>
+public class EventTriggers : Component
+{
+    public CallbackList WhenEnabledEvent = new();
+    public CallbackList OnStartEvent = new();
+
+    protected internal override void OnEnable() => WhenEnabledEvent.Invoke();
+
+    protected internal override void Start() => OnStartEvent.Invoke();
+}

@@ -1,0 +1,17 @@
+using Crosstown.Engine;
+
+namespace Crosstown.Game;
+
+/// <summary>A water volume of a police level: the rider falling in fails the level at once.</summary>
+public class Fall_In_Water : Component
+{
+    public Ui_Manager_Police? Manager;
+
+    protected internal override void OnTriggerEnter(Collider other)
+    {
+        if (other.SceneObject.CompareTag("Player"))
+        {
+            Manager?.Fall_In_Water();
+        }
+    }
+}

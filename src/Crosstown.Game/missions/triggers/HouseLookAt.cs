@@ -1,0 +1,19 @@
+using Crosstown.Engine;
+
+namespace Crosstown.Game;
+
+/// <summary>Keeps its object turned towards the player.</summary>
+public class HouseLookAt : Component
+{
+    public SceneObject? Target;
+
+    protected internal override void Start() => Target = SceneObject.FindWithTag("Player");
+
+    protected internal override void Update()
+    {
+        if (Target is not null && Target.IsAlive)
+        {
+            Transform.LookAt(Target.Transform);
+        }
+    }
+}

@@ -1,0 +1,11 @@
+using Crosstown.Engine;
+
+namespace Crosstown.Game;
+
+/// <summary>Runs its list once at start.</summary>
+public class Level_Events : Component
+{
+    public CallbackList On_Start = new();
+
+    protected internal override void Start() => On_Start.Invoke();
+}

@@ -1,0 +1,15 @@
+using Crosstown.Engine;
+
+namespace Crosstown.Game;
+
+/// <summary>Hangs its object under a holder (a hand, a seat) at the holder's own pose.</summary>
+public class PickObject : Component
+{
+    public SceneObject? parent;
+
+    public void PickMe()
+    {
+        Transform.SetParent(parent?.Transform);
+        Transform.ResetLocalTransform();
+    }
+}

@@ -1,0 +1,18 @@
+using System.Numerics;
+using Crosstown.Engine;
+
+namespace Crosstown.Game;
+
+/// <summary>Puts its object at a marker's pose, stopping its body first so it does not fly on.</summary>
+public class PositionRotationSet : Component
+{
+    public void SetPositionAndRotation(SceneObject t)
+    {
+        RigidBody? body = GetComponent<RigidBody>();
+        if (body is not null)
+        {
+            body.Velocity = Vector3.Zero;
+        }
+        Transform.SetPositionAndRotation(t.Transform.Position, t.Transform.Rotation);
+    }
+}

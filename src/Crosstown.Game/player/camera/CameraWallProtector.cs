@@ -1,0 +1,107 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Crosstown.Engine;
+
+namespace Crosstown.Game;
+
+/// <summary>
+/// Pulls the rig's camera in front of anything between the pivot and the camera, quickly when it must
+/// come closer and slowly when it may move back out; the player's own body never pushes it.
+/// </summary>
+public class CameraWallProtector : Component
+{
+    /// <summary>Smoothing time in seconds when the camera must come closer.</summary>
+    public float clipMoveTime = 0.05f;
+
+    /// <summary>Smoothing time in seconds when it may move back out.</summary>
+    public float returnTime = 0.4f;
+    public float sphereCastRadius = 0.1f;
+    public bool visualiseInEditor;
+
+    /// <summary>Nearest allowed camera distance from the pivot.</summary>
+    public float closestDistance = 0.5f;
+
+    /// <summary>Colliders whose rigid body carries this tag never push the camera.</summary>
+    public string dontClipTag = "Player";
+
+    [NonSerialized] public Transform? m_Cam;
+    [NonSerialized] public Transform? m_Pivot;
+    [NonSerialized] public float m_OriginalDist;
+    [NonSerialized] public float m_MoveVelocity;
+    [NonSerialized] public float m_CurrentDist;
+    [NonSerialized] public Ray m_Ray;
+    [NonSerialized] public List<RaycastHit> m_Hits = [];
+    [NonSerialized] public RayHitComparer? m_RayHitComparer;
+    [NonSerialized] private readonly List<Collider> overlaps = [];
+
+    /// <summary>An obstacle is being avoided this frame.</summary>
+    public bool protecting { get; private set; }
+
+    protected internal override void Start()
+    {
+        m_Cam = GetComponentInChildren<Camera>(includeInactive: true)?.Transform;
+        m_Pivot = m_Cam?.Parent;
+        if (m_Cam is not null)
+        {
+            m_OriginalDist = m_Cam.LocalPosition.Length();
+        }
+        m_CurrentDist = m_OriginalDist;
+        m_RayHitComparer = new RayHitComparer();
+    }
+
+    protected internal override void LateUpdate()
+    {
+        if (m_Cam is null || m_Pivot is null || m_RayHitComparer is null)
+        {
+            return;
+        }
+        float targetDist = m_OriginalDist;
+        Vector3 forward = m_Pivot.Forward;
+        m_Ray = new Ray(m_Pivot.Position + (forward * sphereCastRadius), -forward);
+
+        bool initialIntersect = false;
+        Physics.OverlapSphere(m_Ray.Origin, sphereCastRadius, overlaps, Physics.AllLayers, QueryTriggerInteraction.Ignore);
+        foreach (Collider collider in overlaps)
+        {
+            if (!IsOwnBody(collider))
+            {
+                initialIntersect = true;
+                break;
+            }
+        }
+
+        m_Hits.Clear();
+        if (initialIntersect)
+        {
+            m_Ray = new Ray(m_Ray.Origin + (forward * sphereCastRadius), m_Ray.Direction);
+            Physics.RaycastAll(m_Ray, m_Hits, m_OriginalDist - sphereCastRadius, Physics.AllLayers, QueryTriggerInteraction.Collide);
+        }
+        else
+        {
+            Physics.SphereCastAll(m_Ray, sphereCastRadius, m_Hits, m_OriginalDist + sphereCastRadius, Physics.AllLayers, QueryTriggerInteraction.Collide);
+        }
+        m_Hits.Sort(m_RayHitComparer);
+
+        float nearest = float.PositiveInfinity;
+        bool hitSomething = false;
+        foreach (RaycastHit hit in m_Hits)
+        {
+            if (hit.Distance < nearest && !hit.Collider.IsTrigger && !IsOwnBody(hit.Collider))
+            {
+                nearest = hit.Distance;
+                targetDist = -m_Pivot.InverseTransformPoint(hit.Point).Z;
+                hitSomething = true;
+            }
+        }
+        protecting = hitSomething;
+
+        float smoothTime = m_CurrentDist > targetDist ? clipMoveTime : returnTime;
+        m_CurrentDist = GameMath.SmoothDamp(m_CurrentDist, targetDist, ref m_MoveVelocity, smoothTime, Time.DeltaTime);
+        m_CurrentDist = Math.Clamp(m_CurrentDist, closestDistance, m_OriginalDist);
+        m_Cam.LocalPosition = -Vector3.UnitZ * m_CurrentDist;
+    }
+
+    private bool IsOwnBody(Collider collider) =>
+        collider.AttachedRigidbody is { } body && body.SceneObject.CompareTag(dontClipTag);
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Crosstown.Engine;
+
+namespace Crosstown.Game;
+
+/// <summary>A turntable: dragging the pointer across its collider turns it about the world up axis.</summary>
+public class RoteteOnSwipe : Component
+{
+    public float rotSpeed = 3f;
+
+    [System.NonSerialized] private bool dragging;
+
+    protected internal override void Update()
+    {
+        Input input = Host.Input;
+        if (input.GetMouseButtonDown(0))
+        {
+            dragging = PointerOverOwnCollider(input.MousePosition);
+        }
+        else if (!input.GetMouseButton(0))
+        {
+            dragging = false;
+        }
+        if (dragging)
+        {
+            Transform.RotateAround(Transform.Position, Vector3.UnitY, -(input.GetAxis("Mouse X") * rotSpeed * 0.017453292f));
+        }
+    }
+
+    private bool PointerOverOwnCollider(Vector2 screenPoint)
+    {
+        Camera? camera = Camera.Main;
+        if (camera is null)
+        {
+            return false;
+        }
+        return Physics.Raycast(camera.ScreenPointToRay(screenPoint), out RaycastHit hit)
+            && hit.Collider.SceneObject.Transform.IsChildOf(Transform);
+    }
+}

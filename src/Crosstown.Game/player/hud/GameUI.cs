@@ -1,0 +1,72 @@
+using Crosstown.Engine;
+
+namespace Crosstown.Game;
+
+/// <summary>
+/// The gangster HUD: the fist and shoot button groups, the on-foot and vehicle control groups, the
+/// tachometer and the player's and enemy's health bars.
+/// </summary>
+public class GameUI : Component
+{
+    private static readonly SceneSlot<GameUI> slot = new();
+
+    /// <summary>The fire, aim and reload buttons of the shooting stance.</summary>
+    public SceneObject? shootButtons;
+
+    /// <summary>The punch and kick buttons of the fighting stance.</summary>
+    public SceneObject? fistButtons;
+
+    /// <summary>The on-foot widgets (move stick, jump, crouch).</summary>
+    public SceneObject?[] playerControls = [];
+
+    /// <summary>The vehicle widgets (pedals, steering, get out).</summary>
+    public SceneObject?[] vehicleControls = [];
+
+    /// <summary>The vehicle dashboard panel.</summary>
+    public SceneObject? tachometer;
+    public Slider? playerHealth;
+    public Slider? enemyHealth;
+
+    public static GameUI? instance => slot.Value;
+
+    protected internal override void Awake() => slot.Fill(this);
+
+    /// <summary>The shoot buttons exactly in the shooting stance, the fist buttons otherwise.</summary>
+    public void FightMode(bool on)
+    {
+        shootButtons?.SetActive(on);
+        fistButtons?.SetActive(!on);
+    }
+
+    public void ShowControls(bool driving)
+    {
+        if (!driving)
+        {
+            tachometer?.SetActive(false);
+        }
+        SetAll(vehicleControls, driving);
+        SetAll(playerControls, !driving);
+    }
+
+    public void PlayerHealth(float max, float current) => SetBar(playerHealth, max, current);
+
+    public void EnemyHealth(float max, float current) => SetBar(enemyHealth, max, current);
+
+    private static void SetBar(Slider? bar, float max, float current)
+    {
+        if (bar is null)
+        {
+            return;
+        }
+        bar.MaxValue = max;
+        bar.Value = current;
+    }
+
+    private static void SetAll(SceneObject?[] objects, bool active)
+    {
+        foreach (SceneObject? obj in objects)
+        {
+            obj?.SetActive(active);
+        }
+    }
+}
