@@ -186,7 +186,7 @@ public abstract class CharacterMotor : Component
 
     private void HandleGroundedMovement(bool crouch, bool jump)
     {
-        if (!jump || crouch || m_Animator is null || m_Rigidbody is null || !InJumpState(m_Animator.GetCurrentStateInfo(0)))
+        if (!jump || crouch || m_Animator is null || m_Rigidbody is null || !InJumpState(m_Animator.GetCurrentAnimatorStateInfo(0)))
         {
             return;
         }
@@ -249,7 +249,7 @@ public abstract class CharacterMotor : Component
         {
             m_Animator.SetFloat("Jump", m_Rigidbody.Velocity.Y);
         }
-        float runCycle = GameMath.Repeat(m_Animator.GetCurrentStateInfo(0).NormalizedTime + m_RunCycleLegOffset, 1f);
+        float runCycle = GameMath.Repeat(m_Animator.GetCurrentAnimatorStateInfo(0).NormalizedTime + m_RunCycleLegOffset, 1f);
         float jumpLeg = (runCycle < Half ? 1f : -1f) * m_ForwardAmount;
         if (m_IsGrounded)
         {
