@@ -32,7 +32,7 @@ public class GameControl : Component
     /// <summary>The scene's control mode; without vehicle controls in the scene the keyboard steers.</summary>
     public static ControlMode Mode => manager?.controlMode ?? ControlMode.simple;
 
-    protected internal override void Awake() => slot.Set(this);
+    protected override void Awake() => slot.Set(this);
 
     /// <summary>The on-screen jump button.</summary>
     public void Jumping() => jump = true;

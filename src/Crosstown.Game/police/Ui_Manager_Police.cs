@@ -31,7 +31,7 @@ public class Ui_Manager_Police : Component
         }
     }
 
-    protected internal override void Awake() => _Instance.Fill(this);
+    protected override void Awake() => _Instance.Fill(this);
 
     /// <summary>The failed routine: controls away now, the panel two seconds later.</summary>
     public void ActivityFailed() => StartRoutine(Failed());

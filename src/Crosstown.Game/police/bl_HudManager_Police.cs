@@ -46,9 +46,9 @@ public class bl_HudManager_Police : bl_HudUtility_Police
 
     protected override float MatchWidthOrHeight => m_MatchWidthOrHeight;
 
-    protected internal override void Awake() => slot.Fill(this);
+    protected override void Awake() => slot.Fill(this);
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (AutoScale)
         {
@@ -97,7 +97,7 @@ public class bl_HudManager_Police : bl_HudUtility_Police
         return type == TypeHud_Police.Decreasing ? ((m + 50f) / 100f * 0.9f) + 0.1f : ((50f - m) / 100f * 0.9f) + 0.1f;
     }
 
-    protected internal override void OnOverlay()
+    protected override void OnOverlay()
     {
         Camera? cam = mCamera;
         if (Host.Preferences.GetInt("Use_Hud") == 1 || cam is null || LocalPlayer is null || !LocalPlayer.IsAlive)

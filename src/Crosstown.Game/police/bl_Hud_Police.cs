@@ -7,7 +7,7 @@ public class bl_Hud_Police : Component
 {
     public bl_HudInfo_Police HudInfo = new();
 
-    protected internal override void Start()
+    protected override void Start()
     {
         bl_HudManager_Police? manager = bl_HudManager_Police.instance;
         if (manager is null)

@@ -9,7 +9,7 @@ public class bl_RayHelper_Police : Component
     public float DistanceCheck = 50f;
     public bl_Hud_Police? cacheHud;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!Physics.Raycast(Transform.Position, Transform.Forward, out RaycastHit hit, DistanceCheck))
         {

@@ -58,13 +58,13 @@ public class TaskPanelSlide : Component
     [System.NonSerialized] private AnimationController? controller;
     [System.NonSerialized] private UIElement? element;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         controller = GetComponent<AnimationController>();
         element = GetComponent<UIElement>();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (controller is null || element is null)
         {
@@ -84,13 +84,13 @@ public class FadeByParameter : Component
     [System.NonSerialized] private AnimationController? controller;
     [System.NonSerialized] private CanvasGroup? group;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         controller = GetComponent<AnimationController>();
         group = GetComponent<CanvasGroup>();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (controller is null || group is null)
         {
@@ -110,13 +110,13 @@ public class WrittenFlourish : Component
     [System.NonSerialized] private AnimationController? controller;
     [System.NonSerialized] private Label? label;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         controller = GetComponent<AnimationController>();
         label = GetComponent<Label>();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (controller is null || label is null)
         {

@@ -25,9 +25,9 @@ public class Activity : Component
     /// <summary>The owner of the result panels, taken when the mission switches on.</summary>
     public UIManager? UI;
 
-    protected internal override void Awake() => SceneObject.SetActive(false);
+    protected override void Awake() => SceneObject.SetActive(false);
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         Init();
         OnActivityInit();

@@ -31,7 +31,7 @@ public class ActivityManager : Component
 
     public static ActivityManager? Instance => _Instance.Value;
 
-    protected internal override void Awake() => _Instance.Fill(this);
+    protected override void Awake() => _Instance.Fill(this);
 
     /// <summary>Takes the save manager, gathers the missions and switches the saved one on.</summary>
     public void Init()

@@ -5,7 +5,7 @@ namespace Crosstown.Game;
 // Scene set-up, the switch between on-foot and vehicle controls, failing and skipping a mission.
 public partial class GameManager
 {
-    protected internal override void Start() => GameInit();
+    protected override void Start() => GameInit();
 
     /// <summary>Initialises the scene's managers in their fixed order, which switches the saved mission on.</summary>
     public void GameInit()

@@ -44,7 +44,7 @@ public partial class GameManager : Component
     /// <summary>The player's scene object, when the player is set.</summary>
     public SceneObject? PlayerObject => Player?.SceneObject;
 
-    protected internal override void Awake() => _Instance.Fill(this);
+    protected override void Awake() => _Instance.Fill(this);
 
     public void ResetLocalPose(SceneObject t) => t.Transform.ResetLocalTransform();
 

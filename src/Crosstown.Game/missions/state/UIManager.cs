@@ -52,7 +52,7 @@ public class UIManager : Component
 
     public static UIManager? Instance => _Instance.Value;
 
-    protected internal override void Awake() => _Instance.Fill(this);
+    protected override void Awake() => _Instance.Fill(this);
 
     public void Init() => saveManager = SaveManager.Instance;
 
@@ -138,7 +138,7 @@ public class UIManager : Component
     public void Rate() => AddsCalling.Show_Rating();
 
     /// <summary>Sent to the background without network, the game quits.</summary>
-    protected internal override void OnApplicationPause(bool paused)
+    protected override void OnApplicationPause(bool paused)
     {
         if (paused && !Host.Platform.IsNetworkReachable)
         {

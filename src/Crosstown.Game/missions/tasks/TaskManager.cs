@@ -49,7 +49,7 @@ public class TaskManager : Component
 
     public static TaskManager? instance => Instance.Value;
 
-    protected internal override void Awake() => Instance.Fill(this);
+    protected override void Awake() => Instance.Fill(this);
 
     /// <summary>Shows a text in the prompt; "###" becomes a line break.</summary>
     public void WriteText(string t)

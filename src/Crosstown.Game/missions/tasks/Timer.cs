@@ -28,9 +28,9 @@ public class Timer : Component
     public bool AlarmTimeUp;
     public bool PlayerWarningSound;
 
-    protected internal override void Start() => Time_Out = false;
+    protected override void Start() => Time_Out = false;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!run_timer)
         {

@@ -7,5 +7,5 @@ public class CityActivator : Component
 {
     public SceneObject? city;
 
-    protected internal override void Start() => city?.SetActive(true);
+    protected override void Start() => city?.SetActive(true);
 }

@@ -14,7 +14,7 @@ public class Collision_Checker : Component
     public SceneObject? Plane;
     public Ui_Manager_Police? manager;
 
-    protected internal override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision)
     {
         if (Cam?.GetComponent<FollowLookCamera>() is { } follow)
         {

@@ -10,7 +10,7 @@ public class Delay_Trigger : Component
     /// <summary>Seconds of scaled time between start and the list.</summary>
     public float Delay;
 
-    protected internal override void Start() => Schedule(Start_Event, Delay);
+    protected override void Start() => Schedule(Start_Event, Delay);
 
     public void Start_Event() => delay_Event.Invoke();
 }

@@ -7,7 +7,7 @@ public class EdgeClimbTriggerActivate : Component
 {
     public BoxCollider? triggerToActivate;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (triggerToActivate is not null)
         {

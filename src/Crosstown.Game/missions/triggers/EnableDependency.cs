@@ -7,7 +7,7 @@ public class EnableDependency : Component
 {
     public SceneObject? _On;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (_On is not null && !_On.ActiveSelf)
         {

@@ -8,7 +8,7 @@ public class Enable_Events : Component
     public CallbackList Enable = new();
     public CallbackList Disable = new();
 
-    protected internal override void OnEnable() => Enable.Invoke();
+    protected override void OnEnable() => Enable.Invoke();
 
-    protected internal override void OnDisable() => Disable.Invoke();
+    protected override void OnDisable() => Disable.Invoke();
 }

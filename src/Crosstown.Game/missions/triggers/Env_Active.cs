@@ -7,7 +7,7 @@ public class Env_Active : Component
 {
     public SceneObject?[] _env = [];
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         foreach (SceneObject? env in _env)
         {

@@ -8,7 +8,7 @@ public class EventTriggers : Component
     public CallbackList WhenEnabledEvent = new();
     public CallbackList OnStartEvent = new();
 
-    protected internal override void OnEnable() => WhenEnabledEvent.Invoke();
+    protected override void OnEnable() => WhenEnabledEvent.Invoke();
 
-    protected internal override void Start() => OnStartEvent.Invoke();
+    protected override void Start() => OnStartEvent.Invoke();
 }

@@ -7,7 +7,7 @@ public class Fall_In_Water : Component
 {
     public Ui_Manager_Police? Manager;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (other.SceneObject.CompareTag("Player"))
         {

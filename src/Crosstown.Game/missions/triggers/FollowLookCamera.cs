@@ -14,7 +14,7 @@ public class FollowLookCamera : Component
     /// <summary>World offset from the followed object.</summary>
     public System.Numerics.Vector3 Offset = new(0f, 3f, -8f);
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (Follow is { IsAlive: true })
         {

@@ -7,9 +7,9 @@ public class HouseLookAt : Component
 {
     public SceneObject? Target;
 
-    protected internal override void Start() => Target = SceneObject.FindWithTag("Player");
+    protected override void Start() => Target = SceneObject.FindWithTag("Player");
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Target is not null && Target.IsAlive)
         {

@@ -7,5 +7,5 @@ public class Level_Events : Component
 {
     public CallbackList On_Start = new();
 
-    protected internal override void Start() => On_Start.Invoke();
+    protected override void Start() => On_Start.Invoke();
 }

@@ -17,7 +17,7 @@ public class TriggerEvents : Component
     /// <summary>The last object that entered; cleared when a tagged object leaves.</summary>
     public SceneObject? TriggeredObject;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         foreach (string tag in TriggerTags)
         {
@@ -31,7 +31,7 @@ public class TriggerEvents : Component
         }
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         foreach (string tag in TriggerTags)
         {

@@ -12,9 +12,9 @@ public class CamLerp : Component
 
     public static CamLerp? Shared_Instance => Instance.Value;
 
-    protected internal override void Awake() => Instance.Fill(this);
+    protected override void Awake() => Instance.Fill(this);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!move || target is null)
         {

@@ -39,7 +39,7 @@ public class CameraManager : Component
     /// <summary>Whether the on-foot rig is the camera in use.</summary>
     public bool PlayerCameraIsOn => MainCamera is not null && MainCamera.SceneObject.ActiveSelf;
 
-    protected internal override void Awake() => slot.Fill(this);
+    protected override void Awake() => slot.Fill(this);
 
     public void Init()
     {
@@ -53,7 +53,7 @@ public class CameraManager : Component
         DefaultCameraRotationSpeed = RotationSpeed;
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (!focus || Target is null || GamePlayCamera is null)
         {

@@ -38,7 +38,7 @@ public class CameraWallProtector : Component
     /// <summary>An obstacle is being avoided this frame.</summary>
     public bool protecting { get; private set; }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         m_Cam = GetComponentInChildren<Camera>(includeInactive: true)?.Transform;
         m_Pivot = m_Cam?.Parent;
@@ -50,7 +50,7 @@ public class CameraWallProtector : Component
         m_RayHitComparer = new RayHitComparer();
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (m_Cam is null || m_Pivot is null || m_RayHitComparer is null)
         {

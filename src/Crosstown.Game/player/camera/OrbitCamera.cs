@@ -58,13 +58,13 @@ public class OrbitCamera : PivotBasedRigCamera
     public float Height;
     public float Side;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         ApplyCursorLock();
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (m_Pivot is not null)
         {
@@ -75,7 +75,7 @@ public class OrbitCamera : PivotBasedRigCamera
         Mobile = OperatingSystem.IsAndroid() || OperatingSystem.IsIOS();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         HandleRotationMovement();
         if (m_LockCursor && Host.Input.GetMouseButtonUp(0))

@@ -10,7 +10,7 @@ public abstract class PivotBasedRigCamera : TargetFollower
     [System.NonSerialized] public Transform? m_Pivot;
     [System.NonSerialized] public Vector3 m_LastTargetPosition;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         m_Cam = GetComponentInChildren<Camera>(includeInactive: true)?.Transform;
         m_Pivot = m_Cam?.Parent;

@@ -10,7 +10,7 @@ public class RoteteOnSwipe : Component
 
     [System.NonSerialized] private bool dragging;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         Input input = Host.Input;
         if (input.GetMouseButtonDown(0))

@@ -21,7 +21,7 @@ public abstract class TargetFollower : Component
 
     [System.NonSerialized] protected RigidBody? targetRigidbody;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (m_AutoTargetPlayer)
         {
@@ -30,9 +30,9 @@ public abstract class TargetFollower : Component
         targetRigidbody = m_Target?.GetComponent<RigidBody>();
     }
 
-    protected internal override void FixedUpdate() => FollowAt(UpdateType.FixedUpdate);
+    protected override void FixedUpdate() => FollowAt(UpdateType.FixedUpdate);
 
-    protected internal override void LateUpdate() => FollowAt(UpdateType.LateUpdate);
+    protected override void LateUpdate() => FollowAt(UpdateType.LateUpdate);
 
     /// <summary>One follow step, for rigs authored to follow only when asked.</summary>
     public void ManualUpdate() => FollowAt(UpdateType.ManualUpdate);

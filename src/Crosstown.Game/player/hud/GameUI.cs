@@ -29,7 +29,7 @@ public class GameUI : Component
 
     public static GameUI? instance => slot.Value;
 
-    protected internal override void Awake() => slot.Fill(this);
+    protected override void Awake() => slot.Fill(this);
 
     /// <summary>The shoot buttons exactly in the shooting stance, the fist buttons otherwise.</summary>
     public void FightMode(bool on)

@@ -66,7 +66,7 @@ public abstract class CharacterMotor : Component
     /// <summary>Whether the extra turn rotation is applied this step.</summary>
     protected abstract bool AppliesExtraTurn { get; }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         m_Animator = GetComponent<AnimationController>();
         m_Rigidbody = GetComponent<RigidBody>();
@@ -119,7 +119,7 @@ public abstract class CharacterMotor : Component
     }
 
     /// <summary>Root motion moves the character on the ground; the vertical velocity stays physics'.</summary>
-    protected internal override void OnAnimatorMove()
+    protected override void OnAnimatorMove()
     {
         if (m_Animator is null || m_Rigidbody is null || !m_IsGrounded || Time.DeltaTime <= 0f)
         {

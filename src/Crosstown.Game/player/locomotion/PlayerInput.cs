@@ -18,7 +18,7 @@ public class PlayerInput : Component
     public Vector3 m_Move;
     public bool m_Jump;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (CameraManager.Instance?.GamePlayCamera is { } gameplay)
         {
@@ -35,7 +35,7 @@ public class PlayerInput : Component
         m_Character = GetComponent<PlayerMovement>();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!m_Jump)
         {
@@ -43,7 +43,7 @@ public class PlayerInput : Component
         }
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (m_Character is null)
         {

@@ -38,7 +38,7 @@ public class PlayerMovement : CharacterMotor
 
     protected override bool AppliesExtraTurn => true;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         focusMode = false;

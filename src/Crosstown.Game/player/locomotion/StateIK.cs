@@ -16,13 +16,13 @@ public class StateIK : Component
 
     [System.NonSerialized] private float weight;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         Body ??= GetComponentInParent<AnimationController>();
         SetIk(true);
     }
 
-    protected internal override void OnDisable() => SetIk(false);
+    protected override void OnDisable() => SetIk(false);
 
     /// <summary>Weight 1 or 0 for both hand goals.</summary>
     public void SetIk(bool status)
@@ -37,7 +37,7 @@ public class StateIK : Component
     }
 
     // The targets move with the held object, so the goals follow them every frame while pinned.
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (weight > 0f && Body is not null)
         {

@@ -35,7 +35,7 @@ public class ThirdPersonCharacter : CharacterMotor
 
     protected override bool AppliesExtraTurn => applyRotaion;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         m_AudioSource = GetComponent<AudioSource>();

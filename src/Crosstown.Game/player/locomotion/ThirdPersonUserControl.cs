@@ -23,7 +23,7 @@ public class ThirdPersonUserControl : Component
     public float h;
     public float v;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         Camera? main = Camera.Main;
         if (main is not null)
@@ -37,7 +37,7 @@ public class ThirdPersonUserControl : Component
         m_Character = GetComponent<ThirdPersonCharacter>();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!m_Jump)
         {
@@ -45,7 +45,7 @@ public class ThirdPersonUserControl : Component
         }
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         ReadAxes();
         bool crouch = Host.Input.GetKey(Key.C);

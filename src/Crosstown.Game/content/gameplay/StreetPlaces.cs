@@ -1,0 +1,6 @@
+using Crosstown.Engine;
+
+namespace Crosstown.Game;
+
+/// <summary>The places of the district the gangster missions use: where the player starts and the mission goals.</summary>
+internal sealed record StreetPlaces(Transform PlayerStart, Transform SafehouseDoor, Transform[] RentShopDoors);

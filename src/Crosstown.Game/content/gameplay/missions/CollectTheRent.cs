@@ -1,0 +1,54 @@
+using System.Numerics;
+using Crosstown.Engine;
+
+namespace Crosstown.Game;
+
+/// <summary>
+/// Mission 1: three shops on Market Street owe the crew rent. At each door the action button (door
+/// icon) collects; the prompt counts the shops, and all three must be done within three minutes.
+/// </summary>
+internal static class CollectTheRent
+{
+    public const float TimeLimit = 180f;
+
+    public static void Author(Activity mission, MissionContext context)
+    {
+        TaskManager tasks = context.Tasks;
+        Timer timer = context.Timer;
+        TimeCounter countdown = MissionKit.Countdown(mission.Transform, TimeLimit, warnAt: 20f);
+
+        MissionTally tally = mission.AddComponent<MissionTally>();
+        tally.Total = context.Places.RentShopDoors.Length;
+        tally.Format = "Rent collected: {0}/{1}";
+        tally.OnAllDone.Add(() =>
+        {
+            timer.StopAndHideUI();
+            tasks.WriteText("That's all of it. The Cousin will be pleased.");
+            mission.ActivityComplete(1.5f);
+        });
+
+        foreach (Transform shopDoor in context.Places.RentShopDoors)
+        {
+            string shop = shopDoor.Parent!.SceneObject.Name;
+            TriggerEvents door = MissionKit.GoalVolume(shop + " Door", mission.Transform, shopDoor, new Vector3(3f, 2.5f, 2.5f));
+            bl_Hud_Police marker = MissionKit.Waypoint(door.SceneObject, shop);
+            ButtonEventsAssign collect = door.SceneObject.AddComponent<ButtonEventsAssign>();
+            collect.Button = context.ActionButton;
+            collect.Sprite = ButtonSpriteType.Door;
+            door.OnEnterEvent.Add(collect.AssignEvents);
+            collect.OnButtonClick.Add(() =>
+            {
+                marker.Hide();
+                door.SceneObject.SetActive(false);
+                tally.Add();
+            });
+        }
+
+        mission.OnInit.Add(() =>
+        {
+            timer.SetTimeOutString("Time's up. The shops shut their doors on you.");
+            tasks.WriteText("The Cousin: Three shops on Market Street owe us rent.###Knock on each door before the clock runs out.");
+            timer.Start_Timer(countdown);
+        });
+    }
+}
