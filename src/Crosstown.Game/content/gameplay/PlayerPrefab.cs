@@ -43,7 +43,7 @@ internal static class PlayerPrefab
         capsule.Center = new Vector3(0f, CapsuleHeight / 2f, 0f);
 
         AnimationController animator = player.AddComponent<AnimationController>();
-        animator.Definition = PlayerAnimations.Definition();
+        animator.Definition = HumanoidAnimations.Standard;
         animator.ApplyRootMotion = true;
         AudioSource steps = player.AddComponent<AudioSource>();
         steps.Volume = 0.5f;

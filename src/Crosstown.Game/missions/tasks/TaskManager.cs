@@ -70,7 +70,7 @@ public class TaskManager : Component
         if (detailText is not null)
         {
             detailText.Text = string.Empty;
-            detailText.Text = Localisation.ForDisplay(Localisation.Translate(t));
+            detailText.Text = RightToLeft.FixForDisplay(Host.Localisation.Translate(t));
         }
         TaskImage?.SetBool("Open", true);
         CloseIt(0f);
@@ -169,7 +169,7 @@ public class TaskManager : Component
         yield return Wait.Seconds(DelayTime);
         PlayWithDelay = false;
         DelayTime = 0f;
-        WriteText(Localisation.Translate(text));
+        WriteText(Host.Localisation.Translate(text));
     }
 
     private IEnumerator<Wait> BlinkCallButton()

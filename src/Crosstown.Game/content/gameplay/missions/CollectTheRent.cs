@@ -17,7 +17,7 @@ internal static class CollectTheRent
         Timer timer = context.Timer;
         TimeCounter countdown = MissionKit.Countdown(mission.Transform, TimeLimit, warnAt: 20f);
 
-        MissionTally tally = mission.AddComponent<MissionTally>();
+        MissionTally tally = mission.SceneObject.AddComponent<MissionTally>();
         tally.Total = context.Places.RentShopDoors.Length;
         tally.Format = "Rent collected: {0}/{1}";
         tally.OnAllDone.Add(() =>

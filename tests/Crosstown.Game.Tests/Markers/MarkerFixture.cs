@@ -1,0 +1,69 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Crosstown.Engine;
+
+namespace Crosstown.Game.Tests.Markers;
+
+/// <summary>A camera 10 m behind a player at the origin, both facing +z, and a marker manager; 1280×720 screen.</summary>
+internal sealed class MarkerFixture : IDisposable
+{
+    public MarkerFixture()
+    {
+        Host = new GameHost(new GameHostOptions { LogSinks = [Log] });
+        Host.Scenes.LoadNow("Markers", _ =>
+        {
+            var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+            cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
+            Camera = cameraObject.AddComponent<Camera>();
+            Player = new SceneObject("Player") { Tag = "Player" };
+            Manager = new SceneObject("Markers").AddComponent<bl_HudManager_Police>();
+            Manager.LocalPlayer = Player;
+        });
+        Host.Step(1f / 60f);
+    }
+
+    public GameHost Host { get; }
+
+    public CaptureLogSink Log { get; } = new();
+
+    public Camera Camera { get; private set; } = null!;
+
+    public SceneObject Player { get; private set; } = null!;
+
+    public bl_HudManager_Police Manager { get; private set; } = null!;
+
+    public IReadOnlyList<OverlayCommand> Drawn => Host.Overlay.Commands;
+
+    /// <summary>A marked object at a position, with an icon and, when asked, an edge arrow.</summary>
+    public bl_Hud_Police Mark(Vector3 position, string name, bool arrow = true)
+    {
+        var target = new SceneObject(name);
+        target.Transform.Position = position;
+        bl_Hud_Police hud = target.AddComponent<bl_Hud_Police>();
+        hud.HudInfo.m_Text = name;
+        hud.HudInfo.m_Icon = new Texture(32, 32, name + " icon");
+        hud.HudInfo.isPalpitin = false;
+        if (arrow)
+        {
+            hud.HudInfo.Arrow.ArrowIcon = new Texture(16, 16, name + " arrow");
+        }
+        Host.Step(1f / 60f);
+        return hud;
+    }
+
+    public int Count(OverlayCommandKind kind)
+    {
+        int n = 0;
+        foreach (OverlayCommand command in Drawn)
+        {
+            if (command.Kind == kind)
+            {
+                n++;
+            }
+        }
+        return n;
+    }
+
+    public void Dispose() => Host.Dispose();
+}

@@ -1,0 +1,155 @@
+using System.Linq;
+using System.Numerics;
+using Crosstown.Engine;
+
+namespace Crosstown.Game.Tests.Markers;
+
+public class WaypointMarkerTests
+{
+    [Fact]
+    public void ATargetAhead_GetsItsIconAboveIt_AndItsNameWithTheDistance()
+    {
+        using var game = new MarkerFixture();
+        game.Mark(new Vector3(0f, 0f, 30f), "Safehouse");
+
+        OverlayCommand icon = game.Drawn.Single(c => c.Kind == OverlayCommandKind.Texture);
+        OverlayCommand label = game.Drawn.Single(c => c.Kind == OverlayCommandKind.Label);
+
+        Assert.Equal(640f, icon.Rect.X + (icon.Rect.Width / 2f), 1f);
+        Assert.Equal(360f, icon.Rect.Y + (icon.Rect.Height / 2f), 1f);
+        Assert.Equal("Safehouse\n <color=whitte>[30m]</color>", label.Text);
+    }
+
+    [Fact]
+    public void ATargetBehindThePlayer_ButInTheCamerasView_GetsNoIcon()
+    {
+        using var game = new MarkerFixture();
+        game.Mark(new Vector3(0f, 0f, -5f), "Behind");
+
+        Assert.Empty(game.Drawn);
+    }
+
+    [Fact]
+    public void Distances_AreWholeMetresWithGroupSeparators()
+    {
+        var hud = new bl_HudInfo_Police { m_Text = "Docks" };
+
+        Assert.Equal("Docks\n <color=whitte>[1,250m]</color>", bl_HudManager_Police.LabelText(hud, 1249.6f));
+        hud.ShowDistance = false;
+        Assert.Equal("Docks", bl_HudManager_Police.LabelText(hud, 1249.6f));
+    }
+
+    [Fact]
+    public void WithUseHudOne_NothingIsDrawn_NotEvenArrows()
+    {
+        using var game = new MarkerFixture();
+        game.Mark(new Vector3(0f, 0f, 30f), "Ahead");
+        game.Mark(new Vector3(0f, 0f, -40f), "Off screen");
+
+        game.Host.Preferences.SetInt("Use_Hud", 1);
+        game.Host.Step(1f / 60f);
+
+        Assert.Empty(game.Drawn);
+    }
+
+    [Fact]
+    public void ATargetOffScreen_GetsAnEdgeArrowOnlyWithAnArrowIcon()
+    {
+        using var game = new MarkerFixture();
+        game.Mark(new Vector3(0f, 0f, -40f), "Behind the camera", arrow: false);
+        Assert.Empty(game.Drawn);
+
+        game.Mark(new Vector3(-30f, 0f, -40f), "With arrow");
+        OverlayCommand arrow = game.Drawn.Single(c => c.Texture?.Name == "With arrow arrow");
+        Vector2 centre = Vector2.Transform(arrow.Rect.Center, arrow.Transform);
+
+        Assert.True(centre.X <= 20f || centre.X >= 1260f || centre.Y <= 20f || centre.Y >= 700f, $"arrow at {centre}");
+        Assert.Contains(game.Drawn, c => c.Kind == OverlayCommandKind.Label && c.Text!.StartsWith("With arrow", System.StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AMarkerWhoseTargetIsDestroyed_LeavesTheListAtTheNextPass()
+    {
+        using var game = new MarkerFixture();
+        bl_Hud_Police hud = game.Mark(new Vector3(0f, 0f, 30f), "Parcel");
+        Assert.Single(game.Manager.Huds);
+
+        SceneObject.Destroy(hud.SceneObject);
+        game.Host.Step(1f / 60f);
+        game.Host.Step(1f / 60f);
+
+        Assert.Empty(game.Manager.Huds);
+        Assert.Empty(game.Drawn);
+    }
+
+    [Fact]
+    public void HideAndShow_SwitchTheMarkerThroughTheManager()
+    {
+        using var game = new MarkerFixture();
+        bl_Hud_Police hud = game.Mark(new Vector3(0f, 0f, 30f), "Shop");
+
+        hud.Hide();
+        game.Host.Step(1f / 60f);
+        Assert.Empty(game.Drawn);
+        hud.Show();
+        game.Host.Step(1f / 60f);
+
+        Assert.NotEmpty(game.Drawn);
+    }
+
+    [Fact]
+    public void ADynamicMarker_StartsHidden_AndRemovingAnUnknownOneIsLogged()
+    {
+        using var game = new MarkerFixture();
+        var target = new SceneObject("Hidden");
+        bl_Hud_Police hud = target.AddComponent<bl_Hud_Police>();
+        hud.HudInfo.ShowDynamically = true;
+        game.Host.Step(1f / 60f);
+
+        Assert.True(hud.HudInfo.Hide);
+        Assert.Same(target, hud.HudInfo.m_Target);
+        game.Manager.RemoveHud(new bl_HudInfo_Police());
+        Assert.True(game.Log.Contains("Huds list dont contain this hud!"));
+    }
+
+    [Fact]
+    public void AMarkerWithoutAManager_LogsTheError()
+    {
+        using var host = new GameHost(new GameHostOptions { LogSinks = [new CaptureLogSink()] });
+        var log = new CaptureLogSink();
+        host.Log.AddSink(log);
+        host.Scenes.LoadNow("Empty", _ => new SceneObject("Target").AddComponent<bl_Hud_Police>());
+        host.Step(1f / 60f);
+
+        Assert.True(log.Contains(LogLevel.Error, "Need have a Hud Manager in scene"));
+    }
+
+    [Theory]
+    [InlineData(TypeHud_Police.Decreasing, 0f, 0.55f)]
+    [InlineData(TypeHud_Police.Decreasing, 50f, 1f)]
+    [InlineData(TypeHud_Police.Decreasing, 500f, 1f)]
+    [InlineData(TypeHud_Police.Increasing, 0f, 0.55f)]
+    [InlineData(TypeHud_Police.Increasing, 50f, 0.1f)]
+    public void IconScale_FollowsTheDistanceUpTo50Metres(TypeHud_Police type, float distance, float scale)
+    {
+        Assert.Equal(scale, bl_HudManager_Police.IconScale(type, distance), 4);
+    }
+
+    [Fact]
+    public void Pulse_FadesTheAlphaOutAndBackIn()
+    {
+        using var game = new MarkerFixture();
+        bl_Hud_Police hud = game.Mark(new Vector3(0f, 0f, 30f), "Pulsing");
+        hud.HudInfo.isPalpitin = true;
+
+        game.Host.Run(1f);
+        float fading = hud.HudInfo.m_Color.A;
+        game.Host.Run(1.6f);
+        float low = hud.HudInfo.m_Color.A;
+        game.Host.Run(1f);
+
+        Assert.InRange(fading, 0.4f, 0.6f);
+        Assert.InRange(low, 0.2f, 0.4f);
+        Assert.True(hud.HudInfo.m_Color.A > low + 0.3f);
+    }
+}
