@@ -1,5 +1,4 @@
 using System;
-using System.Collections.Generic;
 using System.Numerics;
 using Crosstown.Engine;
 
@@ -11,6 +10,8 @@ namespace Crosstown.Game;
 /// </summary>
 public class CameraWallProtector : Component
 {
+    private const int MaxHits = 32;
+
     /// <summary>Smoothing time in seconds when the camera must come closer.</summary>
     public float clipMoveTime = 0.05f;
 
@@ -31,9 +32,9 @@ public class CameraWallProtector : Component
     [NonSerialized] public float m_MoveVelocity;
     [NonSerialized] public float m_CurrentDist;
     [NonSerialized] public Ray m_Ray;
-    [NonSerialized] public List<RaycastHit> m_Hits = [];
+    [NonSerialized] public RaycastHit[] m_Hits = new RaycastHit[MaxHits];
     [NonSerialized] public RayHitComparer? m_RayHitComparer;
-    [NonSerialized] private readonly List<Collider> overlaps = [];
+    [NonSerialized] private readonly Collider[] overlaps = new Collider[MaxHits];
 
     /// <summary>An obstacle is being avoided this frame.</summary>
     public bool protecting { get; private set; }
@@ -61,32 +62,33 @@ public class CameraWallProtector : Component
         m_Ray = new Ray(m_Pivot.Position + (forward * sphereCastRadius), -forward);
 
         bool initialIntersect = false;
-        Physics.OverlapSphere(m_Ray.Origin, sphereCastRadius, overlaps, Physics.AllLayers, QueryTriggerInteraction.Ignore);
-        foreach (Collider collider in overlaps)
+        int overlapping = Physics.OverlapSphereNonAlloc(m_Ray.Origin, sphereCastRadius, overlaps, LayerMask.Everything, QueryTriggerInteraction.Ignore);
+        for (int i = 0; i < overlapping; i++)
         {
-            if (!IsOwnBody(collider))
+            if (!IsOwnBody(overlaps[i]))
             {
                 initialIntersect = true;
                 break;
             }
         }
 
-        m_Hits.Clear();
+        int count;
         if (initialIntersect)
         {
             m_Ray = new Ray(m_Ray.Origin + (forward * sphereCastRadius), m_Ray.Direction);
-            Physics.RaycastAll(m_Ray, m_Hits, m_OriginalDist - sphereCastRadius, Physics.AllLayers, QueryTriggerInteraction.Collide);
+            count = Physics.RaycastNonAlloc(m_Ray.Origin, m_Ray.Direction, m_Hits, m_OriginalDist - sphereCastRadius, LayerMask.Everything, QueryTriggerInteraction.Collide);
         }
         else
         {
-            Physics.SphereCastAll(m_Ray, sphereCastRadius, m_Hits, m_OriginalDist + sphereCastRadius, Physics.AllLayers, QueryTriggerInteraction.Collide);
+            count = Physics.SphereCastNonAlloc(m_Ray.Origin, sphereCastRadius, m_Ray.Direction, m_Hits, m_OriginalDist + sphereCastRadius, LayerMask.Everything, QueryTriggerInteraction.Collide);
         }
-        m_Hits.Sort(m_RayHitComparer);
+        Array.Sort(m_Hits, 0, count, m_RayHitComparer);
 
         float nearest = float.PositiveInfinity;
         bool hitSomething = false;
-        foreach (RaycastHit hit in m_Hits)
+        for (int i = 0; i < count; i++)
         {
+            RaycastHit hit = m_Hits[i];
             if (hit.Distance < nearest && !hit.Collider.IsTrigger && !IsOwnBody(hit.Collider))
             {
                 nearest = hit.Distance;

@@ -34,7 +34,8 @@ public class RoteteOnSwipe : Component
         {
             return false;
         }
-        return Physics.Raycast(camera.ScreenPointToRay(screenPoint), out RaycastHit hit)
+        Ray ray = camera.ScreenPointToRay(screenPoint);
+        return Physics.Raycast(ray.Origin, ray.Direction, out RaycastHit hit)
             && hit.Collider.SceneObject.Transform.IsChildOf(Transform);
     }
 }

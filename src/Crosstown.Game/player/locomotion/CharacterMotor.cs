@@ -164,13 +164,13 @@ public abstract class CharacterMotor : Component
         float crouchRadius = m_Capsule.Radius * Half;
         Vector3 origin = m_Rigidbody.Position + (Vector3.UnitY * crouchRadius);
         float length = m_CapsuleHeight - crouchRadius;
-        return Physics.SphereCast(origin, crouchRadius, Vector3.UnitY, out _, length, Physics.AllLayers, QueryTriggerInteraction.Ignore, ignore: m_Rigidbody);
+        return Physics.SphereCast(origin, crouchRadius, Vector3.UnitY, out _, length, LayerMask.Everything, QueryTriggerInteraction.Ignore);
     }
 
     private void CheckGroundStatus()
     {
         Vector3 origin = Transform.Position + (Vector3.UnitY * 0.1f);
-        if (Physics.Raycast(origin, -Vector3.UnitY, out RaycastHit hit, m_GroundCheckDistance, Physics.AllLayers, QueryTriggerInteraction.Ignore, ignore: m_Rigidbody))
+        if (Physics.Raycast(origin, -Vector3.UnitY, out RaycastHit hit, m_GroundCheckDistance, LayerMask.Everything, QueryTriggerInteraction.Ignore))
         {
             m_GroundNormal = hit.Normal;
             m_IsGrounded = true;
