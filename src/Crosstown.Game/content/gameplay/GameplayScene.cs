@@ -21,6 +21,8 @@ public static class GameplayScene
         var managers = new SceneObject("Game Managers");
         GameManager game = managers.AddComponent<GameManager>();
         SaveManager save = managers.AddComponent<SaveManager>();
+        managers.AddComponent<AudioSource>().PlayOnAwake = false;
+        managers.AddComponent<SoundManager>().soundClips = MenuCues.Clips;
         ActivityManager sequence = managers.AddComponent<ActivityManager>();
         CameraManager cameras = managers.AddComponent<CameraManager>();
         managers.AddComponent<GameControl>();

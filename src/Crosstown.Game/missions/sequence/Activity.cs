@@ -45,14 +45,14 @@ public class Activity : Component
     /// <summary>The lose cue and the fail panel, nothing else.</summary>
     public void ShowFailPanel()
     {
-        SoundManager.Instance?.GameLoose();
+        SoundManager.instance?.GameLoose();
         UI?.ActivityFailPanel?.SetActive(true);
     }
 
     /// <summary>The full completion: cue, panel, reward, unlock, <see cref="OnComplete"/>, log line, interstitial.</summary>
     public void ActivityComplete()
     {
-        SoundManager.Instance?.GameWin();
+        SoundManager.instance?.GameWin();
         UI?.ActivityComplete(CashReward);
         PayReward();
         ActivityManager.Instance?.NexActivityUnlock();
@@ -79,7 +79,7 @@ public class Activity : Component
     public void ActivityFailed()
     {
         ShowFailPanel();
-        SoundManager.Instance?.GameLoose();
+        SoundManager.instance?.GameLoose();
         OnFailed.Invoke();
         AddsCalling.Show_Ads();
         GameManager.Instance?.AnalyticEvent("Gangster Level Failed = " + SceneObject.Name);

@@ -88,7 +88,7 @@ public class ActivityManager : Component
 
     public void FailCurrentActivity()
     {
-        SoundManager.Instance?.GameLoose();
+        SoundManager.instance?.GameLoose();
         CurrentActivity?.ActivityFailed();
     }
 

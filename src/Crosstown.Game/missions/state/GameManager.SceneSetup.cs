@@ -35,7 +35,7 @@ public partial class GameManager
     /// <summary>The skip button: completes the active mission in full, online only.</summary>
     public void SkipLevel()
     {
-        SoundManager.Instance?.ButtonClickSound();
+        SoundManager.instance?.ButtonClickSound();
         if (!Host.Platform.IsNetworkReachable)
         {
             TaskManager.instance?.WriteText("Check your internet connection and try again.");

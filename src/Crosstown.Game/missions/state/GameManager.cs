@@ -124,7 +124,7 @@ public partial class GameManager : Component
     /// <summary>+200 cash at the press, then a rewarded video.</summary>
     public void OnMoreCash()
     {
-        SoundManager.Instance?.ButtonClickSound();
+        SoundManager.instance?.ButtonClickSound();
         if (SaveManager.Instance is { } save)
         {
             save.Cash += MoreCashReward;
@@ -136,7 +136,7 @@ public partial class GameManager : Component
     public void OnPause()
     {
         AudioListener.Volume = 0f;
-        SoundManager.Instance?.ButtonClickSound();
+        SoundManager.instance?.ButtonClickSound();
         UIManager.Instance?.PausePanel?.SetActive(true);
         Time.TimeScale = PausedTimeScale;
         Host.Preferences.SetInt("Use_Hud", 1);
@@ -145,7 +145,7 @@ public partial class GameManager : Component
 
     public void OnResume()
     {
-        SoundManager.Instance?.ButtonClickSound();
+        SoundManager.instance?.ButtonClickSound();
         AudioListener.Volume = 1f;
         Host.Preferences.SetInt("Use_Hud", 0);
         UIManager.Instance?.PausePanel?.SetActive(false);
@@ -155,7 +155,7 @@ public partial class GameManager : Component
     /// <summary>Loads "GamePlay" again with the same mission.</summary>
     public void OnRestart()
     {
-        SoundManager.Instance?.ButtonClickSound();
+        SoundManager.instance?.ButtonClickSound();
         Time.TimeScale = 1f;
         AudioListener.Volume = 1f;
         LeaveTo("GamePlay");
@@ -163,7 +163,7 @@ public partial class GameManager : Component
 
     public void OnMainMenu()
     {
-        SoundManager.Instance?.ButtonClickSound();
+        SoundManager.instance?.ButtonClickSound();
         AudioListener.Volume = 1f;
         Time.TimeScale = 1f;
         LeaveTo("Main_Menu");
@@ -172,7 +172,7 @@ public partial class GameManager : Component
     /// <summary>The next mission in "GamePlay", or the scenario selection from mission 9 on.</summary>
     public void OnNextLevel()
     {
-        SoundManager.Instance?.ButtonClickSound();
+        SoundManager.instance?.ButtonClickSound();
         AudioListener.Volume = 1f;
         string target = "Scenario_Selection";
         int activity = Host.Preferences.GetInt("Activity");
@@ -188,7 +188,7 @@ public partial class GameManager : Component
     /// <summary>Pays the reward once more two seconds later, whether or not a video is watched.</summary>
     public void OnDoubleReward()
     {
-        SoundManager.Instance?.ButtonClickSound();
+        SoundManager.instance?.ButtonClickSound();
         AudioListener.Volume = 1f;
         StartRoutine(DoubleRewardAfterWait());
         AddsCalling.Show_Rewarded_Ads();

@@ -57,7 +57,7 @@ public class UIManager : Component
     public void Init() => saveManager = SaveManager.Instance;
 
     /// <summary>The gun shop calls it when cash is short: only the click.</summary>
-    public void ShowShop() => SoundManager.Instance?.ButtonClickSound();
+    public void ShowShop() => SoundManager.instance?.ButtonClickSound();
 
     public void ActivityComplete(int Cash)
     {
@@ -69,7 +69,7 @@ public class UIManager : Component
     public void DoubleCash(int cash)
     {
         DoubleCashButton?.SetActive(false);
-        SoundManager.Instance?.AchievementSound();
+        SoundManager.instance?.AchievementSound();
         SetText(ActivityCompleteCashTxt, (2 * cash).ToString(System.Globalization.CultureInfo.InvariantCulture));
         AddsCalling.Show_Rewarded_Ads();
     }

@@ -54,7 +54,7 @@ public class TaskManager : Component
     /// <summary>Shows a text in the prompt; "###" becomes a line break.</summary>
     public void WriteText(string t)
     {
-        SoundManager.Instance?.PopUp();
+        SoundManager.instance?.PopUp();
         if (string.IsNullOrEmpty(t))
         {
             return;
@@ -106,7 +106,7 @@ public class TaskManager : Component
         {
             TaskSeen = true;
             StopRoutine(callButtonRoutine);
-            SoundManager.Instance?.StopPlayingSounds();
+            SoundManager.instance?.StopPlayingSounds();
             if (CallButtonAction)
             {
                 CallButtonAction = false;
@@ -122,7 +122,7 @@ public class TaskManager : Component
     /// <summary>Reopens the last text.</summary>
     public void OnInfoButton()
     {
-        SoundManager.Instance?.ButtonClickSound();
+        SoundManager.instance?.ButtonClickSound();
         if (string.IsNullOrEmpty(textToShow))
         {
             InfoButton?.SetActive(false);

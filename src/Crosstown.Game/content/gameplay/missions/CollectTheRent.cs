@@ -23,7 +23,7 @@ internal static class CollectTheRent
         tally.OnAllDone.Add(() =>
         {
             timer.StopAndHideUI();
-            tasks.WriteText("That's all of it. The Cousin will be pleased.");
+            tasks.WriteText("All three paid up.###The Cousin will be pleased.");
             mission.ActivityComplete(1.5f);
         });
 

@@ -1,0 +1,161 @@
+using System;
+using System.Numerics;
+using Crosstown.Engine;
+
+namespace Crosstown.Game.Tests.Missions;
+
+/// <summary>
+/// Plays the real "GamePlay" scene with scripted input only: walks the player with W/A/S/D relative
+/// to the camera, and clicks the HUD's buttons with the mouse where they are drawn.
+/// </summary>
+internal sealed class GameplayDriver : IDisposable
+{
+    public const float Frame = 1f / 60f;
+    private const float Arrived = 0.7f;
+    private const float DeadZone = 0.35f;
+
+    public GameplayDriver()
+    {
+        Host = new GameHost(new GameHostOptions { InputSource = Input, Platform = Platform, LogSinks = [Log] });
+        GameplayScene.Register(Host.Scenes);
+        Host.Scenes.Register("Main_Menu", _ => { });
+        Host.Scenes.Register("Scenario_Selection", _ => { });
+    }
+
+    public GameHost Host { get; }
+
+    public ScriptedInput Input { get; } = new();
+
+    public HeadlessPlatformServices Platform { get; } = new();
+
+    public CaptureLogSink Log { get; } = new();
+
+    public Preferences Prefs => Host.Preferences;
+
+    public SceneObject Player => Host.FindWithTag("Player") ?? throw new InvalidOperationException("No player in the scene.");
+
+    public void Start()
+    {
+        Host.Scenes.LoadNow(GameplayScene.Name);
+        Run(0.1f);
+    }
+
+    public void Run(float seconds) => Host.Run(seconds, Frame);
+
+    /// <summary>Steps until the condition holds; fails after the time limit.</summary>
+    public void RunUntil(Func<bool> condition, float limitSeconds, string what)
+    {
+        for (float t = 0f; t < limitSeconds; t += Frame)
+        {
+            if (condition())
+            {
+                return;
+            }
+            Host.Step(Frame);
+        }
+        throw new Xunit.Sdk.XunitException($"Timed out after {limitSeconds} s waiting for {what}; the player is at {Player.Transform.Position}.");
+    }
+
+    /// <summary>An object of the scene by name, active or not.</summary>
+    public SceneObject Object(string name)
+    {
+        foreach (Transform t in AllTransforms())
+        {
+            if (t.SceneObject.Name == name)
+            {
+                return t.SceneObject;
+            }
+        }
+        throw new InvalidOperationException($"No object named \"{name}\".");
+    }
+
+    public bool IsShown(string name) => Object(name).ActiveInHierarchy;
+
+    /// <summary>Presses and releases the left mouse button over the middle of a drawn element.</summary>
+    public void Click(string name)
+    {
+        SceneObject target = Object(name);
+        UIElement element = target.GetComponent<UIElement>()!;
+        Canvas canvas = element.Canvas!;
+        Vector2 centre = element.CanvasRect.Center * canvas.ScaleFactor;
+        var screen = new Vector2(centre.X, Host.Screen.Height - centre.Y);
+        Input.MoveMouse(screen);
+        Host.Step(Frame);
+        Input.MouseDown(MouseButton.Left);
+        Host.Step(Frame);
+        Input.MouseUp(MouseButton.Left);
+        Host.Step(Frame);
+    }
+
+    /// <summary>Walks the player through the points in order with the movement keys, steering by the camera.</summary>
+    public void WalkTo(float limitSeconds, params Vector3[] points)
+    {
+        foreach (Vector3 point in points)
+        {
+            RunUntil(() => Steer(point), limitSeconds, $"the player to reach {point}");
+        }
+        ReleaseKeys();
+        Run(0.3f);
+    }
+
+    private bool Steer(Vector3 target)
+    {
+        Vector3 delta = target - Player.Transform.Position;
+        delta.Y = 0f;
+        if (delta.Length() < Arrived)
+        {
+            return true;
+        }
+        Transform camera = Camera.Main!.Transform;
+        Vector3 forward = camera.Forward with { Y = 0f };
+        forward = Vector3.Normalize(forward);
+        Vector3 right = camera.Right with { Y = 0f };
+        right = Vector3.Normalize(right);
+        float ahead = Vector3.Dot(delta, forward);
+        float side = Vector3.Dot(delta, right);
+        Hold(Key.W, ahead > DeadZone);
+        Hold(Key.S, ahead < -DeadZone);
+        Hold(Key.D, side > DeadZone);
+        Hold(Key.A, side < -DeadZone);
+        return false;
+    }
+
+    private void ReleaseKeys()
+    {
+        Input.Release(Key.W).Release(Key.S).Release(Key.A).Release(Key.D);
+    }
+
+    private void Hold(Key key, bool held)
+    {
+        if (held)
+        {
+            Input.Press(key);
+        }
+        else
+        {
+            Input.Release(key);
+        }
+    }
+
+    private System.Collections.Generic.IEnumerable<Transform> AllTransforms()
+    {
+        var roots = new System.Collections.Generic.List<SceneObject>();
+        Host.Scenes.Active.GetRootObjects(roots);
+        var stack = new System.Collections.Generic.Stack<Transform>();
+        foreach (SceneObject root in roots)
+        {
+            stack.Push(root.Transform);
+        }
+        while (stack.Count > 0)
+        {
+            Transform t = stack.Pop();
+            yield return t;
+            for (int i = 0; i < t.ChildCount; i++)
+            {
+                stack.Push(t.GetChild(i));
+            }
+        }
+    }
+
+    public void Dispose() => Host.Dispose();
+}

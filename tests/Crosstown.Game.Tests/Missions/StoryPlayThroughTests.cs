@@ -1,0 +1,54 @@
+using System.Numerics;
+
+namespace Crosstown.Game.Tests.Missions;
+
+public class StoryPlayThroughTests
+{
+    private static readonly Vector3 AvenueNorth = new(3f, 0f, 104f);
+    private static readonly Vector3 Safehouse = new(-20f, 0f, 106.8f);
+    private static readonly Vector3 MarketCorner = new(3f, 0f, 60f);
+
+    [Fact]
+    public void AFreshInstall_PlaysMissionsZeroAndOneToCompletion_WithScriptedInputOnly()
+    {
+        using var game = new GameplayDriver();
+        game.Start();
+        Assert.True(game.Log.Contains("Welcome to Crosstown Start"));
+        Assert.Equal("500$", game.Object("Cash Text").GetComponent<Crosstown.Engine.Label>()!.Text);
+
+        game.RunUntil(() => game.IsShown("Call Button"), 8f, "the call");
+        game.Click("Call Button");
+        Assert.True(game.IsShown("Timer Image"));
+        game.WalkTo(60f, AvenueNorth, Safehouse);
+        game.RunUntil(() => game.IsShown("Activity Complete Panel"), 5f, "the complete panel");
+
+        Assert.Equal(600, game.Prefs.GetInt("Cash", 500));
+        Assert.Equal(1, game.Prefs.GetInt("UnlockedActivities"));
+        Assert.Equal("$100", game.Object("Reward Cash").GetComponent<Crosstown.Engine.Label>()!.Text);
+        Assert.True(game.Log.Contains(" Gangster Level Completed = Welcome to Crosstown"));
+
+        game.Click("Next");
+        game.Run(0.2f);
+        Assert.Equal(1, game.Prefs.GetInt("Activity"));
+        Assert.True(game.Log.Contains("Collect the Rent Start"));
+        game.RunUntil(() => game.IsShown("Timer Image"), 3f, "the rent countdown");
+
+        float[] shops = [-45f, -65f, -85f];
+        game.WalkTo(60f, MarketCorner);
+        for (int i = 0; i < shops.Length; i++)
+        {
+            game.WalkTo(30f, new Vector3(shops[i], 0f, 61f), new Vector3(shops[i], 0f, 66.4f));
+            game.RunUntil(() => game.IsShown("Action Button"), 2f, "the door button");
+            game.Click("Action Button");
+            string prompt = game.Object("Task Text").GetComponent<Crosstown.Engine.Label>()!.Text;
+            Assert.Contains(i < shops.Length - 1 ? $"Rent collected: {i + 1}/3" : "The Cousin will be pleased", prompt);
+            game.WalkTo(10f, new Vector3(shops[i], 0f, 61f));
+        }
+        game.RunUntil(() => game.IsShown("Activity Complete Panel"), 5f, "the complete panel");
+
+        Assert.Equal(750, game.Prefs.GetInt("Cash", 500));
+        Assert.Equal(2, game.Prefs.GetInt("UnlockedActivities"));
+        Assert.True(game.Log.Contains(" Gangster Level Completed = Collect the Rent"));
+        Assert.False(game.Log.Contains("Gangster Level Failed"));
+    }
+}
