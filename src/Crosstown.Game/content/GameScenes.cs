@@ -11,5 +11,6 @@ public static class GameScenes
     public static void RegisterAll(SceneManager scenes)
     {
         MenuScenes.Register(scenes);
+        GameplayScene.Register(scenes);
     }
 }

@@ -32,6 +32,8 @@ public class MenuChainTests
         CloseAdIfShown(menus);
         menus.RunUntilScene("GamePlay", 3f);
 
+        menus.Click("Pause Button");
+        CloseAdIfShown(menus);
         menus.Click("Main Menu");
         Assert.Equal(MainMenuScenes.Second, menus.Scene);
         Assert.Null(menus.Host.Find("Language Hint"));

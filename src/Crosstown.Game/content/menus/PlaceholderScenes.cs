@@ -16,7 +16,6 @@ public static class PlaceholderScenes
         scenes.Register("Character Selection", CharacterSelection);
         scenes.Register("CustomisationShop", CustomisationShop);
         scenes.Register("Level_Selection", PoliceLevelSelection);
-        scenes.Register("GamePlay", GamePlay);
         scenes.Register("Police_Gameplay", PoliceGameplay);
     }
 
@@ -53,32 +52,12 @@ public static class PlaceholderScenes
         MenuUi.Button(ui, "Back", "BACK", 40f, 630f, 200f, 60f, MenuPalette.Steel, Loader("Scenario_Selection"));
     }
 
-    private static void GamePlay(Scene scene)
-    {
-        Transform ui = Screen(MissionHeading(), "The streets of this mission open in a coming update.", BackdropShowpiece.None);
-        MenuUi.Button(ui, "Main Menu", "MAIN MENU", 340f, 470f, 280f, 70f, MenuPalette.Amber, Loader("Main_Menu"), 28f, MenuPalette.TextDark);
-        MenuUi.Button(ui, "Scenarios", "SCENARIOS", 660f, 470f, 280f, 70f, MenuPalette.Steel, Loader("Scenario_Selection"), 28f);
-    }
-
     private static void PoliceGameplay(Scene scene)
     {
         int level = GameHost.CurrentOrThrow.Preferences.GetInt(SaveKeys.Level);
         Transform ui = Screen($"POLICE LEVEL {Math.Clamp(level, 0, 16) + 1}", "The ride of this level opens in a coming update.", BackdropShowpiece.PoliceBike);
         MenuUi.Button(ui, "Main Menu", "MAIN MENU", 340f, 470f, 280f, 70f, MenuPalette.Amber, Loader("Main_Menu"), 28f, MenuPalette.TextDark);
         MenuUi.Button(ui, "Scenarios", "SCENARIOS", 660f, 470f, 280f, 70f, MenuPalette.Steel, Loader("Scenario_Selection"), 28f);
-    }
-
-    // An out-of-range saved mission shows the nearest one and is reported.
-    private static string MissionHeading()
-    {
-        GameHost host = GameHost.CurrentOrThrow;
-        int activity = host.Preferences.GetInt(SaveKeys.Activity);
-        int shown = Math.Clamp(activity, 0, MissionTitles.Selectable.Length - 1);
-        if (shown != activity)
-        {
-            host.Log.Warning($"The saved mission {activity} is outside 0..{MissionTitles.Selectable.Length - 1}; showing mission {shown}.");
-        }
-        return $"MISSION {shown + 1}: {MissionTitles.Selectable[shown].ToUpperInvariant()}";
     }
 
     private static Transform Screen(string title, string line, BackdropShowpiece showpiece)
