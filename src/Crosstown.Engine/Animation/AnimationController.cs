@@ -4,6 +4,14 @@ using System.Numerics;
 
 namespace Crosstown.Engine;
 
+/// <summary>Which hook of a state is being called.</summary>
+internal enum AnimationHookCall
+{
+    Enter,
+    Update,
+    Exit,
+}
+
 /// <summary>
 /// Plays an <see cref="AnimationStates"/> definition on a character or object: parameter values,
 /// the state of each layer with its transitions and cross-fades, root motion and the goals of the
@@ -11,7 +19,8 @@ namespace Crosstown.Engine;
 /// per frame in scaled time, after the updates. Each frame it then hands the root motion to the
 /// object's <see cref="Component.OnAnimatorMove"/> hooks (or, with none, moves the object itself when
 /// <see cref="ApplyRootMotion"/> is on), clears <see cref="IK"/> and runs the
-/// <see cref="Component.OnAnimatorIK"/> hooks.
+/// <see cref="Component.OnAnimatorIK"/> hooks. States with a <see cref="AnimationStateDefinition.Motion"/>
+/// move the object itself relative to the local pose it had when the controller woke (props).
 /// <para>The renderer poses the figure from <see cref="CurrentPose"/> (and <see cref="GetPose"/> for
 /// upper layers), then bends it to <see cref="IK"/>.</para>
 /// <para>Unknown state or parameter names are a warning, once per name, and change nothing. Without a
@@ -34,6 +43,8 @@ public sealed class AnimationController : Component
     [NonSerialized] private readonly List<Component> ikHooks = [];
     [NonSerialized] private int hooksSeenComponentCount = -1;
     [NonSerialized] private Component? hooksSeenLastComponent;
+    [NonSerialized] private Vector3 restPosition;
+    [NonSerialized] private Quaternion restRotation = Quaternion.Identity;
 
     /// <summary>
     /// The definition played; setting one starts every layer afresh in its default state with default
@@ -297,11 +308,20 @@ public sealed class AnimationController : Component
 
     public void SetLookAtWeight(float weight) => ik.LookAtWeight = Math.Clamp(weight, 0f, 1f);
 
-    protected internal override void Awake() => EnsureRuntime();
+    protected internal override void Awake()
+    {
+        EnsureRuntime();
+        restPosition = Transform.LocalPosition;
+        restRotation = Transform.LocalRotation;
+    }
 
     protected internal override void OnEnable() => Host.SystemOf<AnimationSystem>().Add(this);
 
-    protected internal override void OnDisable() => Host.FindSystem<AnimationSystem>()?.Remove(this);
+    protected internal override void OnDisable()
+    {
+        ik.Clear();
+        Host.FindSystem<AnimationSystem>()?.Remove(this);
+    }
 
     /// <summary>One frame: clocks, transitions, root motion, then the motion and IK hooks.</summary>
     internal void Step(float dt)
@@ -324,6 +344,12 @@ public sealed class AnimationController : Component
                 {
                     TryTransitions(playback, before, values);
                 }
+                playback.UpdateHooks(this);
+                if (playback.TryMotion(out Vector3 offset, out Quaternion rotation))
+                {
+                    Transform.LocalPosition = restPosition + offset;
+                    Transform.LocalRotation = restRotation * rotation;
+                }
             }
             if (layers.Length > 0 && dt > 0f)
             {
@@ -343,22 +369,26 @@ public sealed class AnimationController : Component
         CallHooks(ikHooks, ik: true);
     }
 
-    internal void RunHook(AnimationStateHook hook, AnimatorStateInfo info, int layer, bool entering)
+    internal void RunHook(AnimationStateHook hook, AnimatorStateInfo info, int layer, AnimationHookCall call)
     {
         try
         {
-            if (entering)
+            switch (call)
             {
-                hook.OnStateEnter(this, info, layer);
-            }
-            else
-            {
-                hook.OnStateExit(this, info, layer);
+                case AnimationHookCall.Enter:
+                    hook.OnStateEnter(this, info, layer);
+                    break;
+                case AnimationHookCall.Update:
+                    hook.OnStateUpdate(this, info, layer);
+                    break;
+                default:
+                    hook.OnStateExit(this, info, layer);
+                    break;
             }
         }
         catch (Exception e)
         {
-            Host.Lifecycle.Report(this, $"{hook.GetType().Name}.{(entering ? "OnStateEnter" : "OnStateExit")}", e);
+            Host.Lifecycle.Report(this, $"{hook.GetType().Name}.OnState{call}", e);
         }
     }
 

@@ -24,6 +24,7 @@ public sealed class AnimationStateDefinition
     private Func<AnimationParameters, BodyPose>? poseSelector;
     private string? amountParameter;
     private Func<AnimationParameters, Vector3>? rootVelocity;
+    private TransformClip? motion;
 
     internal AnimationStateDefinition(AnimationStates owner, AnimationLayerDefinition layer, string name, float length, bool loop, BodyPose pose, int index)
     {
@@ -139,6 +140,20 @@ public sealed class AnimationStateDefinition
         {
             owner.EnsureEditable();
             rootVelocity = value;
+        }
+    }
+
+    /// <summary>
+    /// A motion of the controller's own object relative to its resting local pose, played over one run
+    /// of the state (a door swinging open), or none. Used by props; characters move by root motion.
+    /// </summary>
+    public TransformClip? Motion
+    {
+        get => motion;
+        set
+        {
+            owner.EnsureEditable();
+            motion = value;
         }
     }
 

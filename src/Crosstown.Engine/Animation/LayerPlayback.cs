@@ -121,6 +121,43 @@ internal sealed class LayerPlayback
         }
     }
 
+    /// <summary>Tells the hooks of the state playing that another frame of it went by.</summary>
+    public void UpdateHooks(AnimationController controller)
+    {
+        if (Current is null || hooks[Current.Index] is not { } stateHooks)
+        {
+            return;
+        }
+        var info = new AnimatorStateInfo(Current, Time, Speed);
+        foreach (AnimationStateHook hook in stateHooks)
+        {
+            controller.RunHook(hook, info, Layer.Index, AnimationHookCall.Update);
+        }
+    }
+
+    /// <summary>The layer's prop motion now, blended across a fade; false when no state of it has one.</summary>
+    public bool TryMotion(out Vector3 offset, out Quaternion rotation)
+    {
+        offset = Vector3.Zero;
+        rotation = Quaternion.Identity;
+        TransformClip? current = Current?.Motion;
+        TransformClip? previous = Previous?.Motion;
+        if (current is null && previous is null)
+        {
+            return false;
+        }
+        (Vector3 toOffset, Quaternion toRotation) = current?.Sample(Phase(Current, Time)) ?? (Vector3.Zero, Quaternion.Identity);
+        if (Previous is null)
+        {
+            (offset, rotation) = (toOffset, toRotation);
+            return true;
+        }
+        (Vector3 fromOffset, Quaternion fromRotation) = previous?.Sample(Phase(Previous, PreviousTime)) ?? (Vector3.Zero, Quaternion.Identity);
+        offset = Vector3.Lerp(fromOffset, toOffset, Blend);
+        rotation = Quaternion.Slerp(fromRotation, toRotation, Blend);
+        return true;
+    }
+
     /// <summary>Root velocity of the layer in the character's frame, blended across a fade and scaled by playback speed.</summary>
     public Vector3 RootVelocity(AnimationParameters parameters)
     {
@@ -158,7 +195,7 @@ internal sealed class LayerPlayback
         var info = new AnimatorStateInfo(state, Time, Speed);
         foreach (AnimationStateHook hook in stateHooks)
         {
-            controller.RunHook(hook, info, Layer.Index, entering: true);
+            controller.RunHook(hook, info, Layer.Index, AnimationHookCall.Enter);
         }
     }
 
@@ -172,7 +209,7 @@ internal sealed class LayerPlayback
         var info = new AnimatorStateInfo(state, time, Speed);
         foreach (AnimationStateHook hook in stateHooks)
         {
-            controller.RunHook(hook, info, Layer.Index, entering: false);
+            controller.RunHook(hook, info, Layer.Index, AnimationHookCall.Exit);
         }
     }
 }
