@@ -10,10 +10,13 @@ internal static class DesktopGame
     public static int Run(DesktopOptions options)
     {
         var platform = new DesktopPlatformServices(options.Offline);
-        string preferencesPath = options.PreferencesPath ?? FilePreferencesStore.DefaultPath();
+        // Measuring must not touch the player's own preferences unless a file is named.
+        IPreferencesStore preferences = options.PreferencesPath is { } path ? new FilePreferencesStore(path)
+            : options.Bench ? new MemoryPreferencesStore()
+            : new FilePreferencesStore(FilePreferencesStore.DefaultPath());
         using var host = new GameHost(new GameHostOptions
         {
-            PreferencesStore = new FilePreferencesStore(preferencesPath),
+            PreferencesStore = preferences,
             Platform = platform,
             InputSource = new RaylibInputSource(),
             Seed = options.Seed ?? Environment.TickCount,
@@ -35,15 +38,22 @@ internal static class DesktopGame
             return Program.ExitFailure;
         }
 
+        RaylibAudioBackend audio = RaylibAudioBackend.Attach(host);
         try
         {
-            DesktopWindow.LimitFrameRate(unlimited: false);
+            DesktopWindow.LimitFrameRate(unlimited: options.Bench);
+            if (options.Bench)
+            {
+                return RenderBench.Run(host, window, options.Scene is null ? RenderBench.ScenesToMeasure(host.Scenes) : [sceneName]);
+            }
             host.Scenes.LoadNow(sceneName);
             return Play(host, window, options);
         }
         finally
         {
+            // The host lets its sounds go and saves on the way out; then the device and the window close.
             host.Dispose();
+            audio.Dispose();
             window.Dispose();
         }
     }

@@ -27,6 +27,9 @@ internal sealed class FrameRenderer : IDisposable
 
     public RenderCounts Counts => scene.Counts;
 
+    /// <summary>The 3D part, which the benchmark records and replays.</summary>
+    public SceneRenderer Scene => scene;
+
     /// <summary>Tells the game the window's size for this frame, before it runs.</summary>
     public void BeginFrame(int windowWidth, int windowHeight)
     {

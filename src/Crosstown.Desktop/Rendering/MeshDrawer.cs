@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
@@ -36,11 +37,18 @@ internal sealed unsafe class MeshDrawer
 
     public int Triangles { get; private set; }
 
+    /// <summary>Stopwatch ticks spent inside Raylib's mesh drawing since the counts were reset.</summary>
+    public long RaylibTicks { get; private set; }
+
+    /// <summary>When set, every draw call is also written here (the benchmark replays them raw).</summary>
+    public DrawRecording? Recording { get; set; }
+
     /// <summary>Forgets the counts of the previous frame.</summary>
     public void ResetCounts()
     {
         DrawCalls = 0;
         Triangles = 0;
+        RaylibTicks = 0;
     }
 
     /// <summary>Queues a lit, untextured, solid mesh of one colour.</summary>
@@ -73,8 +81,7 @@ internal sealed unsafe class MeshDrawer
         Material material = shader.Single;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
-        Raylib.DrawMesh(mesh.Mesh, material, Matrix4x4.Identity);
-        DrawCalls++;
+        Issue(mesh, material, Matrix4x4.Identity, surface);
         Triangles += mesh.TriangleCount;
     }
 
@@ -147,10 +154,13 @@ internal sealed unsafe class MeshDrawer
             world.M34 = tint.Z;
             batch.Instances[i] = Matrix4x4.Transpose(world);
         }
+        long started = Stopwatch.GetTimestamp();
         fixed (Matrix4x4* instances = batch.Instances)
         {
             Raylib.DrawMeshInstanced(batch.Mesh.Mesh, material, instances, batch.Count);
         }
+        RaylibTicks += Stopwatch.GetTimestamp() - started;
+        Recording?.AddInstanced(batch.Mesh, batch.Texture, batch.Surface, batch.Instances.AsSpan(0, batch.Count));
         DrawCalls++;
     }
 
@@ -160,7 +170,16 @@ internal sealed unsafe class MeshDrawer
         Material material = shader.Single;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(tint);
-        Raylib.DrawMesh(mesh.Mesh, material, Matrix4x4.Transpose(world));
+        Issue(mesh, material, Matrix4x4.Transpose(world), surface);
+    }
+
+    // Every plain draw goes through here, so its time inside Raylib is measured and it can be recorded.
+    private void Issue(GpuMesh mesh, Material material, in Matrix4x4 transposed, in Surface surface)
+    {
+        long started = Stopwatch.GetTimestamp();
+        Raylib.DrawMesh(mesh.Mesh, material, transposed);
+        RaylibTicks += Stopwatch.GetTimestamp() - started;
+        Recording?.AddSingle(mesh, material.Maps[(int)MaterialMapIndex.Albedo].Texture, material.Maps[(int)MaterialMapIndex.Albedo].Color, surface, transposed);
         DrawCalls++;
     }
 

@@ -18,10 +18,6 @@ internal sealed class SceneRenderer : IDisposable
     private static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(0.35f, -0.85f, 0.4f));
     private static readonly Vector3 DefaultSunColor = new(1f, 0.96f, 0.88f);
 
-    // Raylib's names for glCullFace's two sides.
-    private const int CullFrontFaces = 0;
-    private const int CullBackFaces = 1;
-
     private readonly GameHost host;
     private readonly LitShader shader = new();
     private readonly MeshBuffers scratch = new();
@@ -47,8 +43,18 @@ internal sealed class SceneRenderer : IDisposable
         shadowDisc = ShadowMeshes.Disc(scratch);
     }
 
-    /// <summary>What the last frame cost the GPU side, for the benchmark.</summary>
+    /// <summary>What the last frame asked of Raylib, for the benchmark.</summary>
     public RenderCounts Counts { get; private set; }
+
+    /// <summary>When set, the next frames' camera passes and draw calls are also written here.</summary>
+    public DrawRecording? Recording
+    {
+        get => drawer.Recording;
+        set => drawer.Recording = value;
+    }
+
+    /// <summary>Issues a recorded frame straight to Raylib (the benchmark's raw comparison).</summary>
+    public void Replay(DrawRecording recording, int width, int height) => recording.Replay(shader, width, height);
 
     public void Draw(int width, int height)
     {
@@ -70,7 +76,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             DrawCamera(cameras[i], system, width, height);
         }
-        Counts = new RenderCounts(drawer.DrawCalls, drawer.Triangles, batcher.MergedRenderers, moving.Count, particles.Quads);
+        Counts = new RenderCounts(drawer.DrawCalls, drawer.Triangles, batcher.MergedRenderers, moving.Count, particles.Quads, drawer.RaylibTicks);
     }
 
     public void Dispose()
@@ -134,7 +140,8 @@ internal sealed class SceneRenderer : IDisposable
                 break;
         }
 
-        Begin3D(view, x, yFromBottom, w, h);
+        CameraPass.Begin(view, x, yFromBottom, w, h);
+        drawer.Recording?.BeginPass(view, x, yFromBottom, w, h, lighting, eye.Position);
         shader.Apply(lighting, eye.Position);
         Frustum frustum = camera.Frustum;
         float reach = camera.FarClipPlane;
@@ -144,7 +151,7 @@ internal sealed class SceneRenderer : IDisposable
         drawer.FlushSolid();
         drawer.FlushSeeThrough(eye.Position);
         particles.Paint(system.ParticleEmitters, system.LensFlares, camera, frustum);
-        End3D(width, height);
+        CameraPass.End(width, height);
         Rlgl.DisableScissorTest();
     }
 
@@ -245,36 +252,8 @@ internal sealed class SceneRenderer : IDisposable
 
     private static RlColor ToColor(Vector3 color) => ColorConvert.ToRaylib(new Vector4(color, 1f));
 
-    private static void Begin3D(in ViewMatrices view, int x, int y, int width, int height)
-    {
-        Rlgl.Viewport(x, y, width, height);
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
-        Rlgl.EnableDepthTest();
-        // Mirroring z keeps the picture but not GL's idea of winding: the game's clockwise front
-        // faces still come out clockwise on screen, which GL calls back faces. Cull the other side.
-        Rlgl.SetCullFace(CullFrontFaces);
-    }
-
-    private static void End3D(int width, int height)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.DisableDepthTest();
-        Rlgl.SetCullFace(CullBackFaces);
-        Rlgl.Viewport(0, 0, width, height);
-    }
-
     private readonly record struct Moving(MeshRenderer Renderer, Crosstown.Engine.Mesh Mesh, Crosstown.Engine.Material? Material, Matrix4x4 World);
 }
 
 /// <summary>What one frame asked of the GPU.</summary>
-internal readonly record struct RenderCounts(int DrawCalls, int Triangles, int MergedRenderers, int MovingRenderers, int ParticleQuads);
+internal readonly record struct RenderCounts(int DrawCalls, int Triangles, int MergedRenderers, int MovingRenderers, int ParticleQuads, long RaylibMeshTicks);

@@ -1,0 +1,118 @@
+using System;
+using System.IO;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Crosstown.Engine;
+using Raylib_cs;
+
+namespace Crosstown.Desktop;
+
+/// <summary>
+/// Plays the game's voices through the machine's audio device: one stereo stream fed by
+/// <see cref="VoiceMixer"/> from Raylib's audio thread. When there is no device the game plays on
+/// silently after one warning.
+/// </summary>
+internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
+{
+    private const int OutputRate = 44100;
+
+    // About 23 ms per buffer: short enough that a gunshot lands with its muzzle flash.
+    private const int BufferFrames = 1024;
+
+    private static VoiceMixer? active;
+
+    private readonly VoiceMixer mixer = new(OutputRate);
+    private readonly AudioStream stream;
+    private readonly bool open;
+
+    private RaylibAudioBackend(Log log)
+    {
+        if (!DeviceLikelyPresent())
+        {
+            log.Warning("No audio device was found; the game plays without sound.");
+            return;
+        }
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            log.Warning("The audio device could not be opened; the game plays without sound.");
+            return;
+        }
+        Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
+        stream = Raylib.LoadAudioStream(OutputRate, 32, 2);
+        active = mixer;
+        Raylib.SetAudioStreamCallback(stream, &Fill);
+        Raylib.PlayAudioStream(stream);
+        open = true;
+    }
+
+    /// <summary>Opens the device and joins the host's audio system.</summary>
+    public static RaylibAudioBackend Attach(GameHost host)
+    {
+        var backend = new RaylibAudioBackend(host.Log);
+        host.GetSystem<AudioSystem>().Backend = backend;
+        return backend;
+    }
+
+    public void Submit(ReadOnlySpan<AudioVoice> voices)
+    {
+        if (open)
+        {
+            mixer.Update(voices);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!open)
+        {
+            return;
+        }
+        Raylib.StopAudioStream(stream);
+        Raylib.UnloadAudioStream(stream);
+        active = null;
+        Raylib.CloseAudioDevice();
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Fill(void* buffer, uint frames)
+    {
+        var output = new Span<float>(buffer, (int)frames * 2);
+        if (active is { } mixer)
+        {
+            mixer.Mix(output);
+        }
+        else
+        {
+            output.Clear();
+        }
+    }
+
+    // Asking the sound library to open a device that is not there fills the terminal with its
+    // complaints, so look first for a sound server or a sound card.
+    private static bool DeviceLikelyPresent()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return true;
+        }
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER")))
+        {
+            return true;
+        }
+        string? runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        if (!string.IsNullOrEmpty(runtime)
+            && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0"))))
+        {
+            return true;
+        }
+        try
+        {
+            return Directory.Exists("/dev/snd") && Directory.GetFiles("/dev/snd", "pcm*").Length > 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+}

@@ -1,0 +1,78 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Crosstown.Desktop;
+
+/// <summary>
+/// The camera passes and mesh draw calls of one frame, kept so they can be issued again straight to
+/// Raylib with none of the renderer's sorting, culling or batching: the benchmark's "raw" frame.
+/// </summary>
+internal sealed unsafe class DrawRecording
+{
+    private readonly List<Pass> passes = [];
+
+    public int DrawCalls { get; private set; }
+
+    public void BeginPass(in ViewMatrices view, int x, int y, int width, int height, in Lighting lighting, Vector3 eye) =>
+        passes.Add(new Pass(view, x, y, width, height, lighting, eye));
+
+    public void AddSingle(GpuMesh mesh, Texture2D texture, RlColor color, in Surface surface, in Matrix4x4 transposed)
+    {
+        if (passes.Count > 0)
+        {
+            passes[^1].Draws.Add(new Draw(mesh, texture, color, surface, transposed, null));
+            DrawCalls++;
+        }
+    }
+
+    public void AddInstanced(GpuMesh mesh, Texture2D texture, in Surface surface, ReadOnlySpan<Matrix4x4> instances)
+    {
+        if (passes.Count > 0)
+        {
+            passes[^1].Draws.Add(new Draw(mesh, texture, RlColor.White, surface, Matrix4x4.Identity, instances.ToArray()));
+            DrawCalls++;
+        }
+    }
+
+    /// <summary>Issues the recorded frame again with the same shader, inside BeginDrawing/EndDrawing.</summary>
+    public void Replay(LitShader shader, int width, int height)
+    {
+        foreach (Pass pass in passes)
+        {
+            CameraPass.Begin(pass.View, pass.X, pass.Y, pass.Width, pass.Height);
+            shader.Apply(pass.Lighting, pass.Eye);
+            foreach (Draw draw in pass.Draws)
+            {
+                if (draw.Instances is { } instances)
+                {
+                    shader.SetInstancedSurface(draw.Surface);
+                    Material material = shader.Instanced;
+                    material.Maps[(int)MaterialMapIndex.Albedo].Texture = draw.Texture;
+                    fixed (Matrix4x4* matrices = instances)
+                    {
+                        Raylib.DrawMeshInstanced(draw.Mesh.Mesh, material, matrices, instances.Length);
+                    }
+                }
+                else
+                {
+                    shader.SetSingleSurface(draw.Surface);
+                    Material material = shader.Single;
+                    material.Maps[(int)MaterialMapIndex.Albedo].Texture = draw.Texture;
+                    material.Maps[(int)MaterialMapIndex.Albedo].Color = draw.Color;
+                    Raylib.DrawMesh(draw.Mesh.Mesh, material, draw.Transposed);
+                }
+            }
+            CameraPass.End(width, height);
+        }
+    }
+
+    private sealed record Pass(ViewMatrices View, int X, int Y, int Width, int Height, Lighting Lighting, Vector3 Eye)
+    {
+        public List<Draw> Draws { get; } = [];
+    }
+
+    private sealed record Draw(GpuMesh Mesh, Texture2D Texture, RlColor Color, Surface Surface, Matrix4x4 Transposed, Matrix4x4[]? Instances);
+}
