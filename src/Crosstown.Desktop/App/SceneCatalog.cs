@@ -1,14 +1,16 @@
 using Crosstown.Engine;
+using Crosstown.Game;
 
 namespace Crosstown.Desktop;
 
-/// <summary>Every scene the executable can open, and the one it opens first.</summary>
+/// <summary>Every scene the executable can open — the game's own and the renderer demo — and the one it opens first.</summary>
 internal static class SceneCatalog
 {
     /// <summary>Registers the scenes and returns the name of the first one.</summary>
     public static string RegisterAll(SceneManager scenes)
     {
+        GameScenes.RegisterAll(scenes);
         scenes.Register(DemoScene.Name, DemoScene.Build);
-        return DemoScene.Name;
+        return GameScenes.FirstScene;
     }
 }

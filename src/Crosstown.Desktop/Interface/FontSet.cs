@@ -31,7 +31,14 @@ internal sealed unsafe class FontSet : IDisposable
         "/usr/share/fonts/truetype",
     ];
 
-    private static readonly string[] FileNames = ["DejaVuSans.ttf", "DejaVuSans-Bold.ttf", "DejaVuSans-Oblique.ttf", "DejaVuSans-BoldOblique.ttf"];
+    // Bold titles and buttons use the condensed cut, which fits the widths the screens were laid out for.
+    private static readonly string[][] FileNames =
+    [
+        ["DejaVuSans.ttf"],
+        ["DejaVuSansCondensed-Bold.ttf", "DejaVuSans-Bold.ttf"],
+        ["DejaVuSans-Oblique.ttf"],
+        ["DejaVuSansCondensed-BoldOblique.ttf", "DejaVuSans-BoldOblique.ttf"],
+    ];
 
     private readonly Font[] fonts = new Font[4];
     private readonly bool[] owned = new bool[4];
@@ -96,14 +103,17 @@ internal sealed unsafe class FontSet : IDisposable
         }
     }
 
-    private static string? Find(string fileName)
+    private static string? Find(string[] fileNames)
     {
-        foreach (string folder in FontFolders)
+        foreach (string fileName in fileNames)
         {
-            string path = Path.Combine(folder, fileName);
-            if (File.Exists(path))
+            foreach (string folder in FontFolders)
             {
-                return path;
+                string path = Path.Combine(folder, fileName);
+                if (File.Exists(path))
+                {
+                    return path;
+                }
             }
         }
         return null;

@@ -74,7 +74,7 @@ internal sealed class TextPainter
         }
     }
 
-    // Greedy wrapping: a line breaks after its last space once the next word would overflow.
+    // Greedy wrapping: a line breaks at its last space once the next word would overflow.
     private void Layout(float width, bool wrap)
     {
         lines.Clear();
@@ -95,12 +95,11 @@ internal sealed class TextPainter
                 lastSpace = -1;
                 continue;
             }
-            if (wrap && lineWidth + glyph.Advance > width && i > start && glyph.Codepoint != ' ')
+            // A word never breaks: one longer than the line overflows it rather than split.
+            if (wrap && lineWidth + glyph.Advance > width && glyph.Codepoint != ' ' && lastSpace >= start)
             {
-                int end = lastSpace >= start ? lastSpace : i;
-                float endWidth = lastSpace >= start ? widthAtSpace : lineWidth;
-                lines.Add(new Line(start, end, endWidth, LineHeight(start, end, lineHeight)));
-                start = lastSpace >= start ? lastSpace + 1 : i;
+                lines.Add(new Line(start, lastSpace, widthAtSpace, LineHeight(start, lastSpace, lineHeight)));
+                start = lastSpace + 1;
                 lineWidth = 0f;
                 for (int k = start; k < i; k++)
                 {
