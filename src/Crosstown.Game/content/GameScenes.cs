@@ -12,5 +12,6 @@ public static class GameScenes
     {
         MenuScenes.Register(scenes);
         GameplayScene.Register(scenes);
+        CityScenes.Register(scenes);
     }
 }

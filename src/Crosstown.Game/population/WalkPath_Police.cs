@@ -11,7 +11,7 @@ namespace Crosstown.Game;
 /// that replaces movers leaving the lane's end. Every lane has n + 2 lane points for n authored
 /// points: lane point 0 repeats 1 and lane point n + 1 repeats n.
 /// </summary>
-public abstract class WalkPath_Police : Component
+public abstract partial class WalkPath_Police : Component
 {
     /// <summary>Direction pattern of the lanes.</summary>
     public enum EnumDir

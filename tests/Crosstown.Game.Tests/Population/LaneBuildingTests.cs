@@ -9,11 +9,18 @@ public class LaneBuildingTests
     /// <summary>A path kind that moves nothing, so only the shared lane building runs.</summary>
     private sealed class BarePath : WalkPath_Police
     {
+        protected override float NextPointThreshold => throw new System.NotImplementedException();
+
         public override void CreateSpawnPoints() { }
 
         public override void SpawnOnePeople(int w, bool forward) { }
 
         public override void SpawnPeople() { }
+
+        protected override void AttachController(SceneObject mover)
+        {
+            throw new System.NotImplementedException();
+        }
     }
 
     private static BarePath Build(int ways, float spacing, WalkPath_Police.EnumDir pattern, params Vector3[] authored)

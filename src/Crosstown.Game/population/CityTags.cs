@@ -1,0 +1,12 @@
+namespace Crosstown.Game;
+
+/// <summary>The tags the street life compares.</summary>
+public static class CityTags
+{
+    public const string Player = "Player";
+    public const string Car = "Car";
+    public const string Bcycle = "Bcycle";
+    public const string People = "People";
+    public const string PeopleSemaphore = "PeopleSemaphore";
+    public const string Water = "Water";
+}
