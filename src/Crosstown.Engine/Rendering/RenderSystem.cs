@@ -4,8 +4,8 @@ namespace Crosstown.Engine;
 
 /// <summary>
 /// Everything the desktop draws, kept up to date as components are enabled and disabled, so a frame
-/// is drawn without walking the scene: cameras (also in drawing order), mesh renderers, lights, lens
-/// flares, particle emitters and character figures. After updates it advances the particles; after
+/// is drawn without walking the scene: cameras (in enabling order, and in drawing order), and, in no
+/// particular order, mesh renderers, lights, lens flares, particle emitters and character figures. After updates it advances the particles; after
 /// late updates it works out which renderers some camera sees (<see cref="MeshRenderer.IsVisible"/>).
 /// Fog and ambient light live in <see cref="Settings"/> and return to their defaults on each scene load.
 /// </summary>
@@ -13,11 +13,11 @@ public sealed class RenderSystem : EngineSystem
 {
     private readonly List<Camera> cameras = [];
     private readonly List<Camera> camerasByDepth = [];
-    private readonly List<MeshRenderer> renderers = [];
-    private readonly List<Light> lights = [];
-    private readonly List<LensFlare> flares = [];
-    private readonly List<ParticleEmitter> emitters = [];
-    private readonly List<CharacterFigure> figures = [];
+    private readonly ComponentSet<MeshRenderer> renderers = new();
+    private readonly ComponentSet<Light> lights = new();
+    private readonly ComponentSet<LensFlare> flares = new();
+    private readonly ComponentSet<ParticleEmitter> emitters = new();
+    private readonly ComponentSet<CharacterFigure> figures = new();
     private Frustum[] frusta = new Frustum[4];
     private bool depthOrderDirty;
 
@@ -95,23 +95,23 @@ public sealed class RenderSystem : EngineSystem
         }
     }
 
-    internal void Add(MeshRenderer renderer) => AddOnce(renderers, renderer);
+    internal void Add(MeshRenderer renderer) => renderers.Add(renderer);
 
     internal void Remove(MeshRenderer renderer) => renderers.Remove(renderer);
 
-    internal void Add(Light light) => AddOnce(lights, light);
+    internal void Add(Light light) => lights.Add(light);
 
     internal void Remove(Light light) => lights.Remove(light);
 
-    internal void Add(LensFlare flare) => AddOnce(flares, flare);
+    internal void Add(LensFlare flare) => flares.Add(flare);
 
     internal void Remove(LensFlare flare) => flares.Remove(flare);
 
-    internal void Add(ParticleEmitter emitter) => AddOnce(emitters, emitter);
+    internal void Add(ParticleEmitter emitter) => emitters.Add(emitter);
 
     internal void Remove(ParticleEmitter emitter) => emitters.Remove(emitter);
 
-    internal void Add(CharacterFigure figure) => AddOnce(figures, figure);
+    internal void Add(CharacterFigure figure) => figures.Add(figure);
 
     internal void Remove(CharacterFigure figure) => figures.Remove(figure);
 
@@ -150,14 +150,6 @@ public sealed class RenderSystem : EngineSystem
     }
 
     protected internal override void SceneUnloaded(Scene scene) => Settings.Reset();
-
-    private static void AddOnce<T>(List<T> list, T item)
-    {
-        if (!list.Contains(item))
-        {
-            list.Add(item);
-        }
-    }
 
     private void SortCameras()
     {
