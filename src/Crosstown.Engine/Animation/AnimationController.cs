@@ -174,9 +174,9 @@ public sealed class AnimationController : Component
     }
 
     /// <summary>
-    /// Switches to a state at once. Without a normalised time a state already playing carries on
-    /// (so calling this every frame is harmless); with one it restarts there. Layer −1 finds the state
-    /// in any layer.
+    /// Switches to a state at once. Without a normalised time a state already playing (or being faded
+    /// to) carries on, so calling this every frame is harmless; with one it restarts there. Layer −1
+    /// finds the state in any layer.
     /// </summary>
     public void Play(string stateName, int layer = -1, float normalizedTime = float.NegativeInfinity)
     {
@@ -185,7 +185,7 @@ public sealed class AnimationController : Component
             return;
         }
         bool restartTime = float.IsFinite(normalizedTime);
-        if (playback.Current == state && !playback.IsFading)
+        if (playback.Current == state)
         {
             if (restartTime)
             {

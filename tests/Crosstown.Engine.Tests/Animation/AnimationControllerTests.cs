@@ -145,11 +145,13 @@ public class AnimationControllerTests
         AnimationController anim = Build(host, HumanoidAnimations.Pedestrian);
 
         anim.CrossFade("walk", 0.1f, 0, 0.25f);
-        host.RunFrames(6);
+        anim.Play("walk");
+        host.RunFrames(3);
         float t = anim.GetCurrentAnimatorStateInfo(0).NormalizedTime;
         anim.Play("walk");
         Assert.Equal(t, anim.GetCurrentAnimatorStateInfo(0).NormalizedTime);
         Assert.True(t > 0.25f);
+        Assert.True(anim.IsInTransition(0));
 
         anim.Play("walk", 0, 0f);
         AnimatorStateInfo info = anim.GetCurrentAnimatorStateInfo(0);
