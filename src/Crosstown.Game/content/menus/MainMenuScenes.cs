@@ -83,17 +83,17 @@ public static class MainMenuScenes
     private static void Column(Transform ui)
     {
         MenuUi.Box(ui, "Column", 40f, MenuPrefabs.ContentTop, 440f, 720f - MenuPrefabs.ContentTop - 16f, MenuPalette.Shade, 22f);
-        MenuUi.Text(ui, "Name", "CROSSTOWN", 40f, MenuPrefabs.ContentTop + 40f, 440f, 100f, 80f, MenuPalette.Amber, bold: true);
+        MenuUi.Text(ui, "Name", "CROSSTOWN", 40f, MenuPrefabs.ContentTop + 40f, 440f, 100f, 66f, MenuPalette.Amber, bold: true).Wrap = false;
         MenuUi.Text(ui, "Tagline", "Rise through the crew.\nRide with the police.", 40f, MenuPrefabs.ContentTop + 140f, 440f, 70f, 24f, MenuPalette.TextDim);
     }
 
     private static SceneObject InhousePanel(Transform ui, Main_Menu_Manager menu)
     {
-        Panel card = MenuUi.Box(ui, "Inhouse", 860f, 500f, 380f, 180f, MenuPalette.Panel, 16f);
-        MenuUi.Box(card.Transform, "Band", 0f, 0f, 380f, 46f, MenuPalette.Police, 16f);
+        Panel card = MenuUi.Box(ui, "Inhouse", 880f, MenuPrefabs.ContentTop + 8f, 360f, 150f, MenuPalette.Panel, 16f);
+        MenuUi.Box(card.Transform, "Band", 0f, 0f, 360f, 46f, MenuPalette.Police, 16f);
         MenuUi.Text(card.Transform, "Title", "NEW IN CROSSTOWN", 16f, 0f, 300f, 46f, 22f, MenuPalette.Text, TextAlignment.MiddleLeft, bold: true);
-        MenuUi.Text(card.Transform, "Text", "Police Chapter 2: eight harder rides. Unlock the police scenario from the scenario choice.", 16f, 56f, 348f, 110f, 19f, MenuPalette.Text, TextAlignment.UpperLeft);
-        MenuUi.Button(card.Transform, "Close", "X", 330f, 6f, 40f, 34f, MenuPalette.Steel, MenuPrefabs.WithClick(() => menu.Active_Inhouse(false)), 18f);
+        MenuUi.Text(card.Transform, "Text", "Police Chapter 2: eight harder rides. Unlock the police scenario from the scenario choice.", 16f, 56f, 328f, 84f, 19f, MenuPalette.Text, TextAlignment.UpperLeft);
+        MenuUi.Button(card.Transform, "Close", "X", 312f, 6f, 40f, 34f, MenuPalette.Steel, MenuPrefabs.WithClick(() => menu.Active_Inhouse(false)), 18f);
         return card.SceneObject;
     }
 

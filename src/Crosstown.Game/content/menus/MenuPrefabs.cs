@@ -80,6 +80,7 @@ public static class MenuPrefabs
     /// <summary>A big screen title with a line under it.</summary>
     public static Label Title(Transform canvas, string text, float y = ContentTop + 12f)
     {
+        MenuUi.Box(canvas, "Title Shade", 340f, y - 4f, 600f, 92f, MenuPalette.Shade, 20f);
         Label title = MenuUi.Text(canvas, "Title", text, 140f, y, 1000f, 70f, 54f, MenuPalette.Text, bold: true);
         MenuUi.Box(canvas, "Title Rule", 560f, y + 74f, 160f, 5f, MenuPalette.Amber, 2f);
         return title;
