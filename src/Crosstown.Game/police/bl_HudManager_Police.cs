@@ -27,7 +27,7 @@ public class bl_HudManager_Police : bl_HudUtility_Police
     public Vector2 m_ReferenceResolution = new(800f, 600f);
     public float m_MatchWidthOrHeight;
     public bool AutoScale = true;
-    public TextStyle TextStyle = new() { FontSize = 16f, Alignment = TextAlignment.UpperCenter, Bold = true };
+    public TextStyle TextStyle = new() { FontSize = 16f, Alignment = TextAlignment.UpperLeft, Bold = true };
 
     /// <summary>The slot, or else the first manager in the scene.</summary>
     public static bl_HudManager_Police? instance
@@ -90,6 +90,20 @@ public class bl_HudManager_Police : bl_HudUtility_Police
             ? hud.m_Text + "\n <color=whitte>[" + string.Format(CultureInfo.InvariantCulture, "{0:N0}m", distance) + "]</color>"
             : hud.m_Text;
 
+    /// <summary>The label of a marker, built again only when its text, its distance in whole metres or its distance switch changed.</summary>
+    private static string CachedLabel(bl_HudInfo_Police hud, float distance)
+    {
+        long metres = (long)System.Math.Round(distance, System.MidpointRounding.AwayFromZero);
+        if (hud.cachedLabel is null || metres != hud.cachedMetres || !ReferenceEquals(hud.cachedText, hud.m_Text) || hud.cachedShowDistance != hud.ShowDistance)
+        {
+            hud.cachedLabel = LabelText(hud, distance);
+            hud.cachedMetres = metres;
+            hud.cachedText = hud.m_Text;
+            hud.cachedShowDistance = hud.ShowDistance;
+        }
+        return hud.cachedLabel;
+    }
+
     /// <summary>The icon scale at a distance: it follows the distance up to 50 m.</summary>
     public static float IconScale(TypeHud_Police type, float distance)
     {
@@ -150,7 +164,7 @@ public class bl_HudManager_Police : bl_HudUtility_Police
         }
         overlay.DrawTexture(new Rect(s.X - (iconWidth / 2f), s.Y - (iconHeight / 2f), iconWidth, iconHeight), hud.m_Icon, hud.m_Color);
         var labelRect = new Rect(s.X - hud.m_Text.Length, s.Y - scale - 35f, 300f, hud.ShowDistance ? 60f : 50f);
-        overlay.DrawLabel(labelRect, LabelText(hud, distance), TextStyle);
+        overlay.DrawLabel(labelRect, CachedLabel(hud, distance), TextStyle);
     }
 
     private void DrawOffScreen(Overlay overlay, Camera cam, bl_HudInfo_Police hud)
@@ -178,7 +192,7 @@ public class bl_HudManager_Police : bl_HudUtility_Police
             overlay.PopMatrix();
             Vector2 margin = Marge(pivot, 25f);
             float distance = Vector3.Distance(LocalPlayer!.Transform.Position, target.Position);
-            overlay.DrawLabel(ScalerRect(new Rect(pivot.X + margin.X, pivot.Y + margin.Y, 300f, 75f)), LabelText(hud, distance), TextStyle);
+            overlay.DrawLabel(ScalerRect(new Rect(pivot.X + margin.X, pivot.Y + margin.Y, 300f, 75f)), CachedLabel(hud, distance), TextStyle);
             float iconDrop = hud.ShowDistance ? 20f : 10f;
             overlay.DrawTexture(ScalerRect(new Rect(pivot.X + margin.X, margin.Y + pivot.Y + iconDrop, 25f, 25f)), hud.m_Icon);
         }

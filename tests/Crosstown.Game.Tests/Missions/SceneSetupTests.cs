@@ -39,6 +39,22 @@ public class SceneSetupTests
     }
 
     [Fact]
+    public void Skip_FromThePausePanel_EndsThePause_SoTheDoubleRewardCanBePaid()
+    {
+        using var game = MissionFixture.Start();
+        game.Game.OnPause();
+
+        game.Game.SkipLevel();
+        game.Game.OnDoubleReward();
+        game.Run(2.1f);
+
+        Assert.False(game.UI.PausePanel!.ActiveSelf);
+        Assert.Equal(1f, game.Host.Time.TimeScale);
+        Assert.Equal(1f, Crosstown.Engine.AudioListener.Volume);
+        Assert.Equal(700, game.Cash);
+    }
+
+    [Fact]
     public void Skip_WithoutNetwork_OnlyExplainsWhy()
     {
         using var game = MissionFixture.Start(activity: 3, unlocked: 3);

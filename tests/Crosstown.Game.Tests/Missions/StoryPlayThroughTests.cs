@@ -51,4 +51,42 @@ public class StoryPlayThroughTests
         Assert.True(game.Log.Contains(" Gangster Level Completed = Collect the Rent"));
         Assert.False(game.Log.Contains("Gangster Level Failed"));
     }
+
+    [Fact]
+    public void Escape_PausesAndResumes_AndTheMainMenuButtonLeaves()
+    {
+        using var game = new GameplayDriver();
+        game.Start();
+
+        game.Input.Hold(Crosstown.Engine.Key.Escape, 1);
+        game.Run(0.1f);
+        Assert.True(game.IsShown("Pause Panel"));
+        Assert.Equal(GameManager.PausedTimeScale, game.Host.Time.TimeScale);
+        game.Input.Hold(Crosstown.Engine.Key.Escape, 1);
+        game.Run(0.1f);
+        Assert.False(game.IsShown("Pause Panel"));
+        Assert.Equal(1f, game.Host.Time.TimeScale);
+
+        game.Click("Pause Button");
+        game.Click("Main Menu");
+        Assert.Equal("Main_Menu", game.Host.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void ASavedMissionThatDoesNotExist_LeavesAPlayableScene_ThatCanBeLeft()
+    {
+        using var game = new GameplayDriver();
+        game.Prefs.SetInt("Activity", 40);
+        game.Start();
+
+        Assert.True(game.Log.Contains("names no mission"));
+        game.Input.Press(Crosstown.Engine.Key.W);
+        game.Run(1.5f);
+        game.Input.Release(Crosstown.Engine.Key.W);
+        Assert.True(game.Player.Transform.Position.Z > -17f);
+
+        game.Click("Pause Button");
+        game.Click("Main Menu");
+        Assert.Equal("Main_Menu", game.Host.Scenes.ActiveSceneName);
+    }
 }

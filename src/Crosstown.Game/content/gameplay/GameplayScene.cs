@@ -27,6 +27,7 @@ public static class GameplayScene
         CameraManager cameras = managers.AddComponent<CameraManager>();
         managers.AddComponent<GameControl>();
         bl_HudManager_Police markers = managers.AddComponent<bl_HudManager_Police>();
+        managers.AddComponent<PauseOnEscape>().Game = game;
 
         SceneObject player = PlayerPrefab.Create(places.PlayerStart);
         game.Player = player.GetComponent<AnimationController>();

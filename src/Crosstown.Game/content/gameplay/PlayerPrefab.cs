@@ -45,6 +45,8 @@ internal static class PlayerPrefab
         AnimationController animator = player.AddComponent<AnimationController>();
         animator.Definition = HumanoidAnimations.Standard;
         animator.ApplyRootMotion = true;
+        player.AddComponent<FullBodyIK>();
+        player.AddComponent<FootGrounder>();
         AudioSource steps = player.AddComponent<AudioSource>();
         steps.Volume = 0.5f;
 

@@ -41,9 +41,22 @@ public partial class GameManager
             TaskManager.instance?.WriteText("Check your internet connection and try again.");
             return;
         }
+        LeavePause();
         ActiveMission()?.ActivityComplete();
         Host.Preferences.SetInt("Use_Hud", 1);
         Analytics.ScreenView("Gangster Level Skipped : " + Host.Preferences.GetInt("UnlockedActivities"));
+    }
+
+    // Skipping from the pause panel ends the pause: the result panel must not sit over it at a crawl.
+    private void LeavePause()
+    {
+        if (UIManager.Instance?.PausePanel is not { ActiveSelf: true } pausePanel)
+        {
+            return;
+        }
+        pausePanel.SetActive(false);
+        AudioListener.Volume = 1f;
+        Time.TimeScale = 1f;
     }
 
     /// <summary>The first mission among the active objects: exactly one runs, so it is the current one.</summary>

@@ -28,6 +28,8 @@ public class Timer : Component
     public bool AlarmTimeUp;
     public bool PlayerWarningSound;
 
+    [System.NonSerialized] private int shownSeconds = -1;
+
     protected override void Start() => Time_Out = false;
 
     protected override void Update()
@@ -122,6 +124,12 @@ public class Timer : Component
     public string Set_Time_String(float val)
     {
         int v = System.Math.Max(0, (int)val);
+        // The clock changes once a second; between changes the text already made is shown again.
+        if (v == shownSeconds && Time_String.Length > 0)
+        {
+            return Time_String;
+        }
+        shownSeconds = v;
         min = v / 60;
         sec = v % 60;
         string seconds = sec.ToString(CultureInfo.InvariantCulture);

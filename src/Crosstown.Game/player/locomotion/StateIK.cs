@@ -4,7 +4,7 @@ namespace Crosstown.Game;
 
 /// <summary>
 /// Pins the character's hands to a held object's hand targets (a gun's grip and fore-end) while it is
-/// enabled, through the character's inverse-kinematics goals.
+/// enabled, through the character's full-body inverse-kinematics solver.
 /// </summary>
 public class StateIK : Component
 {
@@ -12,13 +12,11 @@ public class StateIK : Component
     public SceneObject? LeftHand;
 
     /// <summary>The character's full-body solver; found among the parents when not authored.</summary>
-    public AnimationController? Body;
-
-    [System.NonSerialized] private float weight;
+    public FullBodyIK? Body;
 
     protected override void OnEnable()
     {
-        Body ??= GetComponentInParent<AnimationController>();
+        Body ??= GetComponentInParent<FullBodyIK>();
         SetIk(true);
     }
 
@@ -27,34 +25,18 @@ public class StateIK : Component
     /// <summary>Weight 1 or 0 for both hand goals.</summary>
     public void SetIk(bool status)
     {
-        weight = status ? 1f : 0f;
         if (Body is null)
         {
             return;
         }
-        SetGoal(IKGoal.LeftHand, LeftHand);
-        SetGoal(IKGoal.RightHand, RightHand);
-    }
-
-    // The targets move with the held object, so the goals follow them every frame while pinned.
-    protected override void LateUpdate()
-    {
-        if (weight > 0f && Body is not null)
+        float w = status ? 1f : 0f;
+        if (LeftHand is not null)
         {
-            SetGoal(IKGoal.LeftHand, LeftHand);
-            SetGoal(IKGoal.RightHand, RightHand);
+            Body.LeftHand.Set(LeftHand.Transform, w, w);
         }
-    }
-
-    private void SetGoal(IKGoal goal, SceneObject? target)
-    {
-        if (target is null || Body is null)
+        if (RightHand is not null)
         {
-            return;
+            Body.RightHand.Set(RightHand.Transform, w, w);
         }
-        Body.SetIKPosition(goal, target.Transform.Position);
-        Body.SetIKRotation(goal, target.Transform.Rotation);
-        Body.SetIKPositionWeight(goal, weight);
-        Body.SetIKRotationWeight(goal, weight);
     }
 }

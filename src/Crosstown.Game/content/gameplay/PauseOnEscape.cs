@@ -1,0 +1,27 @@
+using Crosstown.Engine;
+
+namespace Crosstown.Game;
+
+/// <summary>The desktop's pause key: Escape opens the pause panel during play and closes it again.</summary>
+public class PauseOnEscape : Component
+{
+    public GameManager? Game;
+
+    protected override void Update()
+    {
+        if (Game is null || !Host.Input.GetKeyDown(Key.Escape) || UIManager.Instance is not { } ui)
+        {
+            return;
+        }
+        if (ui.PausePanel is { ActiveSelf: true })
+        {
+            Game.OnResume();
+        }
+        else if (!IsShown(ui.ActivityCompletePanel) && !IsShown(ui.ActivityFailPanel) && !IsShown(ui.Loading))
+        {
+            Game.OnPause();
+        }
+    }
+
+    private static bool IsShown(SceneObject? panel) => panel is { ActiveSelf: true };
+}
