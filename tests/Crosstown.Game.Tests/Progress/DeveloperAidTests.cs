@@ -75,4 +75,27 @@ public class DeveloperAidTests
         Assert.Equal(left, misc.Transform.ChildCount);
         Assert.Equal(children == 1 ? "Child0" : "Child1", misc.Transform.GetChild(0).SceneObject.Name);
     }
+
+    [Fact]
+    public void ShadowSettings_ReachEveryRendererBelow_AndTheComponentGoes()
+    {
+        using var game = new HostFixture();
+        ShadowSetting? setting = null;
+        MeshRenderer[] renderers = [];
+        game.Load(_ =>
+        {
+            var root = new SceneObject("Props");
+            var hidden = new SceneObject("Hidden", root.Transform);
+            hidden.SetActive(false);
+            renderers = [root.AddComponent<MeshRenderer>(), new SceneObject("Crate", root.Transform).AddComponent<MeshRenderer>(), hidden.AddComponent<MeshRenderer>()];
+            setting = root.AddComponent<ShadowSetting>();
+            setting.shadowCasting = ShadowCastingMode.TwoSided;
+            setting.ReciveShadow = false;
+        });
+
+        setting!.SetSettings();
+
+        Assert.All(renderers, r => Assert.Equal((ShadowCastingMode.TwoSided, false), (r.ShadowCastingMode, r.ReceiveShadows)));
+        Assert.Null(renderers[0].GetComponent<ShadowSetting>());
+    }
 }

@@ -53,4 +53,40 @@ public class ConnectivityTests
         Assert.Equal(0.5f, game.Host.Time.TimeScale);
         Assert.False(alert.ActiveSelf);
     }
+
+    [Fact]
+    public void InterNetChecker_ShowsItsAlertOffline_AndRetrySearchesForTwoAndAHalfRealSeconds_EvenFrozen()
+    {
+        using var game = new HostFixture();
+        InterNetChecker? checker = null;
+        game.Load(_ =>
+        {
+            var watcher = new SceneObject("Watcher");
+            checker = watcher.AddComponent<InterNetChecker>();
+            checker.AlertCanvas = new SceneObject("Alert", watcher.Transform);
+            checker.PanelBG = new SceneObject("Panel", checker.AlertCanvas.Transform);
+            checker.Searcher = new SceneObject("Searching", checker.AlertCanvas.Transform);
+            checker.Searcher.SetActive(false);
+        });
+        game.Host.Step(1f / 60);
+        Assert.False(checker!.AlertCanvas!.ActiveSelf);
+
+        game.Platform.IsNetworkReachable = false;
+        game.Host.Time.TimeScale = InternetChecker.FreezeTimeScale;
+        game.Host.Step(1f / 60);
+        Assert.True(checker.AlertCanvas.ActiveSelf);
+
+        checker.Retry();
+        Assert.False(checker.Detect);
+        Assert.True(checker.Searcher!.ActiveSelf);
+        Assert.False(checker.PanelBG!.ActiveSelf);
+        game.Host.Run(2.4f);
+        Assert.True(checker.Searcher.ActiveSelf);
+        game.Host.Run(0.15f);
+
+        Assert.False(checker.Searcher.ActiveSelf);
+        Assert.True(checker.Detect);
+        game.Host.Step(1f / 60);
+        Assert.True(checker.PanelBG.ActiveSelf);
+    }
 }
