@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using Crosstown.Bench.Core;
 using Crosstown.Bench.Presentation;
+using Crosstown.Bench.Physics;
 
 namespace Crosstown.Bench;
 
@@ -15,6 +16,7 @@ public static class Program
     {
         ["core"] = ComponentUpdateBenchmark.Run,
         ["presentation"] = PresentationBenchmark.Run,
+        ["physics"] = PhysicsStepBenchmark.Run,
     };
 
     public static int Main(string[] args)

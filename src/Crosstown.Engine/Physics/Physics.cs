@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 
 namespace Crosstown.Engine;
@@ -8,8 +9,24 @@ namespace Crosstown.Engine;
 /// </summary>
 public static class Physics
 {
+    // Queries come by the thousand per step; remembering the last host's world saves a lookup each.
+    [ThreadStatic] private static GameHost? lastHost;
+    [ThreadStatic] private static PhysicsWorld? lastWorld;
+
     /// <summary>The current host's physics world.</summary>
-    public static PhysicsWorld World => GameHost.CurrentOrThrow.GetSystem<PhysicsWorld>();
+    public static PhysicsWorld World
+    {
+        get
+        {
+            GameHost host = GameHost.CurrentOrThrow;
+            if (host != lastHost || lastWorld is null)
+            {
+                lastWorld = host.GetSystem<PhysicsWorld>();
+                lastHost = host;
+            }
+            return lastWorld;
+        }
+    }
 
     /// <summary>Gravity in metres per second squared.</summary>
     public static Vector3 Gravity

@@ -12,7 +12,9 @@ namespace Crosstown.Engine;
 /// Ray, sphere-cast and overlap queries over the world's shapes. Each takes a layer mask and whether
 /// trigger volumes count; a ray or sweep that starts inside a collider does not report that collider
 /// (the -All sphere cast reports it at distance 0). Results of the -All forms are nearest first.
-/// The filters are cached delegates reading the fields below, so a query allocates nothing.
+/// The filters are cached delegates reading the fields below, so a query allocates nothing; the
+/// nearest-hit forms filter after the exact test, which the tree calls far less often than it
+/// visits candidates.
 /// </summary>
 internal sealed class PhysicsQueries
 {
@@ -24,9 +26,7 @@ internal sealed class PhysicsQueries
     private readonly List<IDynamicTreeProxy> candidates = [];
     private readonly List<RaycastHit> hits = [];
     private readonly List<Collider> overlaps = [];
-    private readonly DynamicTree.RayCastFilterPre rayPre;
     private readonly DynamicTree.RayCastFilterPost rayPost;
-    private readonly DynamicTree.SweepCastFilterPre sweepPre;
     private readonly DynamicTree.SweepCastFilterPost sweepPost;
     private int mask;
     private bool hitTriggers;
@@ -34,16 +34,14 @@ internal sealed class PhysicsQueries
 
     public PhysicsQueries()
     {
-        rayPre = Accepts;
-        rayPost = static result => result.Lambda > 0f;
-        sweepPre = Accepts;
-        sweepPost = static result => result.Lambda > 0f;
+        rayPost = result => result.Lambda > 0f && Accepts(result.Entity);
+        sweepPost = result => result.Lambda > 0f && Accepts(result.Entity);
     }
 
     public bool Raycast(DynamicTree tree, Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool triggers, out RaycastHit hit, JitterBody? exclude = null)
     {
         Prepare(layerMask, triggers, exclude);
-        bool found = tree.RayCast(origin, direction, maxDistance, rayPre, rayPost, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda);
+        bool found = tree.RayCast(origin, direction, maxDistance, null, rayPost, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda);
         if (!found || proxy is not ColliderShape shape)
         {
             hit = default;
@@ -77,7 +75,7 @@ internal sealed class PhysicsQueries
     public bool SphereCast(DynamicTree tree, Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, bool triggers, out RaycastHit hit)
     {
         Prepare(layerMask, triggers, null);
-        bool found = tree.SweepCastSphere(radius, origin, direction, maxDistance, sweepPre, sweepPost,
+        bool found = tree.SweepCastSphere(radius, origin, direction, maxDistance, null, sweepPost,
             out IDynamicTreeProxy? proxy, out _, out JVector onHit, out JVector normal, out float lambda);
         if (!found || proxy is not ColliderShape shape)
         {
@@ -169,7 +167,7 @@ internal sealed class PhysicsQueries
         tree.Query(ref sink, from, along);
     }
 
-    private bool Accepts(IDynamicTreeProxy proxy) => proxy is ColliderShape shape && Accepts(shape);
+    private bool Accepts(IDynamicTreeProxy? proxy) => proxy is ColliderShape shape && Accepts(shape);
 
     private bool Accepts(ColliderShape shape) =>
         (mask & (1 << shape.Owner.owner!.Layer)) != 0

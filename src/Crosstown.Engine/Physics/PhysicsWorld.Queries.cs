@@ -97,12 +97,15 @@ public sealed partial class PhysicsWorld
             Host.Log.Warning($"Refused a {what} from {origin} along {direction} (length {maxDistance}, radius {radius}).");
             return false;
         }
-        float length = direction.Length();
-        if (length < 1e-12f || maxDistance <= 0f)
+        float lengthSquared = direction.LengthSquared();
+        if (lengthSquared < 1e-24f || maxDistance <= 0f)
         {
             return false;
         }
-        direction /= length;
+        if (MathF.Abs(lengthSquared - 1f) > 1e-6f)
+        {
+            direction /= MathF.Sqrt(lengthSquared);
+        }
         Flush();
         return true;
     }

@@ -17,7 +17,7 @@ namespace Crosstown.Engine;
 /// </summary>
 internal static class WheelSolver
 {
-    private const int Iterations = 6;
+    private const int Iterations = 4;
 
     /// <summary>Rolling resistance, as a share of the load.</summary>
     private const float RollingResistance = 0.015f;

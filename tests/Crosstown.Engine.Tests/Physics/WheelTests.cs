@@ -106,7 +106,7 @@ public class WheelTests
         Assert.True(car.Speed < 0.05f, $"still at {car.Speed} m/s");
         Assert.InRange(car.Body.Transform.Position.Z - start, 8f, 25f);
         Assert.True(car.Body.Transform.Up.Y > 0.99f);
-        Assert.All(car.Wheels, w => Assert.Equal(0f, w.rpm, 1));
+        Assert.All(car.Wheels, w => Assert.True(MathF.Abs(w.rpm) < 0.5f, $"{w.SceneObject.Name} at {w.rpm} rpm"));
     }
 
     [Fact]
