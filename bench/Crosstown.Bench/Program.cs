@@ -1,8 +1,8 @@
 using System;
 using System.Collections.Generic;
 using Crosstown.Bench.Core;
-using Crosstown.Bench.Presentation;
 using Crosstown.Bench.Physics;
+using Crosstown.Bench.Presentation;
 
 namespace Crosstown.Bench;
 
