@@ -24,6 +24,9 @@ public sealed class HouseAdLayer : EngineSystem
     /// <summary>Real seconds before a load that failed (no network) is tried again.</summary>
     public const float RetrySeconds = 15f;
 
+    /// <summary>How many of the most recent events <see cref="Events"/> keeps.</summary>
+    public const int HistoryLength = 2048;
+
     private const int FormatCount = 4;
     private const int NetworkCount = 5;
 
@@ -44,7 +47,7 @@ public sealed class HouseAdLayer : EngineSystem
     /// <summary>Run when the store network's banner cannot be shown (the facade replaces it by the house banner).</summary>
     public CallbackList BannerFailed { get; } = new();
 
-    /// <summary>Everything the layer was asked and did, oldest first.</summary>
+    /// <summary>What the layer was asked and did, oldest first (at most the latest <see cref="HistoryLength"/>).</summary>
     public IReadOnlyList<AdEvent> Events => events;
 
     /// <summary>Whether the house banner is on screen.</summary>
@@ -113,7 +116,7 @@ public sealed class HouseAdLayer : EngineSystem
     /// <summary>Asks a network for an ad; it is ready after <see cref="LoadSeconds"/> unless the network is down then.</summary>
     public void RequestLoad(AdNetwork network, AdFormat format)
     {
-        events.Add(new AdEvent(network, format, AdAction.LoadRequested, string.Empty));
+        Record(new AdEvent(network, format, AdAction.LoadRequested, string.Empty));
         pending.Add(new PendingLoad(Now + LoadSeconds, network, format, isRequest: false));
     }
 
@@ -219,7 +222,7 @@ public sealed class HouseAdLayer : EngineSystem
         string placement = instanceName.Length > 0 ? instanceName : adUnit;
         if (!Host.Platform.IsNetworkReachable)
         {
-            events.Add(new AdEvent(network, AdFormat.Banner, AdAction.LoadFailed, placement));
+            Record(new AdEvent(network, AdFormat.Banner, AdAction.LoadFailed, placement));
             if (network == AdNetwork.StoreDefault)
             {
                 BannerFailed.Invoke();
@@ -227,7 +230,7 @@ public sealed class HouseAdLayer : EngineSystem
             return;
         }
         bannerShown[(int)network] = true;
-        events.Add(new AdEvent(network, AdFormat.Banner, AdAction.Shown, placement));
+        Record(new AdEvent(network, AdFormat.Banner, AdAction.Shown, placement));
         Presenter?.ShowBanner(network, position);
     }
 
@@ -241,7 +244,7 @@ public sealed class HouseAdLayer : EngineSystem
             if (bannerShown[i])
             {
                 bannerShown[i] = false;
-                events.Add(new AdEvent((AdNetwork)i, AdFormat.Banner, AdAction.Hidden, string.Empty));
+                Record(new AdEvent((AdNetwork)i, AdFormat.Banner, AdAction.Hidden, string.Empty));
                 Presenter?.HideBanner((AdNetwork)i);
             }
         }
@@ -290,18 +293,27 @@ public sealed class HouseAdLayer : EngineSystem
         if (Host.Platform.IsNetworkReachable)
         {
             loaded[Index(network, format)] = true;
-            events.Add(new AdEvent(network, format, AdAction.Loaded, string.Empty));
+            Record(new AdEvent(network, format, AdAction.Loaded, string.Empty));
             return;
         }
-        events.Add(new AdEvent(network, format, AdAction.LoadFailed, string.Empty));
+        Record(new AdEvent(network, format, AdAction.LoadFailed, string.Empty));
         ScheduleRequest(network, format, RetrySeconds);
     }
 
     private void Show(AdNetwork network, AdFormat format, string placement)
     {
         loaded[Index(network, format)] = false;
-        events.Add(new AdEvent(network, format, AdAction.Shown, placement));
+        Record(new AdEvent(network, format, AdAction.Shown, placement));
         Presenter?.ShowFullScreen(network, format);
+    }
+
+    private void Record(AdEvent happened)
+    {
+        if (events.Count == HistoryLength)
+        {
+            events.RemoveRange(0, HistoryLength / 2);
+        }
+        events.Add(happened);
     }
 
     private static int Index(AdNetwork network, AdFormat format) => ((int)network * FormatCount) + (int)format;

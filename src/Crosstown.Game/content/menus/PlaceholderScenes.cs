@@ -67,7 +67,7 @@ public static class PlaceholderScenes
         MenuPrefabs.Sounds(MenuMusic.SelectionTheme, out _);
         Canvas canvas = MenuUi.CanvasRoot("Canvas");
         Transform ui = canvas.Transform;
-        MenuUi.Box(ui, "Shade", 140f, MenuPrefabs.ContentTop, 1000f, 250f, MenuPalette.Shade, 22f);
+        MenuUi.Box(ui, "Shade", 190f, MenuPrefabs.ContentTop + 110f, 900f, 100f, MenuPalette.Shade, 20f);
         MenuPrefabs.Title(ui, title);
         MenuUi.Text(ui, "Line", line, 190f, MenuPrefabs.ContentTop + 120f, 900f, 80f, 26f, MenuPalette.TextDim);
         return ui;
