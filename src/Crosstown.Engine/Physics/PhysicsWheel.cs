@@ -51,6 +51,7 @@ public sealed class PhysicsWheel : Component
     [NonSerialized] internal RigidBody? body;
     [NonSerialized] internal WheelContact contact;
     [NonSerialized] internal float spin;
+    [NonSerialized] internal float carried;
     [NonSerialized] internal float extension = float.NaN;
     [NonSerialized] private float spinAngle;
     [NonSerialized] private bool grounded;
@@ -61,7 +62,14 @@ public sealed class PhysicsWheel : Component
     public float rpm => spin * 60f / (2f * MathF.PI);
 
     /// <summary>The share of the body's mass this wheel carries, kilograms, worked out from where the wheels stand.</summary>
-    public float sprungMass { get; internal set; }
+    public float sprungMass
+    {
+        get
+        {
+            world?.Flush();
+            return carried;
+        }
+    }
 
     /// <summary>Whether the wheel touched the ground in the last fixed step.</summary>
     public bool IsGrounded => grounded;

@@ -24,6 +24,14 @@ public sealed partial class PhysicsWorld
         return queries.Raycast(jitter.DynamicTree, origin, direction, maxDistance, layerMask, HitsTriggers(triggers), out hit);
     }
 
+    /// <summary>The nearest hit along a ray (a camera's screen ray, say).</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask, triggers);
+
+    /// <summary>Every hit along a ray, nearest first, as a new array.</summary>
+    public RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        RaycastAll(ray.Origin, ray.Direction, maxDistance, layerMask, triggers);
+
     /// <summary>Every ray hit, nearest first, as a new array.</summary>
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         Prepare(origin, ref direction, maxDistance, 0f, "ray")

@@ -162,7 +162,7 @@ public sealed partial class PhysicsWorld
             }
             foreach (Collider collider in body.colliders)
             {
-                if (collider.SceneObject.IsBeingDestroyed)
+                if (collider.Transform != body.Transform && Doomed(collider.SceneObject))
                 {
                     Enqueue(collider);
                 }
@@ -410,6 +410,7 @@ public sealed partial class PhysicsWorld
         }
         wheel.body = owner;
         owner.wheels.Add(wheel);
+        WheelSolver.ShareWeight(owner, owner.jitter!);
     }
 
     /// <summary>Mass, inertia, centre of mass and surface of a body from its solid colliders.</summary>

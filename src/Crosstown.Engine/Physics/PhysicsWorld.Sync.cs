@@ -13,7 +13,7 @@ public sealed partial class PhysicsWorld
     /// <summary>A kinematic body asked to jump further than this in one step is teleported rather than swept.</summary>
     private const float TeleportDistance = 2f;
 
-    /// <summary>Pose differences below this (metres, or quaternion components) are rounding, not moves.</summary>
+    /// <summary>Position differences below this, in metres, are rounding, not moves.</summary>
     private const float PoseTolerance = 1e-4f;
 
     private void SyncIn(float dt)

@@ -99,7 +99,7 @@ internal static class WheelSolver
     /// Splits the body's weight over its wheels so that the loads balance about the centre of mass,
     /// the most even split that does (a bike's wheels share by their distance from it).
     /// </summary>
-    private static void ShareWeight(RigidBody body, JitterBody jb)
+    internal static void ShareWeight(RigidBody body, JitterBody jb)
     {
         List<PhysicsWheel> wheels = body.wheels;
         int n = wheels.Count;
@@ -145,7 +145,7 @@ internal static class WheelSolver
         {
             Vector3 local = Vector3.Transform(wheel.Transform.Position - center, inverse);
             float share = (mass / n) + (a * (local.X - meanX)) + (b * (local.Z - meanZ));
-            wheel.sprungMass = MathF.Max(share, 0f);
+            wheel.carried = MathF.Max(share, 0f);
         }
     }
 
@@ -194,7 +194,7 @@ internal static class WheelSolver
         Vector3 velocity = RelativeVelocity(jb, c.Ground, c.ApplyAt);
         float compressionSpeed = -Vector3.Dot(velocity, up);
         float upMass = EffectiveMass(jb, c.Ground, c.ApplyAt, up);
-        float springForce = (wheel.sprungMass * gravity) + (wheel.suspensionSpring.spring * (compression - restCompression));
+        float springForce = (wheel.carried * gravity) + (wheel.suspensionSpring.spring * (compression - restCompression));
         float damperForce = wheel.suspensionSpring.damper * compressionSpeed;
         float damperCap = upMass * MathF.Abs(compressionSpeed) / dt;
         damperForce = Math.Clamp(damperForce, -damperCap, damperCap);

@@ -41,7 +41,7 @@ public class QueryTests
         Assert.Null(box.RigidBody);
 
         Engine.Physics.QueriesHitTriggers = false;
-        Assert.True(Engine.Physics.Raycast(Start, Vector3.UnitX, out RaycastHit global));
+        Assert.True(Engine.Physics.Raycast(new Ray(Start, Vector3.UnitX), out RaycastHit global));
         Assert.Equal("A", global.Collider.SceneObject.Name);
     }
 

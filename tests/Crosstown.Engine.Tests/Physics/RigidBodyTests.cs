@@ -118,6 +118,23 @@ public class RigidBodyTests
         Assert.True(MathF.Abs(bike.AngularVelocity.Y - 2f) < 1e-3f, $"yaw rate {bike.AngularVelocity}");
     }
 
+    [Fact]
+    public void FrozenPosition_BlocksMovementAlongThatWorldAxisOnly()
+    {
+        RigidBody? body = null;
+        using GameHost host = PhysicsFixture.Scene(() =>
+        {
+            body = PhysicsFixture.DynamicBox("Body", new Vector3(0f, 10f, 0f));
+            body.Constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+        });
+
+        body!.AddForce(new Vector3(3f, 5f, 0f), ForceMode.VelocityChange);
+        host.Steps(50);
+
+        Assert.Equal(10f, body.Transform.Position.Y, 4);
+        Assert.Equal(3f, body.Transform.Position.X, 1);
+    }
+
     [Theory]
     [InlineData(ForceMode.Force, 0.1f)]
     [InlineData(ForceMode.Acceleration, 0.2f)]

@@ -57,6 +57,15 @@ public class WheelTests
         }
     }
 
+    [Fact]
+    public void SprungMass_IsKnownOnTheFirstFrame_BeforeAnyStep()
+    {
+        TestCar? car = null;
+        using GameHost host = PhysicsFixture.Scene(() => car = new TestCar(new Vector3(0f, 0.8f, 0f)));
+
+        Assert.All(car!.Wheels, w => Assert.Equal(300f, w.sprungMass, 1f));
+    }
+
     [Theory]
     [InlineData(20f)]
     [InlineData(1000f)]
