@@ -28,6 +28,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly FigureDrawer figures;
     private readonly ParticlePainter particles;
     private readonly GpuMesh shadowDisc;
+    private readonly GpuMesh shadowOblong;
+    private readonly VehicleShadows vehicleShadows = new();
     private readonly List<Moving> moving = [];
     private string loadedScene = string.Empty;
 
@@ -41,6 +43,7 @@ internal sealed class SceneRenderer : IDisposable
         figures = new FigureDrawer(new FigureRig(drawer, meshes.Get(PrimitiveMeshes.Box)!, meshes.Get(PrimitiveMeshes.Sphere)!));
         particles = new ParticlePainter(textures);
         shadowDisc = ShadowMeshes.Disc(scratch);
+        shadowOblong = ShadowMeshes.SoftRectangle(scratch);
     }
 
     /// <summary>What the last frame asked of Raylib, for the benchmark.</summary>
@@ -67,7 +70,9 @@ internal sealed class SceneRenderer : IDisposable
         {
             loadedScene = host.Scenes.ActiveSceneName;
             batcher.Clear();
+            vehicleShadows.Clear();
         }
+        vehicleShadows.Update(host);
         drawer.ResetCounts();
         Gather(system);
 
@@ -83,6 +88,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         batcher.Dispose();
         shadowDisc.Dispose();
+        shadowOblong.Dispose();
         meshes.Dispose();
         shader.Dispose();
     }
@@ -148,6 +154,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawScenery(camera, frustum, eye.Position, reach);
         DrawMoving(camera, frustum);
         DrawFigures(camera, system, frustum);
+        vehicleShadows.Draw(drawer, shadowOblong, camera, frustum);
         drawer.FlushSolid();
         drawer.FlushSeeThrough(eye.Position);
         particles.Paint(system.ParticleEmitters, system.LensFlares, camera, frustum);
