@@ -19,7 +19,7 @@ internal static class DesktopGame
             PreferencesStore = preferences,
             Platform = platform,
             InputSource = new RaylibInputSource(),
-            Seed = options.Seed ?? Environment.TickCount,
+            Seed = options.Seed ?? (options.Bench ? 1 : Environment.TickCount),
             LogSinks = [new ConsoleLogSink()],
         });
         platform.Log = host.Log;

@@ -48,9 +48,7 @@ internal sealed unsafe class DrawRecording
             {
                 if (draw.Instances is { } instances)
                 {
-                    shader.SetInstancedSurface(draw.Surface);
-                    Material material = shader.Instanced;
-                    material.Maps[(int)MaterialMapIndex.Albedo].Texture = draw.Texture;
+                    Material material = shader.Prepare(instanced: true, draw.Texture, draw.Surface, RlColor.White);
                     fixed (Matrix4x4* matrices = instances)
                     {
                         Raylib.DrawMeshInstanced(draw.Mesh.Mesh, material, matrices, instances.Length);
@@ -58,10 +56,7 @@ internal sealed unsafe class DrawRecording
                 }
                 else
                 {
-                    shader.SetSingleSurface(draw.Surface);
-                    Material material = shader.Single;
-                    material.Maps[(int)MaterialMapIndex.Albedo].Texture = draw.Texture;
-                    material.Maps[(int)MaterialMapIndex.Albedo].Color = draw.Color;
+                    Material material = shader.Prepare(instanced: false, draw.Texture, draw.Surface, draw.Color);
                     Raylib.DrawMesh(draw.Mesh.Mesh, material, draw.Transposed);
                 }
             }

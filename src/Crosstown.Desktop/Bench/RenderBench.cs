@@ -9,14 +9,17 @@ namespace Crosstown.Desktop;
 
 /// <summary>
 /// Measures drawing speed scene by scene: after a warm-up (so the scenery has merged), frames are
-/// played and timed as in the game, split into the game's step, the renderer's own work and the
-/// time spent inside Raylib; then one recorded frame is drawn again and again straight through
+/// played with a fixed game step and timed, split into the game's step, the renderer's own work and
+/// the time spent inside Raylib; then one recorded frame is drawn again and again straight through
 /// Raylib, the same meshes with no renderer in between. Prints the figures; never fails on them.
 /// </summary>
 internal static class RenderBench
 {
     private const int WarmUpFrames = 150;
     private const int MeasuredFrames = 300;
+
+    // The game advances by a fixed step, so every run draws the same frames whatever the machine's load.
+    private const float StepSeconds = 1f / 60f;
 
     private static readonly string[] GameScenes = ["GamePlay", "Police_Gameplay"];
 
@@ -61,7 +64,7 @@ internal static class RenderBench
     {
         long start = Stopwatch.GetTimestamp();
         renderer.BeginFrame(window.Width, window.Height);
-        host.Step(window.FrameSeconds);
+        host.Step(StepSeconds);
         long stepped = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         renderer.Draw();

@@ -56,8 +56,8 @@ internal static class DemoScene
         Bystander("Talker", new Vector3(8f, 0f, 8.5f), 200f, BodyPose.Talk, new Color(0.75f, 0.22f, 0.2f), FigureBuild.Male);
         Bystander("Listener", new Vector3(7f, 0f, 9.6f), 120f, BodyPose.Listen, new Color(0.25f, 0.5f, 0.45f), FigureBuild.Female);
         Bystander("Texter", new Vector3(-9f, 0f, -7.5f), 30f, BodyPose.Texting, new Color(0.85f, 0.7f, 0.25f), FigureBuild.Female);
-        Bystander("Sitter", new Vector3(-8.5f, 0.45f, 9f), 160f, BodyPose.SittingIdle, new Color(0.35f, 0.35f, 0.6f), FigureBuild.Male);
-        Box("Bench", new Vector3(-8.5f, 0.4f, 9.1f), new Vector3(1.8f, 0.1f, 0.5f), new Color(0.45f, 0.3f, 0.2f));
+        Bystander("Sitter", new Vector3(-8.5f, 0f, 9f), 160f, BodyPose.SittingIdle, new Color(0.35f, 0.35f, 0.6f), FigureBuild.Male);
+        Box("Bench", new Vector3(-8.5f, 0.6f, 8.95f), new Vector3(1.8f, 0.08f, 0.5f), new Color(0.45f, 0.3f, 0.2f));
 
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         Camera view = camera.AddComponent<Camera>();

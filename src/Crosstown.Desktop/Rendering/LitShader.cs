@@ -30,44 +30,57 @@ internal struct Lighting
 internal readonly record struct Surface(bool Unlit, Vector3 Emission, float AlphaCutoff)
 {
     public static Surface Lit => new(false, Vector3.Zero, 0f);
+
+    public static Surface Flat => new(true, Vector3.Zero, 0f);
 }
 
 /// <summary>
-/// The lit shader in its two forms (one model matrix per draw, or one per instance) and the
-/// material that carries it. Frame-wide values go in once per camera through <see cref="Apply"/>;
-/// per-draw surface values only when they change.
+/// The lit shader's variants (one model matrix per draw or one per instance; textured or not;
+/// cut-out or not), each compiled on first use with its own material. Frame-wide values are handed
+/// in once per camera through <see cref="Apply"/> and reach a variant when it is next used;
+/// per-draw surface values are sent only when they change.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private readonly Variant single;
-    private readonly Variant instanced;
+    private readonly Variant?[] variants = new Variant?[8];
+    private readonly uint whiteTexture;
+    private Lighting lighting;
+    private Vector3 eye;
+    private int frame;
 
     public LitShader()
     {
-        single = new Variant(LitShaderSource.Vertex, instancedAttribute: false);
-        instanced = new Variant(LitShaderSource.Vertex.Replace("#version 330", "#version 330\n#define INSTANCED", StringComparison.Ordinal), instancedAttribute: true);
+        whiteTexture = Rlgl.GetTextureIdDefault();
     }
 
-    /// <summary>The material for one draw per mesh.</summary>
-    public ref Material Single => ref single.Material;
-
-    /// <summary>The material for instanced draws; each instance's tint rides in its matrix.</summary>
-    public ref Material Instanced => ref instanced.Material;
-
-    public void Apply(in Lighting lighting, Vector3 viewPosition)
+    /// <summary>Sets the lighting and viewer for the camera about to draw.</summary>
+    public void Apply(in Lighting frameLighting, Vector3 viewPosition)
     {
-        single.Apply(lighting, viewPosition);
-        instanced.Apply(lighting, viewPosition);
+        lighting = frameLighting;
+        eye = viewPosition;
+        frame++;
     }
 
-    public void SetSingleSurface(in Surface surface) => single.SetSurface(surface);
-
-    public void SetInstancedSurface(in Surface surface) => instanced.SetSurface(surface);
+    /// <summary>The material to draw with, its shader ready for this surface and texture.</summary>
+    public Material Prepare(bool instanced, Texture2D texture, in Surface surface, RlColor tint)
+    {
+        bool textured = texture.Id != whiteTexture;
+        bool cutout = surface.AlphaCutoff > 0f;
+        int key = (instanced ? 1 : 0) | (textured ? 2 : 0) | (cutout ? 4 : 0);
+        Variant variant = variants[key] ??= new Variant(instanced, textured, cutout);
+        variant.Use(frame, lighting, eye, surface);
+        Material material = variant.Material;
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
+        return material;
+    }
 
     public void Dispose()
     {
-        single.Dispose();
-        instanced.Dispose();
+        foreach (Variant? variant in variants)
+        {
+            variant?.Dispose();
+        }
     }
 
     private sealed class Variant : IDisposable
@@ -81,17 +94,19 @@ internal sealed unsafe class LitShader : IDisposable
         private readonly int ambientGround;
         private readonly int viewPosition;
         private readonly int fogColor;
-        private readonly int fogParams;
-        private readonly int hazeRange;
+        private readonly int fogLines;
+        private readonly int fogDensity;
         private readonly int emission;
         private readonly int unlit;
-        private readonly int alphaCutoff;
-        private Surface current;
+        private int appliedFrame = -1;
+        private Surface current = new(true, Vector3.One, 0f);
 
-        public Variant(string vertexSource, bool instancedAttribute)
+        public Variant(bool instanced, bool textured, bool cutout)
         {
-            shader = Raylib.LoadShaderFromMemory(vertexSource, LitShaderSource.Fragment);
-            if (instancedAttribute)
+            shader = Raylib.LoadShaderFromMemory(
+                LitShaderSource.Compose(LitShaderSource.Vertex, instanced, textured, cutout),
+                LitShaderSource.Compose(LitShaderSource.Fragment, instanced, textured, cutout));
+            if (instanced)
             {
                 shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
             }
@@ -101,33 +116,28 @@ internal sealed unsafe class LitShader : IDisposable
             ambientGround = Raylib.GetShaderLocation(shader, "ambientGround");
             viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
             fogColor = Raylib.GetShaderLocation(shader, "fogColor");
-            fogParams = Raylib.GetShaderLocation(shader, "fogParams");
-            hazeRange = Raylib.GetShaderLocation(shader, "hazeRange");
+            fogLines = Raylib.GetShaderLocation(shader, "fogLines");
+            fogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
             emission = Raylib.GetShaderLocation(shader, "emission");
             unlit = Raylib.GetShaderLocation(shader, "unlit");
-            alphaCutoff = Raylib.GetShaderLocation(shader, "alphaCutoff");
             Material = Raylib.LoadMaterialDefault();
             Material.Shader = shader;
-            Material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
-            current = new Surface(true, Vector3.One, 1f);
-            SetSurface(Surface.Lit);
         }
 
-        public void Apply(in Lighting lighting, Vector3 view)
+        public void Use(int frame, in Lighting lighting, Vector3 eye, in Surface surface)
         {
-            Raylib.SetShaderValue(shader, lightDirection, lighting.Direction, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, lightColor, lighting.Sun, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, ambientSky, lighting.AmbientSky, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, ambientGround, lighting.AmbientGround, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, viewPosition, view, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, fogColor, lighting.FogColor, ShaderUniformDataType.Vec3);
-            var fog = new Vector4(lighting.FogStart, lighting.FogEnd, lighting.FogDensity, lighting.FogMode);
-            Raylib.SetShaderValue(shader, fogParams, fog, ShaderUniformDataType.Vec4);
-            Raylib.SetShaderValue(shader, hazeRange, new Vector2(lighting.HazeStart, lighting.HazeEnd), ShaderUniformDataType.Vec2);
-        }
-
-        public void SetSurface(in Surface surface)
-        {
+            if (appliedFrame != frame)
+            {
+                appliedFrame = frame;
+                Raylib.SetShaderValue(shader, lightDirection, lighting.Direction, ShaderUniformDataType.Vec3);
+                Raylib.SetShaderValue(shader, lightColor, lighting.Sun, ShaderUniformDataType.Vec3);
+                Raylib.SetShaderValue(shader, ambientSky, lighting.AmbientSky, ShaderUniformDataType.Vec3);
+                Raylib.SetShaderValue(shader, ambientGround, lighting.AmbientGround, ShaderUniformDataType.Vec3);
+                Raylib.SetShaderValue(shader, viewPosition, eye, ShaderUniformDataType.Vec3);
+                Raylib.SetShaderValue(shader, fogColor, lighting.FogColor, ShaderUniformDataType.Vec3);
+                Raylib.SetShaderValue(shader, fogLines, FogLines(lighting), ShaderUniformDataType.Vec4);
+                Raylib.SetShaderValue(shader, fogDensity, lighting.FogMode == 2f ? lighting.FogDensity : 0f, ShaderUniformDataType.Float);
+            }
             if (surface.Unlit != current.Unlit)
             {
                 Raylib.SetShaderValue(shader, unlit, surface.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
@@ -136,10 +146,6 @@ internal sealed unsafe class LitShader : IDisposable
             {
                 Raylib.SetShaderValue(shader, emission, surface.Emission, ShaderUniformDataType.Vec3);
             }
-            if (surface.AlphaCutoff != current.AlphaCutoff)
-            {
-                Raylib.SetShaderValue(shader, alphaCutoff, surface.AlphaCutoff, ShaderUniformDataType.Float);
-            }
             current = surface;
         }
 
@@ -147,6 +153,20 @@ internal sealed unsafe class LitShader : IDisposable
         {
             // The default material's texture is Raylib's own; only the shader is ours to free.
             Raylib.UnloadShader(shader);
+        }
+
+        // Each ramp "0 at a, 1 at b" as distance × scale + offset, so the pixel stage does one multiply-add.
+        private static Vector4 FogLines(in Lighting lighting)
+        {
+            (float fogScale, float fogOffset) = lighting.FogMode == 1f ? Ramp(lighting.FogStart, lighting.FogEnd) : (0f, 0f);
+            (float hazeScale, float hazeOffset) = Ramp(lighting.HazeStart, lighting.HazeEnd);
+            return new Vector4(fogScale, fogOffset, hazeScale, hazeOffset);
+        }
+
+        private static (float Scale, float Offset) Ramp(float start, float end)
+        {
+            float span = MathF.Max(end - start, 0.001f);
+            return (1f / span, -start / span);
         }
     }
 }

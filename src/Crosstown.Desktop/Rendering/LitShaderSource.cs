@@ -1,15 +1,17 @@
 namespace Crosstown.Desktop;
 
 /// <summary>
-/// GLSL 330 sources of the one lit shader: a directional light with wrap-around diffuse, a soft
-/// sky/ground ambient, emission, alpha cut-out, and distance fog. The instanced variant reads each instance's model matrix
-/// from the "instanceTransform" attribute and its tint from the matrix's unused bottom row, so
-/// many movers of different colours still share one draw call.
+/// GLSL 330 sources of the lit shader: a directional sun with wrap-around diffuse and a soft
+/// sky/ground ambient, worked out per vertex (the game's faces are flat, so nothing is lost), then
+/// per pixel the colour, emission and the distance fog. The fragment stage is kept this small on
+/// purpose: under software GL it is most of the frame. Variants come from defines: INSTANCED reads
+/// each instance's model matrix from the "instanceTransform" attribute and its tint from the
+/// matrix's unused bottom row; TEXTURED samples the texture; CUTOUT drops pixels with alpha below
+/// one half (only that variant discards, so every other draw keeps early depth rejection).
 /// </summary>
 internal static class LitShaderSource
 {
     public const string Vertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -21,11 +23,17 @@ internal static class LitShaderSource
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 viewPosition;
+        uniform float unlit;
 
-        out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out vec3 fragNormal;
+        out vec3 fragLight;
+        out vec3 fragEye;
 
         void main()
         {
@@ -37,59 +45,60 @@ internal static class LitShaderSource
             model[1][3] = 0.0;
             model[2][3] = 0.0;
             vec4 world = model * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
-            fragNormal = mat3(model) * vertexNormal;
+            vec3 normal = normalize(mat3(model) * vertexNormal);
             fragColor = vertexColor * tint;
             gl_Position = mvp * world;
         #else
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         #endif
+            float diffuse = clamp(dot(normal, -lightDirection) * 0.8 + 0.2, 0.0, 1.0);
+            vec3 ambient = mix(ambientGround, ambientSky, normal.y * 0.5 + 0.5);
+            fragLight = mix(ambient + lightColor * diffuse, vec3(1.0), unlit);
+            fragEye = viewPosition - world.xyz;
         }
         """;
 
     public const string Fragment = """
-        #version 330
-        in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec3 fragNormal;
+        in vec3 fragLight;
+        in vec3 fragEye;
 
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientSky;
-        uniform vec3 ambientGround;
-        uniform vec3 viewPosition;
-        uniform vec3 fogColor;
-        uniform vec4 fogParams;
-        uniform vec2 hazeRange;
         uniform vec3 emission;
-        uniform float unlit;
-        uniform float alphaCutoff;
+        uniform vec3 fogColor;
+        // Linear fog and the far haze are each clamp(distance * x + y); fogDensity > 0 switches to exponential fog.
+        uniform vec4 fogLines;
+        uniform float fogDensity;
 
         out vec4 finalColor;
 
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            if (base.a < alphaCutoff) discard;
-            vec3 normal = normalize(fragNormal);
-            float facing = dot(normal, -lightDirection);
-            float diffuse = clamp(facing * 0.8 + 0.2, 0.0, 1.0);
-            vec3 ambient = mix(ambientGround, ambientSky, normal.y * 0.5 + 0.5);
-            vec3 lit = mix(base.rgb * (ambient + lightColor * diffuse), base.rgb, unlit) + emission;
-            float distance = length(viewPosition - fragPosition);
-            // fogParams: start, end, density, mode (0 none, 1 linear, 2 exponential).
-            float fog = 0.0;
-            if (fogParams.w > 1.5) fog = 1.0 - exp(-fogParams.z * distance);
-            else if (fogParams.w > 0.5) fog = clamp((distance - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
-            // Near the far plane everything melts into the horizon haze, so nothing ends at a hard edge.
-            float haze = clamp((distance - hazeRange.x) / max(hazeRange.y - hazeRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(lit, fogColor, max(fog, haze * haze)), base.a);
+            vec4 base = fragColor * colDiffuse;
+        #ifdef TEXTURED
+            base *= texture(texture0, fragTexCoord);
+        #endif
+        #ifdef CUTOUT
+            if (base.a < 0.5) discard;
+        #endif
+            float distance = length(fragEye);
+            float fog = clamp(distance * fogLines.x + fogLines.y, 0.0, 1.0);
+            if (fogDensity > 0.0) fog = 1.0 - exp(-fogDensity * distance);
+            float haze = clamp(distance * fogLines.z + fogLines.w, 0.0, 1.0);
+            finalColor = vec4(mix(base.rgb * fragLight + emission, fogColor, max(fog, haze * haze)), base.a);
         }
         """;
+
+    /// <summary>The full source of one variant: the version line, its defines, then the body.</summary>
+    public static string Compose(string body, bool instanced, bool textured, bool cutout) =>
+        "#version 330\n"
+        + (instanced ? "#define INSTANCED\n" : string.Empty)
+        + (textured || cutout ? "#define TEXTURED\n" : string.Empty)
+        + (cutout ? "#define CUTOUT\n" : string.Empty)
+        + body;
 }

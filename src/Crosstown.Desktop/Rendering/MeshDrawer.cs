@@ -27,7 +27,7 @@ internal sealed unsafe class MeshDrawer
     public MeshDrawer(LitShader shader)
     {
         this.shader = shader;
-        white = shader.Single.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
     /// <summary>Raylib's plain white texture, for untextured surfaces.</summary>
@@ -77,10 +77,7 @@ internal sealed unsafe class MeshDrawer
     /// <summary>Draws a merged mesh whose vertices are already in world space and coloured.</summary>
     public void DrawMerged(GpuMesh mesh, Texture2D texture, in Surface surface)
     {
-        shader.SetSingleSurface(surface);
-        Material material = shader.Single;
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
+        Material material = shader.Prepare(instanced: false, texture, surface, RlColor.White);
         Issue(mesh, material, Matrix4x4.Identity, surface);
         Triangles += mesh.TriangleCount;
     }
@@ -141,10 +138,7 @@ internal sealed unsafe class MeshDrawer
             return;
         }
 
-        shader.SetInstancedSurface(batch.Surface);
-        Material material = shader.Instanced;
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = batch.Texture;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
+        Material material = shader.Prepare(instanced: true, batch.Texture, batch.Surface, RlColor.White);
         for (int i = 0; i < batch.Count; i++)
         {
             Matrix4x4 world = batch.Worlds[i];
@@ -166,10 +160,7 @@ internal sealed unsafe class MeshDrawer
 
     private void DrawSingle(GpuMesh mesh, in Matrix4x4 world, Vector4 tint, Texture2D texture, in Surface surface)
     {
-        shader.SetSingleSurface(surface);
-        Material material = shader.Single;
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(tint);
+        Material material = shader.Prepare(instanced: false, texture, surface, ColorConvert.ToRaylib(tint));
         Issue(mesh, material, Matrix4x4.Transpose(world), surface);
     }
 

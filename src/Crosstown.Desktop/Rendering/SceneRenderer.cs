@@ -18,6 +18,12 @@ internal sealed class SceneRenderer : IDisposable
     private static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(0.35f, -0.85f, 0.4f));
     private static readonly Vector3 DefaultSunColor = new(1f, 0.96f, 0.88f);
 
+    /// <summary>
+    /// How far shadows float over the ground: clear of road paint and kerb tops laid a couple of
+    /// centimetres up, small enough that nothing seems to hover.
+    /// </summary>
+    public const float ShadowLift = 0.045f;
+
     private readonly GameHost host;
     private readonly LitShader shader = new();
     private readonly MeshBuffers scratch = new();
@@ -30,7 +36,10 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuMesh shadowDisc;
     private readonly GpuMesh shadowOblong;
     private readonly VehicleShadows vehicleShadows = new();
+    private static readonly Comparison<PatchInView> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
+
     private readonly List<Moving> moving = [];
+    private readonly List<PatchInView> inView = [];
     private string loadedScene = string.Empty;
 
     public SceneRenderer(GameHost host, TextureCache textures)
@@ -162,18 +171,28 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableScissorTest();
     }
 
+    // Nearest patches first, so the depth test turns away the hidden pixels of the ones behind.
     private void DrawScenery(Camera camera, in Frustum frustum, Vector3 eye, float reach)
     {
         IReadOnlyList<StaticBatcher.Patch> patches = batcher.Patches;
+        inView.Clear();
         for (int i = 0; i < patches.Count; i++)
         {
             StaticBatcher.Patch patch = patches[i];
-            if (patch.Chunks.Count == 0 || !camera.DrawsLayer(patch.Layer) || !frustum.Intersects(patch.Bounds)
-                || Vector3.Distance(patch.Bounds.ClosestPoint(eye), eye) > reach)
+            if (patch.Chunks.Count == 0 || !camera.DrawsLayer(patch.Layer) || !frustum.Intersects(patch.Bounds))
             {
                 continue;
             }
-            foreach ((GpuMesh mesh, SurfaceStyle look) in patch.Chunks)
+            float distance = Vector3.Distance(patch.Bounds.ClosestPoint(eye), eye);
+            if (distance <= reach)
+            {
+                inView.Add(new PatchInView(patch, distance));
+            }
+        }
+        inView.Sort(NearestFirst);
+        foreach (PatchInView item in inView)
+        {
+            foreach ((GpuMesh mesh, SurfaceStyle look) in item.Patch.Chunks)
             {
                 drawer.DrawMerged(mesh, look.Texture ?? drawer.White, look.Surface);
             }
@@ -212,8 +231,8 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
             figures.Draw(figure, clock);
-            Matrix4x4 shadow = Matrix4x4.CreateScale(height * 0.42f, 1f, height * 0.42f) * Matrix4x4.CreateTranslation(feet.X, feet.Y + 0.02f, feet.Z);
-            drawer.Submit(shadowDisc, shadow, new Vector4(1f, 1f, 1f, 0.4f), drawer.White, new Surface(true, Vector3.Zero, 0f), Crosstown.Engine.BlendMode.Transparent);
+            Matrix4x4 shadow = Matrix4x4.CreateScale(height * 0.42f, 1f, height * 0.42f) * Matrix4x4.CreateTranslation(feet.X, feet.Y + ShadowLift, feet.Z);
+            drawer.Submit(shadowDisc, shadow, new Vector4(1f, 1f, 1f, 0.4f), drawer.White, Surface.Flat, Crosstown.Engine.BlendMode.Transparent);
         }
     }
 
@@ -258,6 +277,8 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     private static RlColor ToColor(Vector3 color) => ColorConvert.ToRaylib(new Vector4(color, 1f));
+
+    private readonly record struct PatchInView(StaticBatcher.Patch Patch, float Distance);
 
     private readonly record struct Moving(MeshRenderer Renderer, Crosstown.Engine.Mesh Mesh, Crosstown.Engine.Material? Material, Matrix4x4 World);
 }

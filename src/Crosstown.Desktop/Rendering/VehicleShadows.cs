@@ -61,7 +61,7 @@ internal sealed class VehicleShadows
             {
                 continue;
             }
-            drawer.Submit(shadow, placement, new Vector4(1f, 1f, 1f, 0.45f), drawer.White, new Surface(true, Vector3.Zero, 0f), Crosstown.Engine.BlendMode.Transparent);
+            drawer.Submit(shadow, placement, new Vector4(1f, 1f, 1f, 0.45f), drawer.White, Surface.Flat, Crosstown.Engine.BlendMode.Transparent);
         }
     }
 
@@ -101,7 +101,7 @@ internal sealed class VehicleShadows
             float heading = MathF.Atan2(forward.X, forward.Z);
             float width = MathF.Max(max.X - min.X, 0.35f) + Margin;
             float length = (max.Z - min.Z) + Margin;
-            var at = new Vector3(middle.X, (ground / alive) + 0.03f, middle.Z);
+            var at = new Vector3(middle.X, (ground / alive) + SceneRenderer.ShadowLift, middle.Z);
             placement = Matrix4x4.CreateScale(width, 1f, length) * Matrix4x4.CreateRotationY(heading) * Matrix4x4.CreateTranslation(at);
             float reach = MathF.Max(width, length);
             bounds = new Bounds(at, new Vector3(reach, 0.2f, reach));
