@@ -90,8 +90,19 @@ public sealed class SaveManager : Component
     /// <summary>Counts the amount up one unit per frame, the first at once, refreshing the label each time.</summary>
     public void AddCashAnimation(int cash) => StartRoutine(CountUp(cash));
 
-    /// <summary>Whether the balance covers the cost; nothing is deducted.</summary>
-    public bool HaveCash(int cost) => Cash >= cost;
+    /// <summary>
+    /// Whether the balance covers the cost; when it does not, the message panel says "Not Enough Cash"
+    /// in red as an alert. Nothing is deducted either way: the caller deducts.
+    /// </summary>
+    public bool HaveCash(int cost)
+    {
+        if (Cash >= cost)
+        {
+            return true;
+        }
+        UIManager.Instance?.Msg("Not Enough Cash", Color.Red, alert: true, action: null);
+        return false;
+    }
 
     private IEnumerator<Wait> CountUp(int cash)
     {

@@ -124,12 +124,28 @@ public class SaveManagerTests
     [Theory]
     [InlineData(500, true)]
     [InlineData(501, false)]
-    public void HaveCash_ComparesWithoutDeducting(int cost, bool affordable)
+    public void HaveCash_ComparesWithoutDeducting_AndSaysSoWhenShort(int cost, bool affordable)
     {
         using var game = new HostFixture();
-        SaveManager manager = Build(game, withLabel: false);
+        UIManager? ui = null;
+        Label? message = null;
+        game.Load(_ =>
+        {
+            new SceneObject("Save Manager").AddComponent<SaveManager>();
+            var canvas = new SceneObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            ui = new SceneObject("UI").AddComponent<UIManager>();
+            ui.AlertPanel = new SceneObject("Alert Panel", canvas.Transform);
+            ui.AlertPanel.SetActive(false);
+            message = new SceneObject("Alert Text", ui.AlertPanel.Transform).AddComponent<Label>();
+            ui.AlertMsgText = message;
+        });
 
-        Assert.Equal(affordable, manager.HaveCash(cost));
-        Assert.Equal(500, manager.Cash);
+        Assert.Equal(affordable, SaveManager.Instance!.HaveCash(cost));
+
+        Assert.Equal(500, SaveManager.Instance.Cash);
+        Assert.Equal(!affordable, ui!.AlertPanel!.ActiveSelf);
+        Assert.Equal(affordable ? string.Empty : "Not Enough Cash", message!.Text);
+        Assert.Equal(affordable ? Color.White : Color.Red, message.Color);
     }
 }
