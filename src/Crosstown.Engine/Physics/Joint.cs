@@ -97,6 +97,7 @@ public abstract class Joint : Component
             joinedOther = connectedBody;
             joinedSelf.jointPartners.Add(joinedOther);
             joinedOther.jointPartners.Add(joinedSelf);
+            physics.DropRefusedContacts();
         }
         return true;
     }

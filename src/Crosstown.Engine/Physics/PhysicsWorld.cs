@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 
 namespace Crosstown.Engine;
@@ -22,6 +23,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     private readonly CollisionFilter filter;
     private readonly KinematicTriggerScan kinematicScan;
     private readonly PhysicsQueries queries = new();
+    private readonly List<Arbiter> refused = [];
     private World jitter = null!;
     private Vector3 gravity = new(0f, -9.81f, 0f);
     private int step;
@@ -79,6 +81,10 @@ public sealed partial class PhysicsWorld : EngineSystem
             return;
         }
         layers.Set(layerA, layerB, !ignore);
+        if (ignore)
+        {
+            DropRefusedContacts();
+        }
     }
 
     /// <summary>Whether two layers pass through each other.</summary>
@@ -94,6 +100,10 @@ public sealed partial class PhysicsWorld : EngineSystem
         }
         SetIgnored(colliderA, colliderB, ignore);
         SetIgnored(colliderB, colliderA, ignore);
+        if (ignore)
+        {
+            DropRefusedContacts();
+        }
     }
 
     /// <summary>Whether two colliders were told to pass through each other.</summary>
@@ -149,6 +159,62 @@ public sealed partial class PhysicsWorld : EngineSystem
         }
         Host.Log.Warning($"Layer {layer} is outside 0..31.");
         return false;
+    }
+
+    /// <summary>
+    /// Ends contacts the filter now refuses. The solver keeps a resting contact without asking the
+    /// filter again, so a pair that was touching when its layers or colliders were told to ignore each
+    /// other would otherwise go on touching.
+    /// </summary>
+    internal void DropRefusedContacts()
+    {
+        refused.Clear();
+        foreach (RigidBody body in bodies)
+        {
+            foreach (Arbiter arbiter in body.jitter!.Contacts)
+            {
+                ref ContactData data = ref arbiter.Handle.Data;
+                if (ShapeOf(arbiter, data.Key.Key1) is ColliderShape a && ShapeOf(arbiter, data.Key.Key2) is ColliderShape b
+                    && !filter.MayMeet(a, b) && !refused.Contains(arbiter))
+                {
+                    refused.Add(arbiter);
+                }
+            }
+        }
+        foreach (Arbiter arbiter in refused)
+        {
+            Jitter2.Dynamics.RigidBody first = arbiter.Body1;
+            Jitter2.Dynamics.RigidBody second = arbiter.Body2;
+            jitter.Remove(arbiter);
+            if (first.MotionType != MotionType.Static)
+            {
+                first.SetActivationState(true);
+            }
+            if (second.MotionType != MotionType.Static)
+            {
+                second.SetActivationState(true);
+            }
+        }
+        refused.Clear();
+    }
+
+    private static ColliderShape? ShapeOf(Arbiter arbiter, ulong shapeId)
+    {
+        foreach (RigidBodyShape shape in arbiter.Body1.Shapes)
+        {
+            if (shape.ShapeId == shapeId)
+            {
+                return shape as ColliderShape;
+            }
+        }
+        foreach (RigidBodyShape shape in arbiter.Body2.Shapes)
+        {
+            if (shape.ShapeId == shapeId)
+            {
+                return shape as ColliderShape;
+            }
+        }
+        return null;
     }
 
     private static void SetIgnored(Collider owner, Collider other, bool ignore)

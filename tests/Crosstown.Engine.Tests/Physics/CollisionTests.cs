@@ -79,6 +79,25 @@ public class CollisionTests
     }
 
     [Fact]
+    public void IgnoringLayersWhileTouching_EndsTheContact()
+    {
+        ContactLog? box = null;
+        using GameHost host = PhysicsFixture.Scene(() =>
+        {
+            PhysicsFixture.StaticBox("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(50f, 1f, 50f), layer: 9);
+            box = PhysicsFixture.DynamicBox("Box", new Vector3(0f, 0.6f, 0f), layer: 8).SceneObject.AddComponent<ContactLog>();
+        });
+        host.Steps(150);
+        Assert.True(box!.GetComponent<RigidBody>()!.IsSleeping());
+
+        Engine.Physics.IgnoreLayerCollision(8, 9);
+        host.Steps(50);
+
+        Assert.True(box!.Transform.Position.Y < -1f, $"box still at {box.Transform.Position}");
+        Assert.Equal(1, box.Count("CollisionExit"));
+    }
+
+    [Fact]
     public void IgnoredColliderPair_PassesThroughEachOther()
     {
         RigidBody? trailer = null;
