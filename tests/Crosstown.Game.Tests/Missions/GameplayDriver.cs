@@ -12,7 +12,13 @@ internal sealed class GameplayDriver : IDisposable
 {
     public const float Frame = 1f / 60f;
     private const float Arrived = 0.7f;
-    private const float DeadZone = 0.35f;
+    private const float DeadZone = 0.4f;
+    private const int StuckFrames = 90;
+    private const int SidestepFrames = 40;
+    private float bestDistance = float.PositiveInfinity;
+    private int stuckFrames;
+    private int sidestepFrames;
+    private float sidestepSign = 1f;
 
     public GameplayDriver()
     {
@@ -92,31 +98,53 @@ internal sealed class GameplayDriver : IDisposable
     {
         foreach (Vector3 point in points)
         {
+            bestDistance = float.PositiveInfinity;
             RunUntil(() => Steer(point), limitSeconds, $"the player to reach {point}");
         }
         ReleaseKeys();
         Run(0.3f);
     }
 
+    // Steers with the movement keys; a walk that makes no headway for a while side-steps (and hops)
+    // round whatever is in the way, first to one side, then the other.
     private bool Steer(Vector3 target)
     {
         Vector3 delta = target - Player.Transform.Position;
         delta.Y = 0f;
-        if (delta.Length() < Arrived)
+        float distance = delta.Length();
+        if (distance < Arrived)
         {
+            stuckFrames = 0;
             return true;
         }
+        if (distance < bestDistance - 0.3f)
+        {
+            bestDistance = distance;
+            stuckFrames = 0;
+        }
+        else if (++stuckFrames > StuckFrames)
+        {
+            stuckFrames = 0;
+            bestDistance = distance;
+            sidestepFrames = SidestepFrames;
+            sidestepSign = -sidestepSign;
+            Input.Hold(Key.Space, 2);
+        }
         Transform camera = Camera.Main!.Transform;
-        Vector3 forward = camera.Forward with { Y = 0f };
-        forward = Vector3.Normalize(forward);
-        Vector3 right = camera.Right with { Y = 0f };
-        right = Vector3.Normalize(right);
+        Vector3 forward = Vector3.Normalize(camera.Forward with { Y = 0f });
+        Vector3 right = Vector3.Normalize(camera.Right with { Y = 0f });
+        if (sidestepFrames > 0)
+        {
+            sidestepFrames--;
+            delta = Vector3.Cross(Vector3.UnitY, delta) * sidestepSign;
+        }
         float ahead = Vector3.Dot(delta, forward);
         float side = Vector3.Dot(delta, right);
-        Hold(Key.W, ahead > DeadZone);
-        Hold(Key.S, ahead < -DeadZone);
-        Hold(Key.D, side > DeadZone);
-        Hold(Key.A, side < -DeadZone);
+        float deadZone = DeadZone * MathF.Max(MathF.Abs(ahead), MathF.Abs(side));
+        Hold(Key.W, ahead > deadZone);
+        Hold(Key.S, ahead < -deadZone);
+        Hold(Key.D, side > deadZone);
+        Hold(Key.A, side < -deadZone);
         return false;
     }
 

@@ -4,9 +4,9 @@ namespace Crosstown.Game.Tests.Missions;
 
 public class StoryPlayThroughTests
 {
-    private static readonly Vector3 AvenueNorth = new(3f, 0f, 104f);
-    private static readonly Vector3 Safehouse = new(-20f, 0f, 106.8f);
-    private static readonly Vector3 MarketCorner = new(3f, 0f, 60f);
+    private static readonly Vector3 Safehouse = new(-145.5f, 0f, 35f);
+    private static readonly Vector3 AcrossMarketStreet = new(46f, 0f, 25.5f);
+    private static readonly float[] Shops = [36f, 50f, 64f];
 
     [Fact]
     public void AFreshInstall_PlaysMissionsZeroAndOneToCompletion_WithScriptedInputOnly()
@@ -19,7 +19,7 @@ public class StoryPlayThroughTests
         game.RunUntil(() => game.IsShown("Call Button"), 8f, "the call");
         game.Click("Call Button");
         Assert.True(game.IsShown("Timer Image"));
-        game.WalkTo(60f, AvenueNorth, Safehouse);
+        game.WalkTo(100f, Safehouse);
         game.RunUntil(() => game.IsShown("Activity Complete Panel"), 5f, "the complete panel");
 
         Assert.Equal(600, game.Prefs.GetInt("Cash", 500));
@@ -33,16 +33,14 @@ public class StoryPlayThroughTests
         Assert.True(game.Log.Contains("Collect the Rent Start"));
         game.RunUntil(() => game.IsShown("Timer Image"), 3f, "the rent countdown");
 
-        float[] shops = [-45f, -65f, -85f];
-        game.WalkTo(60f, MarketCorner);
-        for (int i = 0; i < shops.Length; i++)
+        game.WalkTo(30f, AcrossMarketStreet);
+        for (int i = 0; i < Shops.Length; i++)
         {
-            game.WalkTo(30f, new Vector3(shops[i], 0f, 61f), new Vector3(shops[i], 0f, 66.4f));
+            game.WalkTo(30f, new Vector3(Shops[i], 0f, 25.5f));
             game.RunUntil(() => game.IsShown("Action Button"), 2f, "the door button");
             game.Click("Action Button");
             string prompt = game.Object("Task Text").GetComponent<Crosstown.Engine.Label>()!.Text;
-            Assert.Contains(i < shops.Length - 1 ? $"Rent collected: {i + 1}/3" : "The Cousin will be pleased", prompt);
-            game.WalkTo(10f, new Vector3(shops[i], 0f, 61f));
+            Assert.Contains(i < Shops.Length - 1 ? $"Rent collected: {i + 1}/3" : "The Cousin will be pleased", prompt);
         }
         game.RunUntil(() => game.IsShown("Activity Complete Panel"), 5f, "the complete panel");
 
@@ -83,7 +81,7 @@ public class StoryPlayThroughTests
         game.Input.Press(Crosstown.Engine.Key.W);
         game.Run(1.5f);
         game.Input.Release(Crosstown.Engine.Key.W);
-        Assert.True(game.Player.Transform.Position.Z > -17f);
+        Assert.True(game.Player.Transform.Position.Z < 33f, $"at {game.Player.Transform.Position}");
 
         game.Click("Pause Button");
         game.Click("Main Menu");

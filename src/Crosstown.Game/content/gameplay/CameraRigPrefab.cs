@@ -17,8 +17,9 @@ internal static class CameraRigPrefab
 
     public static CameraRig Create(SceneObject player)
     {
+        // The rig is authored unturned (the pivot keeps its own heading); its look angle turns it behind the player.
         var root = new SceneObject("Camera Rig");
-        root.Transform.SetPositionAndRotation(player.Transform.Position, player.Transform.Rotation);
+        root.Transform.Position = player.Transform.Position;
         var pivot = new SceneObject("Pivot", root.Transform);
         pivot.Transform.LocalPosition = new Vector3(0f, PivotHeight, 0f);
         var cameraObject = new SceneObject("Main Camera", pivot.Transform) { Tag = Camera.MainCameraTag };

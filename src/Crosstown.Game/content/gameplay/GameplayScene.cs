@@ -11,12 +11,17 @@ public static class GameplayScene
 {
     public const string Name = "GamePlay";
 
+    /// <summary>Where the player starts: outside the club on Market Street, across from the shops.</summary>
+    public const string PlayerStartName = "Club";
+
+    /// <summary>The player starts facing west along Market Street, towards the old town.</summary>
+    public const float PlayerStartHeading = 270f;
+
     public static void Register(SceneManager scenes) => scenes.Register(Name, Build);
 
     private static void Build(Scene scene)
     {
-        Lighting();
-        StreetPlaces places = Streets();
+        StreetPlaces places = Streets(scene);
 
         var managers = new SceneObject("Game Managers");
         GameManager game = managers.AddComponent<GameManager>();
@@ -45,17 +50,26 @@ public static class GameplayScene
         sequence.Activities = MissionContainer.Build(context);
     }
 
-    /// <summary>The streets the player walks; one line to switch to the full city.</summary>
-    private static StreetPlaces Streets() => TestGround.Build();
-
-    private static void Lighting()
+    /// <summary>The district the player walks, with the places the missions use.</summary>
+    private static StreetPlaces Streets(Scene scene)
     {
-        var sun = new SceneObject("Sun");
-        sun.Transform.Rotation = GameMath.Euler(50f, -30f, 0f);
-        Light light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Color = new Color(1f, 0.96f, 0.88f);
-        light.Intensity = 1.1f;
-        light.CastsShadows = true;
+        City city = CityBuilder.Build(scene, new CityOptions { Scenario = CityScenario.Gangster });
+        var places = new SceneObject("Mission Places");
+        return new StreetPlaces(
+            Marker(places, (city.PlayerStarts.Find(start => start.Name == PlayerStartName) ?? city.PlayerStarts[0]) with { Heading = PlayerStartHeading }, "Player Start"),
+            Marker(places, city.Place(CityPlaces.Safehouse)!, "Safehouse"),
+            [
+                Marker(places, city.Place(CityPlaces.Shop1)!, "Deli"),
+                Marker(places, city.Place(CityPlaces.Shop2)!, "Book Shop"),
+                Marker(places, city.Place(CityPlaces.Shop3)!, "Bakery"),
+            ]);
+    }
+
+    // A marker object at a place of the city, with the name the player knows it by, for the missions to put their volumes at.
+    private static Transform Marker(SceneObject parent, CityPlace place, string name)
+    {
+        var marker = new SceneObject(name, parent.Transform);
+        marker.Transform.SetPositionAndRotation(place.Position, place.Rotation);
+        return marker.Transform;
     }
 }

@@ -29,7 +29,7 @@ internal static class CollectTheRent
 
         foreach (Transform shopDoor in context.Places.RentShopDoors)
         {
-            string shop = shopDoor.Parent!.SceneObject.Name;
+            string shop = shopDoor.SceneObject.Name;
             TriggerEvents door = MissionKit.GoalVolume(shop + " Door", mission.Transform, shopDoor, new Vector3(3f, 2.5f, 2.5f));
             bl_Hud_Police marker = MissionKit.Waypoint(door.SceneObject, shop);
             ButtonEventsAssign collect = door.SceneObject.AddComponent<ButtonEventsAssign>();

@@ -40,7 +40,7 @@ internal static class WelcomeToCrosstown
         mission.OnInit.Add(() =>
         {
             tasks.WriteText("Welcome to Crosstown.###Your phone is ringing: pick up the call.");
-            tasks.SetLevelTask("The Cousin: Welcome to Crosstown, cousin.###Get to my safehouse on the north side. You have two minutes.");
+            tasks.SetLevelTask("The Cousin: Welcome to Crosstown, cousin.###Get to my safehouse in the old town, west along Market Street. You have two minutes.");
             tasks.AddCallButtonActions(afterCall);
         });
     }
