@@ -81,7 +81,7 @@ public class StoryPlayThroughTests
         game.Input.Press(Crosstown.Engine.Key.W);
         game.Run(1.5f);
         game.Input.Release(Crosstown.Engine.Key.W);
-        Assert.True(game.Player.Transform.Position.Z < 33f, $"at {game.Player.Transform.Position}");
+        Assert.True(game.Player.Transform.Position.X < 44f, $"at {game.Player.Transform.Position}");
 
         game.Click("Pause Button");
         game.Click("Main Menu");
