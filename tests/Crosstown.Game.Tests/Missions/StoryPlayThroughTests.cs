@@ -78,10 +78,7 @@ public class StoryPlayThroughTests
         game.Start();
 
         Assert.True(game.Log.Contains("names no mission"));
-        game.Input.Press(Crosstown.Engine.Key.W);
-        game.Run(1.5f);
-        game.Input.Release(Crosstown.Engine.Key.W);
-        Assert.True(game.Player.Transform.Position.X < 44f, $"at {game.Player.Transform.Position}");
+        game.WalkTo(20f, new Vector3(30f, 0f, 35f));
 
         game.Click("Pause Button");
         game.Click("Main Menu");

@@ -12,6 +12,12 @@ internal static class PlayerPrefab
     public const float CapsuleHeight = 1.8f;
     public const float CapsuleRadius = 0.32f;
 
+    /// <summary>
+    /// The player's physics layer: within the pedestrians' sight mask (layers 8 to 11) so the street
+    /// life sees the player and stops, and apart from the layers the movers themselves use.
+    /// </summary>
+    public const int PlayerLayer = 11;
+
     /// <summary>The characters, in the order of the character shop (index = "Current_Character").</summary>
     private static readonly (string Name, FigureBuild Build, HairStyle Hair, Color Skin, Color Hair_, float Height, float Weight)[] Characters =
     [
@@ -32,7 +38,7 @@ internal static class PlayerPrefab
 
     public static SceneObject Create(Transform start)
     {
-        var player = new SceneObject("Player") { Tag = "Player" };
+        var player = new SceneObject("Player") { Tag = "Player", Layer = PlayerLayer };
         player.Transform.SetPositionAndRotation(start.Position, start.Rotation);
 
         RigidBody body = player.AddComponent<RigidBody>();
