@@ -1,5 +1,6 @@
 using System;
 using Crosstown.Engine;
+using Crosstown.Game;
 using Raylib_cs;
 
 namespace Crosstown.Desktop;
@@ -23,6 +24,7 @@ internal static class DesktopGame
             LogSinks = [new ConsoleLogSink()],
         });
         platform.Log = host.Log;
+        GameSettings.DeveloperKeys.Value = options.Developer;
 
         string firstScene = SceneCatalog.RegisterAll(host.Scenes);
         string sceneName = options.Scene ?? firstScene;

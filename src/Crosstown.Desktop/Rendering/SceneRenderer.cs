@@ -24,6 +24,11 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     public const float ShadowLift = 0.045f;
 
+    // Figures shorter than this on screen are not drawn; shorter than the next, drawn in blocks.
+    private const float HiddenFigurePixels = 3f;
+    private const float DetailedFigurePixels = 45f;
+    private const float HiddenMoverPixels = 2.5f;
+
     private readonly GameHost host;
     private readonly LitShader shader = new();
     private readonly MeshBuffers scratch = new();
@@ -33,6 +38,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly StaticBatcher batcher;
     private readonly FigureDrawer figures;
     private readonly ParticlePainter particles;
+    private readonly GpuMesh head;
     private readonly GpuMesh shadowDisc;
     private readonly GpuMesh shadowOblong;
     private readonly VehicleShadows vehicleShadows = new();
@@ -49,7 +55,8 @@ internal sealed class SceneRenderer : IDisposable
         meshes = new MeshCache(host.Log);
         drawer = new MeshDrawer(shader);
         batcher = new StaticBatcher(textures);
-        figures = new FigureDrawer(new FigureRig(drawer, meshes.Get(PrimitiveMeshes.Box)!, meshes.Get(PrimitiveMeshes.Sphere)!));
+        head = FigureMeshes.Head(scratch);
+        figures = new FigureDrawer(new FigureRig(drawer, meshes.Get(PrimitiveMeshes.Box)!, head));
         particles = new ParticlePainter(textures);
         shadowDisc = ShadowMeshes.Disc(scratch);
         shadowOblong = ShadowMeshes.SoftRectangle(scratch);
@@ -96,6 +103,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         batcher.Dispose();
+        head.Dispose();
         shadowDisc.Dispose();
         shadowOblong.Dispose();
         meshes.Dispose();
@@ -159,10 +167,10 @@ internal sealed class SceneRenderer : IDisposable
         drawer.Recording?.BeginPass(view, x, yFromBottom, w, h, lighting, eye.Position);
         shader.Apply(lighting, eye.Position);
         Frustum frustum = camera.Frustum;
-        float reach = camera.FarClipPlane;
+        float reach = Reach(camera, lighting);
         DrawScenery(camera, frustum, eye.Position, reach);
-        DrawMoving(camera, frustum);
-        DrawFigures(camera, system, frustum);
+        DrawMoving(camera, frustum, eye.Position, reach);
+        DrawFigures(camera, system, frustum, eye.Position, reach);
         vehicleShadows.Draw(drawer, shadowOblong, camera, frustum);
         drawer.FlushSolid();
         drawer.FlushSeeThrough(eye.Position);
@@ -199,12 +207,20 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawMoving(Camera camera, in Frustum frustum)
+    // Movers too small to make out (a tyre two streets away) are left out like those out of view.
+    private void DrawMoving(Camera camera, in Frustum frustum, Vector3 eye, float reach)
     {
+        float pixelsPerMetreAtOne = PixelsPerMetreAtOne(camera);
         for (int i = 0; i < moving.Count; i++)
         {
             Moving item = moving[i];
-            if (!camera.DrawsLayer(item.Renderer.SceneObject.Layer) || !frustum.Intersects(item.Mesh.Bounds.Transformed(item.World)))
+            if (!camera.DrawsLayer(item.Renderer.SceneObject.Layer))
+            {
+                continue;
+            }
+            Bounds bounds = item.Mesh.Bounds.Transformed(item.World);
+            float distance = Vector3.Distance(bounds.ClosestPoint(eye), eye);
+            if (distance > reach || bounds.Extents.Length() * 2f * pixelsPerMetreAtOne < HiddenMoverPixels * distance || !frustum.Intersects(bounds))
             {
                 continue;
             }
@@ -217,22 +233,32 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawFigures(Camera camera, RenderSystem system, in Frustum frustum)
+    // Detail follows the size on screen: a figure a few pixels tall is left out, a small one is
+    // drawn in blocks, and only the ones close enough to read get every joint and a shadow.
+    private void DrawFigures(Camera camera, RenderSystem system, in Frustum frustum, Vector3 eye, float reach)
     {
         IReadOnlyList<CharacterFigure> list = system.Figures;
         float clock = host.Time.Time;
+        float pixelsPerMetreAtOne = PixelsPerMetreAtOne(camera);
         for (int i = 0; i < list.Count; i++)
         {
             CharacterFigure figure = list[i];
             Vector3 feet = figure.Transform.Position;
             float height = figure.Height;
-            if (!camera.DrawsLayer(figure.SceneObject.Layer) || !frustum.Intersects(new Bounds(feet + new Vector3(0f, height * 0.5f, 0f), new Vector3(height))))
+            float distance = Vector3.Distance(feet, eye);
+            float pixels = height * pixelsPerMetreAtOne / MathF.Max(distance, 0.01f);
+            if (pixels < HiddenFigurePixels || !camera.DrawsLayer(figure.SceneObject.Layer) || distance > reach + height
+                || !frustum.Intersects(new Bounds(feet + new Vector3(0f, height * 0.5f, 0f), new Vector3(height))))
             {
                 continue;
             }
-            figures.Draw(figure, clock);
-            Matrix4x4 shadow = Matrix4x4.CreateScale(height * 0.42f, 1f, height * 0.42f) * Matrix4x4.CreateTranslation(feet.X, feet.Y + ShadowLift, feet.Z);
-            drawer.Submit(shadowDisc, shadow, new Vector4(1f, 1f, 1f, 0.4f), drawer.White, Surface.Flat, Crosstown.Engine.BlendMode.Transparent);
+            bool simple = pixels < DetailedFigurePixels;
+            figures.Draw(figure, clock, simple);
+            if (!simple)
+            {
+                Matrix4x4 shadow = Matrix4x4.CreateScale(height * 0.42f, 1f, height * 0.42f) * Matrix4x4.CreateTranslation(feet.X, feet.Y + ShadowLift, feet.Z);
+                drawer.Submit(shadowDisc, shadow, new Vector4(1f, 1f, 1f, 0.4f), drawer.White, Surface.Flat, Crosstown.Engine.BlendMode.Transparent);
+            }
         }
     }
 
@@ -267,6 +293,25 @@ internal sealed class SceneRenderer : IDisposable
             HazeStart = far * 0.6f,
             HazeEnd = far,
         };
+    }
+
+    /// <summary>How many pixels tall one metre looks one metre in front of the camera.</summary>
+    private static float PixelsPerMetreAtOne(Camera camera) =>
+        camera.PixelHeight / (2f * MathF.Tan(camera.FieldOfView * 0.5f * (MathF.PI / 180f)));
+
+    // Nothing beyond the far plane shows, nor anything the fog has swallowed whole.
+    private static float Reach(Camera camera, in Lighting lighting)
+    {
+        float reach = camera.FarClipPlane;
+        if (lighting.FogMode == 1f)
+        {
+            reach = MathF.Min(reach, lighting.FogEnd * 1.02f);
+        }
+        else if (lighting.FogMode == 2f && lighting.FogDensity > 0f)
+        {
+            reach = MathF.Min(reach, MathF.Log(200f) / lighting.FogDensity);
+        }
+        return reach;
     }
 
     private static SkyColors SkyFor(Vector3 fog)

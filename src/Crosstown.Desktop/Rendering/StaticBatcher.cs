@@ -149,7 +149,9 @@ internal sealed class StaticBatcher : IDisposable
 
     private void Join(Member member)
     {
-        Vector3 at = member.World.Translation;
+        // Merged meshes often keep their vertices in world space under an object at the origin, so
+        // the patch follows where the geometry is, not where its object stands.
+        Vector3 at = member.Mesh!.Bounds.Transformed(member.World).Center;
         var key = new PatchKey((int)MathF.Floor(at.X / PatchSize), (int)MathF.Floor(at.Z / PatchSize), member.Layer);
         if (!patches.TryGetValue(key, out Patch? patch))
         {

@@ -27,12 +27,18 @@ internal sealed class FigureDrawer
         return Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(transform.Rotation) * Matrix4x4.CreateTranslation(transform.Position);
     }
 
-    public void Draw(CharacterFigure figure, float clock)
+    /// <summary>Poses and queues a figure; far away (<paramref name="simple"/>) in its six-block form.</summary>
+    public void Draw(CharacterFigure figure, float clock, bool simple)
     {
         var looks = new FigureLooks(figure);
         Matrix4x4 root = RootOf(figure, looks.Scale);
         AnimationController? controller = figure.Controller;
         FigurePose pose = controller is null ? FigureMotions.Pose(BodyPose.Idle, 0f, 0f, clock) : PoseOf(controller, clock);
+        if (simple)
+        {
+            rig.DrawSimple(pose, root, looks);
+            return;
+        }
         HandGoals hands = controller is null || !Matrix4x4.Invert(root, out Matrix4x4 toRoot)
             ? default
             : GoalsOf(controller.IK, toRoot, ref pose);

@@ -62,6 +62,35 @@ internal sealed class FigureRig
         Arm(armSide, 1f, pose.RightShoulderSwing, pose.RightShoulderRaise, pose.RightElbow, hands.Right, hands.RightWeight, girth, torso, root, looks);
     }
 
+    /// <summary>
+    /// The figure seen from afar, in six blocks: body, head, and each leg and arm as one piece swung
+    /// from its hip or shoulder. A quarter of the vertices, and the same gait at a glance.
+    /// </summary>
+    public void DrawSimple(in FigurePose pose, in Matrix4x4 root, in FigureLooks looks)
+    {
+        float girth = looks.Girth;
+        Matrix4x4 body = Matrix4x4.CreateRotationZ(-pose.BodyRoll * Degrees) * Matrix4x4.CreateRotationX(pose.BodyPitch * Degrees);
+        Matrix4x4 pelvis = Matrix4x4.CreateTranslation(0f, pose.PelvisHeight, 0f) * body;
+        Matrix4x4 torso = Matrix4x4.CreateRotationX(pose.SpineLean * Degrees) * pelvis;
+        float shoulders = (looks.ShoulderHalfWidth * 2f) - 0.07f;
+        Part(new Vector3(shoulders * girth, TorsoHeight + 0.08f, Torso.Z * girth), new Vector3(0f, (TorsoHeight * 0.5f) - 0.04f, 0f), torso, root, looks.Top);
+        Part(new Vector3(HeadSize * 0.9f, HeadSize, HeadSize * 0.95f), new Vector3(0f, TorsoHeight + (HeadSize * 0.55f), 0f), torso, root, looks.Hair);
+
+        float legLength = ThighLength + ShinLength + FootHeight;
+        var leg = new Vector3(Thigh.X * girth, legLength, Thigh.Z * girth);
+        float legSide = looks.HipHalfWidth * 0.55f;
+        Part(leg, new Vector3(0f, -legLength * 0.5f, 0f), Matrix4x4.CreateRotationX(-pose.LeftHipSwing * Degrees) * Matrix4x4.CreateTranslation(-legSide, 0f, 0f) * pelvis, root, looks.Bottom);
+        Part(leg, new Vector3(0f, -legLength * 0.5f, 0f), Matrix4x4.CreateRotationX(-pose.RightHipSwing * Degrees) * Matrix4x4.CreateTranslation(legSide, 0f, 0f) * pelvis, root, looks.Bottom);
+
+        float armLength = UpperArmLength + ForearmLength;
+        var arm = new Vector3(UpperArm.X * girth, armLength, UpperArm.Z * girth);
+        float armSide = looks.ShoulderHalfWidth - 0.015f;
+        Matrix4x4 left = Matrix4x4.CreateRotationZ(-pose.LeftShoulderRaise * Degrees) * Matrix4x4.CreateRotationX(-pose.LeftShoulderSwing * Degrees) * Matrix4x4.CreateTranslation(-armSide, ShoulderHeight, 0f) * torso;
+        Matrix4x4 right = Matrix4x4.CreateRotationZ(pose.RightShoulderRaise * Degrees) * Matrix4x4.CreateRotationX(-pose.RightShoulderSwing * Degrees) * Matrix4x4.CreateTranslation(armSide, ShoulderHeight, 0f) * torso;
+        Part(arm, new Vector3(0f, -armLength * 0.5f, 0f), left, root, looks.Top);
+        Part(arm, new Vector3(0f, -armLength * 0.5f, 0f), right, root, looks.Top);
+    }
+
     private void Hair(in FigureLooks looks, in Matrix4x4 head, in Matrix4x4 root)
     {
         const float h = HeadSize;
