@@ -152,4 +152,26 @@ public class WaypointMarkerTests
         Assert.InRange(low, 0.2f, 0.4f);
         Assert.True(hud.HudInfo.m_Color.A > low + 0.3f);
     }
+
+    [Fact]
+    public void LookingAtADynamicMarker_RevealsIt_LookingAtNothing_HidesItAgain()
+    {
+        using var game = new MarkerFixture();
+        var van = new SceneObject("Suspect Van");
+        van.Transform.Position = new Vector3(0f, 0f, 20f);
+        van.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 4f);
+        bl_Hud_Police hud = van.AddComponent<bl_Hud_Police>();
+        hud.HudInfo.ShowDynamically = true;
+        bl_RayHelper_Police eyes = game.Player.AddComponent<bl_RayHelper_Police>();
+        game.Host.Step(1f / 60f);
+        game.Host.Step(1f / 60f);
+
+        Assert.False(hud.HudInfo.Hide);
+        Assert.Same(hud, eyes.cacheHud);
+
+        game.Player.Transform.Rotation = GameMath.Euler(0f, 90f, 0f);
+        game.Host.Step(1f / 60f);
+        Assert.True(hud.HudInfo.Hide);
+        Assert.Null(eyes.cacheHud);
+    }
 }

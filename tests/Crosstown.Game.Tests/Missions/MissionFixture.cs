@@ -44,6 +44,9 @@ internal sealed class MissionFixture : IDisposable
 
     public int Cash => Prefs.GetInt("Cash", 500);
 
+    /// <summary>How many times a cue clip was started.</summary>
+    public int Played(AudioClip clip) => Host.GetSystem<AudioSystem>().CountPlayed(clip.Name);
+
     /// <summary>Builds the scene with the saved keys given, lets <paramref name="author"/> add content, and runs the first frame.</summary>
     public static MissionFixture Start(int activity = 0, int unlocked = 0, int missions = 13, Action<MissionFixture>? author = null)
     {
@@ -66,7 +69,8 @@ internal sealed class MissionFixture : IDisposable
         var managers = new SceneObject("Managers");
         Game = managers.AddComponent<GameManager>();
         Save = managers.AddComponent<SaveManager>();
-        managers.AddComponent<SoundManager>();
+        managers.AddComponent<AudioSource>().PlayOnAwake = false;
+        managers.AddComponent<SoundManager>().soundClips = MenuCues.Clips;
         Sequence = managers.AddComponent<ActivityManager>();
 
         var hud = new SceneObject("HUD");

@@ -91,6 +91,19 @@ public class MissionSequenceTests
     }
 
     [Fact]
+    public void TheCues_WinOnceOnCompletion_LoseTwiceOnFailure_ThreeTimesWhenTheSequenceFails()
+    {
+        using var game = MissionFixture.Start();
+
+        game.Current.ActivityComplete();
+        Assert.Equal(1, game.Played(Crosstown.Engine.SoundLibrary.WinJingle));
+        game.Current.ActivityFailed();
+        Assert.Equal(2, game.Played(Crosstown.Engine.SoundLibrary.LoseJingle));
+        game.Sequence.FailCurrentActivity();
+        Assert.Equal(5, game.Played(Crosstown.Engine.SoundLibrary.LoseJingle));
+    }
+
+    [Fact]
     public void QuietCompletion_PaysNothing_ShowsNothing_ButUnlocksAndRunsOnComplete()
     {
         int completed = 0;
@@ -104,6 +117,7 @@ public class MissionSequenceTests
         Assert.Equal(1, completed);
         Assert.True(game.Log.Contains("Mission 0 Activity Completed"));
         Assert.False(game.Log.Contains("Gangster Level Completed"));
+        Assert.Equal(0, game.Played(Crosstown.Engine.SoundLibrary.WinJingle));
     }
 
     [Fact]

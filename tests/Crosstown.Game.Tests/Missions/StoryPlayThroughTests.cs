@@ -17,6 +17,7 @@ public class StoryPlayThroughTests
         Assert.Equal("500$", game.Object("Cash Text").GetComponent<Crosstown.Engine.Label>()!.Text);
 
         game.RunUntil(() => game.IsShown("Call Button"), 8f, "the call");
+        Assert.Equal(1, game.Host.GetSystem<Crosstown.Engine.AudioSystem>().CountPlayed("Phone Ring"));
         game.Click("Call Button");
         Assert.True(game.IsShown("Timer Image"));
         game.WalkTo(100f, Safehouse);

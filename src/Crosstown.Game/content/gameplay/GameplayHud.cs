@@ -94,6 +94,7 @@ internal static class GameplayHud
         Button info = Button("Info Button", promptRoot.Transform, TopLeft, new Vector2(24f, 96f), new Vector2(56f, 56f), "i", ButtonColor, tasks.OnInfoButton, 28f);
         info.SceneObject.SetActive(false);
         Button call = Button("Call Button", promptRoot.Transform, LeftMiddle, new Vector2(24f, 130f), new Vector2(190f, 64f), "CALL", GoColor, tasks.OnPickUpCall, 26f);
+        call.SceneObject.AddComponent<PhoneRinger>().Ring = GameplaySounds.PhoneRing;
         call.SceneObject.SetActive(false);
 
         tasks.TaskImage = panelAnimation;
@@ -110,8 +111,18 @@ internal static class GameplayHud
         ui.Controls = controls.AddComponent<CanvasGroup>();
 
         Button jump = Button("Jump Button", controls.Transform, BottomRight, new Vector2(-40f, -40f), new Vector2(120f, 120f), "JUMP", ButtonColor, null, 24f);
-        jump.OnDown.AddListener(() => GameControl.manager?.Jumping());
-        jump.OnDown.AddListener(() => jump.Host.Input.Virtual.PressButton("Jump"));
+        // With the touch controls the input reads the game control's jump flag; with the keyboard, the "Jump" button.
+        jump.OnDown.AddListener(() =>
+        {
+            if (GameControl.Mode == ControlMode.touch)
+            {
+                GameControl.manager?.Jumping();
+            }
+            else
+            {
+                jump.Host.Input.Virtual.PressButton("Jump");
+            }
+        });
         jump.OnUp.AddListener(() => jump.Host.Input.Virtual.ReleaseButton("Jump"));
 
         Button crouch = Button("Crouch Button", controls.Transform, BottomRight, new Vector2(-180f, -40f), new Vector2(100f, 100f), "C", ButtonColor, null, 30f);
@@ -124,8 +135,8 @@ internal static class GameplayHud
         shooting.AddComponent<UIElement>().Stretch();
         shooting.SetActive(false);
 
-        SceneObject hint = Panel("Move Hint", controls.Transform, BottomLeft, new Vector2(24f, -24f), new Vector2(330f, 44f), new Color(0f, 0f, 0f, 0.4f), 22f);
-        Label("Move Hint Text", hint.Transform, "WASD move · Shift walk · RMB look", 18f, TextAlignment.MiddleCenter, TextColor);
+        SceneObject hint = Panel("Move Hint", controls.Transform, BottomLeft, new Vector2(24f, -24f), new Vector2(620f, 44f), new Color(0f, 0f, 0f, 0.4f), 22f);
+        Label("Move Hint Text", hint.Transform, "WASD move · Shift walk · Space jump · C crouch · RMB look · Esc pause", 18f, TextAlignment.MiddleCenter, TextColor);
 
         var vehicle = new SceneObject("Vehicle Controls", hud);
         vehicle.AddComponent<UIElement>().Stretch();
