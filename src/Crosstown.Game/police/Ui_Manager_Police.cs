@@ -51,12 +51,12 @@ public class Ui_Manager_Police : Component
         Time.TimeScale = 0f;
         levelfailed?.SetActive(true);
         AddsCalling.Show_Ads();
-        Analytics.ScreenView("Police Level Failed = " + Host.Preferences.GetInt("Level"));
+        Analytics.ScreenView("Police Level Failed = " + Host.Preferences.GetInt(SaveKeys.Level));
     }
 
     private void HideForResult()
     {
-        Host.Preferences.SetInt("Use_Hud", 1);
+        Host.Preferences.SetInt(SaveKeys.UseHud, 1);
         SceneObject.FindWithTag("HUD")?.SetActive(false);
         Skip_btn?.SetActive(false);
         controls?.SetActive(false);

@@ -8,7 +8,7 @@ namespace Crosstown.Game;
 /// <summary>
 /// Draws every waypoint marker in the overlay pass: an icon with the target's name and distance above
 /// targets in front of the player, an arrow on the screen edge for targets off screen. Nothing is drawn
-/// while "Use_Hud" is 1.
+/// while SaveKeys.UseHud is 1.
 /// </summary>
 public class bl_HudManager_Police : bl_HudUtility_Police
 {
@@ -114,7 +114,7 @@ public class bl_HudManager_Police : bl_HudUtility_Police
     protected override void OnOverlay()
     {
         Camera? cam = mCamera;
-        if (Host.Preferences.GetInt("Use_Hud") == 1 || cam is null || LocalPlayer is null || !LocalPlayer.IsAlive)
+        if (Host.Preferences.GetInt(SaveKeys.UseHud) == 1 || cam is null || LocalPlayer is null || !LocalPlayer.IsAlive)
         {
             return;
         }

@@ -124,15 +124,6 @@ public class PanelAndGameStateTests
         Assert.Equal("700$", game.Save.Cashtxt!.Text);
     }
 
-    [Theory]
-    [InlineData(0f, "0%")]
-    [InlineData(0.45f, "50%")]
-    [InlineData(0.9f, "100%")]
-    public void LoadingProgress_IsTheEngineProgressOverNineTenths(float engine, string shown)
-    {
-        Assert.Equal(shown, System.MathF.Round(UIManager.LoadingProgress(engine) * 100f).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%");
-    }
-
     [Fact]
     public void SceneLoad_ShowsTheLoadingScreenWithProgress_ThenTheScene()
     {

@@ -107,14 +107,14 @@ public class ActivityManager : Component
 
     private int SavedActivity
     {
-        get => Host.Preferences.GetInt("Activity");
-        set => Host.Preferences.SetInt("Activity", value);
+        get => Host.Preferences.GetInt(SaveKeys.Activity);
+        set => Host.Preferences.SetInt(SaveKeys.Activity, value);
     }
 
     private int UnlockedActivities
     {
-        get => Host.Preferences.GetInt("UnlockedActivities");
-        set => Host.Preferences.SetInt("UnlockedActivities", value);
+        get => Host.Preferences.GetInt(SaveKeys.UnlockedActivities);
+        set => Host.Preferences.SetInt(SaveKeys.UnlockedActivities, value);
     }
 
     private IEnumerator<Wait> NextAfter(float t)

@@ -15,7 +15,7 @@ public partial class GameManager
         Required(SaveManager.Instance, nameof(SaveManager))?.Init();
         Required(ActivityManager.Instance, nameof(ActivityManager))?.Init();
         PlayerInit();
-        Host.Preferences.SetInt("Use_Hud", 0);
+        Host.Preferences.SetInt(SaveKeys.UseHud, 0);
     }
 
     /// <summary>On-foot controls.</summary>
@@ -43,8 +43,8 @@ public partial class GameManager
         }
         LeavePause();
         ActiveMission()?.ActivityComplete();
-        Host.Preferences.SetInt("Use_Hud", 1);
-        Analytics.ScreenView("Gangster Level Skipped : " + Host.Preferences.GetInt("UnlockedActivities"));
+        Host.Preferences.SetInt(SaveKeys.UseHud, 1);
+        Analytics.ScreenView("Gangster Level Skipped : " + Host.Preferences.GetInt(SaveKeys.UnlockedActivities));
     }
 
     // Skipping from the pause panel ends the pause: the result panel must not sit over it at a crawl.

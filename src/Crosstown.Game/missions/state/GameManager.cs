@@ -139,7 +139,7 @@ public partial class GameManager : Component
         SoundManager.instance?.ButtonClickSound();
         UIManager.Instance?.PausePanel?.SetActive(true);
         Time.TimeScale = PausedTimeScale;
-        Host.Preferences.SetInt("Use_Hud", 1);
+        Host.Preferences.SetInt(SaveKeys.UseHud, 1);
         AddsCalling.Show_Ads();
     }
 
@@ -147,7 +147,7 @@ public partial class GameManager : Component
     {
         SoundManager.instance?.ButtonClickSound();
         AudioListener.Volume = 1f;
-        Host.Preferences.SetInt("Use_Hud", 0);
+        Host.Preferences.SetInt(SaveKeys.UseHud, 0);
         UIManager.Instance?.PausePanel?.SetActive(false);
         Time.TimeScale = 1f;
     }
@@ -175,10 +175,10 @@ public partial class GameManager : Component
         SoundManager.instance?.ButtonClickSound();
         AudioListener.Volume = 1f;
         string target = "Scenario_Selection";
-        int activity = Host.Preferences.GetInt("Activity");
+        int activity = Host.Preferences.GetInt(SaveKeys.Activity);
         if (activity <= LastMissionWithNext)
         {
-            Host.Preferences.SetInt("Activity", activity + 1);
+            Host.Preferences.SetInt(SaveKeys.Activity, activity + 1);
             target = "GamePlay";
         }
         Time.TimeScale = 1f;

@@ -106,7 +106,13 @@ public class UIManager : Component
     }
 
     /// <summary>The loading screen with its progress, then the scene.</summary>
-    public void SceneLoad(string scene) => StartRoutine(LoadWithProgress(scene));
+    public void SceneLoad(string scene)
+    {
+        Loading?.SetActive(true);
+        load = true;
+        operation = Host.Scenes.LoadAsync(scene);
+        StartRoutine(LoadingProgress.Track(operation, LoadingSlider, LoadingText));
+    }
 
     public void FadeIn()
     {
@@ -143,26 +149,6 @@ public class UIManager : Component
         if (paused && !Host.Platform.IsNetworkReachable)
         {
             Host.Quit();
-        }
-    }
-
-    /// <summary>Load progress as shown: the engine reports 0..0.9, so 0.9 reads as done.</summary>
-    public static float LoadingProgress(float engineProgress) => Math.Clamp(engineProgress / 0.9f, 0f, 1f);
-
-    private IEnumerator<Wait> LoadWithProgress(string scene)
-    {
-        Loading?.SetActive(true);
-        load = true;
-        operation = Host.Scenes.LoadAsync(scene);
-        while (!operation.IsDone)
-        {
-            float progress = LoadingProgress(operation.Progress);
-            if (LoadingSlider is not null)
-            {
-                LoadingSlider.Value = progress;
-            }
-            SetText(LoadingText, MathF.Round(progress * 100f).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%");
-            yield return Wait.NextFrame;
         }
     }
 
