@@ -31,6 +31,7 @@ public static class HouseAdsPrefab
     {
         var root = new SceneObject("House Ads");
         root.AddComponent<HouseAdsStartup>();
+        root.AddComponent<BundleIdList>();
         Canvas canvas = MenuUi.CanvasRoot("House Ad Canvas", sortOrder: 100, parent: root.Transform);
         Transform layer = canvas.Transform;
         HouseAdScreens screens = root.AddComponent<HouseAdScreens>();

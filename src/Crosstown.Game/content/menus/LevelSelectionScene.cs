@@ -38,7 +38,7 @@ public static class LevelSelectionScene
         SceneObject levels = MenuUi.Group(levelPage.Transform, "Career Levels", 0f, 0f, 1280f, 400f);
         selection._level_buttons = LevelButtons(levels.Transform, selection);
         SceneObject second = MenuUi.Group(levelPage.Transform, "Free Mode Page", 0f, 0f, 1280f, 400f);
-        InfoCard(second.Transform, "FREE MODE", "Free rides through Crosstown open with a coming update.\nUntil then every mission can be replayed from Career Mode.");
+        InfoCard(second.Transform, "FREE MODE", "Free rides through Crosstown open with a coming update.\nUntil then, replay any mission from Career Mode.");
         SceneObject locked = MenuUi.Group(levelPage.Transform, "Locked Mode Page", 0f, 0f, 1280f, 400f);
         selection.detailText = InfoCard(locked.Transform, "LOCKED", string.Empty);
         selection._level_bg_contents = [levels, second, locked];
@@ -88,8 +88,9 @@ public static class LevelSelectionScene
         MenuUi.Caption(pill.Transform, "OPEN", 26f, MenuPalette.Text);
     }
 
-    // Each level sits in a slot: a face panel (tinted by the button) under the button, whose children
-    // are the lock (0), the number (1) and the watch-video offer (2), drawn over the mission's name.
+    // Each level sits in a slot: a face panel (tinted by the button) and the mission's name under the
+    // button, whose children are the lock (0), the number (1) and the watch-video offer (2). The lock
+    // dims the name; the offer covers the whole tile, so no part of the name peeks out under it.
     private static Button?[] LevelButtons(Transform page, LevelSelection selection)
     {
         const float Width = 214f;
@@ -108,14 +109,12 @@ public static class LevelSelectionScene
             face.RaycastTarget = false;
             MenuUi.Box(slot.Transform, "Edge", 0f, Height - 6f, Width, 6f, MenuPalette.Gangster, 3f).RaycastTarget = false;
 
+            MenuUi.Text(slot.Transform, "Name", titles[i], 4f, Height - 44f, Width - 8f, 34f, 19f, MenuPalette.Text, bold: true);
+
             var holder = new SceneObject("Button", slot.Transform);
             holder.AddComponent<UIElement>().Stretch();
-            Label name = holder.AddComponent<Label>();
-            name.Text = titles[i];
-            name.FontSize = 21f;
-            name.Bold = true;
-            name.Color = MenuPalette.Text;
-            name.Alignment = TextAlignment.LowerCenter;
+            // A clear panel catches the pointer over the whole tile; the face under it takes the tint.
+            holder.AddComponent<Panel>().Color = Color.Clear;
             Button button = holder.AddComponent<Button>();
             button.TargetGraphic = face;
             button.Interactable = false;
@@ -125,7 +124,7 @@ public static class LevelSelectionScene
             Panel lockOverlay = MenuUi.Box(holder.Transform, "Lock", 0f, 0f, Width, Height, MenuPalette.Locked, 16f);
             MenuUi.Text(lockOverlay.Transform, "Locked", "LOCKED", 0f, 20f, Width, 40f, 24f, MenuPalette.TextDim, bold: true);
             MenuUi.Text(holder.Transform, "Number", (i + 1).ToString(CultureInfo.InvariantCulture), 0f, 46f, Width, 60f, 54f, MenuPalette.Amber, bold: true);
-            Button video = MenuUi.Button(holder.Transform, "Watch Video", "WATCH VIDEO\nTO UNLOCK", 12f, 12f, Width - 24f, Height - 24f, MenuPalette.Amber,
+            Button video = MenuUi.Button(holder.Transform, "Watch Video", "WATCH VIDEO\nTO UNLOCK", 0f, 0f, Width, Height, MenuPalette.Amber,
                 MenuPrefabs.WithClick(selection.Unlock_On_Ad), 22f, MenuPalette.TextDark);
             video.SceneObject.SetActive(false);
         }

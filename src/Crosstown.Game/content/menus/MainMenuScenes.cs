@@ -29,7 +29,7 @@ public static class MainMenuScenes
 
         Canvas canvas = MenuUi.CanvasRoot("Menu Canvas");
         Transform ui = canvas.Transform;
-        Column(ui);
+        Column(ui, bottom: 682f);
         MenuUi.Button(ui, "Play", "PLAY", 70f, 300f, 380f, 88f, MenuPalette.Amber, menu.Play, 44f, MenuPalette.TextDark);
         MenuUi.Button(ui, "Rate Us", "RATE US", 70f, 408f, 380f, 60f, MenuPalette.Steel, menu.RateUs);
         MenuUi.Button(ui, "More Games", "MORE GAMES", 70f, 480f, 380f, 60f, MenuPalette.Steel, menu.MoreGames);
@@ -58,7 +58,7 @@ public static class MainMenuScenes
 
         Canvas canvas = MenuUi.CanvasRoot("Menu Canvas");
         Transform ui = canvas.Transform;
-        Column(ui);
+        Column(ui, bottom: 612f);
         MenuUi.Button(ui, "Play", "PLAY", 70f, 300f, 380f, 88f, MenuPalette.Amber, buttons.OnPlayButton, 44f, MenuPalette.TextDark);
         MenuUi.Button(ui, "Scenarios", "SCENARIOS", 70f, 408f, 380f, 60f, MenuPalette.Steel, MenuPrefabs.WithClick(() => menu.SceneLoad("Scenario_Selection")));
         MenuUi.Button(ui, "Rate Us", "RATE US", 70f, 480f, 185f, 60f, MenuPalette.Steel, MenuPrefabs.WithClick(menu.RateUs), 22f);
@@ -79,10 +79,10 @@ public static class MainMenuScenes
         }
     }
 
-    // The dark column behind the menu buttons, with the game's name.
-    private static void Column(Transform ui)
+    // The dark column behind the menu buttons, with the game's name, reaching just below the last button.
+    private static void Column(Transform ui, float bottom)
     {
-        MenuUi.Box(ui, "Column", 40f, MenuPrefabs.ContentTop, 440f, 720f - MenuPrefabs.ContentTop - 16f, MenuPalette.Shade, 22f);
+        MenuUi.Box(ui, "Column", 40f, MenuPrefabs.ContentTop, 440f, bottom + 22f - MenuPrefabs.ContentTop, MenuPalette.Shade, 22f);
         MenuUi.Text(ui, "Name", "CROSSTOWN", 40f, MenuPrefabs.ContentTop + 40f, 440f, 100f, 66f, MenuPalette.Amber, bold: true).Wrap = false;
         MenuUi.Text(ui, "Tagline", "Rise through the crew.\nRide with the police.", 40f, MenuPrefabs.ContentTop + 140f, 440f, 70f, 24f, MenuPalette.TextDim);
     }

@@ -30,9 +30,10 @@ public static class ScenarioSelectionScene
         selection.Scenario = [gangster, police];
 
         Panel locked = MenuUi.Box(ui, "Locked Panel", 670f, 190f, 460f, 380f, new Color(0.03f, 0.04f, 0.07f, 0.7f), 20f);
-        MenuUi.Box(locked.Transform, "Body", 0f, 110f, 460f, 270f, new Color(0.03f, 0.04f, 0.07f, 0.92f), 20f);
+        // Opaque, so the card's own lines never show through the lock's text.
+        MenuUi.Box(locked.Transform, "Body", 0f, 110f, 460f, 270f, MenuPalette.Night, 20f);
         MenuUi.Text(locked.Transform, "Lock", "LOCKED", 0f, 126f, 460f, 56f, 44f, MenuPalette.Text, bold: true);
-        MenuUi.Text(locked.Transform, "Reason", "Unlock nine gangster missions\nto open the police scenario.", 30f, 186f, 400f, 70f, 22f, MenuPalette.TextDim);
+        MenuUi.Text(locked.Transform, "Reason", "Clear nine gangster missions\nto open the police scenario.", 30f, 186f, 400f, 70f, 22f, MenuPalette.TextDim);
         selection.Locked_Panel = locked.SceneObject;
         selection.Ad_Btn = MenuUi.Button(ui, "Watch Video", "WATCH VIDEO TO UNLOCK", 720f, 480f, 360f, 64f, MenuPalette.Amber,
             MenuPrefabs.WithClick(selection.Watch_Ad_ToUnlock), 22f, MenuPalette.TextDark).SceneObject;

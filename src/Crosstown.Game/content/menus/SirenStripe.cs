@@ -19,8 +19,8 @@ public sealed class SirenStripe : Component
     {
         SceneObject group = MenuUi.Group(canvas, "Siren", 0f, 0f, 1280f, 720f);
         SirenStripe stripe = group.AddComponent<SirenStripe>();
-        stripe.Left = MenuUi.Box(group.Transform, "Red", 240f, 150f, 390f, 10f, MenuPalette.Gangster, 5f);
-        stripe.Right = MenuUi.Box(group.Transform, "Blue", 650f, 150f, 390f, 10f, MenuPalette.Police, 5f);
+        stripe.Left = MenuUi.Box(group.Transform, "Red", 240f, 112f, 390f, 10f, MenuPalette.Gangster, 5f);
+        stripe.Right = MenuUi.Box(group.Transform, "Blue", 650f, 112f, 390f, 10f, MenuPalette.Police, 5f);
         return stripe;
     }
 

@@ -30,8 +30,9 @@ public static class SplashScenes
         Canvas canvas = MenuUi.CanvasRoot("Splash Canvas");
         Logo(canvas.Transform);
         SirenStripe.Build(canvas.Transform);
-        Slider bar = MenuUi.Bar(canvas.Transform, "Loading Bar", 340f, 560f, 600f, 16f, PoliceBarSeconds);
-        MenuUi.Text(canvas.Transform, "Loading", "LOADING THE CITY", 340f, 586f, 600f, 36f, 22f, MenuPalette.TextDim, bold: true);
+        MenuUi.Box(canvas.Transform, "Loading Shade", 310f, 548f, 660f, 92f, MenuPalette.Shade, 18f);
+        Slider bar = MenuUi.Bar(canvas.Transform, "Loading Bar", 340f, 566f, 600f, 16f, PoliceBarSeconds);
+        MenuUi.Text(canvas.Transform, "Loading", "LOADING THE CITY", 340f, 594f, 600f, 36f, 22f, MenuPalette.Text, bold: true);
         splash_Police splash = new SceneObject("Splash").AddComponent<splash_Police>();
         splash.loadingSlider = bar;
         splash.Bg = adLayer;
@@ -59,7 +60,8 @@ public static class SplashScenes
         Canvas canvas = MenuUi.CanvasRoot("Splash Canvas");
         SceneObject big = MenuUi.Group(canvas.Transform, "Big", 0f, 0f, 1280f, 720f);
         Logo(big.Transform);
-        MenuUi.Text(big.Transform, "Loading", "LOADING...", 340f, 560f, 600f, 40f, 26f, MenuPalette.TextDim, bold: true);
+        Panel loading = MenuUi.Box(big.Transform, "Loading", 440f, 560f, 400f, 64f, MenuPalette.Shade, 18f);
+        MenuUi.Caption(loading.Transform, "LOADING...", 26f, MenuPalette.Text);
         new SceneObject("Splash").AddComponent<splash>();
     }
 
@@ -67,8 +69,9 @@ public static class SplashScenes
     private static void Logo(Transform parent)
     {
         SceneObject logo = MenuUi.Group(parent, "Logo", 0f, 0f, 1280f, 720f);
-        MenuUi.Box(logo.Transform, "Shade", 240f, 190f, 800f, 250f, MenuPalette.Shade, 24f);
-        MenuUi.Text(logo.Transform, "Name", "CROSSTOWN", 240f, 210f, 800f, 140f, 118f, MenuPalette.Amber, bold: true);
-        MenuUi.Text(logo.Transform, "Line", "THE CREW  ·  THE CITY  ·  THE SIRENS", 240f, 360f, 800f, 44f, 26f, MenuPalette.Text, bold: true);
+        // High enough that the showpiece on its turntable stays in full view below it.
+        MenuUi.Box(logo.Transform, "Shade", 240f, 140f, 800f, 250f, MenuPalette.Shade, 24f);
+        MenuUi.Text(logo.Transform, "Name", "CROSSTOWN", 240f, 160f, 800f, 140f, 118f, MenuPalette.Amber, bold: true);
+        MenuUi.Text(logo.Transform, "Line", "THE CREW  ·  THE CITY  ·  THE SIRENS", 240f, 310f, 800f, 44f, 26f, MenuPalette.Text, bold: true);
     }
 }
