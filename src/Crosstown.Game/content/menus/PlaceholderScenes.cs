@@ -11,6 +11,8 @@ namespace Crosstown.Game;
 /// </summary>
 public static class PlaceholderScenes
 {
+    private const int LastPoliceLevel = 16;
+
     public static void Register(SceneManager scenes)
     {
         scenes.Register("Character Selection", CharacterSelection);
@@ -28,13 +30,21 @@ public static class PlaceholderScenes
 
     private static void CustomisationShop(Scene scene)
     {
-        int cash = GameHost.CurrentOrThrow.Preferences.GetInt(SaveKeys.Cash, SaveKeys.DefaultCash);
+        GameHost host = GameHost.CurrentOrThrow;
+        int cash = host.Preferences.GetInt(SaveKeys.Cash, SaveKeys.DefaultCash);
+        if (cash < 0)
+        {
+            host.Log.Warning($"The saved cash is negative ({cash}); the shop shows 0.");
+        }
         Transform ui = Screen("CUSTOMISATION SHOP", "Suits and outfits arrive in a coming update. Choose how to play.", BackdropShowpiece.Coupe);
-        MenuUi.Text(ui, "Cash", Math.Max(0, cash).ToString(CultureInfo.InvariantCulture) + "$", 1040f, MenuPrefabs.ContentTop + 10f, 200f, 50f, 34f, MenuPalette.Amber, TextAlignment.MiddleRight, bold: true);
+        Panel purse = MenuUi.Box(ui, "Cash", 1040f, MenuPrefabs.ContentTop + 12f, 200f, 60f, MenuPalette.Shade, 16f);
+        MenuUi.Caption(purse.Transform, Math.Max(0, cash).ToString(CultureInfo.InvariantCulture) + "$", 34f, MenuPalette.Amber);
         ModeSelection modes = new SceneObject("Mode Selection").AddComponent<ModeSelection>();
         MenuUi.Button(ui, "Career Mode", "CAREER MODE", 300f, 400f, 320f, 80f, MenuPalette.Gangster, () => modes.OnModeButton(0), 30f);
         MenuUi.Button(ui, "Free Mode", "FREE MODE", 660f, 400f, 320f, 80f, MenuPalette.Steel, () => modes.OnModeButton(1), 30f);
-        modes.detailText = MenuUi.Text(ui, "Detail", string.Empty, 240f, 500f, 800f, 60f, 24f, MenuPalette.Amber);
+        // The typed message has its own shade, so it reads over the showpiece on its turntable.
+        Panel detail = MenuUi.Box(ui, "Detail Shade", 240f, 496f, 800f, 64f, MenuPalette.Panel, 18f);
+        modes.detailText = MenuUi.Caption(detail.Transform, "Career Mode plays the story, mission by mission.", 24f, MenuPalette.Amber, bold: false);
         MenuUi.Button(ui, "Main Menu", "MAIN MENU", 1040f, 630f, 200f, 60f, MenuPalette.Steel, modes.OnBackButton, 24f);
         MenuUi.Button(ui, "Back", "BACK", 40f, 630f, 200f, 60f, MenuPalette.Steel, Loader("Character Selection"));
         modes.LoadingPanel = MenuPrefabs.LoadingScreen(ui, out _, out _);
@@ -54,8 +64,14 @@ public static class PlaceholderScenes
 
     private static void PoliceGameplay(Scene scene)
     {
-        int level = GameHost.CurrentOrThrow.Preferences.GetInt(SaveKeys.Level);
-        Transform ui = Screen($"POLICE LEVEL {Math.Clamp(level, 0, 16) + 1}", "The ride of this level opens in a coming update.", BackdropShowpiece.PoliceBike);
+        GameHost host = GameHost.CurrentOrThrow;
+        int level = host.Preferences.GetInt(SaveKeys.Level);
+        int shown = Math.Clamp(level, 0, LastPoliceLevel);
+        if (shown != level)
+        {
+            host.Log.Warning($"The saved police level {level} is outside 0..{LastPoliceLevel}; level {shown + 1} is shown.");
+        }
+        Transform ui = Screen($"POLICE LEVEL {shown + 1}", "The ride of this level opens in a coming update.", BackdropShowpiece.PoliceBike);
         MenuUi.Button(ui, "Main Menu", "MAIN MENU", 340f, 470f, 280f, 70f, MenuPalette.Amber, Loader("Main_Menu"), 28f, MenuPalette.TextDark);
         MenuUi.Button(ui, "Scenarios", "SCENARIOS", 660f, 470f, 280f, 70f, MenuPalette.Steel, Loader("Scenario_Selection"), 28f);
     }
