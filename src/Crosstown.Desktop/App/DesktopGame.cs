@@ -62,36 +62,26 @@ internal static class DesktopGame
 
     private static int Play(GameHost host, DesktopWindow window, DesktopOptions options)
     {
-        var background = new BackgroundWatcher();
-        var pointer = new PointerControl();
         using var renderer = new FrameRenderer(host);
+        var loop = new FrameLoop(host, window, renderer);
         int frames = 0;
         while (!window.CloseRequested && !host.QuitRequested)
         {
-            background.Update(host, window.InForeground);
-            pointer.Apply(host.Input);
-            renderer.BeginFrame(window.Width, window.Height);
-            host.Step(window.FrameSeconds);
-
-            Raylib.BeginDrawing();
-            renderer.Draw();
+            loop.Draw();
             frames++;
-            bool last = frames >= options.Frames;
-            if (last && options.ScreenshotPath is not null)
+            if (frames >= options.Frames)
             {
-                string? failure = DesktopWindow.SaveScreenshot(options.ScreenshotPath);
+                string? failure = options.ScreenshotPath is { } path ? DesktopWindow.SaveScreenshot(path) : null;
+                FrameLoop.Present();
                 if (failure is not null)
                 {
-                    Raylib.EndDrawing();
                     Console.Error.WriteLine(failure);
                     return Program.ExitFailure;
                 }
-            }
-            Raylib.EndDrawing();
-            if (last)
-            {
                 break;
             }
+            loop.Step(window.FrameSeconds);
+            FrameLoop.Present();
         }
         return Program.ExitOk;
     }

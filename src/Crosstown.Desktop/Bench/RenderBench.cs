@@ -40,6 +40,7 @@ internal static class RenderBench
     public static int Run(GameHost host, DesktopWindow window, IReadOnlyList<string> scenes)
     {
         using var renderer = new FrameRenderer(host);
+        var loop = new FrameLoop(host, window, renderer);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Render benchmark at {window.Width}x{window.Height}, {MeasuredFrames} frames per scene after {WarmUpFrames} to settle."));
         Console.WriteLine("scene              fps  frame ms   game ms  renderer ms (share)  raylib ms |  raw fps   raw ms | draws  triangles  merged  moving");
         foreach (string scene in scenes)
@@ -47,40 +48,38 @@ internal static class RenderBench
             host.Scenes.LoadNow(scene);
             for (int i = 0; i < WarmUpFrames && !window.CloseRequested; i++)
             {
-                PlayFrame(host, window, renderer);
+                PlayFrame(loop, renderer);
             }
             var totals = new Totals();
             for (int i = 0; i < MeasuredFrames && !window.CloseRequested; i++)
             {
-                totals.Add(PlayFrame(host, window, renderer));
+                totals.Add(PlayFrame(loop, renderer));
             }
-            double raw = ReplayMilliseconds(host, window, renderer);
+            double raw = ReplayMilliseconds(loop, window, renderer);
             Print(scene, totals, raw, renderer.Counts);
         }
         return Program.ExitOk;
     }
 
-    private static Frame PlayFrame(GameHost host, DesktopWindow window, FrameRenderer renderer)
+    private static Frame PlayFrame(FrameLoop loop, FrameRenderer renderer)
     {
         long start = Stopwatch.GetTimestamp();
-        renderer.BeginFrame(window.Width, window.Height);
-        host.Step(StepSeconds);
-        long stepped = Stopwatch.GetTimestamp();
-        Raylib.BeginDrawing();
-        renderer.Draw();
+        loop.Draw();
         long drawn = Stopwatch.GetTimestamp();
-        Raylib.EndDrawing();
+        loop.Step(StepSeconds);
+        long stepped = Stopwatch.GetTimestamp();
+        FrameLoop.Present();
         long presented = Stopwatch.GetTimestamp();
-        long raylibMesh = renderer.Counts.RaylibMeshTicks;
-        return new Frame(presented - start, stepped - start, drawn - stepped - raylibMesh, raylibMesh + (presented - drawn));
+        long raylib = renderer.Counts.RaylibMeshTicks + loop.FlushTicks;
+        return new Frame(presented - start, stepped - drawn, drawn - start - raylib, raylib + (presented - stepped));
     }
 
     // One frame recorded, then issued straight to Raylib for as many frames as were measured.
-    private static double ReplayMilliseconds(GameHost host, DesktopWindow window, FrameRenderer renderer)
+    private static double ReplayMilliseconds(FrameLoop loop, DesktopWindow window, FrameRenderer renderer)
     {
         var recording = new DrawRecording();
         renderer.Scene.Recording = recording;
-        PlayFrame(host, window, renderer);
+        PlayFrame(loop, renderer);
         renderer.Scene.Recording = null;
 
         long start = Stopwatch.GetTimestamp();

@@ -130,7 +130,7 @@ internal sealed class MeshCache : IDisposable
     }
 
     // Normals follow the inverse transpose so non-uniform scale (a long, thin box) keeps them square to the faces.
-    private static Matrix4x4 NormalMatrix(in Matrix4x4 world)
+    public static Matrix4x4 NormalMatrix(in Matrix4x4 world)
     {
         Matrix4x4 linear = world;
         linear.Translation = Vector3.Zero;

@@ -7,15 +7,17 @@ using BoundingBox = Raylib_cs.BoundingBox;
 namespace Crosstown.Desktop;
 
 /// <summary>
-/// Merges the scenery into a few large meshes per patch of ground, so a city of thousands of
-/// buildings, kerbs and lamp posts costs a few dozen draw calls.
+/// Merges the scenery into a few large meshes per square of ground (a patch), so a city of
+/// thousands of buildings, kerbs and lamp posts costs a few dozen draw calls, and the patches out
+/// of view or too far away are skipped whole.
 ///
 /// What counts as scenery is decided by watching, not by marking: a mesh renderer that has stayed
 /// exactly where it is, with the same mesh and material, for <see cref="SettleFrames"/> frames
-/// joins the patch under it (opaque or cut-out materials that do not glow only). If it ever moves,
-/// changes material or mesh, or goes away, its patch is rebuilt without it, and a renderer that
-/// moved once is never merged again — so parked cars that get pushed, doors and lamps that change
-/// colour fall back to the per-object path after one rebuild.
+/// joins the patch under it (opaque or cut-out materials that do not glow only). A mesh wider than
+/// a patch (a whole block merged by the content) is cut up: each triangle goes to the patch under
+/// its middle. If a renderer ever moves, changes material or mesh, or goes away, its patches are
+/// rebuilt without it, and one that moved once is never merged again — so parked cars that get
+/// pushed, doors and lamps that change colour fall back to the per-object path after one rebuild.
 /// </summary>
 internal sealed class StaticBatcher : IDisposable
 {
@@ -31,6 +33,7 @@ internal sealed class StaticBatcher : IDisposable
     private readonly List<MeshRenderer> leaving = [];
     private readonly Queue<Patch> rebuilds = new();
     private readonly MeshBuffers buffers = new();
+    private readonly TriangleCutter cutter = new();
     private readonly TextureCache textures;
     private int frame;
 
@@ -45,24 +48,22 @@ internal sealed class StaticBatcher : IDisposable
 
     /// <summary>
     /// Looks at this frame's renderers: returns false for one that is merged (already drawn by its
-    /// patch), true for one the caller must draw itself.
+    /// patches), true for one the caller must draw itself.
     /// </summary>
     public bool NeedsOwnDraw(MeshRenderer renderer, Mesh mesh, Material? material, in Matrix4x4 world)
     {
         if (!members.TryGetValue(renderer, out Member? member))
         {
-            member = new Member(renderer) { World = world, Mesh = mesh, MeshVersion = mesh.Version, Material = material, MaterialVersion = material?.Version ?? -1, Layer = renderer.SceneObject.Layer };
+            member = new Member(renderer);
+            member.Remember(world, mesh, material);
             members.Add(renderer, member);
             member.SeenFrame = frame;
             return true;
         }
         member.SeenFrame = frame;
 
-        bool unchanged = member.World.Equals(world)
-            && ReferenceEquals(member.Mesh, mesh) && member.MeshVersion == mesh.Version
-            && ReferenceEquals(member.Material, material) && member.MaterialVersion == (material?.Version ?? -1)
-            && member.Layer == renderer.SceneObject.Layer;
-        if (member.Patch is not null)
+        bool unchanged = member.Matches(world, mesh, material);
+        if (member.IsMerged)
         {
             if (unchanged)
             {
@@ -77,12 +78,7 @@ internal sealed class StaticBatcher : IDisposable
         }
         if (!unchanged)
         {
-            member.World = world;
-            member.Mesh = mesh;
-            member.MeshVersion = mesh.Version;
-            member.Material = material;
-            member.MaterialVersion = material?.Version ?? -1;
-            member.Layer = renderer.SceneObject.Layer;
+            member.Remember(world, mesh, material);
             member.StillFrames = 0;
             return true;
         }
@@ -114,7 +110,7 @@ internal sealed class StaticBatcher : IDisposable
         foreach (MeshRenderer gone in leaving)
         {
             Member member = members[gone];
-            if (member.Patch is not null)
+            if (member.IsMerged)
             {
                 Leave(member);
             }
@@ -149,34 +145,62 @@ internal sealed class StaticBatcher : IDisposable
 
     private void Join(Member member)
     {
-        // Merged meshes often keep their vertices in world space under an object at the origin, so
-        // the patch follows where the geometry is, not where its object stands.
-        Vector3 at = member.Mesh!.Bounds.Transformed(member.World).Center;
-        var key = new PatchKey((int)MathF.Floor(at.X / PatchSize), (int)MathF.Floor(at.Z / PatchSize), member.Layer);
+        Bounds bounds = member.Mesh!.Bounds.Transformed(member.World);
+        int x0 = Cell(bounds.Min.X);
+        int x1 = Cell(bounds.Max.X);
+        int z0 = Cell(bounds.Min.Z);
+        int z1 = Cell(bounds.Max.Z);
+        if (x0 == x1 && z0 == z1)
+        {
+            Enter(member, x0, z0);
+        }
+        else if (bounds.Size.X <= PatchSize && bounds.Size.Z <= PatchSize)
+        {
+            // Small things on a patch border stay whole, with the patch under their middle.
+            Enter(member, Cell(bounds.Center.X), Cell(bounds.Center.Z));
+        }
+        else
+        {
+            member.IsCut = true;
+            for (int x = x0; x <= x1; x++)
+            {
+                for (int z = z0; z <= z1; z++)
+                {
+                    Enter(member, x, z);
+                }
+            }
+        }
+        MergedRenderers++;
+    }
+
+    private void Enter(Member member, int x, int z)
+    {
+        var key = new PatchKey(x, z, member.Layer);
         if (!patches.TryGetValue(key, out Patch? patch))
         {
-            patch = new Patch(member.Layer);
+            patch = new Patch(key);
             patches.Add(key, patch);
             patchList.Add(patch);
         }
         patch.Members.Add(member);
-        member.Patch = patch;
-        MergedRenderers++;
+        member.Patches.Add(patch);
         QueueRebuild(patch);
     }
 
     private void Leave(Member member)
     {
-        Patch patch = member.Patch!;
-        patch.Members.Remove(member);
-        member.Patch = null;
-        MergedRenderers--;
-        // Until the rebuild, the old merged mesh would still show the leaver, so rebuild at once.
-        if (patch.Queued)
+        foreach (Patch patch in member.Patches)
         {
-            return;
+            patch.Members.Remove(member);
+            // Until the rebuild, the old merged mesh would still show the leaver, so rebuild at once.
+            if (!patch.Queued)
+            {
+                Rebuild(patch);
+            }
         }
-        Rebuild(patch);
+        member.Patches.Clear();
+        member.IsCut = false;
+        MergedRenderers--;
     }
 
     private void QueueRebuild(Patch patch)
@@ -211,7 +235,14 @@ internal sealed class StaticBatcher : IDisposable
                     patch.AddChunk(new GpuMesh(buffers), look);
                     buffers.Clear();
                 }
-                MeshCache.Append(member.Mesh, member.World, style.Tint, style.UseVertexColors, buffers);
+                if (member.IsCut)
+                {
+                    cutter.Append(member.Mesh, member.World, style.Tint, style.UseVertexColors, patch.Key.X, patch.Key.Z, PatchSize, buffers);
+                }
+                else
+                {
+                    MeshCache.Append(member.Mesh, member.World, style.Tint, style.UseVertexColors, buffers);
+                }
             }
             if (buffers.VertexCount > 0)
             {
@@ -220,6 +251,8 @@ internal sealed class StaticBatcher : IDisposable
         }
     }
 
+    private static int Cell(float coordinate) => (int)MathF.Floor(coordinate / PatchSize);
+
     private static bool SameLook(in SurfaceStyle a, in SurfaceStyle b) =>
         a.Texture?.Id == b.Texture?.Id && a.Surface == b.Surface;
 
@@ -227,19 +260,26 @@ internal sealed class StaticBatcher : IDisposable
     private static long LookKey(in SurfaceStyle style) =>
         ((long)(style.Texture?.Id ?? 0) << 2) | (style.Surface.Unlit ? 2L : 0L) | (style.Surface.AlphaCutoff > 0f ? 1L : 0L);
 
-    private readonly record struct PatchKey(int X, int Z, int Layer);
+    internal readonly record struct PatchKey(int X, int Z, int Layer);
 
     /// <summary>The merged scenery of one square of ground on one layer.</summary>
-    internal sealed class Patch(int layer)
+    internal sealed class Patch(PatchKey key)
     {
-        public readonly int Layer = layer;
+        public readonly PatchKey Key = key;
         public readonly List<Member> Members = [];
         public readonly List<(GpuMesh Mesh, SurfaceStyle Look)> Chunks = [];
         public Bounds Bounds;
         public bool Queued;
 
+        public int Layer => Key.Layer;
+
         public void AddChunk(GpuMesh mesh, in SurfaceStyle look)
         {
+            if (mesh.TriangleCount == 0)
+            {
+                mesh.Dispose();
+                return;
+            }
             BoundingBox box = mesh.Bounds;
             Bounds chunkBounds = Bounds.FromMinMax(box.Min, box.Max);
             if (Chunks.Count == 0)
@@ -263,12 +303,13 @@ internal sealed class StaticBatcher : IDisposable
         }
     }
 
-    /// <summary>What is known about one renderer: where and how it was last seen.</summary>
+    /// <summary>What is known about one renderer: where and how it was last seen, and the patches it is merged into.</summary>
     internal sealed class Member(MeshRenderer renderer)
     {
         public static readonly Comparison<Member> ByLook = (a, b) => a.Look.CompareTo(b.Look);
 
         public readonly MeshRenderer Renderer = renderer;
+        public readonly List<Patch> Patches = [];
         public Matrix4x4 World;
         public Mesh? Mesh;
         public int MeshVersion;
@@ -279,6 +320,26 @@ internal sealed class StaticBatcher : IDisposable
         public int StillFrames;
         public int SeenFrame;
         public bool Restless;
-        public Patch? Patch;
+
+        /// <summary>Whether the mesh was cut up among several patches.</summary>
+        public bool IsCut;
+
+        public bool IsMerged => Patches.Count > 0;
+
+        public bool Matches(in Matrix4x4 world, Mesh mesh, Material? material) =>
+            World.Equals(world)
+            && ReferenceEquals(Mesh, mesh) && MeshVersion == mesh.Version
+            && ReferenceEquals(Material, material) && MaterialVersion == (material?.Version ?? -1)
+            && Layer == Renderer.SceneObject.Layer;
+
+        public void Remember(in Matrix4x4 world, Mesh mesh, Material? material)
+        {
+            World = world;
+            Mesh = mesh;
+            MeshVersion = mesh.Version;
+            Material = material;
+            MaterialVersion = material?.Version ?? -1;
+            Layer = Renderer.SceneObject.Layer;
+        }
     }
 }

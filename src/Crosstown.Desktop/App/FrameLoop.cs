@@ -1,0 +1,54 @@
+using System.Diagnostics;
+using Crosstown.Engine;
+using Raylib_cs;
+
+namespace Crosstown.Desktop;
+
+/// <summary>
+/// One frame of the window, in the order that keeps a software rasteriser busy: the scene as the
+/// last step left it is drawn and handed to the driver, then the game steps to the next frame while
+/// the pixels are being filled, then the frame is shown (and input is read for the next step).
+/// The picture on screen is therefore always one step behind the game, the same one frame of delay
+/// triple buffering would give.
+/// </summary>
+internal sealed class FrameLoop
+{
+    private readonly GameHost host;
+    private readonly DesktopWindow window;
+    private readonly FrameRenderer renderer;
+    private readonly BackgroundWatcher background = new();
+    private readonly PointerControl pointer = new();
+
+    public FrameLoop(GameHost host, DesktopWindow window, FrameRenderer renderer)
+    {
+        this.host = host;
+        this.window = window;
+        this.renderer = renderer;
+    }
+
+    /// <summary>Stopwatch ticks the last <see cref="Draw"/> spent handing its batch to the driver.</summary>
+    public long FlushTicks { get; private set; }
+
+    /// <summary>Draws the world and the interface into the back buffer and hands the work to the driver.</summary>
+    public void Draw()
+    {
+        renderer.BeginFrame(window.Width, window.Height);
+        Raylib.BeginDrawing();
+        renderer.Draw();
+        long handing = Stopwatch.GetTimestamp();
+        Rlgl.DrawRenderBatchActive();
+        GlFlush.Now();
+        FlushTicks = Stopwatch.GetTimestamp() - handing;
+    }
+
+    /// <summary>Runs the game for one frame of <paramref name="seconds"/>.</summary>
+    public void Step(float seconds)
+    {
+        background.Update(host, window.InForeground);
+        pointer.Apply(host.Input);
+        host.Step(seconds);
+    }
+
+    /// <summary>Shows the drawn frame and reads the devices.</summary>
+    public static void Present() => Raylib.EndDrawing();
+}
