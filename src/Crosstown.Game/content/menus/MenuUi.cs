@@ -21,6 +21,7 @@ public static class MenuUi
         root.AddComponent<UIElement>();
         Canvas canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = sortOrder;
+        root.AddComponent<CanvasFit>();
         return canvas;
     }
 
