@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Crosstown.Bench.City;
 using Crosstown.Bench.Core;
 using Crosstown.Bench.Physics;
 using Crosstown.Bench.Presentation;
@@ -17,6 +18,7 @@ public static class Program
         ["core"] = ComponentUpdateBenchmark.Run,
         ["presentation"] = PresentationBenchmark.Run,
         ["physics"] = PhysicsStepBenchmark.Run,
+        ["city"] = CityBenchmark.Run,
     };
 
     public static int Main(string[] args)

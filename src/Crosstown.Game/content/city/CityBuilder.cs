@@ -69,7 +69,7 @@ public static class CityBuilder
         }
         foreach (Vector3 spot in waterfront.GroupSpots)
         {
-            streetlife.TalkingGroup(spot, 7, 3.6f);
+            streetlife.TalkingGroup(spot, 6, 3.4f);
         }
         if (city.Places.TryGetValue(CityPlaces.TownHall, out CityPlace? townHall))
         {

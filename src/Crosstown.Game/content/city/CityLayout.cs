@@ -10,13 +10,16 @@ namespace Crosstown.Game;
 /// </summary>
 public static class CityLayout
 {
+    // Lanes end a few metres inside the dark tunnel mouths; the tunnels reach far enough back for a
+    // truck spawned at a lane's start to have its trailer behind it.
+
     /// <summary>Where the avenues end inside their tunnel portals.</summary>
-    public const float SouthEnd = -100f;
-    public const float NorthEnd = 158f;
+    public const float SouthEnd = PortTunnels - 5f;
+    public const float NorthEnd = NorthWall + 5f;
 
     /// <summary>Where the streets end inside their tunnel portals.</summary>
-    public const float WestEnd = -174f;
-    public const float EastEnd = 174f;
+    public const float WestEnd = WestWall - 5f;
+    public const float EastEnd = EastWall + 5f;
 
     /// <summary>Inner faces of the perimeter walls.</summary>
     public const float NorthWall = 152f;
@@ -24,7 +27,7 @@ public static class CityLayout
     public const float EastWall = 166f;
 
     /// <summary>Thickness of the perimeter walls and depth of the portals in them.</summary>
-    public const float WallDepth = 14f;
+    public const float WallDepth = 20f;
 
     /// <summary>The quay edge: water lies south of it.</summary>
     public const float Quay = -110f;

@@ -122,7 +122,7 @@ public static class EdgeBuilder
     private static void PortTunnel(CityMeshBuilder mesh, CityMeshBuilder dark, Transform colliders, RoadPlan avenue)
     {
         float front = CityLayout.PortTunnels;
-        float back = CityLayout.SouthEnd - 4f;
+        float back = CityLayout.SouthEnd - 13f;
         float halfOpen = avenue.CarriageHalfWidth + 0.5f;
         float halfOuter = avenue.HalfWidth + 2f;
         float depth = front - back;

@@ -4,9 +4,9 @@ using Crosstown.Engine;
 namespace Crosstown.Game;
 
 /// <summary>
-/// Person templates: an upright capsule on the pedestrian layer tagged "People", moved by its
-/// controller (so its body is kinematic and never tips over), posed by an animation controller and
-/// drawn as a figure in one of the city's looks.
+/// Person templates: an upright capsule on the pedestrian layer tagged "People", posed by an
+/// animation controller and drawn as a figure in one of the city's looks. Walkers are moved by
+/// their controller, so their body is kinematic and never tips over.
 /// </summary>
 public static class PersonFactory
 {
@@ -15,23 +15,29 @@ public static class PersonFactory
 
     /// <summary>A walking pedestrian ("idle1", "walk", "run").</summary>
     public static SceneObject Pedestrian(Transform templates, PersonLook look, CityAnimations animations) =>
-        Create(templates, "Pedestrian " + look.Name, look, animations.Pedestrian);
+        Create(templates, "Pedestrian " + look.Name, look, animations.Pedestrian, moves: true);
 
-    /// <summary>A person of a standing crowd (idles, cheering, clapping, talking, listening).</summary>
+    /// <summary>
+    /// A person of a standing crowd (idles, cheering, clapping, talking, listening). They never
+    /// move, so their capsule stands on its own without a body and costs the physics nothing.
+    /// </summary>
     public static SceneObject Standing(Transform templates, PersonLook look, CityAnimations animations) =>
-        Create(templates, "Standing " + look.Name, look, animations.Crowd);
+        Create(templates, "Standing " + look.Name, look, animations.Crowd, moves: false);
 
-    private static SceneObject Create(Transform templates, string name, PersonLook look, AnimationStates states)
+    private static SceneObject Create(Transform templates, string name, PersonLook look, AnimationStates states, bool moves)
     {
         var person = new SceneObject(name, templates)
         {
             Tag = CityTags.People,
             Layer = CityLayers.Pedestrians,
         };
-        RigidBody body = person.AddComponent<RigidBody>();
-        body.IsKinematic = true;
-        body.Mass = 70f;
-        body.Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
+        if (moves)
+        {
+            RigidBody body = person.AddComponent<RigidBody>();
+            body.IsKinematic = true;
+            body.Mass = 70f;
+            body.Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
+        }
         CapsuleCollider capsule = person.AddComponent<CapsuleCollider>();
         capsule.Radius = Radius;
         capsule.Height = look.Height;

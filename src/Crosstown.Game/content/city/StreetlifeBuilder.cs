@@ -14,22 +14,22 @@ namespace Crosstown.Game;
 public sealed class StreetlifeBuilder
 {
     /// <summary>Walkers per metre of sidewalk lane.</summary>
-    public const float SidewalkDensity = 0.025f;
+    public const float SidewalkDensity = 0.019f;
 
     /// <summary>Walkers per metre of the loops in the park, on the promenade and in the old town.</summary>
-    public const float LoopDensity = 0.045f;
+    public const float LoopDensity = 0.035f;
 
     /// <summary>Cars per metre of lane are a fifth of this.</summary>
-    public const float CarDensity = 0.065f;
+    public const float CarDensity = 0.06f;
 
     /// <summary>Riders per metre of cycle lane.</summary>
-    public const float CycleDensity = 0.014f;
+    public const float CycleDensity = 0.011f;
 
     /// <summary>Riders per metre of the cycling loops.</summary>
-    public const float CycleLoopDensity = 0.022f;
+    public const float CycleLoopDensity = 0.016f;
 
     /// <summary>Standing people of the concert audience.</summary>
-    public const int AudienceSize = 46;
+    public const int AudienceSize = 42;
 
     private readonly SceneObject root;
     private readonly CityTemplates templates;
@@ -83,7 +83,7 @@ public sealed class StreetlifeBuilder
         {
             RoadPlan road = street.Plan;
             float across = road.CarriageHalfWidth + (road.SidewalkWidth * 0.5f);
-            float from = road.RunsNorthSouth ? CityLayout.PortTunnels - 0.5f : CityLayout.WestWall + 0.5f;
+            float from = road.RunsNorthSouth ? CityLayout.PortTunnels + 0.5f : CityLayout.WestWall + 0.5f;
             float to = road.RunsNorthSouth ? CityLayout.NorthWall - 0.5f : CityLayout.EastWall - 0.5f;
             foreach (float side in new[] { -1f, 1f })
             {

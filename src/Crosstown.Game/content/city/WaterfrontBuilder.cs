@@ -65,7 +65,7 @@ public static class WaterfrontBuilder
         return new WaterfrontRoutes(
             [Loops.Rectangle(-154f, -98f, -118f, -74f), Loops.Rectangle(-82f, -98f, -24f, -74f)],
             [Loops.Rectangle(-160f, -104f, -112f, -68f), Loops.Rectangle(-88f, -104f, -18f, -68f)],
-            [new Vector3(-136f, 0f, -86f), new Vector3(-53f, 0f, -86f), new Vector3(-38f, 0f, -80f)]);
+            [new Vector3(-136f, 0f, -86f), new Vector3(-53f, 0f, -86f)]);
     }
 
     private static void Promenade(CityMeshBuilder mesh, CityMeshBuilder glow, Transform colliders, GameRandom random)
