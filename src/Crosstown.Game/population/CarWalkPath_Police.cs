@@ -28,6 +28,9 @@ public sealed class CarWalkPath_Police : WalkPath_Police
     // A car takes five times the lane length of a pedestrian.
     protected override float PopulateFactor => 0.2f;
 
+    // Room for a van's nose or a truck's trailer between a populated vehicle and a crossroad.
+    protected override float LightClearance => 7f;
+
     protected override void AttachController(SceneObject mover) => CarInitialize(mover.AddComponent<CarAIController_Police>());
 
     protected override void MoverPlaced(SceneObject mover) => mover.GetComponent<AddTrailer_Police>()?.Init();

@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Numerics;
 using Crosstown.Engine;
 
@@ -19,6 +20,12 @@ public abstract partial class WalkPath_Police
 
     /// <summary>Runs once a mover stands on its lane (cars hitch their trailers here).</summary>
     protected virtual void MoverPlaced(SceneObject mover) { }
+
+    /// <summary>
+    /// How far a populated mover keeps from traffic-light volumes: nothing for people, who take no
+    /// room, but a vehicle placed with its nose on a zebra would count as already crossing.
+    /// </summary>
+    protected virtual float LightClearance => 0f;
 
     /// <summary>Movers per lane length when populating, relative to <see cref="Density"/>.</summary>
     protected virtual float PopulateFactor => 1f;
@@ -99,6 +106,7 @@ public abstract partial class WalkPath_Police
             return;
         }
 
+        List<Collider> lightVolumes = LightVolumes();
         for (int l = 0; l < numberOfWays; l++)
         {
             var lane = new Vector3[m];
@@ -132,7 +140,7 @@ public abstract partial class WalkPath_Police
                 Vector2 offsets = DrawOffsets();
                 position.X += offsets.X;
                 position.Z += offsets.Y;
-                if (OverTrafficLight(position))
+                if (OverTrafficLight(position, lightVolumes, LightClearance))
                 {
                     continue;
                 }
@@ -159,18 +167,50 @@ public abstract partial class WalkPath_Police
         return cursor;
     }
 
-    private static bool OverTrafficLight(Vector3 position)
+    /// <summary>
+    /// Whether a ray straight down onto the spot meets a traffic-light controller or a crossing zone.
+    /// A scene still being built has not handed its colliders to the physics world yet, so the
+    /// volumes of its controllers and zones are also tested by their bounds, widened by the kind's
+    /// clearance.
+    /// </summary>
+    private static bool OverTrafficLight(Vector3 position, List<Collider> lightVolumes, float clearance)
     {
         RaycastHit[] hits = Physics.RaycastAll(position + new Vector3(0f, 10000f, 0f), -Vector3.UnitY, float.PositiveInfinity);
         for (int i = 0; i < hits.Length; i++)
         {
-            SceneObject hit = hits[i].Collider.SceneObject;
-            if (hit.GetComponent<SemaphoreSimulator_Police>() is not null || hit.GetComponent<SemaphorePeople_Police>() is not null)
+            if (IsLightVolume(hits[i].Collider.SceneObject))
+            {
+                return true;
+            }
+        }
+        for (int i = 0; i < lightVolumes.Count; i++)
+        {
+            Bounds bounds = lightVolumes[i].Bounds;
+            Vector3 min = bounds.Min - new Vector3(clearance);
+            Vector3 max = bounds.Max + new Vector3(clearance);
+            if (position.X >= min.X && position.X <= max.X && position.Z >= min.Z && position.Z <= max.Z)
             {
                 return true;
             }
         }
         return false;
+    }
+
+    private static bool IsLightVolume(SceneObject obj) =>
+        obj.GetComponent<SemaphoreSimulator_Police>() is not null || obj.GetComponent<SemaphorePeople_Police>() is not null;
+
+    private static List<Collider> LightVolumes()
+    {
+        var volumes = new List<Collider>();
+        foreach (SemaphoreSimulator_Police controller in SceneObject.FindObjectsOfType<SemaphoreSimulator_Police>())
+        {
+            controller.SceneObject.GetComponents(volumes);
+        }
+        foreach (SemaphorePeople_Police zone in SceneObject.FindObjectsOfType<SemaphorePeople_Police>())
+        {
+            zone.SceneObject.GetComponents(volumes);
+        }
+        return volumes;
     }
 
     private float GroundHeight(Vector3 position)

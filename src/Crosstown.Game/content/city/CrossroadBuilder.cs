@@ -31,8 +31,8 @@ public static class CrossroadBuilder
         // Neighbouring crossroads run out of step: alternate the starting road, vary the greens.
         controller.blockForward = index % 2 == 1;
         controller.greenTime = 11f + (index % 4);
-        controller.yellowTime = 2f;
-        controller.redTime = 1f;
+        controller.yellowTime = 3f;
+        controller.redTime = 3f;
         controller.peopleTime = 7f;
 
         Vector3 c = crossroad.Position;

@@ -14,13 +14,13 @@ namespace Crosstown.Game;
 public sealed class StreetlifeBuilder
 {
     /// <summary>Walkers per metre of sidewalk lane.</summary>
-    public const float SidewalkDensity = 0.019f;
+    public const float SidewalkDensity = 0.021f;
 
     /// <summary>Walkers per metre of the loops in the park, on the promenade and in the old town.</summary>
     public const float LoopDensity = 0.035f;
 
     /// <summary>Cars per metre of lane are a fifth of this.</summary>
-    public const float CarDensity = 0.06f;
+    public const float CarDensity = 0.068f;
 
     /// <summary>Riders per metre of cycle lane.</summary>
     public const float CycleDensity = 0.011f;
