@@ -17,6 +17,8 @@ internal sealed class MeshBuffers
     private Vector2[] uvs = new Vector2[256];
     private uint[] colors = new uint[256];
     private ushort[] indices = new ushort[512];
+    private (float Key, int Triangle)[] order = [];
+    private ushort[] sorted = [];
 
     public int VertexCount { get; private set; }
 
@@ -68,6 +70,34 @@ internal sealed class MeshBuffers
         indices[IndexCount++] = (ushort)a;
         indices[IndexCount++] = (ushort)b;
         indices[IndexCount++] = (ushort)c;
+    }
+
+    /// <summary>
+    /// Reorders the triangles highest first. Roofs and walls then reach the depth buffer before the
+    /// ground and floors they stand on, so more hidden pixels are turned away before shading.
+    /// </summary>
+    public void SortTrianglesHighestFirst()
+    {
+        int count = IndexCount / 3;
+        if (order.Length < count)
+        {
+            order = new (float, int)[count];
+            sorted = new ushort[IndexCount];
+        }
+        for (int t = 0; t < count; t++)
+        {
+            float height = positions[indices[t * 3]].Y + positions[indices[(t * 3) + 1]].Y + positions[indices[(t * 3) + 2]].Y;
+            order[t] = (-height, t);
+        }
+        Array.Sort(order, 0, count);
+        for (int t = 0; t < count; t++)
+        {
+            int from = order[t].Triangle * 3;
+            sorted[t * 3] = indices[from];
+            sorted[(t * 3) + 1] = indices[from + 1];
+            sorted[(t * 3) + 2] = indices[from + 2];
+        }
+        Array.Copy(sorted, indices, IndexCount);
     }
 
     public static uint Pack(byte r, byte g, byte b, byte a) => r | ((uint)g << 8) | ((uint)b << 16) | ((uint)a << 24);

@@ -140,7 +140,6 @@ internal sealed class SceneRenderer : IDisposable
         int yFromBottom = (int)MathF.Round(pixels.Y);
         int w = camera.PixelWidth;
         int h = camera.PixelHeight;
-        int yFromTop = height - yFromBottom - h;
         Crosstown.Engine.Transform eye = camera.Transform;
         var view = new ViewMatrices(eye.Position, eye.Rotation, camera.FieldOfView, camera.Aspect, camera.NearClipPlane, camera.FarClipPlane);
         Lighting lighting = LightingFor(system, camera);
@@ -152,8 +151,6 @@ internal sealed class SceneRenderer : IDisposable
         {
             case CameraClearFlags.Skybox:
                 Raylib.ClearBackground(ToColor(lighting.FogColor));
-                SkyPainter.Paint(view, eye.Forward, new Rectangle(x, yFromTop, w, h), SkyFor(lighting.FogColor));
-                Rlgl.DrawRenderBatchActive();
                 break;
             case CameraClearFlags.SolidColor:
                 Raylib.ClearBackground(ColorConvert.ToRaylib(camera.BackgroundColor));
@@ -173,6 +170,10 @@ internal sealed class SceneRenderer : IDisposable
         DrawFigures(camera, system, frustum, eye.Position, reach);
         vehicleShadows.Draw(drawer, shadowOblong, camera, frustum);
         drawer.FlushSolid();
+        if (camera.ClearFlags == CameraClearFlags.Skybox)
+        {
+            SkyDome.Draw(eye.Position, camera.FarClipPlane * SkyDome.RadiusShare, SkyFor(lighting.FogColor));
+        }
         drawer.FlushSeeThrough(eye.Position);
         particles.Paint(system.ParticleEmitters, system.LensFlares, camera, frustum);
         CameraPass.End(width, height);
@@ -290,8 +291,8 @@ internal sealed class SceneRenderer : IDisposable
             FogStart = settings.FogStartDistance,
             FogEnd = settings.FogEndDistance,
             FogDensity = settings.FogDensity,
-            HazeStart = far * 0.6f,
-            HazeEnd = far,
+            HazeStart = far * 0.5f,
+            HazeEnd = far * SkyDome.WorldReach,
         };
     }
 
@@ -299,10 +300,10 @@ internal sealed class SceneRenderer : IDisposable
     private static float PixelsPerMetreAtOne(Camera camera) =>
         camera.PixelHeight / (2f * MathF.Tan(camera.FieldOfView * 0.5f * (MathF.PI / 180f)));
 
-    // Nothing beyond the far plane shows, nor anything the fog has swallowed whole.
+    // Nothing shows beyond the haze (which ends inside the sky dome), nor what the fog has swallowed whole.
     private static float Reach(Camera camera, in Lighting lighting)
     {
-        float reach = camera.FarClipPlane;
+        float reach = camera.FarClipPlane * SkyDome.WorldReach;
         if (lighting.FogMode == 1f)
         {
             reach = MathF.Min(reach, lighting.FogEnd * 1.02f);

@@ -232,8 +232,7 @@ internal sealed class StaticBatcher : IDisposable
                 }
                 if (!buffers.HasRoomFor(member.Mesh!.VertexCount))
                 {
-                    patch.AddChunk(new GpuMesh(buffers), look);
-                    buffers.Clear();
+                    AddChunk(patch, look);
                 }
                 if (member.IsCut)
                 {
@@ -246,9 +245,16 @@ internal sealed class StaticBatcher : IDisposable
             }
             if (buffers.VertexCount > 0)
             {
-                patch.AddChunk(new GpuMesh(buffers), look);
+                AddChunk(patch, look);
             }
         }
+    }
+
+    private void AddChunk(Patch patch, in SurfaceStyle look)
+    {
+        buffers.SortTrianglesHighestFirst();
+        patch.AddChunk(new GpuMesh(buffers), look);
+        buffers.Clear();
     }
 
     private static int Cell(float coordinate) => (int)MathF.Floor(coordinate / PatchSize);
