@@ -42,7 +42,7 @@ internal static class RenderBench
         using var renderer = new FrameRenderer(host);
         var loop = new FrameLoop(host, window, renderer);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Render benchmark at {window.Width}x{window.Height}, {MeasuredFrames} frames per scene after {WarmUpFrames} to settle."));
-        Console.WriteLine("scene              fps  frame ms   game ms  renderer ms (share)  raylib ms |  raw fps   raw ms | draws  triangles  merged  moving");
+        Console.WriteLine("scene              fps  frame ms   game ms  renderer ms (share)  raylib ms |  raw fps   raw ms | draws  triangles  merged  moving  B/frame");
         foreach (string scene in scenes)
         {
             host.Scenes.LoadNow(scene);
@@ -63,15 +63,17 @@ internal static class RenderBench
 
     private static Frame PlayFrame(FrameLoop loop, FrameRenderer renderer)
     {
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
         loop.Draw();
         long drawn = Stopwatch.GetTimestamp();
+        long drawBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         loop.Step(StepSeconds);
         long stepped = Stopwatch.GetTimestamp();
         FrameLoop.Present();
         long presented = Stopwatch.GetTimestamp();
         long raylib = renderer.Counts.RaylibMeshTicks + loop.FlushTicks;
-        return new Frame(presented - start, stepped - drawn, drawn - start - raylib, raylib + (presented - stepped));
+        return new Frame(presented - start, stepped - drawn, drawn - start - raylib, raylib + (presented - stepped), drawBytes);
     }
 
     // One frame recorded, then issued straight to Raylib for as many frames as were measured.
@@ -97,11 +99,11 @@ internal static class RenderBench
     {
         double frameMs = totals.Milliseconds(totals.Frame);
         double rendererMs = totals.Milliseconds(totals.Renderer);
-        FormattableString line = $"{scene,-16} {1000.0 / frameMs,6:F1} {frameMs,9:F2} {totals.Milliseconds(totals.Step),9:F2} {rendererMs,12:F2} ({rendererMs / frameMs,5:P0}) {totals.Milliseconds(totals.Raylib),10:F2} | {1000.0 / rawMs,8:F1} {rawMs,8:F2} | {counts.DrawCalls,5} {counts.Triangles,10} {counts.MergedRenderers,7} {counts.MovingRenderers,7}";
+        FormattableString line = $"{scene,-16} {1000.0 / frameMs,6:F1} {frameMs,9:F2} {totals.Milliseconds(totals.Step),9:F2} {rendererMs,12:F2} ({rendererMs / frameMs,5:P0}) {totals.Milliseconds(totals.Raylib),10:F2} | {1000.0 / rawMs,8:F1} {rawMs,8:F2} | {counts.DrawCalls,5} {counts.Triangles,10} {counts.MergedRenderers,7} {counts.MovingRenderers,7} {(totals.Count == 0 ? 0 : totals.RendererBytes / totals.Count),8}";
         Console.WriteLine(line.ToString(CultureInfo.InvariantCulture));
     }
 
-    private readonly record struct Frame(long Total, long Step, long Renderer, long Raylib);
+    private readonly record struct Frame(long Total, long Step, long Renderer, long Raylib, long RendererBytes);
 
     private struct Totals
     {
@@ -109,6 +111,7 @@ internal static class RenderBench
         public long Step;
         public long Renderer;
         public long Raylib;
+        public long RendererBytes;
         public int Count;
 
         public void Add(in Frame frame)
@@ -117,6 +120,7 @@ internal static class RenderBench
             Step += frame.Step;
             Renderer += frame.Renderer;
             Raylib += frame.Raylib;
+            RendererBytes += frame.RendererBytes;
             Count++;
         }
 

@@ -42,7 +42,9 @@ internal static class DemoScene
 
         Box("Ground", new Vector3(0f, -0.05f, 0f), new Vector3(400f, 0.1f, 400f), Grass);
         Box("Road", new Vector3(0f, 0.005f, 0f), new Vector3(400f, 0.02f, 10f), Asphalt);
-        Box("Cross Road", new Vector3(0f, 0.006f, 0f), new Vector3(10f, 0.02f, 400f), Asphalt);
+        // The cross road stops at the crossing, so no two road tops lie in one plane.
+        Box("Cross Road", new Vector3(0f, 0.005f, 102.5f), new Vector3(10f, 0.02f, 195f), Asphalt);
+        Box("Cross Road", new Vector3(0f, 0.005f, -102.5f), new Vector3(10f, 0.02f, 195f), Asphalt);
         for (int i = -20; i <= 20; i++)
         {
             Box("Lane Mark", new Vector3(i * 10f + 2.5f, 0.02f, 0f), new Vector3(3f, 0.01f, 0.25f), new Color(0.95f, 0.93f, 0.85f));

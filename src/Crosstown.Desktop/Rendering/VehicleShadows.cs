@@ -16,6 +16,8 @@ internal sealed class VehicleShadows
     private const float Margin = 0.45f;
 
     private readonly List<Vehicle> vehicles = [];
+    private readonly Dictionary<RigidBody, List<PhysicsWheel>> wheelsByBody = new(ReferenceEqualityComparer.Instance);
+    private readonly List<RigidBody> gone = [];
     private int framesToSearch;
 
     public void Update(GameHost host)
@@ -25,30 +27,46 @@ internal sealed class VehicleShadows
             return;
         }
         framesToSearch = SearchEveryFrames;
-        vehicles.Clear();
-        var byBody = new Dictionary<RigidBody, List<PhysicsWheel>>(ReferenceEqualityComparer.Instance);
+        foreach (List<PhysicsWheel> list in wheelsByBody.Values)
+        {
+            list.Clear();
+        }
         foreach (PhysicsWheel wheel in host.FindObjectsOfType<PhysicsWheel>())
         {
             if (wheel.AttachedRigidbody is { } body)
             {
-                if (!byBody.TryGetValue(body, out List<PhysicsWheel>? list))
+                if (!wheelsByBody.TryGetValue(body, out List<PhysicsWheel>? list))
                 {
                     list = [];
-                    byBody.Add(body, list);
+                    wheelsByBody.Add(body, list);
                 }
                 list.Add(wheel);
             }
         }
-        foreach (KeyValuePair<RigidBody, List<PhysicsWheel>> pair in byBody)
+        vehicles.Clear();
+        foreach (KeyValuePair<RigidBody, List<PhysicsWheel>> pair in wheelsByBody)
         {
-            vehicles.Add(new Vehicle(pair.Key, [.. pair.Value]));
+            if (pair.Value.Count > 0 && pair.Key.IsAlive)
+            {
+                vehicles.Add(new Vehicle(pair.Key, pair.Value));
+            }
+            else
+            {
+                gone.Add(pair.Key);
+            }
         }
+        foreach (RigidBody body in gone)
+        {
+            wheelsByBody.Remove(body);
+        }
+        gone.Clear();
     }
 
     /// <summary>Forgets what was found (a new scene) and searches again on the next frame.</summary>
     public void Clear()
     {
         vehicles.Clear();
+        wheelsByBody.Clear();
         framesToSearch = 0;
     }
 
@@ -65,10 +83,8 @@ internal sealed class VehicleShadows
         }
     }
 
-    private sealed class Vehicle(RigidBody body, PhysicsWheel[] wheels)
+    private readonly record struct Vehicle(RigidBody Body, List<PhysicsWheel> Wheels)
     {
-        public readonly RigidBody Body = body;
-
         /// <summary>The shadow's matrix (unit square scaled, turned and set on the ground) and the box it covers.</summary>
         public bool TryPlace(out Matrix4x4 placement, out Bounds bounds)
         {
@@ -79,7 +95,7 @@ internal sealed class VehicleShadows
             var max = new Vector3(float.MinValue);
             float ground = 0f;
             int alive = 0;
-            foreach (PhysicsWheel wheel in wheels)
+            foreach (PhysicsWheel wheel in Wheels)
             {
                 if (!wheel.IsAlive)
                 {

@@ -99,8 +99,8 @@ internal sealed class FigureRig
             case HairStyle.Bald:
                 return;
             case HairStyle.Long:
-                Part(new Vector3(h * 1.08f, h * 0.32f, h * 1.08f), new Vector3(0f, h * 0.92f, -0.01f), head, root, looks.Hair);
-                Part(new Vector3(h * 1.06f, h * 0.95f, h * 0.35f), new Vector3(0f, h * 0.45f, -h * 0.42f), head, root, looks.Hair);
+                Part(new Vector3(h * 0.98f, h * 0.3f, h * 1f), new Vector3(0f, h * 0.87f, -h * 0.02f), head, root, looks.Hair);
+                Part(new Vector3(h * 1f, h * 0.95f, h * 0.34f), new Vector3(0f, h * 0.42f, -h * 0.36f), head, root, looks.Hair);
                 return;
             case HairStyle.Cap:
                 Part(new Vector3(h * 1.1f, h * 0.3f, h * 1.1f), new Vector3(0f, h * 0.95f, 0f), head, root, looks.Hair);
@@ -110,7 +110,9 @@ internal sealed class FigureRig
                 drawer.Submit(sphere, Matrix4x4.CreateScale(h * 1.3f, h * 1.2f, h * 1.35f) * Matrix4x4.CreateTranslation(0f, h * 0.62f, -0.01f) * head * root, looks.Hair);
                 return;
             default:
-                Part(new Vector3(h * 1.06f, h * 0.36f, h * 1.08f), new Vector3(0f, h * 0.9f, -0.012f), head, root, looks.Hair);
+                // A cap of hair over the crown and down the back of the head, inside the head's outline.
+                Part(new Vector3(h * 0.94f, h * 0.3f, h * 0.98f), new Vector3(0f, h * 0.86f, -h * 0.02f), head, root, looks.Hair);
+                Part(new Vector3(h * 0.92f, h * 0.5f, h * 0.3f), new Vector3(0f, h * 0.62f, -h * 0.36f), head, root, looks.Hair);
                 return;
         }
     }
