@@ -65,11 +65,7 @@ internal sealed unsafe class FontSet : IDisposable
             }
             fonts[i] = fallback;
         }
-        IsSystemFont = owned[0];
     }
-
-    /// <summary>False when the interface fell back to Raylib's small built-in font.</summary>
-    public bool IsSystemFont { get; }
 
     public Font this[FontFace face] => fonts[(int)face];
 

@@ -32,13 +32,10 @@ internal sealed class InterfacePainter : IDisposable
         text = new TextPainter(fonts);
     }
 
-    public int Items { get; private set; }
-
     public void Paint(int width, int height)
     {
         items.Clear();
         host.Ui.CollectDrawList(items);
-        Items = items.Count;
         bool clipping = false;
         Rect clip = default;
         foreach (UiDrawItem item in items)
@@ -60,7 +57,6 @@ internal sealed class InterfacePainter : IDisposable
         if (overlay is not null)
         {
             IReadOnlyList<OverlayCommand> commands = overlay.Commands;
-            Items += commands.Count;
             for (int i = 0; i < commands.Count; i++)
             {
                 PaintCommand(commands[i], overlay.TextRuns);

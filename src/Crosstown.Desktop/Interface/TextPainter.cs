@@ -27,7 +27,7 @@ internal sealed class TextPainter
     }
 
     /// <summary>A text span in one style.</summary>
-    public readonly record struct Style(float Size, RlColor Color, FontFace Face);
+    private readonly record struct Style(float Size, RlColor Color, FontFace Face);
 
     /// <summary>Draws the runs of a label (sizes in reference units × <paramref name="scale"/>).</summary>
     public void Draw<TRuns>(string text, TRuns runs, float fontSize, float scale, Rectangle area, TextAlignment alignment, bool wrap, Vector4 tint)
@@ -42,26 +42,6 @@ internal sealed class TextPainter
         }
         Layout(area.Width, wrap);
         Paint(area, alignment.Horizontal(), alignment.Vertical());
-    }
-
-    /// <summary>Draws plain text in one style, aligned by fractions (0 left/top … 1 right/bottom).</summary>
-    public void Draw(ReadOnlySpan<char> text, in Style style, Rectangle area, float alignX, float alignY, bool wrap)
-    {
-        glyphs.Clear();
-        AddGlyphs(text, style);
-        Layout(area.Width, wrap);
-        Paint(area, alignX, alignY);
-    }
-
-    /// <summary>The width in pixels of one line of plain text.</summary>
-    public float Measure(ReadOnlySpan<char> text, float size, FontFace face)
-    {
-        float width = 0f;
-        foreach (Rune rune in text.EnumerateRunes())
-        {
-            width += fonts.Advance(face, rune.Value, size);
-        }
-        return width;
     }
 
     private void AddGlyphs(ReadOnlySpan<char> text, in Style style)

@@ -19,11 +19,8 @@ internal sealed class ParticlePainter
         this.textures = textures;
     }
 
-    public int Quads { get; private set; }
-
     public void Paint(IReadOnlyList<ParticleEmitter> emitters, IReadOnlyList<LensFlare> flares, Camera camera, in Frustum frustum)
     {
-        Quads = 0;
         Crosstown.Engine.Transform view = camera.Transform;
         Vector3 right = view.Right;
         Vector3 up = view.Up;
@@ -108,7 +105,6 @@ internal sealed class ParticlePainter
         Vertex(centre + r - u, 1f, 0f);
         Vertex(centre - r - u, 0f, 0f);
         Rlgl.End();
-        Quads++;
     }
 
     private static void Vertex(Vector3 p, float u, float v)

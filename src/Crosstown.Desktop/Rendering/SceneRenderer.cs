@@ -97,7 +97,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             DrawCamera(cameras[i], system, width, height);
         }
-        Counts = new RenderCounts(drawer.DrawCalls, drawer.Triangles, batcher.MergedRenderers, moving.Count, particles.Quads, drawer.RaylibTicks);
+        Counts = new RenderCounts(drawer.DrawCalls, drawer.Triangles, batcher.MergedRenderers, moving.Count, drawer.RaylibTicks);
     }
 
     public void Dispose()
@@ -330,4 +330,4 @@ internal sealed class SceneRenderer : IDisposable
 }
 
 /// <summary>What one frame asked of the GPU.</summary>
-internal readonly record struct RenderCounts(int DrawCalls, int Triangles, int MergedRenderers, int MovingRenderers, int ParticleQuads, long RaylibMeshTicks);
+internal readonly record struct RenderCounts(int DrawCalls, int Triangles, int MergedRenderers, int MovingRenderers, long RaylibMeshTicks);

@@ -11,7 +11,8 @@ namespace Crosstown.Desktop;
 /// thousands of buildings, kerbs and lamp posts costs a few dozen draw calls, and the patches out
 /// of view or too far away are skipped whole.
 ///
-/// What counts as scenery is decided by watching, not by marking: a mesh renderer that has stayed
+/// What counts as scenery is decided by watching, not by marking: a mesh renderer not carried by a
+/// rigid body or an animation controller that has stayed
 /// exactly where it is, with the same mesh and material, for <see cref="SettleFrames"/> frames
 /// joins the patch under it (opaque or cut-out materials that do not glow only). A mesh wider than
 /// a patch (a whole block merged by the content) is cut up: each triangle goes to the patch under
@@ -54,7 +55,11 @@ internal sealed class StaticBatcher : IDisposable
     {
         if (!members.TryGetValue(renderer, out Member? member))
         {
-            member = new Member(renderer);
+            // Anything carried by a rigid body or an animation is bound to move, so never merge it.
+            member = new Member(renderer)
+            {
+                Restless = renderer.GetComponentInParent<RigidBody>() is not null || renderer.GetComponentInParent<AnimationController>() is not null,
+            };
             member.Remember(world, mesh, material);
             members.Add(renderer, member);
             member.SeenFrame = frame;
