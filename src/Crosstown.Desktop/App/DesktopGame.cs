@@ -25,6 +25,8 @@ internal static class DesktopGame
         });
         platform.Log = host.Log;
         GameSettings.DeveloperKeys.Value = options.Developer;
+        // A benchmark run leaves the player's files alone, screen views included.
+        GameSettings.AnalyticsFile.Value = options.Bench ? null : Analytics.DefaultFile;
 
         string firstScene = SceneCatalog.RegisterAll(host.Scenes);
         string sceneName = options.Scene ?? firstScene;
