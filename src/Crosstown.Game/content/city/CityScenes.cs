@@ -20,8 +20,8 @@ public static class CityScenes
         CityCrossroad? crossroad = city.Crossroad("Harbour-Central");
         Vector3 target = crossroad?.Position ?? Vector3.Zero;
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = target + new Vector3(-26f, 15f, -30f);
-        camera.Transform.LookAt(target + new Vector3(0f, 0f, 2f));
+        camera.Transform.Position = target + new Vector3(-17f, 7.5f, -24f);
+        camera.Transform.LookAt(target + new Vector3(2f, 0f, 4f));
         camera.AddComponent<Camera>().FarClipPlane = 400f;
     }
 }

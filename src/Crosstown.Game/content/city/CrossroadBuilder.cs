@@ -28,8 +28,10 @@ public static class CrossroadBuilder
         volume.Size = new Vector3(avenue.CarriageHalfWidth * 2f, VolumeHeight, street.CarriageHalfWidth * 2f);
         volume.Center = new Vector3(0f, VolumeHeight * 0.5f, 0f);
         SemaphoreSimulator_Police controller = junction.AddComponent<SemaphoreSimulator_Police>();
-        // Neighbouring crossroads run out of step: alternate the starting road, vary the greens.
+        // Neighbouring crossroads run out of step: every other one starts in the second half of
+        // its cycle (the street's green, then the pedestrians), and the greens vary.
         controller.blockForward = index % 2 == 1;
+        controller.stage = index % 2;
         controller.greenTime = 11f + (index % 4);
         controller.yellowTime = 3f;
         controller.redTime = 3f;

@@ -13,14 +13,17 @@ namespace Crosstown.Game;
 /// </summary>
 public sealed class StreetlifeBuilder
 {
-    /// <summary>Walkers per metre of sidewalk lane.</summary>
-    public const float SidewalkDensity = 0.021f;
+    /// <summary>Walkers per metre of sidewalk lane on the main roads, where the shops are.</summary>
+    public const float MainSidewalkDensity = 0.042f;
+
+    /// <summary>Walkers per metre of sidewalk lane on the side streets.</summary>
+    public const float SideSidewalkDensity = 0.014f;
 
     /// <summary>Walkers per metre of the loops in the park, on the promenade and in the old town.</summary>
     public const float LoopDensity = 0.035f;
 
     /// <summary>Cars per metre of lane are a fifth of this.</summary>
-    public const float CarDensity = 0.068f;
+    public const float CarDensity = 0.075f;
 
     /// <summary>Riders per metre of cycle lane.</summary>
     public const float CycleDensity = 0.011f;
@@ -93,7 +96,7 @@ public sealed class StreetlifeBuilder
                 path.lineSpacing = 1.2f;
                 path.direction = WalkPath_Police.EnumDir.HugRight;
                 path.walkingPrefabs = templates.Pedestrians;
-                path.Density = SidewalkDensity * options.Population;
+                path.Density = (road.Class == RoadClass.Main ? MainSidewalkDensity : SideSidewalkDensity) * options.Population;
                 path.SpawnPeople();
             }
         }
