@@ -19,6 +19,9 @@ public sealed class CarAIController_Police : Component
     /// <summary>Seconds with no wheel on the ground before the vehicle removes itself.</summary>
     public const float OverturnSeconds = 3f;
 
+    /// <summary>Cosine of the heading difference (30°) beyond which a car ahead counts as crossing.</summary>
+    public const float CrossingCosine = 0.866f;
+
     /// <summary>Steering angle limit of the front wheels, degrees.</summary>
     public const float MaxWheelSteer = 30f;
 
@@ -134,7 +137,7 @@ public sealed class CarAIController_Police : Component
         {
             case CityTags.Car:
                 SceneObject? other = TractorOf(seen);
-                if (other is not null && other.GetComponent<MovePath_Police>() is { } theirs && movePath is not null && theirs.w == movePath.w)
+                if (other is not null && other.GetComponent<MovePath_Police>() is { } theirs && movePath is not null && (theirs.w == movePath.w || Crosses(other)))
                 {
                     ReasonsStoppingCars_Police.CarInView(other, rigbody, distance, startSpeed, ref moveSpeed, ref tempStop, distanceToCar);
                 }
@@ -153,6 +156,19 @@ public sealed class CarAIController_Police : Component
                 DriveOn();
                 break;
         }
+    }
+
+    /// <summary>
+    /// Whether a car seen ahead is crossing this one's way rather than driving beside it: a car
+    /// left standing on a crossroad is in the way whatever its lane index.
+    /// </summary>
+    private bool Crosses(SceneObject other)
+    {
+        Vector3 mine = Transform.Forward;
+        Vector3 theirs = other.Transform.Forward;
+        float dot = (mine.X * theirs.X) + (mine.Z * theirs.Z);
+        float lengths = MathF.Sqrt(((mine.X * mine.X) + (mine.Z * mine.Z)) * ((theirs.X * theirs.X) + (theirs.Z * theirs.Z)));
+        return lengths > 0f && dot < CrossingCosine * lengths;
     }
 
     /// <summary>A trailer stands for its tractor.</summary>

@@ -133,11 +133,14 @@ public sealed class Passersby_Police : Component
             animationState = Vector3.Distance(own, player.Transform.Position) < StopForCarDistance ? AnimationState.idle1 : lastState;
         }
 
-        ApplyStateSpeed();
+        // Caught on the crossing by red: hurry across, whatever stands ahead. Deciding this before
+        // the speed (not after it) keeps a walker from freezing on the zebra behind someone waiting
+        // at the kerb, or in front of a car that waits for the zebra to clear.
         if (insideSemaphore && redSemaphore)
         {
             animationState = AnimationState.run;
         }
+        ApplyStateSpeed();
         if (!tempStop)
         {
             animator?.Play(StateNames[(int)animationState]);
