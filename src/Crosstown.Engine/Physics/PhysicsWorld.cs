@@ -64,6 +64,9 @@ public sealed partial class PhysicsWorld : EngineSystem
     /// <summary>Rigid bodies taking part in the simulation.</summary>
     public int BodyCount => bodies.Count;
 
+    /// <summary>The rigid bodies taking part in the simulation, parents before children.</summary>
+    public IReadOnlyList<RigidBody> Bodies => bodies;
+
     /// <summary>Touching or overlapping collider pairs currently tracked.</summary>
     public int ContactPairCount => contacts.PairCount;
 

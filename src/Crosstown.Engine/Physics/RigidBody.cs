@@ -51,6 +51,9 @@ public sealed class RigidBody : Component
     [NonSerialized] private Vector3 storedVelocity;
     [NonSerialized] private Vector3 storedAngularVelocity;
 
+    /// <summary>The wheels that push this body, in the order they joined it.</summary>
+    public IReadOnlyList<PhysicsWheel> Wheels => wheels;
+
     /// <summary>Mass in kilograms; 1 by default. Zero, negative or NaN values are refused.</summary>
     public float Mass
     {
