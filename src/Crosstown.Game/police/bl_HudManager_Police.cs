@@ -58,7 +58,15 @@ public class bl_HudManager_Police : bl_HudUtility_Police
 
     public void CreateHud(bl_HudInfo_Police info) => Huds.Add(info);
 
-    public void RemoveHud(int i) => Huds.RemoveAt(i);
+    public void RemoveHud(int i)
+    {
+        if (i < 0 || i >= Huds.Count)
+        {
+            Host.Log.Warning($"There is no marker {i} to remove; the list holds {Huds.Count}.");
+            return;
+        }
+        Huds.RemoveAt(i);
+    }
 
     public void RemoveHud(bl_HudInfo_Police hud)
     {

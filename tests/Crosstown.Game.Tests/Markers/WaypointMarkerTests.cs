@@ -110,6 +110,9 @@ public class WaypointMarkerTests
         Assert.Same(target, hud.HudInfo.m_Target);
         game.Manager.RemoveHud(new bl_HudInfo_Police());
         Assert.True(game.Log.Contains("Huds list dont contain this hud!"));
+        game.Manager.RemoveHud(5);
+        Assert.True(game.Log.Contains(LogLevel.Warning, "There is no marker 5 to remove; the list holds 1."));
+        Assert.Single(game.Manager.Huds);
     }
 
     [Fact]

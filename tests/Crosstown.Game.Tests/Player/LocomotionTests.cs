@@ -109,6 +109,22 @@ public class LocomotionTests
     }
 
     [Fact]
+    public void AJumpOutsideTheGroundedState_IsIgnored_AndTheLatchIsCleared()
+    {
+        using var game = new PlayerFixture();
+        game.Animator.SetBool("Fight", true);
+        game.Run(0.5f);
+        Assert.True(game.Animator.GetCurrentAnimatorStateInfo(0).IsName("Fight Idle"));
+
+        game.Input.Hold(Key.Space, 2);
+        game.Run(0.5f);
+
+        Assert.True(game.Motor.m_IsGrounded);
+        Assert.InRange(game.Position.Y, -0.05f, 0.05f);
+        Assert.False(game.Player.GetComponent<ThirdPersonUserControl>()!.m_Jump);
+    }
+
+    [Fact]
     public void ReleasingCrouchUnderALowCeiling_KeepsTheCrouchedCapsule_LeavingTheCeilingRestoresIt()
     {
         using var game = new PlayerFixture();

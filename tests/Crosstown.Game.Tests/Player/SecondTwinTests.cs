@@ -61,6 +61,53 @@ public class SecondTwinTests
         Assert.Same(other.Transform, input.m_Cam);
     }
 
+    [Fact]
+    public void TheSecondTwin_JumpsFromTheRunState_WithAShortProbeOnlyWhileRising_AndLandsAgain()
+    {
+        using var game = new PlayerFixture();
+        game.Animator.Definition = HumanoidAnimations.StandardWithRunState;
+        SwapToSecondTwin(game);
+        PlayerMovement motor = game.Player.GetComponent<PlayerMovement>()!;
+        float authored = motor.m_GroundCheckDistance;
+        game.Host.Input.Virtual.SetAxis("Vertical", 1f);
+        game.Input.Press(Key.LeftShift);
+        game.Run(1.5f);
+        Assert.True(game.Animator.GetCurrentAnimatorStateInfo(0).IsName("GroundedRun"));
+
+        game.Input.Hold(Key.Space, 2);
+        game.Run(0.1f);
+        Assert.False(motor.m_IsGrounded);
+        Assert.True(game.Player.GetComponent<RigidBody>()!.Velocity.Y > 0f);
+        Assert.Equal(0.01f, motor.m_GroundCheckDistance);
+
+        game.Run(0.7f);
+        Assert.True(game.Player.GetComponent<RigidBody>()!.Velocity.Y < 0f);
+        Assert.Equal(authored, motor.m_GroundCheckDistance);
+        game.Run(1.5f);
+        Assert.True(motor.m_IsGrounded);
+        Assert.True(game.Animator.GetCurrentAnimatorStateInfo(0).IsName("GroundedRun"));
+    }
+
+    [Theory]
+    [InlineData(false, false, 0.7f)]
+    [InlineData(true, false, 1.5f)]
+    [InlineData(true, true, 1f)]
+    public void TheSecondTwin_DrivesThePlaybackSpeed_OnlyWhenAsked(bool useAnimationSpeed, bool overideSpeed, float expected)
+    {
+        using var game = new PlayerFixture();
+        SwapToSecondTwin(game);
+        PlayerMovement motor = game.Player.GetComponent<PlayerMovement>()!;
+        motor.m_AnimSpeedMultiplier = 1.5f;
+        motor.useAnimationSpeed = useAnimationSpeed;
+        motor.OverideSpeed = overideSpeed;
+        game.Animator.Speed = 0.7f;
+
+        game.Host.Input.Virtual.SetAxis("Vertical", 1f);
+        game.Run(0.5f);
+
+        Assert.Equal(expected, game.Animator.Speed, 3);
+    }
+
     private static PlayerInput SwapToSecondTwin(PlayerFixture game)
     {
         game.Player.GetComponent<ThirdPersonUserControl>()!.Enabled = false;

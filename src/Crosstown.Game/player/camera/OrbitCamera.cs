@@ -188,7 +188,7 @@ public class OrbitCamera : PivotBasedRigCamera
             }
             return;
         }
-        // The middle button looks, as on the original desktop build; the right button does too, which most players reach for.
+        // The middle button looks; the right button does too, which is where most players reach first.
         if (input.GetMouseButton(2) || input.GetMouseButton(1))
         {
             x = input.GetAxis("Mouse X");

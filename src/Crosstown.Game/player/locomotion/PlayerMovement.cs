@@ -10,6 +10,9 @@ namespace Crosstown.Game;
 /// </summary>
 public class PlayerMovement : CharacterMotor
 {
+    /// <summary>Vertical speed above which the character counts as rising from a jump (a jump is metres per second).</summary>
+    private const float RisingSpeed = 0.1f;
+
     /// <summary>When true this component drives the animation playback speed.</summary>
     public bool useAnimationSpeed;
     public bool focusMode;
@@ -50,9 +53,11 @@ public class PlayerMovement : CharacterMotor
 
     protected override void OnJumped() => m_GroundCheckDistance = 0.1f;
 
-    // Rising, the probe is kept short so the character does not snap back to the ground.
+    // Rising, the probe is kept short so the character does not snap back to the ground. Anything
+    // but rising gets the authored probe back: a body resting on the ground reads a vertical speed of
+    // exactly zero, and with the short probe it would never find the ground again after a landing.
     protected override void OnAirborne() =>
-        m_GroundCheckDistance = m_Rigidbody is not null && m_Rigidbody.Velocity.Y < 0f ? m_OrigGroundCheckDistance : 0.01f;
+        m_GroundCheckDistance = m_Rigidbody is not null && m_Rigidbody.Velocity.Y > RisingSpeed ? 0.01f : m_OrigGroundCheckDistance;
 
     protected override void AfterCrouchScaling()
     {
