@@ -101,7 +101,8 @@ public class bl_HudManager_Police : bl_HudUtility_Police
     /// <summary>The label of a marker, built again only when its text, its distance in whole metres or its distance switch changed.</summary>
     private static string CachedLabel(bl_HudInfo_Police hud, float distance)
     {
-        long metres = (long)System.Math.Round(distance, System.MidpointRounding.AwayFromZero);
+        // Rounded the way the label's number format rounds (halves to even), so the key changes exactly when the text does.
+        long metres = (long)System.Math.Round(distance, System.MidpointRounding.ToEven);
         if (hud.cachedLabel is null || metres != hud.cachedMetres || !ReferenceEquals(hud.cachedText, hud.m_Text) || hud.cachedShowDistance != hud.ShowDistance)
         {
             hud.cachedLabel = LabelText(hud, distance);

@@ -40,6 +40,19 @@ public class WaypointMarkerTests
     }
 
     [Fact]
+    public void ATargetMovingPastAHalfMetre_GetsItsNewDistance()
+    {
+        using var game = new MarkerFixture();
+        bl_Hud_Police hud = game.Mark(new Vector3(0f, 0f, 2.5f), "Stall");
+        Assert.Contains("[2m]", game.Drawn.Single(c => c.Kind == OverlayCommandKind.Label).Text);
+
+        hud.Transform.Position = new Vector3(0f, 0f, 2.7f);
+        game.Host.Step(1f / 60f);
+
+        Assert.Contains("[3m]", game.Drawn.Single(c => c.Kind == OverlayCommandKind.Label).Text);
+    }
+
+    [Fact]
     public void WithUseHudOne_NothingIsDrawn_NotEvenArrows()
     {
         using var game = new MarkerFixture();
