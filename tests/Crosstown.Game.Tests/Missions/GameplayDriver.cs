@@ -62,17 +62,30 @@ internal sealed class GameplayDriver : IDisposable
         throw new Xunit.Sdk.XunitException($"Timed out after {limitSeconds} s waiting for {what}; the player is at {Player.Transform.Position}.");
     }
 
-    /// <summary>An object of the scene by name, active or not.</summary>
+    /// <summary>An object of the scene by name, the shown one first where panels share a name ("Skip", "Main Menu").</summary>
     public SceneObject Object(string name)
     {
+        SceneObject? hidden = null;
         foreach (Transform t in AllTransforms())
         {
-            if (t.SceneObject.Name == name)
+            if (t.SceneObject.Name != name)
+            {
+                continue;
+            }
+            if (t.SceneObject.ActiveInHierarchy)
             {
                 return t.SceneObject;
             }
+            hidden ??= t.SceneObject;
         }
-        throw new InvalidOperationException($"No object named \"{name}\".");
+        return hidden ?? throw new InvalidOperationException($"No object named \"{name}\".");
+    }
+
+    /// <summary>The HUD object drawn on top at the middle of a drawn element.</summary>
+    public SceneObject? TopMostAt(string name)
+    {
+        UIElement element = Object(name).GetComponent<UIElement>()!;
+        return Host.GetSystem<UiSystem>().Raycast(element.CanvasRect.Center * element.Canvas!.ScaleFactor);
     }
 
     public bool IsShown(string name) => Object(name).ActiveInHierarchy;

@@ -55,6 +55,23 @@ public class SceneSetupTests
     }
 
     [Fact]
+    public void Skip_FromTheFailPanel_GivesWayToTheCompletePanel_OnceTheNetworkLetsIt()
+    {
+        using var game = MissionFixture.Start(activity: 3, unlocked: 3);
+        game.Current.ActivityFailed();
+        game.Platform.IsNetworkReachable = false;
+
+        game.Game.SkipLevel();
+        Assert.True(game.UI.ActivityFailPanel!.ActiveSelf);
+
+        game.Platform.IsNetworkReachable = true;
+        game.Game.SkipLevel();
+        Assert.False(game.UI.ActivityFailPanel.ActiveSelf);
+        Assert.True(game.UI.ActivityCompletePanel!.ActiveSelf);
+        Assert.Equal(4, game.Prefs.GetInt("UnlockedActivities"));
+    }
+
+    [Fact]
     public void Skip_WithoutNetwork_OnlyExplainsWhy()
     {
         using var game = MissionFixture.Start(activity: 3, unlocked: 3);

@@ -22,6 +22,10 @@ internal static class GameplayHud
     private static readonly Vector2 BottomLeft = new(0f, 1f);
     private static readonly Vector2 LeftMiddle = new(0f, 0.5f);
 
+    // The centred cards and the prompt at the left edge share the screen without overlapping.
+    private static readonly Vector2 CardSize = new(420f, 480f);
+    private static readonly Vector2 PromptSize = new(396f, 196f);
+
     public static GameplayHudParts Build(GameManager game)
     {
         var root = new SceneObject("HUD");
@@ -45,6 +49,8 @@ internal static class GameplayHud
         ui.PausePanel = PausePanel(hud, game);
         ui.ActivityCompletePanel = CompletePanel(hud, game, ui);
         ui.ActivityFailPanel = FailPanel(hud, game);
+        // Above the panels: a time-out or a refused skip is told in the prompt while a panel is up.
+        TaskPanel(hud, tasks);
         ui.FadePanel = FadePanel(hud);
         ui.Loading = LoadingScreen(hud, ui);
         return new GameplayHudParts(ui, tasks, timer, gameUi, cash, action);
@@ -79,29 +85,36 @@ internal static class GameplayHud
         promptRoot.AddComponent<UIElement>().Stretch();
         TaskManager tasks = promptRoot.AddComponent<TaskManager>();
 
-        var closed = new Vector2(-520f, -40f);
-        SceneObject panel = Panel("Task Panel", promptRoot.Transform, LeftMiddle, closed, new Vector2(470f, 170f), PanelColor, 16f);
-        AnimationController panelAnimation = panel.AddComponent<AnimationController>();
-        panelAnimation.Definition = HudAnimations.TaskPanel();
-        TaskPanelSlide slide = panel.AddComponent<TaskPanelSlide>();
-        slide.ClosedPosition = closed;
-        slide.OpenPosition = new Vector2(24f, -40f);
-        Label("Task Title", panel.Transform, new Vector2(0f, 0f), new Vector2(20f, 12f), new Vector2(430f, 30f), "TASK", 20f, TextAlignment.UpperLeft, AccentColor, bold: true);
-        Label detail = Label("Task Text", panel.Transform, new Vector2(0f, 0f), new Vector2(20f, 46f), new Vector2(430f, 110f), string.Empty, 22f, TextAlignment.UpperLeft, TextColor);
-        detail.SceneObject.AddComponent<AnimationController>().Definition = HudAnimations.PromptText();
-        detail.SceneObject.AddComponent<WrittenFlourish>().RestColor = TextColor;
-
         Button info = Button("Info Button", promptRoot.Transform, TopLeft, new Vector2(24f, 96f), new Vector2(56f, 56f), "i", ButtonColor, tasks.OnInfoButton, 28f);
         info.SceneObject.SetActive(false);
         Button call = Button("Call Button", promptRoot.Transform, LeftMiddle, new Vector2(24f, 130f), new Vector2(190f, 64f), "CALL", GoColor, tasks.OnPickUpCall, 26f);
         call.SceneObject.AddComponent<PhoneRinger>().Ring = GameplaySounds.PhoneRing;
         call.SceneObject.SetActive(false);
 
-        tasks.TaskImage = panelAnimation;
-        tasks.detailText = detail;
         tasks.InfoButton = info.SceneObject;
         tasks.TaskCallButton = call.SceneObject;
         return tasks;
+    }
+
+    // The prompt slides in from the left edge and stops short of the centred panel cards.
+    private static void TaskPanel(Transform hud, TaskManager tasks)
+    {
+        SceneObject layer = Fill("Task Prompt Layer", hud);
+        var closed = new Vector2(-PromptSize.X - 50f, -40f);
+        SceneObject panel = Panel("Task Panel", layer.Transform, LeftMiddle, closed, PromptSize, PanelColor, 16f);
+        AnimationController panelAnimation = panel.AddComponent<AnimationController>();
+        panelAnimation.Definition = HudAnimations.TaskPanel();
+        TaskPanelSlide slide = panel.AddComponent<TaskPanelSlide>();
+        slide.ClosedPosition = closed;
+        slide.OpenPosition = new Vector2(24f, -40f);
+        float textWidth = PromptSize.X - 40f;
+        Label("Task Title", panel.Transform, new Vector2(0f, 0f), new Vector2(20f, 12f), new Vector2(textWidth, 30f), "TASK", 20f, TextAlignment.UpperLeft, AccentColor, bold: true);
+        Label detail = Label("Task Text", panel.Transform, new Vector2(0f, 0f), new Vector2(20f, 44f), new Vector2(textWidth, PromptSize.Y - 56f), string.Empty, 21f, TextAlignment.UpperLeft, TextColor);
+        detail.SceneObject.AddComponent<AnimationController>().Definition = HudAnimations.PromptText();
+        detail.SceneObject.AddComponent<WrittenFlourish>().RestColor = TextColor;
+
+        tasks.TaskImage = panelAnimation;
+        tasks.detailText = detail;
     }
 
     private static SceneObject OnFootControls(Transform hud, UIManager ui, GameUI gameUi)
@@ -173,10 +186,10 @@ internal static class GameplayHud
 
     private static void MessagePanel(Transform hud, UIManager ui)
     {
-        SceneObject panel = Panel("Alert Panel", hud, Centre, Vector2.Zero, new Vector2(520f, 260f), PanelColor, 18f);
-        ui.AlertMsgText = Label("Alert Text", panel.Transform, TopCentre, new Vector2(0f, 30f), new Vector2(460f, 120f), string.Empty, 28f, TextAlignment.MiddleCenter, TextColor, bold: true);
-        ui.AlertPanelActionButton = Button("Alert Action", panel.Transform, BottomLeft, new Vector2(40f, -30f), new Vector2(200f, 64f), "YES", GoColor);
-        Button("Alert Close", panel.Transform, BottomRight, new Vector2(-40f, -30f), new Vector2(200f, 64f), "CLOSE", ButtonColor, () => panel.SetActive(false));
+        SceneObject panel = Panel("Alert Panel", hud, Centre, Vector2.Zero, new Vector2(CardSize.X, 260f), CardColor, 18f);
+        ui.AlertMsgText = Label("Alert Text", panel.Transform, TopCentre, new Vector2(0f, 30f), new Vector2(CardSize.X - 40f, 120f), string.Empty, 28f, TextAlignment.MiddleCenter, TextColor, bold: true);
+        ui.AlertPanelActionButton = Button("Alert Action", panel.Transform, BottomLeft, new Vector2(30f, -30f), new Vector2(170f, 64f), "YES", GoColor);
+        Button("Alert Close", panel.Transform, BottomRight, new Vector2(-30f, -30f), new Vector2(170f, 64f), "CLOSE", ButtonColor, () => panel.SetActive(false));
         ui.AlertPanel = panel;
         panel.SetActive(false);
     }
@@ -216,13 +229,13 @@ internal static class GameplayHud
         return panel;
     }
 
-    /// <summary>A full-screen dimmer with a centred card and its title; hidden until shown.</summary>
+    /// <summary>A full-screen dimmer with a centred opaque card and its title (a later card hides an earlier one whole); hidden until shown.</summary>
     private static SceneObject Screen(string name, Transform hud, string title, Color titleColor)
     {
         SceneObject dimmer = Fill(name, hud);
         PanelOn(dimmer, new Color(0f, 0f, 0f, 0.6f), 0f);
-        SceneObject card = Panel(name + " Card", dimmer.Transform, Centre, Vector2.Zero, new Vector2(460f, 480f), PanelColor, 22f);
-        Label(name + " Title", card.Transform, TopCentre, new Vector2(0f, 30f), new Vector2(420f, 56f), title, 40f, TextAlignment.MiddleCenter, titleColor, bold: true);
+        SceneObject card = Panel(name + " Card", dimmer.Transform, Centre, Vector2.Zero, CardSize, CardColor, 22f);
+        Label(name + " Title", card.Transform, TopCentre, new Vector2(0f, 30f), new Vector2(CardSize.X - 40f, 56f), title, 40f, TextAlignment.MiddleCenter, titleColor, bold: true);
         dimmer.SetActive(false);
         return dimmer;
     }

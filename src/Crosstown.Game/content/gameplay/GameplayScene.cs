@@ -1,3 +1,4 @@
+using System.Numerics;
 using Crosstown.Engine;
 
 namespace Crosstown.Game;
@@ -16,6 +17,12 @@ public static class GameplayScene
 
     /// <summary>The player starts facing west along Market Street, towards the old town.</summary>
     public const float PlayerStartHeading = 270f;
+
+    /// <summary>
+    /// Metres from the club door towards the kerb: clear of the passers-by's lanes along the
+    /// building, who would otherwise stop face to face with a player standing in their way.
+    /// </summary>
+    public const float PlayerStartFromDoor = 1.2f;
 
     public static void Register(SceneManager scenes) => scenes.Register(Name, Build);
 
@@ -55,8 +62,10 @@ public static class GameplayScene
     {
         City city = CityBuilder.Build(scene, new CityOptions { Scenario = CityScenario.Gangster });
         var places = new SceneObject("Mission Places");
+        CityPlace club = city.PlayerStarts.Find(start => start.Name == PlayerStartName) ?? city.PlayerStarts[0];
+        Vector3 kerbward = Vector3.Transform(Vector3.UnitZ, club.Rotation) * PlayerStartFromDoor;
         return new StreetPlaces(
-            Marker(places, (city.PlayerStarts.Find(start => start.Name == PlayerStartName) ?? city.PlayerStarts[0]) with { Heading = PlayerStartHeading }, "Player Start"),
+            Marker(places, club with { Position = club.Position + kerbward, Heading = PlayerStartHeading }, "Player Start"),
             Marker(places, city.Place(CityPlaces.Safehouse)!, "Safehouse"),
             [
                 Marker(places, city.Place(CityPlaces.Shop1)!, "Deli"),

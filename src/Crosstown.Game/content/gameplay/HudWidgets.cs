@@ -8,6 +8,7 @@ namespace Crosstown.Game;
 internal static class HudWidgets
 {
     public static readonly Color PanelColor = new(0.08f, 0.09f, 0.12f, 0.86f);
+    public static readonly Color CardColor = new(0.08f, 0.09f, 0.12f, 1f);
     public static readonly Color AccentColor = new(0.98f, 0.75f, 0.18f);
     public static readonly Color ButtonColor = new(0.17f, 0.19f, 0.25f, 0.95f);
     public static readonly Color GoColor = new(0.2f, 0.62f, 0.32f, 0.97f);

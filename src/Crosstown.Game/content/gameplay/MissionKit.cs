@@ -34,6 +34,13 @@ internal static class MissionKit
         return hud;
     }
 
+    /// <summary>A call still waiting when its mission ends stops ringing and blinking: the button hides and never comes back.</summary>
+    public static void EndCall(TaskManager tasks)
+    {
+        tasks.TaskSeen = true;
+        tasks.TaskCallButton?.SetActive(false);
+    }
+
     /// <summary>A countdown that fails the mission at zero, with a warning clip near the end.</summary>
     public static TimeCounter Countdown(Transform parent, float seconds, float warnAt)
     {

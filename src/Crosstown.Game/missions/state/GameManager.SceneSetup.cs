@@ -41,16 +41,22 @@ public partial class GameManager
             TaskManager.instance?.WriteText("Check your internet connection and try again.");
             return;
         }
-        LeavePause();
+        LeavePanels();
         ActiveMission()?.ActivityComplete();
         Host.Preferences.SetInt(SaveKeys.UseHud, 1);
         Analytics.ScreenView("Gangster Level Skipped : " + Host.Preferences.GetInt(SaveKeys.UnlockedActivities));
     }
 
-    // Skipping from the pause panel ends the pause: the result panel must not sit over it at a crawl.
-    private void LeavePause()
+    // Skipping leaves the panel it was pressed on: the pause ends rather than leave the result panel
+    // at a crawl under it, and the fail panel gives way to the complete panel.
+    private void LeavePanels()
     {
-        if (UIManager.Instance?.PausePanel is not { ActiveSelf: true } pausePanel)
+        if (UIManager.Instance is not { } ui)
+        {
+            return;
+        }
+        ui.ActivityFailPanel?.SetActive(false);
+        if (ui.PausePanel is not { ActiveSelf: true } pausePanel)
         {
             return;
         }

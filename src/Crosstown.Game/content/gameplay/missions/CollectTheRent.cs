@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Numerics;
 using Crosstown.Engine;
 
@@ -20,18 +21,35 @@ internal static class CollectTheRent
         MissionTally tally = mission.SceneObject.AddComponent<MissionTally>();
         tally.Total = context.Places.RentShopDoors.Length;
         tally.Format = "Rent collected: {0}/{1}";
-        tally.OnAllDone.Add(() =>
+        var doors = new List<(TriggerEvents Door, bl_Hud_Police Marker)>();
+
+        // However the mission ends (the last shop, a skip, the clock), its clock and the doors still open end with it.
+        void EndMission()
         {
             timer.StopAndHideUI();
+            context.ActionButton.SceneObject.SetActive(false);
+            foreach ((TriggerEvents door, bl_Hud_Police marker) in doors)
+            {
+                marker.Hide();
+                door.SceneObject.SetActive(false);
+            }
+        }
+
+        tally.OnAllDone.Add(() =>
+        {
+            EndMission();
             tasks.WriteText("All three paid up.###The Cousin will be pleased.");
             mission.ActivityComplete(1.5f);
         });
+        mission.OnComplete.Add(EndMission);
+        mission.OnFailed.Add(EndMission);
 
         foreach (Transform shopDoor in context.Places.RentShopDoors)
         {
             string shop = shopDoor.SceneObject.Name;
             TriggerEvents door = MissionKit.GoalVolume(shop + " Door", mission.Transform, shopDoor, new Vector3(3f, 2.5f, 2.5f));
             bl_Hud_Police marker = MissionKit.Waypoint(door.SceneObject, shop);
+            doors.Add((door, marker));
             ButtonEventsAssign collect = door.SceneObject.AddComponent<ButtonEventsAssign>();
             collect.Button = context.ActionButton;
             collect.Sprite = ButtonSpriteType.Door;

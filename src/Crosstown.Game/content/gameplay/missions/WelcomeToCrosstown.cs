@@ -28,19 +28,28 @@ internal static class WelcomeToCrosstown
         });
         afterCall.SetActive(false);
 
-        door.OnEnterEvent.Add(() =>
+        // However the mission ends (the door, a skip, the clock), its call, clock and goal end with it.
+        void EndMission()
         {
+            MissionKit.EndCall(tasks);
+            timer.StopAndHideUI();
             marker.Hide();
             door.SceneObject.SetActive(false);
-            timer.StopAndHideUI();
+        }
+
+        door.OnEnterEvent.Add(() =>
+        {
+            EndMission();
             tasks.WriteText("You made it. Welcome to the family, cousin.");
             mission.ActivityComplete(1.5f);
         });
+        mission.OnComplete.Add(EndMission);
+        mission.OnFailed.Add(EndMission);
 
         mission.OnInit.Add(() =>
         {
             tasks.WriteText("Welcome to Crosstown.###Your phone is ringing: pick up the call.");
-            tasks.SetLevelTask("The Cousin: Welcome to Crosstown, cousin.###Get to my safehouse in the old town, west along Market Street. You have two minutes.");
+            tasks.SetLevelTask("The Cousin: Welcome, cousin.###Get to my safehouse in the old town, west along Market Street. You have two minutes.");
             tasks.AddCallButtonActions(afterCall);
         });
     }
