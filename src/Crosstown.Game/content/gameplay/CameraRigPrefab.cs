@@ -26,7 +26,7 @@ internal static class CameraRigPrefab
         cameraObject.Transform.LocalPosition = new Vector3(0f, 0f, -CameraDistance);
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 60f;
-        camera.FarClipPlane = 600f;
+        camera.FarClipPlane = GameplayScene.HazeDistance;
         cameraObject.AddComponent<AudioListener>();
 
         OrbitCamera orbit = root.AddComponent<OrbitCamera>();
