@@ -54,27 +54,13 @@ internal static class HudWidgets
     public static Label Label(string name, Transform parent, string text, float fontSize, TextAlignment alignment, Color color, bool bold = false)
     {
         SceneObject obj = Fill(name, parent);
-        Label label = obj.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Alignment = alignment;
-        label.Color = color;
-        label.Bold = bold;
-        label.RaycastTarget = false;
-        return label;
+        return UiText.AddLabel(obj, text, fontSize, color, alignment, bold);
     }
 
     public static Label Label(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, string text, float fontSize, TextAlignment alignment, Color color, bool bold = false)
     {
         SceneObject obj = Element(name, parent, anchor, offset, size);
-        Label label = obj.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Alignment = alignment;
-        label.Color = color;
-        label.Bold = bold;
-        label.RaycastTarget = false;
-        return label;
+        return UiText.AddLabel(obj, text, fontSize, color, alignment, bold);
     }
 
     /// <summary>A rounded button with a centred caption and an optional click.</summary>

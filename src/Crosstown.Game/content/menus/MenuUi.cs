@@ -61,14 +61,7 @@ public static class MenuUi
     {
         var holder = new SceneObject(name, parent);
         Place(holder.AddComponent<UIElement>(), x, y, width, height);
-        Label label = holder.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Color = color;
-        label.Alignment = alignment;
-        label.Bold = bold;
-        label.RaycastTarget = false;
-        return label;
+        return UiText.AddLabel(holder, text, fontSize, color, alignment, bold);
     }
 
     /// <summary>A text that fills its parent.</summary>
@@ -76,14 +69,7 @@ public static class MenuUi
     {
         var holder = new SceneObject("Text", parent);
         holder.AddComponent<UIElement>().Stretch();
-        Label label = holder.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Color = color;
-        label.Alignment = alignment;
-        label.Bold = bold;
-        label.RaycastTarget = false;
-        return label;
+        return UiText.AddLabel(holder, text, fontSize, color, alignment, bold);
     }
 
     /// <summary>A rounded button with a centred caption; <paramref name="onClick"/> runs on a click while interactable.</summary>
