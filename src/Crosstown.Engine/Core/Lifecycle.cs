@@ -88,17 +88,20 @@ internal sealed class Lifecycle
     }
 
     /// <summary>Every creation call of a batch first, then every enable, for the components on active objects.</summary>
+    // Indexed loops: a creation call may add components to the very list being walked.
     private void CreateAndEnable(List<Component> batch)
     {
-        foreach (Component c in batch)
+        for (int i = 0; i < batch.Count; i++)
         {
+            Component c = batch[i];
             if (c.IsAlive && !c.awoken && c.SceneObject.ActiveInHierarchy)
             {
                 Awake(c);
             }
         }
-        foreach (Component c in batch)
+        for (int i = 0; i < batch.Count; i++)
         {
+            Component c = batch[i];
             if (c.IsAlive && c.awoken && c.Enabled && !c.enabledCalled && c.SceneObject.ActiveInHierarchy)
             {
                 Enable(c);
@@ -366,23 +369,7 @@ internal sealed class Lifecycle
         {
             return;
         }
-        List<Component> list = obj.ComponentList;
-        for (int i = 0; i < list.Count; i++)
-        {
-            Component c = list[i];
-            if (!c.awoken && obj.ActiveInHierarchy)
-            {
-                Awake(c);
-            }
-        }
-        for (int i = 0; i < list.Count; i++)
-        {
-            Component c = list[i];
-            if (c.awoken && c.Enabled && !c.enabledCalled && !c.destroyed && obj.ActiveInHierarchy)
-            {
-                Enable(c);
-            }
-        }
+        CreateAndEnable(obj.ComponentList);
         IReadOnlyList<Transform> kids = obj.Transform.Children;
         for (int i = 0; i < kids.Count; i++)
         {
