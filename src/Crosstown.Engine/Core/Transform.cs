@@ -29,6 +29,7 @@ public sealed class Transform
     private bool worldDirty = true;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
+    private Vector3 worldScale = Vector3.One;
 
     internal Transform(SceneObject owner)
     {
@@ -151,7 +152,14 @@ public sealed class Transform
     }
 
     /// <summary>The scale in world space, ignoring any skew from rotated parents.</summary>
-    public Vector3 LossyScale => parent is null ? localScale : parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            Refresh();
+            return worldScale;
+        }
+    }
 
     /// <summary>The object's +z axis in world space.</summary>
     public Vector3 Forward
@@ -232,7 +240,7 @@ public sealed class Transform
         }
         Vector3 worldPos = Position;
         Quaternion worldRot = Rotation;
-        Vector3 worldScale = LossyScale;
+        Vector3 keptScale = LossyScale;
         bool wasActive = SceneObject.ActiveInHierarchy;
 
         if (parent is not null)
@@ -260,9 +268,9 @@ public sealed class Transform
             localRotation = parent is null ? worldRot : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * worldRot);
             Vector3 parentScale = parent?.LossyScale ?? Vector3.One;
             localScale = new Vector3(
-                SafeDivide(worldScale.X, parentScale.X),
-                SafeDivide(worldScale.Y, parentScale.Y),
-                SafeDivide(worldScale.Z, parentScale.Z));
+                SafeDivide(keptScale.X, parentScale.X),
+                SafeDivide(keptScale.Y, parentScale.Y),
+                SafeDivide(keptScale.Z, parentScale.Z));
         }
         MarkDirty();
         SceneObject.HierarchyChanged(wasActive);
@@ -420,11 +428,13 @@ public sealed class Transform
         {
             localToWorld = local;
             worldRotation = localRotation;
+            worldScale = localScale;
         }
         else
         {
             localToWorld = local * parent.LocalToWorldMatrix;
             worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
+            worldScale = parent.LossyScale * localScale;
         }
         worldDirty = false;
     }
