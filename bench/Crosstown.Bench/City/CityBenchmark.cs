@@ -1,40 +1,79 @@
 using System;
-using System.Diagnostics;
 using Crosstown.Engine;
 using Crosstown.Game;
 
 namespace Crosstown.Bench.City;
 
 /// <summary>
-/// The "City" scene headless with its full street life: milliseconds and bytes allocated per frame
-/// at 60 frames a second after the street has settled, the share of the physics step, and that
-/// step against raw Jitter2 stepping the same bodies. Counts the movers it measured.
+/// The "City" scene headless with its full street life, at 60 frames a second after the street has
+/// settled: milliseconds and bytes allocated per frame, and the physics step during play against
+/// raw Jitter2 doing the same work — the same bodies rebuilt straight on Jitter2, fed the velocities
+/// the street gave them step by step, with one ray per wheel — over the same recorded stretch.
 /// </summary>
 public static class CityBenchmark
 {
     private const float Frame = 1f / 60f;
+    private const int SettleFrames = 1800;
+    private const int TimedFrames = 1800;
+    private const int RecordedSteps = 600;
+    private const int Replays = 5;
 
     public static int Run(string[] args)
     {
         using var host = new GameHost();
         CityScenes.Register(host.Scenes);
         host.Scenes.LoadNow(CityScenes.City);
-        int pedestrians = host.FindObjectsOfType<Passersby_Police>().Count;
-        int cars = host.FindObjectsOfType<CarAIController_Police>().Count;
-        int cyclists = host.FindObjectsOfType<BcycleGyroController_Police>().Count;
-        int standing = host.FindObjectsOfType<PeopleController_Police>().Count;
+        PhysicsWorld physics = host.GetSystem<PhysicsWorld>();
 
         // Half a minute of street life lets the JIT and the traffic settle before anything is timed.
-        Measure.Result frame = Measure.Run(() => host.Step(Frame), warmup: 1800, runs: 1800);
+        Measure.Run(() => host.Step(Frame), warmup: SettleFrames, runs: 0);
+        PhysicsShare before = PhysicsShare.Of(physics);
+        Measure.Result frame = Measure.Run(() => host.Step(Frame), warmup: 0, runs: TimedFrames);
+        PhysicsShare play = PhysicsShare.Of(physics).Since(before);
 
-        PhysicsWorld physics = host.GetSystem<PhysicsWorld>();
-        Measure.Result step = Measure.Run(() => physics.FixedStep(GameTime.FixedStep), warmup: 50, runs: 300);
-        Measure.Result raw = Measure.Run(() => physics.Jitter.Step(GameTime.FixedStep, false), warmup: 50, runs: 300);
-        double stepsPerFrame = Frame / GameTime.FixedStep;
-
-        Console.WriteLine($"city: {pedestrians} pedestrians, {cars} cars, {cyclists} cyclists, {standing} standing people, {physics.BodyCount} bodies");
+        Console.WriteLine($"city: {Count<Passersby_Police>(host)} pedestrians, {Count<CarAIController_Police>(host)} cars, {Count<BcycleGyroController_Police>(host)} cyclists, {Count<PeopleController_Police>(host)} standing people, {physics.BodyCount} bodies");
         Console.WriteLine($"city: {frame.MillisecondsPerRun:0.000} ms per frame (target <= 2), {frame.BytesPerRun:0} bytes allocated per frame (target 0)");
-        Console.WriteLine($"city: physics step {step.MillisecondsPerRun:0.000} ms, {100 * step.MillisecondsPerRun * stepsPerFrame / frame.MillisecondsPerRun:0}% of a frame; raw Jitter2 step of the same bodies {raw.MillisecondsPerRun:0.000} ms, ratio {step.MillisecondsPerRun / raw.MillisecondsPerRun:0.00} (target <= 1.25)");
+        Console.WriteLine($"city: physics {play.MillisecondsPerStep:0.000} ms per step during play (Jitter2's own step {play.SolverMillisecondsPerStep:0.000}), {100 * play.Milliseconds / (frame.MillisecondsPerRun * TimedFrames):0}% of a frame");
+
+        var snapshot = new StreetSnapshot(physics);
+        var recording = new StreetRecording(snapshot, physics, RecordedSteps);
+        before = PhysicsShare.Of(physics);
+        recording.Start();
+        while (!recording.IsFull)
+        {
+            host.Step(Frame);
+        }
+        recording.Stop();
+        PhysicsShare recorded = PhysicsShare.Of(physics).Since(before);
+
+        double best = double.MaxValue;
+        RawStreet? last = null;
+        for (int i = 0; i < Replays; i++)
+        {
+            last?.Dispose();
+            last = new RawStreet(snapshot, recording);
+            best = Math.Min(best, last.Replay(recording, GameTime.FixedStep));
+        }
+        Console.WriteLine($"city: raw Jitter2 replay of the same {recording.Steps} steps ({snapshot.Bodies.Count} bodies, {snapshot.MovingBodyCount} moving, {snapshot.Wheels.Count} wheel rays, {last!.RayHits} hits in the last step, mean drift {last.MeanDrift:0.000} m, {last.Teleports} teleports): {best:0.000} ms per step (quickest of {Replays})");
+        Console.WriteLine($"city: our physics over the same steps {recorded.MillisecondsPerStep:0.000} ms per step, ratio {recorded.MillisecondsPerStep / best:0.00} (target <= 1.25)");
+        last.Dispose();
         return 0;
+    }
+
+    private static int Count<T>(GameHost host)
+        where T : Component => host.FindObjectsOfType<T>().Count;
+
+    /// <summary>The physics world's step clock at one moment, and the difference between two moments.</summary>
+    private readonly record struct PhysicsShare(int Steps, double Milliseconds, double SolverMilliseconds)
+    {
+        public double MillisecondsPerStep => Milliseconds / Steps;
+
+        public double SolverMillisecondsPerStep => SolverMilliseconds / Steps;
+
+        public static PhysicsShare Of(PhysicsWorld physics) =>
+            new(physics.StepCount, physics.SteppingTime.TotalMilliseconds, physics.SolverTime.TotalMilliseconds);
+
+        public PhysicsShare Since(PhysicsShare earlier) =>
+            new(Steps - earlier.Steps, Milliseconds - earlier.Milliseconds, SolverMilliseconds - earlier.SolverMilliseconds);
     }
 }

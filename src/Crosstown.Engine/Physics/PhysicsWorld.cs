@@ -1,4 +1,6 @@
+using System;
 using System.Collections.Generic;
+using System.Diagnostics;
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision.Shapes;
@@ -27,6 +29,8 @@ public sealed partial class PhysicsWorld : EngineSystem
     private World jitter = null!;
     private Vector3 gravity = new(0f, -9.81f, 0f);
     private int step;
+    private long steppingTicks;
+    private long solverTicks;
 
     /// <summary>Creates the system; the host does this on first use.</summary>
     public PhysicsWorld()
@@ -60,6 +64,12 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     /// <summary>Fixed steps simulated since the host started.</summary>
     public int StepCount => step;
+
+    /// <summary>Wall-clock time spent in fixed steps since the host started, the trigger and collision callbacks included; for profiling.</summary>
+    public TimeSpan SteppingTime => Stopwatch.GetElapsedTime(0, steppingTicks);
+
+    /// <summary>The part of <see cref="SteppingTime"/> spent inside Jitter2's own step.</summary>
+    public TimeSpan SolverTime => Stopwatch.GetElapsedTime(0, solverTicks);
 
     /// <summary>Rigid bodies taking part in the simulation.</summary>
     public int BodyCount => bodies.Count;
@@ -119,6 +129,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     /// <inheritdoc/>
     protected internal override void FixedStep(float stepSeconds)
     {
+        long started = Stopwatch.GetTimestamp();
         step++;
         QueueDoomed();
         Flush();
@@ -127,10 +138,14 @@ public sealed partial class PhysicsWorld : EngineSystem
         MaintainJoints();
         SimulateWheels(stepSeconds);
         kinematicScan.Scan(jitter.DynamicTree, bodies);
+        long solving = Stopwatch.GetTimestamp();
         jitter.Step(stepSeconds, false);
+        long solved = Stopwatch.GetTimestamp();
         SyncOut();
         contacts.EndStep(step);
         contacts.Dispatch();
+        steppingTicks += Stopwatch.GetTimestamp() - started;
+        solverTicks += solved - solving;
     }
 
     /// <inheritdoc/>
