@@ -44,18 +44,20 @@ public static class CityBenchmark
             host.Step(Frame);
         }
         recording.Stop();
-        PhysicsShare recorded = PhysicsShare.Of(physics).Since(before);
+        PhysicsShare recorded = PhysicsShare.Of(physics).Since(before).Less(recording.CaptureTime.TotalMilliseconds);
 
-        double best = double.MaxValue;
+        double[] replays = new double[Replays];
         RawStreet? last = null;
         for (int i = 0; i < Replays; i++)
         {
             last?.Dispose();
             last = new RawStreet(snapshot, recording);
-            best = Math.Min(best, last.Replay(recording, GameTime.FixedStep));
+            replays[i] = last.Replay(recording, GameTime.FixedStep);
         }
-        Console.WriteLine($"city: raw Jitter2 replay of the same {recording.Steps} steps ({snapshot.Bodies.Count} bodies, {snapshot.MovingBodyCount} moving, {snapshot.Wheels.Count} wheel rays, {last!.RayHits} hits in the last step, mean drift {last.MeanDrift:0.000} m, {last.Teleports} teleports): {best:0.000} ms per step (quickest of {Replays})");
-        Console.WriteLine($"city: our physics over the same steps {recorded.MillisecondsPerStep:0.000} ms per step, ratio {recorded.MillisecondsPerStep / best:0.00} (target <= 1.25)");
+        Array.Sort(replays);
+        double raw = replays[Replays / 2];
+        Console.WriteLine($"city: raw Jitter2 replay of the same {recording.Steps} steps ({snapshot.Bodies.Count} bodies, {snapshot.MovingBodyCount} moving, {snapshot.Wheels.Count} wheel rays, {last!.RayHits} hits in the last step, mean drift {last.MeanDrift:0.000} m, {last.Teleports} teleports): {raw:0.000} ms per step (median of {Replays} replays)");
+        Console.WriteLine($"city: our physics over the same steps {recorded.MillisecondsPerStep:0.000} ms per step (Jitter2's own step {recorded.SolverMillisecondsPerStep:0.000}; the recording's own time taken out), ratio {recorded.MillisecondsPerStep / raw:0.00} (target <= 1.25)");
         last.Dispose();
         return 0;
     }
@@ -72,6 +74,8 @@ public static class CityBenchmark
 
         public static PhysicsShare Of(PhysicsWorld physics) =>
             new(physics.StepCount, physics.SteppingTime.TotalMilliseconds, physics.SolverTime.TotalMilliseconds);
+
+        public PhysicsShare Less(double milliseconds) => this with { Milliseconds = Milliseconds - milliseconds, SolverMilliseconds = SolverMilliseconds - milliseconds };
 
         public PhysicsShare Since(PhysicsShare earlier) =>
             new(Steps - earlier.Steps, Milliseconds - earlier.Milliseconds, SolverMilliseconds - earlier.SolverMilliseconds);

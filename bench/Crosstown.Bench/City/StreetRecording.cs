@@ -1,3 +1,5 @@
+using System;
+using System.Diagnostics;
 using System.Numerics;
 using Crosstown.Engine;
 using Jitter2;
@@ -32,6 +34,11 @@ internal sealed class StreetRecording
 
     public int Steps { get; private set; }
 
+    /// <summary>Time spent noting steps; it runs inside the city's step, so the bench takes it back out.</summary>
+    public TimeSpan CaptureTime => Stopwatch.GetElapsedTime(0, captureTicks);
+
+    private long captureTicks;
+
     public bool IsFull => Steps == Bodies.GetLength(0);
 
     public void Start() => world.PreStep += listener;
@@ -44,6 +51,7 @@ internal sealed class StreetRecording
         {
             return;
         }
+        long started = Stopwatch.GetTimestamp();
         for (int i = 0; i < snapshot.Bodies.Count; i++)
         {
             StreetSnapshot.BodyMakeUp body = snapshot.Bodies[i];
@@ -63,6 +71,7 @@ internal sealed class StreetRecording
                 : default;
         }
         Steps++;
+        captureTicks += Stopwatch.GetTimestamp() - started;
     }
 
     /// <summary>A body at the start of one step; not present once the city stopped simulating it.</summary>
