@@ -28,6 +28,11 @@ public abstract class Collider : Component
     [NonSerialized] internal ColliderShape? shape;
     [NonSerialized] internal RigidBody? body;
     [NonSerialized] internal JitterBody? staticBody;
+    // Kept while the collider is out of the world and reused when it returns unchanged.
+    [NonSerialized] internal ColliderShape? spareShape;
+    [NonSerialized] internal JitterBody? spareStaticBody;
+    [NonSerialized] internal int spareIndex = -1;
+    [NonSerialized] internal bool shapeStale;
     [NonSerialized] internal Vector3 builtPosition;
     [NonSerialized] internal Quaternion builtRotation = Quaternion.Identity;
     [NonSerialized] internal Vector3 builtScale;
@@ -123,7 +128,11 @@ public abstract class Collider : Component
         position + Vector3.Transform(center * scale, rotation);
 
     /// <summary>Tells the world that the shape must be rebuilt (size, centre or trigger flag changed).</summary>
-    protected void GeometryChanged() => world?.Enqueue(this);
+    protected void GeometryChanged()
+    {
+        shapeStale = true;
+        world?.Enqueue(this);
+    }
 
     /// <inheritdoc/>
     protected internal sealed override void OnEnable()
@@ -134,6 +143,9 @@ public abstract class Collider : Component
 
     /// <inheritdoc/>
     protected internal sealed override void OnDisable() => world?.Enqueue(this);
+
+    /// <inheritdoc/>
+    protected internal sealed override void OnDestroy() => world?.Enqueue(this);
 
     internal static float Largest(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
+using Jitter2.Dynamics.Constraints;
 using Jitter2.LinearMath;
 using JitterBody = Jitter2.Dynamics.RigidBody;
 
@@ -10,6 +11,9 @@ namespace Crosstown.Engine;
 
 // Components only queue themselves when they are enabled, disabled or reshaped; the world settles who
 // belongs to which body at the next step or query, so the order of creation calls never matters.
+// A disabled body or collider keeps its Jitter2 body and shapes out of the world (no shapes in the
+// tree, static and asleep) and gets them back when it returns, so pooled objects cost nothing to
+// switch off and on; destroying one frees them.
 public sealed partial class PhysicsWorld
 {
     private readonly List<RigidBody> pendingBodies = [];
@@ -19,6 +23,10 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> colliderScratch = [];
     private readonly List<PhysicsWheel> wheelScratch = [];
     private readonly List<IDynamicTreeProxy> wakeScratch = [];
+    private readonly List<Constraint> constraintScratch = [];
+    private readonly HashSet<RigidBody> spareBodies = [];
+    private readonly HashSet<Collider> spareStatics = [];
+    private readonly List<RigidBody> wakingBodies = [];
     private int nextColliderId = 1;
 
     internal void Enqueue(RigidBody body)
@@ -96,6 +104,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Applies every queued registration, removal and reshape.</summary>
     internal void Flush()
     {
+        SettleWaking();
         if (pendingBodies.Count == 0 && pendingColliders.Count == 0 && pendingWheels.Count == 0 && pendingMass.Count == 0)
         {
             return;
@@ -177,6 +186,9 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Whether a component is destroyed or about to be, so what it holds in the world can go.</summary>
+    private static bool Gone(Component part) => !part.IsAlive || Doomed(part.SceneObject);
+
     private void FlushBody(RigidBody body)
     {
         body.pending = false;
@@ -189,11 +201,17 @@ public sealed partial class PhysicsWorld
         {
             RemoveBody(body);
         }
+        if (!wanted && body.spareJitter is not null && Gone(body))
+        {
+            jitter.Remove(body.spareJitter);
+            body.spareJitter = null;
+            spareBodies.Remove(body);
+        }
     }
 
     private void CreateBody(RigidBody body)
     {
-        JitterBody jb = jitter.CreateRigidBody();
+        JitterBody jb = TakeSpare(body) ?? jitter.CreateRigidBody();
         body.jitter = jb;
         jb.Tag = body;
         jb.MotionType = body.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
@@ -247,12 +265,14 @@ public sealed partial class PhysicsWorld
 
     private void RemoveBody(RigidBody body)
     {
-        jitter.Remove(body.jitter!);
+        JitterBody jb = body.jitter!;
         body.jitter = null;
         bodies.Remove(body);
         pendingMass.Remove(body);
         foreach (Collider collider in body.colliders)
         {
+            jb.RemoveShape(collider.shape!, MassInertiaUpdateMode.Preserve);
+            collider.spareShape = collider.shape;
             collider.shape = null;
             collider.body = null;
             Enqueue(collider);
@@ -264,6 +284,58 @@ public sealed partial class PhysicsWorld
             Enqueue(wheel);
         }
         body.wheels.Clear();
+        Park(jb);
+        body.spareJitter = jb;
+        spareBodies.Add(body);
+    }
+
+    /// <summary>Takes a shapeless body out of the simulation: no constraints, static, asleep.</summary>
+    private void Park(JitterBody jb)
+    {
+        constraintScratch.Clear();
+        foreach (Constraint constraint in jb.Constraints)
+        {
+            constraintScratch.Add(constraint);
+        }
+        foreach (Constraint constraint in constraintScratch)
+        {
+            jitter.Remove(constraint);
+        }
+        constraintScratch.Clear();
+        jb.MotionType = MotionType.Static;
+        jb.SetActivationState(false);
+    }
+
+    /// <summary>The body's parked Jitter2 body, woken for the next step, or null when it has none.</summary>
+    private JitterBody? TakeSpare(RigidBody body)
+    {
+        if (body.spareJitter is not JitterBody spare)
+        {
+            return null;
+        }
+        body.spareJitter = null;
+        spareBodies.Remove(body);
+        spare.SetActivationState(true);
+        if (!body.waking)
+        {
+            body.waking = true;
+            wakingBodies.Add(body);
+        }
+        return spare;
+    }
+
+    /// <summary>Ends the waking grace of bodies Jitter2 has woken (or that were parked or put to sleep again).</summary>
+    private void SettleWaking()
+    {
+        for (int i = wakingBodies.Count - 1; i >= 0; i--)
+        {
+            RigidBody body = wakingBodies[i];
+            if (!body.waking || body.jitter is not JitterBody jb || jb.IsActive)
+            {
+                body.waking = false;
+                wakingBodies.RemoveAt(i);
+            }
+        }
     }
 
     private void FlushCollider(Collider collider)
@@ -277,6 +349,10 @@ public sealed partial class PhysicsWorld
                 Detach(collider);
             }
             contacts.ColliderRemoved(collider);
+            if (Gone(collider))
+            {
+                Release(collider);
+            }
             return;
         }
         if (collider.id == 0)
@@ -300,14 +376,12 @@ public sealed partial class PhysicsWorld
     {
         Transform t = collider.Transform;
         Vector3 scale = t.LossyScale;
-        collider.builtScale = scale;
         collider.builtParent = t.Parent;
-        var baseShape = collider.CreateShape(scale);
         ColliderShape shape;
         if (owner?.jitter is JitterBody jb)
         {
             (Vector3 position, Quaternion rotation) = RelativePose(collider, owner, scale);
-            shape = new ColliderShape(collider, baseShape, position - owner.appliedCenterOfMass, JMatrix.CreateFromQuaternion(rotation));
+            shape = ShapeFor(collider, scale, position - owner.appliedCenterOfMass, JMatrix.CreateFromQuaternion(rotation));
             jb.AddShape(shape, MassInertiaUpdateMode.Preserve);
             collider.body = owner;
             collider.builtPosition = position;
@@ -317,10 +391,12 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            JitterBody body = jitter.CreateRigidBody();
+            JitterBody body = collider.spareStaticBody ?? jitter.CreateRigidBody();
+            collider.spareStaticBody = null;
+            spareStatics.Remove(collider);
             body.MotionType = MotionType.Static;
             body.Tag = collider;
-            shape = new ColliderShape(collider, baseShape, JVector.Zero, JMatrix.Identity);
+            shape = ShapeFor(collider, scale, JVector.Zero, JMatrix.Identity);
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             body.Orientation = t.Rotation;
             body.Position = collider.WorldCenter(t.Position, t.Rotation, scale);
@@ -338,6 +414,26 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// The collider's spare shape placed in its body's frame when nothing that sized it changed since
+    /// it was built, otherwise a new one.
+    /// </summary>
+    private static ColliderShape ShapeFor(Collider collider, Vector3 scale, JVector translation, JMatrix rotation)
+    {
+        ColliderShape? shape = collider.spareShape;
+        collider.spareShape = null;
+        if (shape is null || collider.shapeStale || scale != collider.builtScale)
+        {
+            collider.shapeStale = false;
+            collider.builtScale = scale;
+            return new ColliderShape(collider, collider.CreateShape(scale), translation, rotation);
+        }
+        shape.Translation = translation;
+        shape.Transformation = rotation;
+        shape.Layer = collider.SceneObject.Layer;
+        return shape;
+    }
+
     private void Detach(Collider collider)
     {
         if (collider.body is RigidBody owner)
@@ -352,7 +448,9 @@ public sealed partial class PhysicsWorld
         }
         if (collider.staticBody is JitterBody body)
         {
-            jitter.Remove(body);
+            body.RemoveShape(collider.shape!, MassInertiaUpdateMode.Preserve);
+            collider.spareStaticBody = body;
+            spareStatics.Add(collider);
             collider.staticBody = null;
             int last = statics.Count - 1;
             Collider moved = statics[last];
@@ -360,7 +458,23 @@ public sealed partial class PhysicsWorld
             moved.staticIndex = collider.staticIndex;
             statics.RemoveAt(last);
         }
-        collider.shape = null;
+        if (collider.shape is not null)
+        {
+            collider.spareShape = collider.shape;
+            collider.shape = null;
+        }
+    }
+
+    /// <summary>Frees what a destroyed collider kept for its return.</summary>
+    private void Release(Collider collider)
+    {
+        collider.spareShape = null;
+        if (collider.spareStaticBody is JitterBody body)
+        {
+            jitter.Remove(body);
+            collider.spareStaticBody = null;
+            spareStatics.Remove(collider);
+        }
     }
 
     /// <summary>A newly placed or moved trigger wakes the bodies inside it, or a sleeping one would never enter.</summary>
@@ -516,6 +630,21 @@ public sealed partial class PhysicsWorld
             collider.staticBody = null;
             Enqueue(collider);
         }
+        foreach (RigidBody body in spareBodies)
+        {
+            body.spareJitter = null;
+        }
+        foreach (Collider collider in spareStatics)
+        {
+            collider.spareStaticBody = null;
+        }
+        spareBodies.Clear();
+        spareStatics.Clear();
+        foreach (RigidBody body in wakingBodies)
+        {
+            body.waking = false;
+        }
+        wakingBodies.Clear();
         bodies.Clear();
         statics.Clear();
         pendingMass.Clear();

@@ -28,6 +28,11 @@ public sealed class RigidBody : Component
     [NonSerialized] internal PhysicsWorld? world;
     [NonSerialized] internal JitterBody? jitter;
     [NonSerialized] internal bool pending;
+    // Kept out of the simulation while the body is disabled and reused when it returns.
+    [NonSerialized] internal JitterBody? spareJitter;
+    [NonSerialized] internal int spareIndex = -1;
+    // A re-used body is woken by Jitter2 only at the start of the next step; until then it counts as awake.
+    [NonSerialized] internal bool waking;
     [NonSerialized] internal bool massDirty;
     [NonSerialized] internal readonly List<Collider> colliders = [];
     [NonSerialized] internal readonly List<PhysicsWheel> wheels = [];
@@ -313,13 +318,17 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>Puts the body to sleep until something touches or moves it.</summary>
-    public void Sleep() => jitter?.SetActivationState(false);
+    public void Sleep()
+    {
+        waking = false;
+        jitter?.SetActivationState(false);
+    }
 
     /// <summary>Wakes a sleeping body.</summary>
     public void WakeUp() => jitter?.SetActivationState(true);
 
     /// <summary>Whether the body sleeps (is not simulated until woken).</summary>
-    public bool IsSleeping() => jitter is not null && !jitter.IsActive;
+    public bool IsSleeping() => jitter is not null && !jitter.IsActive && !waking;
 
     internal bool CenterOfMassIsSet => centerOfMassSet;
 
@@ -376,6 +385,9 @@ public sealed class RigidBody : Component
         }
         world?.Enqueue(this);
     }
+
+    /// <inheritdoc/>
+    protected internal override void OnDestroy() => world?.Enqueue(this);
 
     private void ApplyDamping()
     {

@@ -56,7 +56,7 @@ internal static class WheelSolver
             }
             return;
         }
-        if (!jb.IsActive)
+        if (body.IsSleeping())
         {
             if (!AnyDrive(wheels))
             {

@@ -1,0 +1,344 @@
+using System;
+using System.Numerics;
+using Crosstown.Engine;
+
+namespace Crosstown.Engine.Tests.Physics;
+
+/// <summary>Objects switched off and on again, as a pool of movers does.</summary>
+public class ReactivationTests
+{
+    public enum Change
+    {
+        Size,
+        Scale,
+        Centre,
+        Trigger,
+    }
+
+    [Fact]
+    public void PooledMovers_SwitchOffAndOnWithoutAllocating()
+    {
+        TestCar? car = null;
+        RigidBody? box = null;
+        BoxCollider? post = null;
+        SceneObject? walker = null;
+        TriggerCounter? zone = null;
+        using GameHost host = PhysicsFixture.Scene(() =>
+        {
+            PhysicsFixture.Ground();
+            zone = PhysicsFixture.StaticBox("Zone", new Vector3(0f, 1f, 0f), new Vector3(4f, 2f, 4f), trigger: true).SceneObject.AddComponent<TriggerCounter>();
+            car = new TestCar(new Vector3(10f, TestCar.RestHeight, 0f));
+            box = PhysicsFixture.DynamicBox("Box", new Vector3(0f, 0.5f, 0f));
+            post = PhysicsFixture.StaticBox("Post", new Vector3(-5f, 1f, 0f), new Vector3(0.2f, 2f, 0.2f));
+            walker = new SceneObject("Walker");
+            walker.Transform.Position = new Vector3(1f, 1f, 0f);
+            walker.AddComponent<CapsuleCollider>();
+            walker.AddComponent<RigidBody>().IsKinematic = true;
+        });
+        host.Steps(20);
+        SceneObject[] movers = [car!.Body.SceneObject, box!.SceneObject, post!.SceneObject, walker!];
+        Cycle(host, movers, 50);
+        int entersBefore = zone!.Enters;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Cycle(host, movers, 1000);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(zone.Enters - entersBefore >= 1000, $"{zone.Enters - entersBefore} enters");
+        Assert.Equal(zone.Enters, zone.Exits + 2);
+    }
+
+    [Fact]
+    public void ReactivatedBody_StartsAtItsTransformWithItsStoredVelocity_AndTakesPartAgain()
+    {
+        RigidBody? box = null;
+        RigidBody? top = null;
+        using GameHost host = PhysicsFixture.Scene(() =>
+        {
+            PhysicsFixture.Ground();
+            box = PhysicsFixture.DynamicBox("Box", new Vector3(0f, 0.5f, 0f));
+            top = PhysicsFixture.DynamicBox("Top", new Vector3(0f, 1.5f, 0f));
+        });
+        PhysicsWorld world = host.GetSystem<PhysicsWorld>();
+        host.Steps(100);
+
+        box!.SceneObject.SetActive(false);
+        host.Steps(60);
+        Assert.Equal(1, world.BodyCount);
+        Assert.InRange(top!.Transform.Position.Y, 0.45f, 0.55f);
+
+        box.Transform.Position = new Vector3(5f, 3f, 0f);
+        box.Velocity = new Vector3(2f, 0f, 0f);
+        box.SceneObject.SetActive(true);
+        Assert.True(world.Raycast(new Vector3(5f, 10f, 0f), -Vector3.UnitY, out RaycastHit hit));
+        Assert.Equal("Box", hit.Collider!.SceneObject.Name);
+        Assert.False(box.IsSleeping());
+        host.Steps(1);
+
+        Assert.Equal(2, world.BodyCount);
+        Assert.InRange(box.Transform.Position.X, 5.03f, 5.05f);
+        Assert.InRange(box.Transform.Position.Y, 2.99f, 3.01f);
+        Assert.InRange(box.Velocity.X, 1.99f, 2.01f);
+
+        box.Velocity = Vector3.Zero;
+        host.Steps(100);
+        Assert.InRange(box.Transform.Position.Y, 0.45f, 0.55f);
+    }
+
+    [Fact]
+    public void ReactivatedCar_TakesItsFirstStepLikeANewOne()
+    {
+        TestCar? pooled = null;
+        TestCar? fresh = null;
+        using GameHost host = PhysicsFixture.Scene(() =>
+        {
+            PhysicsFixture.Ground();
+            pooled = new TestCar(new Vector3(0f, TestCar.RestHeight, 0f));
+            fresh = new TestCar(new Vector3(20f, TestCar.RestHeight, 0f));
+            fresh.Body.SceneObject.SetActive(false);
+        });
+        host.Steps(100);
+        pooled!.Body.SceneObject.SetActive(false);
+        host.Steps(1);
+
+        pooled.Body.Transform.Position = new Vector3(-20f, TestCar.RestHeight, 0f);
+        pooled.Body.SceneObject.SetActive(true);
+        fresh!.Body.SceneObject.SetActive(true);
+        host.Steps(1);
+
+        Assert.InRange(pooled.Body.Velocity.Y - fresh.Body.Velocity.Y, -0.005f, 0.005f);
+        Assert.True(Array.TrueForAll(pooled.Wheels, w => w.IsGrounded));
+    }
+
+    [Fact]
+    public void ReactivatedMover_EntersItsTriggerAgain_AndLeavesWithTheNextStep()
+    {
+        ContactLog? zone = null;
+        SceneObject? walker = null;
+        using GameHost host = PhysicsFixture.Scene(() =>
+        {
+            zone = PhysicsFixture.StaticBox("Zone", new Vector3(0f, 1f, 0f), new Vector3(4f, 2f, 4f), trigger: true).SceneObject.AddComponent<ContactLog>();
+            walker = new SceneObject("Walker");
+            walker.Transform.Position = new Vector3(0f, 1f, 0f);
+            walker.AddComponent<CapsuleCollider>();
+            walker.AddComponent<RigidBody>().IsKinematic = true;
+        });
+        host.Steps(3);
+
+        for (int cycle = 1; cycle <= 3; cycle++)
+        {
+            walker!.SetActive(false);
+            Assert.Equal(cycle - 1, zone!.Count("TriggerExit"));
+            host.Steps(1);
+            Assert.Equal(cycle, zone.Count("TriggerExit"));
+
+            walker.SetActive(true);
+            host.Steps(1);
+            Assert.Equal(cycle + 1, zone.Count("TriggerEnter"));
+            Assert.Equal("TriggerEnter:Walker", zone.Events[^1]);
+        }
+    }
+
+    [Theory]
+    [InlineData(Change.Size, false)]
+    [InlineData(Change.Size, true)]
+    [InlineData(Change.Scale, false)]
+    [InlineData(Change.Scale, true)]
+    [InlineData(Change.Centre, false)]
+    [InlineData(Change.Centre, true)]
+    [InlineData(Change.Trigger, false)]
+    [InlineData(Change.Trigger, true)]
+    public void ColliderChangedWhileInactive_IsRebuiltOnReturn(Change change, bool withBody)
+    {
+        BoxCollider? post = null;
+        using GameHost host = PhysicsFixture.Scene(() =>
+        {
+            post = PhysicsFixture.StaticBox("Post", new Vector3(0f, 1f, 0f), Vector3.One);
+            if (withBody)
+            {
+                post.SceneObject.AddComponent<RigidBody>().IsKinematic = true;
+            }
+        });
+        PhysicsWorld world = host.GetSystem<PhysicsWorld>();
+        host.Steps(2);
+
+        post!.SceneObject.SetActive(false);
+        host.Steps(1);
+        switch (change)
+        {
+            case Change.Size:
+                post.Size = new Vector3(3f, 1f, 1f);
+                break;
+            case Change.Scale:
+                post.Transform.LocalScale = new Vector3(3f, 1f, 1f);
+                break;
+            case Change.Centre:
+                post.Center = new Vector3(-1f, 0f, 0f);
+                break;
+            default:
+                post.IsTrigger = true;
+                break;
+        }
+        post.SceneObject.SetActive(true);
+        host.Steps(1);
+
+        bool hit = world.Raycast(new Vector3(-10f, 1f, 0f), Vector3.UnitX, out RaycastHit found, triggers: QueryTriggerInteraction.Ignore);
+        if (change == Change.Trigger)
+        {
+            Assert.False(hit);
+            Assert.True(world.Raycast(new Vector3(-10f, 1f, 0f), Vector3.UnitX, triggers: QueryTriggerInteraction.Collide));
+        }
+        else
+        {
+            Assert.True(hit);
+            Assert.InRange(found.Distance, 8.49f, 8.51f);
+        }
+    }
+
+    [Fact]
+    public void BodyWhoseCollidersChangedWhileInactive_ComesBackWithTheirShapesAndMass()
+    {
+        RigidBody? body = null;
+        BoxCollider? wing = null;
+        using GameHost host = PhysicsFixture.Scene(() =>
+        {
+            body = PhysicsFixture.DynamicBox("Plane", new Vector3(0f, 5f, 0f));
+            body.UseGravity = false;
+            var wingObject = new SceneObject("Wing", body.Transform);
+            wingObject.Transform.LocalPosition = new Vector3(2f, 0f, 0f);
+            wing = wingObject.AddComponent<BoxCollider>();
+        });
+        PhysicsWorld world = host.GetSystem<PhysicsWorld>();
+        host.Steps(2);
+        Assert.True(Vector3.Distance(body!.CenterOfMass, new Vector3(1f, 0f, 0f)) < 1e-4f);
+
+        body.SceneObject.SetActive(false);
+        host.Steps(1);
+        wing!.Enabled = false;
+        var nose = new SceneObject("Nose", body.Transform);
+        nose.Transform.LocalPosition = new Vector3(0f, 0f, 2f);
+        nose.AddComponent<BoxCollider>();
+        body.SceneObject.SetActive(true);
+        host.Steps(1);
+
+        Assert.True(Vector3.Distance(body.CenterOfMass, new Vector3(0f, 0f, 1f)) < 1e-4f, $"centre of mass {body.CenterOfMass}");
+        Assert.Equal(2, body.jitter!.Shapes.Count);
+        Assert.False(world.Raycast(new Vector3(2f, 10f, 0f), -Vector3.UnitY));
+        Assert.True(world.Raycast(new Vector3(0f, 10f, 2f), -Vector3.UnitY, out RaycastHit hit));
+        Assert.Equal("Nose", hit.Collider!.SceneObject.Name);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void DestroyedWhileInactive_FreesWhatItKept(bool wholeObjects)
+    {
+        RigidBody? box = null;
+        BoxCollider? post = null;
+        using GameHost host = PhysicsFixture.Scene(() =>
+        {
+            PhysicsFixture.Ground();
+            box = PhysicsFixture.DynamicBox("Box", new Vector3(0f, 0.5f, 0f));
+            post = PhysicsFixture.StaticBox("Post", new Vector3(-5f, 1f, 0f), Vector3.One);
+        });
+        PhysicsWorld world = host.GetSystem<PhysicsWorld>();
+        host.Steps(2);
+        int inWorld = world.Jitter.RigidBodies.Count;
+
+        box!.SceneObject.SetActive(false);
+        post!.SceneObject.SetActive(false);
+        host.Steps(1);
+        Assert.Equal(inWorld, world.Jitter.RigidBodies.Count);
+
+        if (wholeObjects)
+        {
+            SceneObject.Destroy(box.SceneObject);
+            SceneObject.Destroy(post.SceneObject);
+        }
+        else
+        {
+            SceneObject.Destroy(box);
+            SceneObject.Destroy(box.GetComponent<BoxCollider>());
+            SceneObject.Destroy(post);
+        }
+        host.Steps(2);
+
+        Assert.Equal(inWorld - 2, world.Jitter.RigidBodies.Count);
+    }
+
+    [Fact]
+    public void BodyKeptAcrossASceneChangeWhileInactive_ReturnsInTheNewWorld()
+    {
+        RigidBody? keeper = null;
+        using GameHost host = PhysicsFixture.Scene(() =>
+        {
+            PhysicsFixture.Ground();
+            keeper = PhysicsFixture.DynamicBox("Keeper", new Vector3(0f, 0.5f, 0f));
+            SceneObject.KeepAlive(keeper.SceneObject);
+        });
+        PhysicsWorld world = host.GetSystem<PhysicsWorld>();
+        host.Steps(5);
+        keeper!.SceneObject.SetActive(false);
+        host.Steps(1);
+
+        host.Scenes.LoadNow("Next", _ => PhysicsFixture.Ground());
+        host.Steps(1);
+        keeper.Transform.Position = new Vector3(3f, 3f, 0f);
+        keeper.SceneObject.SetActive(true);
+        host.Steps(100);
+
+        Assert.Equal(1, world.BodyCount);
+        Assert.InRange(keeper.Transform.Position.Y, 0.45f, 0.55f);
+        Assert.True(world.Raycast(new Vector3(3f, 10f, 0f), -Vector3.UnitY, out RaycastHit hit));
+        Assert.Equal("Keeper", hit.Collider!.SceneObject.Name);
+    }
+
+    [Fact]
+    public void JointedBody_IsHeldAgainAfterReactivation()
+    {
+        RigidBody? bob = null;
+        using GameHost host = PhysicsFixture.Scene(() =>
+        {
+            bob = PhysicsFixture.DynamicBox("Bob", new Vector3(0f, 5f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
+            bob.SceneObject.AddComponent<BallJoint>().Anchor = new Vector3(0f, 1f, 0f);
+        });
+        host.Steps(20);
+
+        bob!.SceneObject.SetActive(false);
+        host.Steps(1);
+        bob.SceneObject.SetActive(true);
+        host.Steps(50);
+
+        Vector3 anchor = bob.Transform.TransformPoint(new Vector3(0f, 1f, 0f));
+        Assert.True(Vector3.Distance(anchor, new Vector3(0f, 6f, 0f)) < 0.05f, $"anchor drifted to {anchor}");
+    }
+
+    /// <summary>Counts trigger callbacks without allocating, unlike a log of them.</summary>
+    private sealed class TriggerCounter : Component
+    {
+        public int Enters;
+        public int Exits;
+
+        protected internal override void OnTriggerEnter(Collider other) => Enters++;
+
+        protected internal override void OnTriggerExit(Collider other) => Exits++;
+    }
+
+    private static void Cycle(GameHost host, SceneObject[] movers, int cycles)
+    {
+        for (int i = 0; i < cycles; i++)
+        {
+            foreach (SceneObject mover in movers)
+            {
+                mover.SetActive(false);
+            }
+            host.Steps(1);
+            foreach (SceneObject mover in movers)
+            {
+                mover.SetActive(true);
+            }
+            host.Steps(1);
+        }
+    }
+}
