@@ -21,6 +21,9 @@ internal sealed class PhysicsQueries
     /// <summary>How far an unbounded sphere sweep reaches.</summary>
     public const float UnboundedSweep = 10_000f;
 
+    /// <summary>Rays up to this long, in metres, test the colliders in their box rather than walk the tree.</summary>
+    private const float ShortRay = 4f;
+
     private static readonly Comparison<RaycastHit> NearestFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
 
     private readonly List<IDynamicTreeProxy> candidates = [];
@@ -41,6 +44,10 @@ internal sealed class PhysicsQueries
     public bool Raycast(DynamicTree tree, Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool triggers, out RaycastHit hit, JitterBody? exclude = null)
     {
         Prepare(layerMask, triggers, exclude);
+        if (maxDistance <= ShortRay)
+        {
+            return ShortRaycast(tree, origin, direction, maxDistance, out hit);
+        }
         bool found = tree.RayCast(origin, direction, maxDistance, null, rayPost, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda);
         if (!found || proxy is not ColliderShape shape)
         {
@@ -48,6 +55,43 @@ internal sealed class PhysicsQueries
             return false;
         }
         hit = new RaycastHit(shape.Owner, origin + (direction * lambda), normal, lambda);
+        return true;
+    }
+
+    /// <summary>
+    /// The nearest hit of a short ray: the colliders whose boxes touch the ray's box, tested exactly.
+    /// It finds what a tree ray cast finds at a fraction of the cost (a wheel's probe, a ground check),
+    /// as the tree need not walk the ray through its nodes.
+    /// </summary>
+    private bool ShortRaycast(DynamicTree tree, Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
+    {
+        Vector3 end = origin + (direction * maxDistance);
+        var box = new JBoundingBox(Vector3.Min(origin, end), Vector3.Max(origin, end));
+        candidates.Clear();
+        var sink = new ProxySink(candidates);
+        tree.Query(ref sink, box);
+        JVector from = origin;
+        JVector along = direction;
+        ColliderShape? nearest = null;
+        JVector nearestNormal = JVector.Zero;
+        float nearestLambda = maxDistance;
+        foreach (IDynamicTreeProxy proxy in candidates)
+        {
+            if (proxy is ColliderShape shape && Accepts(shape)
+                && shape.RayCast(from, along, out JVector normal, out float lambda)
+                && lambda > 0f && lambda < nearestLambda)
+            {
+                nearest = shape;
+                nearestNormal = normal;
+                nearestLambda = lambda;
+            }
+        }
+        if (nearest is null)
+        {
+            hit = default;
+            return false;
+        }
+        hit = new RaycastHit(nearest.Owner, origin + (direction * nearestLambda), nearestNormal, nearestLambda);
         return true;
     }
 
