@@ -41,6 +41,7 @@ public abstract class Collider : Component
     [NonSerialized] internal int staticIndex;
     [NonSerialized] internal readonly List<ContactPair> pairs = [];
     [NonSerialized] internal List<Collider>? ignored;
+    [NonSerialized] internal NearbyTriggers? nearbyTriggers;
 
     /// <summary>A trigger volume reports overlaps and makes no contacts.</summary>
     public bool IsTrigger

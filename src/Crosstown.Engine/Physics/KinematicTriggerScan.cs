@@ -1,6 +1,5 @@
 using System.Collections.Generic;
 using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JitterBody = Jitter2.Dynamics.RigidBody;
@@ -9,19 +8,31 @@ namespace Crosstown.Engine;
 
 /// <summary>
 /// Finds trigger overlaps that the solver never tests: a kinematic body against static or other
-/// kinematic colliders (a scripted mover walking into a mission volume, say).
+/// kinematic colliders (a scripted mover walking into a mission volume, say). A kinematic trigger
+/// looks for anything static or kinematic in its box; any other kinematic collider only needs the
+/// static triggers, and keeps those near it between steps, looking again once it has moved out of
+/// the widened box they were gathered for or a trigger was placed or moved.
 /// </summary>
 internal sealed class KinematicTriggerScan
 {
+    /// <summary>How far, in metres, a collider may move before it gathers its nearby static triggers again.</summary>
+    private const float Margin = 0.5f;
+
     private readonly CollisionFilter filter;
     private readonly ContactTracker contacts;
     private readonly List<IDynamicTreeProxy> candidates = [];
+    private readonly List<NearbyTriggers> inUse = [];
+    private readonly Stack<NearbyTriggers> spare = new();
+    private int version;
 
     public KinematicTriggerScan(CollisionFilter filter, ContactTracker contacts)
     {
         this.filter = filter;
         this.contacts = contacts;
     }
+
+    /// <summary>A trigger was added or moved: every collider gathers its nearby triggers again.</summary>
+    public void TriggerPlaced() => version++;
 
     public void Scan(DynamicTree tree, List<RigidBody> bodies)
     {
@@ -33,15 +44,23 @@ internal sealed class KinematicTriggerScan
             }
             foreach (Collider collider in body.colliders)
             {
-                if (collider.shape is ColliderShape shape)
+                if (collider.shape is not ColliderShape shape)
                 {
-                    ScanShape(tree, shape);
+                    continue;
+                }
+                if (shape.IsTrigger)
+                {
+                    ScanTrigger(tree, shape);
+                }
+                else
+                {
+                    ScanNearby(tree, collider, shape);
                 }
             }
         }
     }
 
-    private void ScanShape(DynamicTree tree, ColliderShape shape)
+    private void ScanTrigger(DynamicTree tree, ColliderShape shape)
     {
         candidates.Clear();
         var sink = new ProxySink(candidates);
@@ -50,20 +69,103 @@ internal sealed class KinematicTriggerScan
         JitterBody self = shape.RigidBody!;
         foreach (IDynamicTreeProxy proxy in candidates)
         {
-            if (proxy is not ColliderShape other || other.RigidBody is not JitterBody otherBody
-                || otherBody == self || otherBody.MotionType == MotionType.Dynamic
-                || !(shape.IsTrigger || other.IsTrigger) || !filter.MayMeet(shape, other))
+            if (proxy is ColliderShape other && other.RigidBody is JitterBody otherBody
+                && otherBody != self && otherBody.MotionType != MotionType.Dynamic)
+            {
+                Test(shape, self, other, otherBody);
+            }
+        }
+    }
+
+    private void ScanNearby(DynamicTree tree, Collider collider, ColliderShape shape)
+    {
+        JBoundingBox box = shape.WorldBoundingBox;
+        NearbyTriggers nearby = collider.nearbyTriggers ?? Acquire(collider);
+        if (nearby.Version != version || !JBoundingBox.Contains(nearby.Box, box))
+        {
+            Gather(tree, nearby, box);
+        }
+        JitterBody self = shape.RigidBody!;
+        foreach (ColliderShape other in nearby.Shapes)
+        {
+            // A trigger removed since it was gathered no longer stands for its collider.
+            if (other.Owner.shape == other && other.RigidBody is JitterBody otherBody
+                && otherBody.MotionType == MotionType.Static && !JBoundingBox.Disjoint(box, other.WorldBoundingBox))
+            {
+                Test(shape, self, other, otherBody);
+            }
+        }
+    }
+
+    private void Test(ColliderShape shape, JitterBody self, ColliderShape other, JitterBody otherBody)
+    {
+        if (!(shape.IsTrigger || other.IsTrigger) || !filter.MayMeet(shape, other))
+        {
+            return;
+        }
+        JQuaternion orientation = self.Orientation;
+        JQuaternion otherOrientation = otherBody.Orientation;
+        JVector position = self.Position;
+        JVector otherPosition = otherBody.Position;
+        if (NarrowPhase.Overlap(shape, other, orientation, otherOrientation, position, otherPosition))
+        {
+            contacts.Record(shape, other, trigger: true);
+        }
+    }
+
+    private void Gather(DynamicTree tree, NearbyTriggers nearby, JBoundingBox box)
+    {
+        var margin = new JVector(Margin);
+        nearby.Box = new JBoundingBox(box.Min - margin, box.Max + margin);
+        nearby.Version = version;
+        nearby.Shapes.Clear();
+        candidates.Clear();
+        var sink = new ProxySink(candidates);
+        tree.Query(ref sink, nearby.Box);
+        foreach (IDynamicTreeProxy proxy in candidates)
+        {
+            if (proxy is ColliderShape other && other.IsTrigger && other.RigidBody is JitterBody otherBody
+                && otherBody.MotionType == MotionType.Static)
+            {
+                nearby.Shapes.Add(other);
+            }
+        }
+    }
+
+    /// <summary>
+    /// A cache for a collider, from the spares or taken back from colliders that left the scan, so
+    /// movers that come and go do not allocate new ones.
+    /// </summary>
+    private NearbyTriggers Acquire(Collider collider)
+    {
+        if (spare.Count == 0)
+        {
+            Reclaim();
+        }
+        NearbyTriggers nearby = spare.Count > 0 ? spare.Pop() : new NearbyTriggers();
+        nearby.Owner = collider;
+        nearby.Version = -1;
+        collider.nearbyTriggers = nearby;
+        inUse.Add(nearby);
+        return nearby;
+    }
+
+    private void Reclaim()
+    {
+        for (int i = inUse.Count - 1; i >= 0; i--)
+        {
+            NearbyTriggers nearby = inUse[i];
+            Collider owner = nearby.Owner!;
+            if (owner.shape is not null && owner.body is RigidBody body && body.IsKinematic && !owner.shape.IsTrigger)
             {
                 continue;
             }
-            JQuaternion orientation = self.Orientation;
-            JQuaternion otherOrientation = otherBody.Orientation;
-            JVector position = self.Position;
-            JVector otherPosition = otherBody.Position;
-            if (NarrowPhase.Overlap(shape, other, orientation, otherOrientation, position, otherPosition))
-            {
-                contacts.Record(shape, other, trigger: true);
-            }
+            owner.nearbyTriggers = null;
+            nearby.Owner = null;
+            nearby.Shapes.Clear();
+            inUse[i] = inUse[^1];
+            inUse.RemoveAt(inUse.Count - 1);
+            spare.Push(nearby);
         }
     }
 }

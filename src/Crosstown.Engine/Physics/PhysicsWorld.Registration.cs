@@ -477,9 +477,13 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>A newly placed or moved trigger wakes the bodies inside it, or a sleeping one would never enter.</summary>
+    /// <summary>
+    /// A newly placed or moved trigger wakes the bodies inside it, or a sleeping one would never enter,
+    /// and has the kinematic colliders look again for the triggers near them.
+    /// </summary>
     private void WakeOverlapping(ColliderShape shape)
     {
+        kinematicScan.TriggerPlaced();
         wakeScratch.Clear();
         var sink = new ProxySink(wakeScratch);
         JBoundingBox box = shape.WorldBoundingBox;

@@ -69,6 +69,88 @@ public class TriggerTests
         Assert.Equal("TriggerExit:Mover", zone.Events[^1]);
     }
 
+    public enum Arrival
+    {
+        Created,
+        MovedOver,
+        Enabled,
+        TurnedIntoTrigger,
+        KinematicTriggerMovedOver,
+        CreptInto,
+    }
+
+    /// <summary>A kinematic collider standing (or creeping) still is found by a trigger that comes to it, and left when the trigger goes.</summary>
+    [Theory]
+    [InlineData(Arrival.Created)]
+    [InlineData(Arrival.MovedOver)]
+    [InlineData(Arrival.Enabled)]
+    [InlineData(Arrival.TurnedIntoTrigger)]
+    [InlineData(Arrival.KinematicTriggerMovedOver)]
+    [InlineData(Arrival.CreptInto)]
+    public void StillKinematicCollider_IsFoundByATriggerThatComes(Arrival arrival)
+    {
+        RigidBody? mover = null;
+        BoxCollider? zone = null;
+        using GameHost host = PhysicsFixture.Scene(() =>
+        {
+            mover = PhysicsFixture.DynamicBox("Mover", new Vector3(0f, 1f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
+            mover.IsKinematic = true;
+            mover.SceneObject.AddComponent<ContactLog>();
+            if (arrival == Arrival.Created)
+            {
+                return;
+            }
+            Vector3 start = arrival == Arrival.CreptInto ? new Vector3(1.4f, 1f, 0f) : new Vector3(20f, 1f, 0f);
+            zone = PhysicsFixture.StaticBox("Zone", arrival is Arrival.Enabled or Arrival.TurnedIntoTrigger ? new Vector3(0f, 1f, 0f) : start,
+                new Vector3(2f, 2f, 2f), trigger: arrival != Arrival.TurnedIntoTrigger);
+            zone.Enabled = arrival != Arrival.Enabled;
+            if (arrival == Arrival.KinematicTriggerMovedOver)
+            {
+                zone.SceneObject.AddComponent<RigidBody>().IsKinematic = true;
+            }
+        });
+        ContactLog log = mover!.GetComponent<ContactLog>()!;
+
+        host.Steps(5);
+        Assert.Empty(log.Events);
+        switch (arrival)
+        {
+            case Arrival.Created:
+                zone = PhysicsFixture.StaticBox("Zone", new Vector3(0f, 1f, 0f), new Vector3(2f, 2f, 2f), trigger: true);
+                break;
+            case Arrival.Enabled:
+                zone!.Enabled = true;
+                break;
+            case Arrival.TurnedIntoTrigger:
+                zone!.IsTrigger = true;
+                break;
+            case Arrival.CreptInto:
+                for (int i = 0; i < 10; i++)
+                {
+                    mover.Transform.Position += new Vector3(0.01f, 0f, 0f);
+                    host.Steps(1);
+                }
+                Assert.Empty(log.Events);
+                for (int i = 0; i < 10 && log.Events.Count == 0; i++)
+                {
+                    mover.Transform.Position += new Vector3(0.01f, 0f, 0f);
+                    host.Steps(1);
+                }
+                break;
+            default:
+                zone!.Transform.Position = new Vector3(0.5f, 1f, 0f);
+                break;
+        }
+        host.Steps(3);
+        Assert.Equal(1, log.Count("TriggerEnter"));
+        Assert.Equal("TriggerEnter:Zone", log.Events[0]);
+
+        zone!.Enabled = false;
+        host.Steps(3);
+        Assert.Equal(1, log.Count("TriggerExit"));
+        Assert.Equal("TriggerExit:Zone", log.Events[^1]);
+    }
+
     [Fact]
     public void DynamicBody_SlidingThroughAVolume_EntersStaysExitsOnBothSides()
     {
