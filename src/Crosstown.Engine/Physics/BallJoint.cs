@@ -33,21 +33,44 @@ public sealed class BallJoint : Joint
 
     private protected override void Build(World jitter, JitterBody body, JitterBody connected, Vector3 worldAnchor, List<Constraint> into)
     {
-        var socket = jitter.CreateConstraint<BallSocket>(body, connected);
-        socket.Initialize(worldAnchor);
-        into.Add(socket);
-        Vector3 worldAxis = Transform.TransformDirection(axis);
+        into.Add(jitter.CreateConstraint<BallSocket>(body, connected));
         if (SwingLimit < 180f)
         {
-            var cone = jitter.CreateConstraint<ConeLimit>(body, connected);
-            cone.Initialize(worldAxis, AngularLimit.FromDegree(0f, SwingLimit));
-            into.Add(cone);
+            into.Add(jitter.CreateConstraint<ConeLimit>(body, connected));
         }
         if (TwistLimit < 180f)
         {
-            var twist = jitter.CreateConstraint<TwistAngle>(body, connected);
-            twist.Initialize(worldAxis, worldAxis, AngularLimit.FromDegree(-TwistLimit, TwistLimit));
-            into.Add(twist);
+            into.Add(jitter.CreateConstraint<TwistAngle>(body, connected));
         }
+        Refit(into, worldAnchor);
+    }
+
+    private protected override bool Refit(List<Constraint> constraints, Vector3 worldAnchor)
+    {
+        int expected = 1 + (SwingLimit < 180f ? 1 : 0) + (TwistLimit < 180f ? 1 : 0);
+        if (constraints.Count != expected || constraints[0] is not BallSocket socket)
+        {
+            return false;
+        }
+        socket.Initialize(worldAnchor);
+        Vector3 worldAxis = Transform.TransformDirection(axis);
+        int next = 1;
+        if (SwingLimit < 180f)
+        {
+            if (constraints[next++] is not ConeLimit cone)
+            {
+                return false;
+            }
+            cone.Initialize(worldAxis, AngularLimit.FromDegree(0f, SwingLimit));
+        }
+        if (TwistLimit < 180f)
+        {
+            if (constraints[next] is not TwistAngle twist)
+            {
+                return false;
+            }
+            twist.Initialize(worldAxis, worldAxis, AngularLimit.FromDegree(-TwistLimit, TwistLimit));
+        }
+        return true;
     }
 }

@@ -37,4 +37,24 @@ public sealed class HingeJoint : Joint
             into.Add(constraint);
         }
     }
+
+    private protected override bool Refit(List<Constraint> constraints, Vector3 worldAnchor)
+    {
+        AngularLimit range = UseLimits ? AngularLimit.FromDegree(Limits.Min, Limits.Max) : AngularLimit.Full;
+        foreach (Constraint constraint in constraints)
+        {
+            switch (constraint)
+            {
+                case HingeAngle angle:
+                    angle.Initialize(Transform.TransformDirection(axis), range);
+                    break;
+                case BallSocket socket:
+                    socket.Initialize(worldAnchor);
+                    break;
+                default:
+                    return false;
+            }
+        }
+        return true;
+    }
 }

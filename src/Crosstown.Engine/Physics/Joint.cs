@@ -11,7 +11,9 @@ namespace Crosstown.Engine;
 /// Ties the rigid body on this object to <see cref="ConnectedBody"/> (or to the world when none) at
 /// <see cref="Anchor"/>. The joint is built from the poses the bodies have when it comes into effect;
 /// destroying or disabling the component releases the bodies. Joined bodies do not collide with each
-/// other unless <see cref="EnableCollision"/> is set.
+/// other unless <see cref="EnableCollision"/> is set. A released joint keeps its Jitter2 constraints
+/// switched off and re-anchors them when it holds the same bodies again, so pooled objects with joints
+/// come back without new ones.
 /// </summary>
 public abstract class Joint : Component
 {
@@ -34,7 +36,7 @@ public abstract class Joint : Component
         set
         {
             connectedBody = value;
-            Release();
+            Suspend();
         }
     }
 
@@ -45,7 +47,7 @@ public abstract class Joint : Component
         set
         {
             anchor = PhysicsGuard.Finite(value, anchor, "joint anchor", this);
-            Release();
+            Suspend();
         }
     }
 
@@ -56,31 +58,40 @@ public abstract class Joint : Component
         set
         {
             enableCollision = value;
-            Release();
+            Suspend();
         }
     }
 
     /// <summary>Creates the Jitter2 constraints between two bodies at a world anchor.</summary>
     private protected abstract void Build(World jitter, JitterBody body, JitterBody connected, Vector3 worldAnchor, List<Constraint> into);
 
-    /// <summary>Builds the constraints when both bodies are in the world; false once the joint is gone for good.</summary>
+    /// <summary>
+    /// Re-anchors constraints this joint built earlier at a world anchor, from the bodies' poses now;
+    /// false when they no longer match the joint's settings.
+    /// </summary>
+    private protected abstract bool Refit(List<Constraint> constraints, Vector3 worldAnchor);
+
+    /// <summary>
+    /// Holds the bodies when both are in the world, reusing switched-off constraints between the same
+    /// bodies; false once the joint no longer needs looking after.
+    /// </summary>
     internal bool Maintain(PhysicsWorld physics)
     {
         if (!IsActiveAndEnabled)
         {
-            Release();
-            return false;
+            Suspend();
+            if (!built.TrueForAll(static c => c.IsValid))
+            {
+                Forget();
+            }
+            return IsAlive && built.Count > 0;
         }
         RigidBody? own = GetComponent<RigidBody>();
         JitterBody? body = own?.jitter;
         JitterBody? connected = connectedBody is null ? physics.Jitter.NullBody : connectedBody.jitter;
-        if (built.Count > 0 && body == builtBody && connected == builtConnected && built.TrueForAll(static c => c.IsValid))
-        {
-            return true;
-        }
-        Release();
         if (body is null || connected is null || body == connected)
         {
+            Suspend();
             if (own is null && !warned)
             {
                 warned = true;
@@ -88,9 +99,28 @@ public abstract class Joint : Component
             }
             return true;
         }
-        Build(physics.Jitter, body, connected, Transform.TransformPoint(anchor), built);
-        builtBody = body;
-        builtConnected = connected;
+        bool kept = built.Count > 0 && body == builtBody && connected == builtConnected && built.TrueForAll(static c => c.IsValid);
+        if (kept && built.TrueForAll(static c => c.IsEnabled))
+        {
+            return true;
+        }
+        Vector3 worldAnchor = Transform.TransformPoint(anchor);
+        if (kept && Refit(built, worldAnchor))
+        {
+            foreach (Constraint constraint in built)
+            {
+                constraint.ResetWarmStart();
+                constraint.IsEnabled = true;
+            }
+        }
+        else
+        {
+            Discard();
+            Build(physics.Jitter, body, connected, worldAnchor, built);
+            builtBody = body;
+            builtConnected = connected;
+        }
+        Unjoin();
         if (!enableCollision && connectedBody is not null)
         {
             joinedSelf = own!;
@@ -119,9 +149,26 @@ public abstract class Joint : Component
     }
 
     /// <inheritdoc/>
-    protected internal override void OnDisable() => Release();
+    protected internal override void OnDisable() => Suspend();
 
-    private void Release()
+    /// <inheritdoc/>
+    protected internal sealed override void OnDestroy() => Discard();
+
+    /// <summary>Lets go of the bodies, keeping the constraints switched off for when the joint holds again.</summary>
+    private void Suspend()
+    {
+        foreach (Constraint constraint in built)
+        {
+            if (constraint.IsValid)
+            {
+                constraint.IsEnabled = false;
+            }
+        }
+        Unjoin();
+    }
+
+    /// <summary>Removes the constraints from the world for good.</summary>
+    private void Discard()
     {
         if (world is not null)
         {

@@ -23,7 +23,6 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> colliderScratch = [];
     private readonly List<PhysicsWheel> wheelScratch = [];
     private readonly List<IDynamicTreeProxy> wakeScratch = [];
-    private readonly List<Constraint> constraintScratch = [];
     private readonly HashSet<RigidBody> spareBodies = [];
     private readonly HashSet<Collider> spareStatics = [];
     private readonly List<RigidBody> wakingBodies = [];
@@ -215,6 +214,7 @@ public sealed partial class PhysicsWorld
         body.jitter = jb;
         jb.Tag = body;
         jb.MotionType = body.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        jb.SetActivationState(true);
         body.appliedCenterOfMass = body.CenterOfMassIsSet ? body.ChosenCenterOfMass : Vector3.Zero;
         Transform t = body.Transform;
         Quaternion rotation = t.Rotation;
@@ -289,24 +289,22 @@ public sealed partial class PhysicsWorld
         spareBodies.Add(body);
     }
 
-    /// <summary>Takes a shapeless body out of the simulation: no constraints, static, asleep.</summary>
+    /// <summary>
+    /// Takes a shapeless body out of the simulation: its joints switched off (they re-anchor before
+    /// they hold it again), static, and asleep at once. A sleep merely requested would still be
+    /// pending if the body came back in the next step, and would then win over its waking.
+    /// </summary>
     private void Park(JitterBody jb)
     {
-        constraintScratch.Clear();
         foreach (Constraint constraint in jb.Constraints)
         {
-            constraintScratch.Add(constraint);
+            constraint.IsEnabled = false;
         }
-        foreach (Constraint constraint in constraintScratch)
-        {
-            jitter.Remove(constraint);
-        }
-        constraintScratch.Clear();
         jb.MotionType = MotionType.Static;
-        jb.SetActivationState(false);
+        jitter.ForceSleepIsland(jb.Island);
     }
 
-    /// <summary>The body's parked Jitter2 body, woken for the next step, or null when it has none.</summary>
+    /// <summary>The body's parked Jitter2 body, or null when it has none.</summary>
     private JitterBody? TakeSpare(RigidBody body)
     {
         if (body.spareJitter is not JitterBody spare)
@@ -315,7 +313,6 @@ public sealed partial class PhysicsWorld
         }
         body.spareJitter = null;
         spareBodies.Remove(body);
-        spare.SetActivationState(true);
         if (!body.waking)
         {
             body.waking = true;

@@ -354,7 +354,8 @@ internal static class WheelSolver
     {
         JVector j = impulse;
         JVector at = point;
-        body.ApplyImpulse(j, at, false);
+        // Wheels only push a body the solver keeps awake; one just re-enabled wakes with this step.
+        body.ApplyImpulse(j, at, true);
         if (ground is not null && ground.MotionType == MotionType.Dynamic)
         {
             JVector reaction = -impulse;
