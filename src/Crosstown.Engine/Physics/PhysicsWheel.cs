@@ -52,6 +52,8 @@ public sealed class PhysicsWheel : Component
     [NonSerialized] internal WheelContact contact;
     [NonSerialized] internal float spin;
     [NonSerialized] internal float carried;
+    [NonSerialized] internal Transform? sharedParent;
+    [NonSerialized] internal Vector3 sharedPosition;
     [NonSerialized] internal float extension = float.NaN;
     [NonSerialized] private float spinAngle;
     [NonSerialized] private bool grounded;

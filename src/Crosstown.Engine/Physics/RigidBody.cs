@@ -36,6 +36,7 @@ public sealed class RigidBody : Component
     [NonSerialized] internal bool massDirty;
     [NonSerialized] internal readonly List<Collider> colliders = [];
     [NonSerialized] internal readonly List<PhysicsWheel> wheels = [];
+    [NonSerialized] internal WheelLayout wheelLayout;
     [NonSerialized] internal readonly List<RigidBody> jointPartners = [];
     [NonSerialized] internal Vector3 appliedCenterOfMass;
     [NonSerialized] internal Vector3 syncedPosition;

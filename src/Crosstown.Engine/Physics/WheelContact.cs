@@ -19,6 +19,7 @@ internal struct WheelContact
     public float InverseInertia;
     public float LongitudinalMass;
     public float LateralMass;
+    public float LongitudinalResistance;
     public float MaxLongitudinal;
     public float MaxLateral;
     public float PeakLongitudinal;

@@ -44,10 +44,14 @@ internal static class WheelSolver
             // A kinematic vehicle is placed by script: its wheels only report the ground under them.
             foreach (PhysicsWheel wheel in wheels)
             {
-                if (Probe(world, jb, wheel, out RaycastHit hit))
+                Transform t = wheel.Transform;
+                Quaternion holder = t.Rotation;
+                if (Probe(world, jb, wheel, t.Position, Vector3.Transform(Vector3.UnitY, holder), out RaycastHit hit))
                 {
                     float travel = Math.Clamp(hit.Distance - wheel.radius, 0f, wheel.suspensionDistance);
-                    wheel.SetGround(new WheelHit(hit.Collider, hit.Point, hit.Normal, wheel.Transform.Forward, wheel.Transform.Right, 0f, 0f, 0f), travel);
+                    var forward = Vector3.Transform(Vector3.UnitZ, holder);
+                    var right = Vector3.Transform(Vector3.UnitX, holder);
+                    wheel.SetGround(new WheelHit(hit.Collider, hit.Point, hit.Normal, forward, right, 0f, 0f, 0f), travel);
                 }
                 else
                 {
@@ -64,22 +68,36 @@ internal static class WheelSolver
             }
             jb.SetActivationState(true);
         }
-        ShareWeight(body, jb);
+        if (!body.wheelLayout.Matches(body))
+        {
+            ShareWeight(body, jb);
+        }
         float gravity = body.UseGravity ? world.Gravity.Length() : 0f;
+        var own = new BodyMotion(jb);
         foreach (PhysicsWheel wheel in wheels)
         {
-            Prepare(world, jb, wheel, gravity, dt);
+            Prepare(world, jb, ref own, wheel, gravity, dt);
         }
         for (int i = 0; i < Iterations; i++)
         {
             foreach (PhysicsWheel wheel in wheels)
             {
-                Solve(jb, wheel);
+                Solve(ref own, wheel);
             }
         }
         foreach (PhysicsWheel wheel in wheels)
         {
-            Finish(jb, wheel, dt);
+            Finish(ref own, wheel, dt);
+        }
+        if (own.Pushed)
+        {
+            // Wheels only push a body the solver keeps awake; one just re-enabled wakes with this step.
+            if (!jb.IsActive)
+            {
+                jb.SetActivationState(true);
+            }
+            jb.Velocity = own.Velocity;
+            jb.AngularVelocity = own.AngularVelocity;
         }
     }
 
@@ -97,7 +115,8 @@ internal static class WheelSolver
 
     /// <summary>
     /// Splits the body's weight over its wheels so that the loads balance about the centre of mass,
-    /// the most even split that does (a bike's wheels share by their distance from it).
+    /// the most even split that does (a bike's wheels share by their distance from it), and notes the
+    /// layout it was worked out for.
     /// </summary>
     internal static void ShareWeight(RigidBody body, JitterBody jb)
     {
@@ -147,16 +166,13 @@ internal static class WheelSolver
             float share = (mass / n) + (a * (local.X - meanX)) + (b * (local.Z - meanZ));
             wheel.carried = MathF.Max(share, 0f);
         }
+        body.wheelLayout.Record(body);
     }
 
-    private static bool Probe(PhysicsWorld world, JitterBody jb, PhysicsWheel wheel, out RaycastHit hit)
-    {
-        Transform t = wheel.Transform;
-        Vector3 down = -Vector3.Transform(Vector3.UnitY, t.Rotation);
-        return world.WheelRay(t.Position, down, wheel.suspensionDistance + wheel.radius, wheel.SceneObject.Layer, jb, out hit);
-    }
+    private static bool Probe(PhysicsWorld world, JitterBody jb, PhysicsWheel wheel, Vector3 origin, Vector3 up, out RaycastHit hit) =>
+        world.WheelRay(origin, -up, wheel.suspensionDistance + wheel.radius, wheel.SceneObject.Layer, jb, out hit);
 
-    private static void Prepare(PhysicsWorld world, JitterBody jb, PhysicsWheel wheel, float gravity, float dt)
+    private static void Prepare(PhysicsWorld world, JitterBody jb, ref BodyMotion own, PhysicsWheel wheel, float gravity, float dt)
     {
         ref WheelContact c = ref wheel.contact;
         c = default;
@@ -165,7 +181,10 @@ internal static class WheelSolver
         wheel.spin += wheel.motorTorque * dt * c.InverseInertia;
         wheel.spin -= wheel.spin * MathF.Min(1f, wheel.wheelDampingRate * dt * c.InverseInertia);
 
-        if (!Probe(world, jb, wheel, out RaycastHit hit))
+        Transform t = wheel.Transform;
+        Quaternion holder = t.Rotation;
+        Vector3 up = Vector3.Transform(Vector3.UnitY, holder);
+        if (!Probe(world, jb, wheel, t.Position, up, out RaycastHit hit))
         {
             float stop = wheel.brakeTorque * dt * c.InverseInertia;
             wheel.spin = MathF.Abs(wheel.spin) <= stop ? 0f : wheel.spin - (MathF.Sign(wheel.spin) * stop);
@@ -173,9 +192,6 @@ internal static class WheelSolver
             return;
         }
 
-        Transform t = wheel.Transform;
-        Quaternion holder = t.Rotation;
-        Vector3 up = Vector3.Transform(Vector3.UnitY, holder);
         float travelLimit = wheel.suspensionDistance;
         float reach = hit.Distance - wheel.radius;
         float travel = Math.Clamp(reach, 0f, travelLimit);
@@ -191,9 +207,9 @@ internal static class WheelSolver
         JitterBody? ground = hit.Collider.shape?.RigidBody;
         c.Ground = ground is not null && ground.MotionType != MotionType.Static ? ground : null;
 
-        Vector3 velocity = RelativeVelocity(jb, c.Ground, c.ApplyAt);
+        Vector3 velocity = RelativeVelocity(in own, c.Ground, c.ApplyAt);
         float compressionSpeed = -Vector3.Dot(velocity, up);
-        float upMass = EffectiveMass(jb, c.Ground, c.ApplyAt, up);
+        float upMass = EffectiveMass(in own, c.Ground, c.ApplyAt, up);
         float springForce = (wheel.carried * gravity) + (wheel.suspensionSpring.spring * (compression - restCompression));
         float damperForce = wheel.suspensionSpring.damper * compressionSpeed;
         float damperCap = upMass * MathF.Abs(compressionSpeed) / dt;
@@ -205,17 +221,17 @@ internal static class WheelSolver
             force += upMass * (MathF.Max(compressionSpeed, 0f) + (-reach * BumpStopBias / dt)) / dt;
         }
         c.Force = force;
-        Push(jb, c.Ground, up * (force * dt), c.ApplyAt);
+        Push(ref own, c.Ground, up * (force * dt), c.ApplyAt);
 
-        Vector3 heading = Vector3.Transform(Vector3.UnitZ, holder);
-        heading = Vector3.Transform(heading, Quaternion.CreateFromAxisAngle(up, wheel.steerAngle * (MathF.PI / 180f)));
+        (float sinSteer, float cosSteer) = MathF.SinCos(wheel.steerAngle * (MathF.PI / 180f));
+        Vector3 heading = Vector3.Transform(new Vector3(sinSteer, 0f, cosSteer), holder);
         Vector3 forward = heading - (c.Normal * Vector3.Dot(heading, c.Normal));
         forward = forward.LengthSquared() > 1e-8f ? Vector3.Normalize(forward) : Vector3.Normalize(Vector3.Cross(Vector3.Transform(Vector3.UnitX, holder), c.Normal));
         c.Forward = forward;
         c.Side = Vector3.Cross(c.Normal, forward);
 
         float load = force * MathF.Max(Vector3.Dot(up, c.Normal), 0f);
-        velocity = TyreVelocity(jb, c.Ground, c.ApplyAt, c.Normal);
+        velocity = TyreVelocity(in own, c.Ground, c.ApplyAt, c.Normal);
         float along = Vector3.Dot(velocity, c.Forward);
         float across = Vector3.Dot(velocity, c.Side);
         float surface = wheel.spin * wheel.radius;
@@ -226,11 +242,14 @@ internal static class WheelSolver
         c.PeakLongitudinal = wheel.forwardFriction.Peak * load * dt;
         c.PeakLateral = wheel.sidewaysFriction.Peak * load * dt;
         c.MaxBrake = (wheel.brakeTorque + (RollingResistance * load * wheel.radius)) * dt;
-        c.LongitudinalMass = TyreMass(jb, c.Ground, c.ApplyAt, c.Normal, c.Forward);
-        c.LateralMass = TyreMass(jb, c.Ground, c.ApplyAt, c.Normal, c.Side);
+        float yawInertia = InverseYawInertia(own.InverseInertia, c.Normal);
+        float groundYawInertia = c.Ground is { MotionType: MotionType.Dynamic } moving ? InverseYawInertia(moving.Data.InverseInertiaWorld, c.Normal) : 0f;
+        c.LongitudinalMass = TyreMass(in own, yawInertia, c.Ground, groundYawInertia, c.ApplyAt, c.Normal, c.Forward);
+        c.LateralMass = TyreMass(in own, yawInertia, c.Ground, groundYawInertia, c.ApplyAt, c.Normal, c.Side);
+        c.LongitudinalResistance = (wheel.radius * wheel.radius * c.InverseInertia) + (c.LongitudinalMass > 0f ? 1f / c.LongitudinalMass : 0f);
     }
 
-    private static void Solve(JitterBody jb, PhysicsWheel wheel)
+    private static void Solve(ref BodyMotion own, PhysicsWheel wheel)
     {
         ref WheelContact c = ref wheel.contact;
         if (!c.Grounded)
@@ -244,12 +263,11 @@ internal static class WheelSolver
             c.Brake = wanted;
         }
 
-        Vector3 velocity = TyreVelocity(jb, c.Ground, c.ApplyAt, c.Normal);
+        Vector3 velocity = TyreVelocity(in own, c.Ground, c.ApplyAt, c.Normal);
         float along = Vector3.Dot(velocity, c.Forward);
         float across = Vector3.Dot(velocity, c.Side);
         float slipSpeed = (wheel.spin * wheel.radius) - along;
-        float longitudinalResistance = (wheel.radius * wheel.radius * c.InverseInertia) + (c.LongitudinalMass > 0f ? 1f / c.LongitudinalMass : 0f);
-        float longitudinal = c.Longitudinal + (longitudinalResistance > 0f ? slipSpeed / longitudinalResistance : 0f);
+        float longitudinal = c.Longitudinal + (c.LongitudinalResistance > 0f ? slipSpeed / c.LongitudinalResistance : 0f);
         float lateral = c.Lateral - (across * c.LateralMass);
 
         longitudinal = Math.Clamp(longitudinal, -c.MaxLongitudinal, c.MaxLongitudinal);
@@ -267,16 +285,16 @@ internal static class WheelSolver
         float deltaLateral = lateral - c.Lateral;
         c.Longitudinal = longitudinal;
         c.Lateral = lateral;
-        Push(jb, c.Ground, (c.Forward * deltaLongitudinal) + (c.Side * deltaLateral), c.ApplyAt);
+        Push(ref own, c.Ground, (c.Forward * deltaLongitudinal) + (c.Side * deltaLateral), c.ApplyAt);
         wheel.spin -= deltaLongitudinal * wheel.radius * c.InverseInertia;
     }
 
-    private static void Finish(JitterBody jb, PhysicsWheel wheel, float dt)
+    private static void Finish(ref BodyMotion own, PhysicsWheel wheel, float dt)
     {
         ref WheelContact c = ref wheel.contact;
         if (c.Grounded)
         {
-            Vector3 velocity = TyreVelocity(jb, c.Ground, c.ApplyAt, c.Normal);
+            Vector3 velocity = TyreVelocity(in own, c.Ground, c.ApplyAt, c.Normal);
             float along = Vector3.Dot(velocity, c.Forward);
             float across = Vector3.Dot(velocity, c.Side);
             float surface = wheel.spin * wheel.radius;
@@ -292,74 +310,114 @@ internal static class WheelSolver
     /// Pitch and roll are left to the springs — counting them here would let a tyre spend its push on
     /// tipping the body instead of moving it.
     /// </summary>
-    private static Vector3 TyreVelocity(JitterBody body, JitterBody? ground, Vector3 point, Vector3 normal)
+    private static Vector3 TyreVelocity(in BodyMotion own, JitterBody? ground, Vector3 point, Vector3 normal)
     {
-        Vector3 velocity = PlanarPointVelocity(body, point, normal);
-        return ground is null ? velocity : velocity - PlanarPointVelocity(ground, point, normal);
+        Vector3 velocity = PlanarPointVelocity(own.Velocity, own.AngularVelocity, own.Position, point, normal);
+        return ground is null ? velocity : velocity - PlanarPointVelocity(ground.Velocity, ground.AngularVelocity, ground.Position, point, normal);
     }
 
-    private static Vector3 PlanarPointVelocity(JitterBody body, Vector3 point, Vector3 normal)
+    private static Vector3 PlanarPointVelocity(Vector3 linear, Vector3 angular, Vector3 position, Vector3 point, Vector3 normal)
     {
-        Vector3 yaw = normal * Vector3.Dot(body.AngularVelocity, normal);
-        return (Vector3)body.Velocity + Vector3.Cross(yaw, point - (Vector3)body.Position);
+        Vector3 yaw = normal * Vector3.Dot(angular, normal);
+        return linear + Vector3.Cross(yaw, point - position);
+    }
+
+    /// <summary>How easily a body turns about a ground normal.</summary>
+    private static float InverseYawInertia(in JSymmetricMatrix inverseInertia, Vector3 normal)
+    {
+        JVector axis = normal;
+        return Vector3.Dot(normal, JVector.Transform(axis, inverseInertia));
     }
 
     /// <summary>The mass a tyre feels along a ground direction: the body's mass and its inertia about the normal.</summary>
-    private static float TyreMass(JitterBody body, JitterBody? ground, Vector3 point, Vector3 normal, Vector3 direction)
+    private static float TyreMass(in BodyMotion own, float yawInertia, JitterBody? ground, float groundYawInertia, Vector3 point, Vector3 normal, Vector3 direction)
     {
-        float inverse = PlanarInverseMass(body, point, normal, direction);
+        float inverse = PlanarInverseMass(own.Position, own.InverseMass, yawInertia, point, normal, direction);
         if (ground is not null && ground.MotionType == MotionType.Dynamic)
         {
-            inverse += PlanarInverseMass(ground, point, normal, direction);
+            inverse += PlanarInverseMass(ground.Position, 1f / ground.Mass, groundYawInertia, point, normal, direction);
         }
         return inverse > 0f ? 1f / inverse : 0f;
     }
 
-    private static float PlanarInverseMass(JitterBody body, Vector3 point, Vector3 normal, Vector3 direction)
+    private static float PlanarInverseMass(Vector3 position, float inverseMass, float yawInertia, Vector3 point, Vector3 normal, Vector3 direction)
     {
-        float lever = Vector3.Dot(Vector3.Cross(point - (Vector3)body.Position, direction), normal);
-        JVector axis = normal;
-        float inverseYawInertia = Vector3.Dot(normal, JVector.Transform(axis, body.Data.InverseInertiaWorld));
-        return (1f / body.Mass) + (lever * lever * inverseYawInertia);
+        float lever = Vector3.Dot(Vector3.Cross(point - position, direction), normal);
+        return inverseMass + (lever * lever * yawInertia);
     }
 
-    private static Vector3 RelativeVelocity(JitterBody body, JitterBody? ground, Vector3 point)
+    private static Vector3 RelativeVelocity(in BodyMotion own, JitterBody? ground, Vector3 point)
     {
-        Vector3 velocity = PointVelocity(body, point);
-        return ground is null ? velocity : velocity - PointVelocity(ground, point);
+        Vector3 velocity = PointVelocity(own.Velocity, own.AngularVelocity, own.Position, point);
+        return ground is null ? velocity : velocity - PointVelocity(ground.Velocity, ground.AngularVelocity, ground.Position, point);
     }
 
-    private static Vector3 PointVelocity(JitterBody body, Vector3 point) =>
-        (Vector3)body.Velocity + Vector3.Cross(body.AngularVelocity, point - (Vector3)body.Position);
+    private static Vector3 PointVelocity(Vector3 linear, Vector3 angular, Vector3 position, Vector3 point) =>
+        linear + Vector3.Cross(angular, point - position);
 
     /// <summary>The mass the contact point feels along a direction, from the body and a movable ground.</summary>
-    private static float EffectiveMass(JitterBody body, JitterBody? ground, Vector3 point, Vector3 direction)
+    private static float EffectiveMass(in BodyMotion own, JitterBody? ground, Vector3 point, Vector3 direction)
     {
-        float inverse = InverseMassAlong(body, point, direction);
+        float inverse = InverseMassAlong(own.Position, own.InverseMass, own.InverseInertia, point, direction);
         if (ground is not null && ground.MotionType == MotionType.Dynamic)
         {
-            inverse += InverseMassAlong(ground, point, direction);
+            inverse += InverseMassAlong(ground.Position, 1f / ground.Mass, ground.Data.InverseInertiaWorld, point, direction);
         }
         return inverse > 0f ? 1f / inverse : 0f;
     }
 
-    private static float InverseMassAlong(JitterBody body, Vector3 point, Vector3 direction)
+    private static float InverseMassAlong(Vector3 position, float inverseMass, in JSymmetricMatrix inverseInertia, Vector3 point, Vector3 direction)
     {
-        JVector arm = Vector3.Cross(point - (Vector3)body.Position, direction);
-        Vector3 turn = JVector.Transform(arm, body.Data.InverseInertiaWorld);
-        return (1f / body.Mass) + Vector3.Dot(arm, turn);
+        JVector arm = Vector3.Cross(point - position, direction);
+        Vector3 turn = JVector.Transform(arm, inverseInertia);
+        return inverseMass + Vector3.Dot(arm, turn);
     }
 
-    private static void Push(JitterBody body, JitterBody? ground, Vector3 impulse, Vector3 point)
+    /// <summary>Pushes the body (and a movable ground the other way) at a point.</summary>
+    private static void Push(ref BodyMotion own, JitterBody? ground, Vector3 impulse, Vector3 point)
     {
         JVector j = impulse;
         JVector at = point;
-        // Wheels only push a body the solver keeps awake; one just re-enabled wakes with this step.
-        body.ApplyImpulse(j, at, true);
+        own.ApplyImpulse(j, at);
         if (ground is not null && ground.MotionType == MotionType.Dynamic)
         {
             JVector reaction = -impulse;
             ground.ApplyImpulse(reaction, at, true);
+        }
+    }
+
+    /// <summary>
+    /// The body as its wheels push it within a step: its velocities, changed here and written back once
+    /// the wheels are done, and what stays fixed meanwhile (its centre, mass and inertia). An impulse
+    /// changes the velocities just as Jitter2's own would, locked axes included.
+    /// </summary>
+    private struct BodyMotion
+    {
+        public readonly JVector Position;
+        public readonly float InverseMass;
+        public readonly JVector InverseMassVector;
+        public readonly JSymmetricMatrix InverseInertia;
+        public JVector Velocity;
+        public JVector AngularVelocity;
+        public bool Pushed;
+
+        public BodyMotion(JitterBody body)
+        {
+            ref RigidBodyData data = ref body.Data;
+            Position = data.Position;
+            InverseMass = 1f / body.Mass;
+            InverseMassVector = data.InverseMassVector;
+            InverseInertia = data.InverseInertiaWorld;
+            Velocity = data.Velocity;
+            AngularVelocity = data.AngularVelocity;
+            Pushed = false;
+        }
+
+        public void ApplyImpulse(in JVector impulse, in JVector at)
+        {
+            Velocity += JVector.Multiply(impulse, InverseMassVector);
+            AngularVelocity += JVector.Transform(JVector.Cross(at - Position, impulse), InverseInertia);
+            Pushed = true;
         }
     }
 }

@@ -171,6 +171,60 @@ public class WheelTests
         Assert.True(bike.Transform.Up.Y > 0.99f, $"bike leans: up {bike.Transform.Up}");
     }
 
+    public enum LayoutChange
+    {
+        WheelMoved,
+        CenterOfMassMoved,
+        MassChanged,
+        WheelRemoved,
+    }
+
+    /// <summary>The weight split follows a change to the car's layout at the next step: the loads add up to the mass and balance about the centre of mass.</summary>
+    [Theory]
+    [InlineData(LayoutChange.WheelMoved)]
+    [InlineData(LayoutChange.CenterOfMassMoved)]
+    [InlineData(LayoutChange.MassChanged)]
+    [InlineData(LayoutChange.WheelRemoved)]
+    public void WeightSplit_FollowsALayoutChange(LayoutChange change)
+    {
+        TestCar? car = null;
+        using GameHost host = PhysicsFixture.Scene(() =>
+        {
+            PhysicsFixture.Ground();
+            car = new TestCar(new Vector3(0f, 0.8f, 0f));
+        });
+        host.Steps(20);
+        Assert.All(car!.Wheels, w => Assert.Equal(300f, w.sprungMass, 1f));
+
+        switch (change)
+        {
+            case LayoutChange.WheelMoved:
+                car.Wheels[2].Transform.LocalPosition = new Vector3(0.8f, 0f, -0.6f);
+                break;
+            case LayoutChange.CenterOfMassMoved:
+                car.Body.CenterOfMass = new Vector3(0f, 0.2f, 0.7f);
+                break;
+            case LayoutChange.MassChanged:
+                car.Body.Mass = 1600f;
+                break;
+            case LayoutChange.WheelRemoved:
+                car.Wheels[3].Enabled = false;
+                break;
+        }
+        host.Steps(1);
+
+        float total = 0f;
+        Vector3 moment = Vector3.Zero;
+        foreach (PhysicsWheel wheel in car.Body.Wheels)
+        {
+            total += wheel.sprungMass;
+            moment += wheel.sprungMass * (wheel.Transform.LocalPosition - car.Body.CenterOfMass);
+        }
+        Assert.Equal(car.Body.Mass, total, 1f);
+        Assert.True(MathF.Abs(moment.X) < 1f && MathF.Abs(moment.Z) < 1f, $"loads unbalanced by {moment}");
+        Assert.Contains(car.Body.Wheels, w => MathF.Abs(w.sprungMass - 300f) > 10f);
+    }
+
     [Fact]
     public void NonFiniteWheelSettings_AreReplacedWithAWarning()
     {
