@@ -327,7 +327,7 @@ internal sealed class Lifecycle
     private static void RunPhase(PhaseList list, Phase phase)
     {
         list.BeginPass();
-        for (int i = 0; i < list.Count; i++)
+        for (int i = 0; i < list.PassCount; i++)
         {
             Component? c = list[i];
             if (c is null || !c.started)

@@ -4,7 +4,9 @@ namespace Crosstown.Engine;
 
 /// <summary>
 /// The components called in one phase, in the order they joined. Removal during iteration leaves a
-/// hole that is compacted after the pass, so a pass never skips or repeats a component.
+/// hole that is compacted after the pass, so a pass never skips or repeats a component. A component
+/// that joins during a pass is first called in the next one, whether it is new or was switched on
+/// again — as a new component, which has not started yet, always was.
 /// </summary>
 internal sealed class PhaseList
 {
@@ -12,6 +14,7 @@ internal sealed class PhaseList
     private readonly int slot;
     private int holes;
     private int iterating;
+    private int passEnd;
 
     public PhaseList(int slot)
     {
@@ -19,6 +22,9 @@ internal sealed class PhaseList
     }
 
     public int Count => items.Count;
+
+    /// <summary>How many entries the running pass walks: those there when it began.</summary>
+    public int PassCount => iterating > 0 ? passEnd : items.Count;
 
     public void Add(Component component)
     {
@@ -49,7 +55,13 @@ internal sealed class PhaseList
     /// <summary>The component at an index, or null for a hole; use between <see cref="BeginPass"/> and <see cref="EndPass"/>.</summary>
     public Component? this[int index] => items[index];
 
-    public void BeginPass() => iterating++;
+    public void BeginPass()
+    {
+        if (iterating++ == 0)
+        {
+            passEnd = items.Count;
+        }
+    }
 
     public void EndPass()
     {

@@ -9,7 +9,7 @@ namespace Crosstown.Game;
 /// lane point, and one look-ahead ray applies the traffic stop rules — it does not stop for
 /// pedestrians, only for cars, other riders, red crossings and the player.
 /// </summary>
-public sealed class BcycleGyroController_Police : Component
+public sealed class BcycleGyroController_Police : Component, IPooledMoverPart
 {
     /// <summary>Length of the look-ahead ray.</summary>
     public const float RayLength = 20f;
@@ -50,7 +50,18 @@ public sealed class BcycleGyroController_Police : Component
         movePath = GetComponent<MovePath_Police>();
     }
 
-    protected override void Start()
+    void IPooledMoverPart.StartOver()
+    {
+        curMoveSpeed = 0f;
+        insideSemaphore = false;
+        tempStop = false;
+        SetOff();
+    }
+
+    protected override void Start() => SetOff();
+
+    /// <summary>The wanted speed becomes the cruising speed; the first ray starts in front of the box.</summary>
+    private void SetOff()
     {
         startSpeed = moveSpeed;
         bc = GetComponentInChildren<BoxCollider>();
@@ -177,7 +188,7 @@ public sealed class BcycleGyroController_Police : Component
         }
         if (!cursor.AdvanceTarget())
         {
-            SceneObject.Destroy(SceneObject);
+            MoverPool.Leave(SceneObject);
             return false;
         }
         return true;

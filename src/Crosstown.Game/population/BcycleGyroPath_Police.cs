@@ -28,7 +28,7 @@ public sealed class BcycleGyroPath_Police : WalkPath_Police
     protected override Vector2 DrawOffsets() =>
         new(Host.Random.Range(-randXPos, randXPos), Host.Random.Range(-randZPos, randZPos));
 
-    protected override void AttachController(SceneObject mover) => InitializeBcycleGyro(mover.AddComponent<BcycleGyroController_Police>());
+    protected override void AttachController(SceneObject mover) => InitializeBcycleGyro(mover.GetComponent<BcycleGyroController_Police>() ?? mover.AddComponent<BcycleGyroController_Police>());
 
     protected override void Start()
     {

@@ -11,7 +11,7 @@ namespace Crosstown.Game;
 /// through <see cref="CarMove_Police"/>, two-wheelers turn the body and set its velocity. A
 /// vehicle lying with no wheel on the ground for more than 3 s removes itself.
 /// </summary>
-public sealed class CarAIController_Police : Component
+public sealed class CarAIController_Police : Component, IPooledMoverPart
 {
     /// <summary>Length of each look-ahead ray.</summary>
     public const float RayLength = 20f;
@@ -50,6 +50,7 @@ public sealed class CarAIController_Police : Component
     public float maxAngleToMoveBreak = 8f;
 
     [NonSerialized] private readonly List<PhysicsWheel> wheels = [];
+    [NonSerialized] private readonly List<BoxCollider> boxes = [];
 
     public float MOVE_SPEED { get => moveSpeed; set => moveSpeed = value; }
 
@@ -78,14 +79,31 @@ public sealed class CarAIController_Police : Component
         carMove = GetComponent<CarMove_Police>();
     }
 
-    protected override void Start()
+    void IPooledMoverPart.StartOver()
+    {
+        fwdVector = Vector3.Zero;
+        LRVector = Vector3.Zero;
+        curMoveSpeed = 0f;
+        angleBetweenPoint = 0f;
+        targetSteerAngle = 0f;
+        upTurnTimer = 0f;
+        moveBrake = false;
+        tempStop = false;
+        insideSemaphore = false;
+        SetOff();
+    }
+
+    protected override void Start() => SetOff();
+
+    /// <summary>The wanted speed becomes the cruising speed; the wheels say whether this is a car or a bike.</summary>
+    private void SetOff()
     {
         startSpeed = moveSpeed;
         wheels.Clear();
         SceneObject.GetComponentsInChildren(wheels);
         isACar = wheels.Count >= 3;
         isABike = !isACar;
-        var boxes = new List<BoxCollider>();
+        boxes.Clear();
         SceneObject.GetComponentsInChildren(boxes);
         int wanted = isACar ? 0 : 1;
         bc = boxes.Count > wanted ? boxes[wanted] : boxes.Count > 0 ? boxes[0] : null;
@@ -244,7 +262,7 @@ public sealed class CarAIController_Police : Component
         bool atLaneEnd = cursor.forward ? cursor.targetPoint == cursor.targetPointsTotal : cursor.targetPoint == 0;
         if (!cursor.AdvanceTarget())
         {
-            SceneObject.Destroy(SceneObject);
+            MoverPool.Leave(SceneObject);
             return false;
         }
         if (!atLaneEnd)
@@ -322,7 +340,7 @@ public sealed class CarAIController_Police : Component
         upTurnTimer += Time.DeltaTime;
         if (upTurnTimer > OverturnSeconds)
         {
-            SceneObject.Destroy(SceneObject);
+            MoverPool.Leave(SceneObject);
             return true;
         }
         return false;

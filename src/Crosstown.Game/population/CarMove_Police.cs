@@ -10,7 +10,7 @@ namespace Crosstown.Game;
 /// turns the velocity with the body, a top-speed cap, five automatic gears for the engine revs,
 /// downforce and traction control. Wheels 0 and 1 are the front pair, 2 and 3 the rear pair.
 /// </summary>
-public sealed class CarMove_Police : Component
+public sealed class CarMove_Police : Component, IPooledMoverPart
 {
     /// <summary>Metres per second to miles per hour.</summary>
     public const float MphPerMetrePerSecond = 2.2369363f;
@@ -100,7 +100,24 @@ public sealed class CarMove_Police : Component
         m_Rigidbody = GetComponent<RigidBody>();
     }
 
-    protected override void Start()
+    // Templates never drive, so what a fresh copy starts with is the constructor's zeros.
+    void IPooledMoverPart.StartOver()
+    {
+        m_Prevpos = Vector3.Zero;
+        m_Pos = Vector3.Zero;
+        m_SteerAngle = 0f;
+        m_GearNum = 0;
+        m_GearFactor = 0f;
+        m_OldRotation = 0f;
+        BrakeInput = 0f;
+        Revs = 0f;
+        AccelInput = 0f;
+        SetOff();
+    }
+
+    protected override void Start() => SetOff();
+
+    private void SetOff()
     {
         m_MaxHandbrakeTorque = float.MaxValue;
         m_CurrentTorque = m_FullTorqueOverAllWheels - (m_TractionControl * m_FullTorqueOverAllWheels);

@@ -31,7 +31,7 @@ public sealed class CarWalkPath_Police : WalkPath_Police
     // Room for a van's nose or a truck's trailer between a populated vehicle and a crossroad.
     protected override float LightClearance => 7f;
 
-    protected override void AttachController(SceneObject mover) => CarInitialize(mover.AddComponent<CarAIController_Police>());
+    protected override void AttachController(SceneObject mover) => CarInitialize(mover.GetComponent<CarAIController_Police>() ?? mover.AddComponent<CarAIController_Police>());
 
     protected override void MoverPlaced(SceneObject mover) => mover.GetComponent<AddTrailer_Police>()?.Init();
 

@@ -9,7 +9,7 @@ namespace Crosstown.Game;
 /// runs straight at its lane points and, at the end of a non-looping lane, asks the path for its
 /// replacement before it goes.
 /// </summary>
-public sealed class MovePath : Component
+public sealed class MovePath : Component, IPooledMoverPart
 {
     /// <summary>Layers the ground ray ignores: the movers themselves.</summary>
     private const int GroundMask = CityLayers.GroundMask;
@@ -55,6 +55,9 @@ public sealed class MovePath : Component
         finishPos = path.getNextPoint(w, targetPoint);
     }
 
+    // The path has just started the walker again with MyStart; what is left is what the first start did.
+    void IPooledMoverPart.StartOver() => SetOff();
+
     /// <summary>A walker placed in the scene starts itself from its fields, near lane point <see cref="targetPoint"/>.</summary>
     protected override void Start()
     {
@@ -62,6 +65,12 @@ public sealed class MovePath : Component
         {
             MyStart(w, targetPoint, animName, loop, forward, moveSpeed);
         }
+        SetOff();
+    }
+
+    /// <summary>Faces the target and starts the walk or run animation at a random point.</summary>
+    private void SetOff()
+    {
         Vector3 own = Transform.Position;
         Transform.LookAt(new Vector3(finishPos.X, own.Y, finishPos.Z));
         AnimationController? animator = GetComponentInChildren<AnimationController>();
@@ -157,9 +166,10 @@ public sealed class MovePath : Component
         finishPos = lanes.getNextPoint(w, targetPoint);
     }
 
+    // The replacement comes first, so the walker leaving cannot be handed out as its own replacement.
     private void LeaveLane(WalkPath lanes)
     {
         lanes.SpawnOnePeople(w, forward, moveSpeed);
-        SceneObject.Destroy(SceneObject);
+        MoverPool.Leave(SceneObject);
     }
 }

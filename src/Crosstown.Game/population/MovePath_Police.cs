@@ -7,7 +7,7 @@ namespace Crosstown.Game;
 /// A mover's place on its path: the lane, the direction and the lane point it heads for. The
 /// controllers advance it; the path sets it up when it creates the mover.
 /// </summary>
-public sealed class MovePath_Police : Component
+public sealed class MovePath_Police : Component, IPooledMoverPart
 {
     public float _walkPointThreshold = 0.5f;
     public int w;
@@ -41,6 +41,9 @@ public sealed class MovePath_Police : Component
         targetPoint = target;
         finishPos = walkPath.getNextPoint(w, targetPoint);
     }
+
+    // The path places the cursor again before the mover starts over; only the controllers' look-ahead is left from before.
+    void IPooledMoverPart.StartOver() => nextFinishPos = Vector3.Zero;
 
     /// <summary>Turns the mover to face its target on the horizontal plane.</summary>
     public void SetLookPosition()
@@ -112,7 +115,7 @@ public sealed class MovePath_Police : Component
         SpawnPoint_Police[]? spawns = walkPath is { IsAlive: true } path ? path.SpawnPoints : null;
         if (spawns is not null && w < spawns.Length && spawns[w] is { IsAlive: true } spawn)
         {
-            spawn.AddToSpawnQuery(new MovePathParams());
+            spawn.AddToSpawnQuery(MovePathParams.Replacement);
         }
     }
 }

@@ -1,5 +1,4 @@
 using System;
-using System.Collections.Generic;
 using System.Numerics;
 using Crosstown.Engine;
 
@@ -10,7 +9,7 @@ namespace Crosstown.Game;
 /// pedestrian on the same lane, a crossing zone, a car, the player — and the reactions switch the
 /// pedestrian between standing, walking and running; it never leaves its lane.
 /// </summary>
-public sealed class Passersby_Police : Component
+public sealed class Passersby_Police : Component, IPooledMoverPart
 {
     /// <summary>A crossing zone closer than this is obeyed.</summary>
     public const float SemaphoreReactDistance = 25f;
@@ -57,6 +56,13 @@ public sealed class Passersby_Police : Component
 
     [NonSerialized] private readonly Collider[] seen = new Collider[SightCapacity];
 
+    // The resume after waiting behind someone, and the release after leaving a crossing zone. They
+    // run on the pedestrian's clock and end in its late update — right after the frame's routine
+    // pass, where timed routines would have ended them — so waiting allocates nothing, and a
+    // pedestrian that leaves the street takes its pending waits with it.
+    [NonSerialized] private readonly DelayQueue resumes = new();
+    [NonSerialized] private readonly DelayQueue crossingReleases = new();
+
     public AnimationState ANIMATION_STATE { get => animationState; set => animationState = value; }
 
     public AnimationState LastState { get => lastState; set => lastState = value; }
@@ -101,12 +107,41 @@ public sealed class Passersby_Police : Component
         movePath = GetComponent<MovePath_Police>();
     }
 
-    protected override void Start()
+    /// <summary>Keeps the crossing marks for <paramref name="seconds"/> more, then walks on in the own state (a crossing zone was left).</summary>
+    public void ReleaseFromCrossing(float seconds) => crossingReleases.Begin(Time, seconds);
+
+    void IPooledMoverPart.StartOver()
     {
-        lastState = animationState;
-        startWalkSpeed = walkSpeed;
-        startRunSpeed = runSpeed;
-        animator?.CrossFade(StateNames[(int)animationState], 0.1f, 0, Host.Random.Value);
+        nearPassersby = null;
+        nearSemaphore = null;
+        nearCar = null;
+        nearPlayer = null;
+        curMoveSpeed = 0f;
+        moveSpeed = 0f;
+        redSemaphore = false;
+        insideSemaphore = false;
+        tempStop = false;
+        timeToWalk = true;
+        resumes.Clear();
+        crossingReleases.Clear();
+        SetOff();
+    }
+
+    protected override void Start() => SetOff();
+
+    protected override void LateUpdate()
+    {
+        while (resumes.TakeDue(Time))
+        {
+            animationState = lastState;
+            tempStop = false;
+        }
+        while (crossingReleases.TakeDue(Time))
+        {
+            INSIDE = false;
+            RED = false;
+            ANIMATION_STATE = LastState;
+        }
     }
 
     protected override void Update()
@@ -178,7 +213,7 @@ public sealed class Passersby_Police : Component
         }
         if (animationState == AnimationState.idle1 && ahead.animationState != AnimationState.idle1 && !timeToWalk)
         {
-            StartRoutine(StartMove());
+            StartMove();
             timeToWalk = true;
         }
     }
@@ -214,12 +249,17 @@ public sealed class Passersby_Police : Component
         }
     }
 
-    private IEnumerator<Wait> StartMove()
+    /// <summary>The authored state and speeds become the ones to return to; the animation starts at a random point, out of step with the neighbours.</summary>
+    private void SetOff()
     {
-        yield return Wait.Seconds(ResumeDelay);
-        animationState = lastState;
-        tempStop = false;
+        lastState = animationState;
+        startWalkSpeed = walkSpeed;
+        startRunSpeed = runSpeed;
+        animator?.CrossFade(StateNames[(int)animationState], 0.1f, 0, Host.Random.Value);
     }
+
+    /// <summary>Walks on <see cref="ResumeDelay"/> after the pedestrian ahead started moving.</summary>
+    private void StartMove() => resumes.Begin(Time, ResumeDelay);
 
     private void AISight()
     {
@@ -353,7 +393,7 @@ public sealed class Passersby_Police : Component
         }
         if (!cursor.AdvanceTarget())
         {
-            SceneObject.Destroy(SceneObject);
+            MoverPool.Leave(SceneObject);
         }
     }
 }

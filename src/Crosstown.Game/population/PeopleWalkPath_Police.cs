@@ -34,7 +34,7 @@ public sealed class PeopleWalkPath_Police : WalkPath_Police
     protected override Vector2 DrawOffsets() =>
         new(Host.Random.Range(-randXPos, randXPos), Host.Random.Range(-randZPos, randZPos));
 
-    protected override void AttachController(SceneObject mover) => InitializePassersby(mover.AddComponent<Passersby_Police>());
+    protected override void AttachController(SceneObject mover) => InitializePassersby(mover.GetComponent<Passersby_Police>() ?? mover.AddComponent<Passersby_Police>());
 
     protected override void Start()
     {

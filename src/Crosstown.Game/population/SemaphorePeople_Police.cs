@@ -1,4 +1,3 @@
-using System.Collections.Generic;
 using Crosstown.Engine;
 
 namespace Crosstown.Game;
@@ -86,21 +85,13 @@ public sealed class SemaphorePeople_Police : Component
             case CityTags.People:
                 if (mover.GetComponent<Passersby_Police>() is { } passersby)
                 {
-                    StartRoutine(StopInside(passersby));
+                    StopInside(passersby);
                 }
                 HOW_MANY--;
                 break;
         }
     }
 
-    private static IEnumerator<Wait> StopInside(Passersby_Police passersby)
-    {
-        yield return Wait.Seconds(ReleaseDelay);
-        if (passersby.IsAlive)
-        {
-            passersby.INSIDE = false;
-            passersby.RED = false;
-            passersby.ANIMATION_STATE = passersby.LastState;
-        }
-    }
+    // The pedestrian waits the release out on its own clock: no routine object per crossing.
+    private static void StopInside(Passersby_Police passersby) => passersby.ReleaseFromCrossing(ReleaseDelay);
 }

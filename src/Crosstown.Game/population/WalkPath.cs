@@ -57,8 +57,8 @@ public sealed class WalkPath : Component
         }
         int last = pointLength[0] - 2;
         int start = forward ? 1 : last;
-        SceneObject walker = SceneObject.Instantiate(template, points[w, start], Quaternion.Identity);
-        MovePath move = walker.AddComponent<MovePath>();
+        SceneObject walker = MoverPool.Spawn(template, points[w, start]);
+        MovePath move = walker.GetComponent<MovePath>() ?? walker.AddComponent<MovePath>();
         if (par is not { IsAlive: true })
         {
             par = new SceneObject("walkingObjects", Transform);
@@ -67,6 +67,7 @@ public sealed class WalkPath : Component
         move.walkPath = SceneObject;
         move.MyStart(w, start, isWalk ? "walk" : "run", loopPath, forward, moveSpeed);
         walker.Transform.LookAt(points[w, forward ? 2 : pointLength[0] - 3]);
+        MoverPool.Launch(walker);
     }
 
     protected override void Awake() => BuildLanes();

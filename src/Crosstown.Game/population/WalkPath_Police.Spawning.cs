@@ -12,7 +12,7 @@ public abstract partial class WalkPath_Police
     /// <summary>Distance at which the path's movers count a lane point as reached.</summary>
     protected abstract float NextPointThreshold { get; }
 
-    /// <summary>Adds the mover's controller to a fresh copy and hands it this path's parameters.</summary>
+    /// <summary>Gives the mover its controller (a re-used one has it already) and hands it this path's parameters.</summary>
     protected abstract void AttachController(SceneObject mover);
 
     /// <summary>The mover's personal lateral offsets (x, z); none unless the kind scatters its movers.</summary>
@@ -72,7 +72,7 @@ public abstract partial class WalkPath_Police
         int n = pointLength[0] - 2;
         SceneObject template = walkingPrefabs[Host.Random.Range(0, walkingPrefabs.Length)]!;
         Vector3 position = forward ? points[w, 1] : points[w, n];
-        SceneObject mover = SceneObject.Instantiate(template, position, Quaternion.Identity);
+        SceneObject mover = MoverPool.Spawn(template, position);
         MovePath_Police cursor = Equip(mover, DrawOffsets());
         if (forward)
         {
@@ -85,6 +85,7 @@ public abstract partial class WalkPath_Police
             mover.Transform.LookAt(points[w, n - 1]);
         }
         MoverPlaced(mover);
+        MoverPool.Launch(mover);
     }
 
     /// <summary>
@@ -146,18 +147,19 @@ public abstract partial class WalkPath_Police
                 }
                 position.Y = GroundHeight(position);
 
-                SceneObject mover = SceneObject.Instantiate(walkingPrefabs[indexes[j]]!, position, Quaternion.Identity);
+                SceneObject mover = MoverPool.Spawn(walkingPrefabs[indexes[j]]!, position);
                 MovePath_Police cursor = Equip(mover, offsets);
                 cursor.InitStartPosition(l, GetRoutePoint(d), loopPath, laneForward);
                 cursor.SetLookPosition();
                 MoverPlaced(mover);
+                MoverPool.Launch(mover);
             }
         }
     }
 
     private MovePath_Police Equip(SceneObject mover, Vector2 offsets)
     {
-        MovePath_Police cursor = mover.AddComponent<MovePath_Police>();
+        MovePath_Police cursor = mover.GetComponent<MovePath_Police>() ?? mover.AddComponent<MovePath_Police>();
         cursor.randXFinish = offsets.X;
         cursor.randZFinish = offsets.Y;
         AttachController(mover);

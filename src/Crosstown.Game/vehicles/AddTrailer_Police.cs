@@ -8,14 +8,17 @@ namespace Crosstown.Game;
 /// <summary>
 /// Hitches a trailer to a traffic truck: spawns it from its template behind the truck when there
 /// is none yet, joins it to the truck's body, keeps the two from colliding with each other, and
-/// takes it away with the truck.
+/// switches it off, on and away with the truck.
 /// </summary>
-public sealed class AddTrailer_Police : Component
+public sealed class AddTrailer_Police : Component, IPooledMoverPart
 {
     public SceneObject? trailerPrefab;
     public Vector3 trailerInitPosition;
     public SceneObject? trailer;
     public PhysicsWheel[] wc = [];
+
+    [NonSerialized] private readonly List<Collider> ownColliders = [];
+    [NonSerialized] private readonly List<Collider> trailerColliders = [];
 
     /// <summary>Spawns or re-joins the trailer.</summary>
     public void Init()
@@ -49,18 +52,41 @@ public sealed class AddTrailer_Police : Component
         {
             return;
         }
-        List<Collider> own = SceneObject.GetComponentsInChildren<Collider>(true);
-        List<Collider> theirs = trailer.GetComponentsInChildren<Collider>(true);
-        for (int i = 0; i < theirs.Count; i++)
+        ownColliders.Clear();
+        trailerColliders.Clear();
+        SceneObject.GetComponentsInChildren(ownColliders, true);
+        trailer.GetComponentsInChildren(trailerColliders, true);
+        for (int i = 0; i < trailerColliders.Count; i++)
         {
-            for (int j = 0; j < own.Count; j++)
+            for (int j = 0; j < ownColliders.Count; j++)
             {
-                Physics.IgnoreCollision(theirs[i], own[j], true);
+                Physics.IgnoreCollision(trailerColliders[i], ownColliders[j], true);
             }
         }
     }
 
-    protected override void Start()
+    /// <summary>The truck came back from the pool: its trailer stands behind it again as a fresh one would.</summary>
+    void IPooledMoverPart.StartOver()
+    {
+        if (trailer is { IsAlive: true } parked)
+        {
+            parked.Transform.SetPositionAndRotation(Transform.TransformPoint(trailerInitPosition), Transform.LocalRotation);
+            parked.SetActive(true);
+            if (trailerPrefab is { IsAlive: true } model)
+            {
+                PooledMover.MatchTemplate(parked, model);
+            }
+        }
+        HitchAndLift();
+    }
+
+    protected override void Start() => HitchAndLift();
+
+    protected override void OnEnable() => trailer?.SetActive(true);
+
+    protected override void OnDisable() => trailer?.SetActive(false);
+
+    private void HitchAndLift()
     {
         Init();
         if (trailer is { IsAlive: true })

@@ -41,6 +41,10 @@ internal sealed class StreetFixture
 
     public SceneObject Cyclist() => VehicleFactory.Cyclist(templates!.Transform, Color.Red, PersonLooks.All[4], materials, animations);
 
+    public SceneObject Truck() => VehicleFactory.Car(templates!.Transform, VehicleFactory.Cars[^1], materials, VehicleFactory.Trailer(templates.Transform, materials));
+
+    public SceneObject Scooter() => VehicleFactory.Scooter(templates!.Transform, Color.Red, PersonLooks.All[1], materials, animations);
+
     /// <summary>A straight path along +z at x = 0, one lane unless asked.</summary>
     public T Path<T>(string name, float fromZ, float toZ, SceneObject template, int ways = 1) where T : WalkPath_Police, new()
     {

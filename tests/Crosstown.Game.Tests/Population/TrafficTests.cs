@@ -100,9 +100,9 @@ public class TrafficTests
         car.GetComponent<RigidBody>()!.Velocity = Vector3.Zero;
 
         street.Seconds(2.5f);
-        Assert.True(car.IsAlive);
+        Assert.True(car.SceneObject.ActiveInHierarchy);
         street.Seconds(1.5f);
-        Assert.False(car.IsAlive);
+        Assert.False(car.SceneObject.ActiveInHierarchy);
         street.Seconds(1f);
         Assert.Empty(street.All<CarAIController_Police>());
         Assert.Empty(car.movePath!.walkPath!.SpawnPoints![0]._movePathQueue);
@@ -117,11 +117,25 @@ public class TrafficTests
         street.Load(s => path = s.Path<CarWalkPath_Police>("Road", 0f, 60f, s.Car()));
         street.Host.Step(0.02f);
         path.SpawnOnePeople(0, true);
-        CarAIController_Police first = street.All<CarAIController_Police>()[0];
 
-        street.Seconds(12f);
+        int stepsToLeave = StepsUntil(street, cars => cars == 0);
+        int stepsToReturn = StepsUntil(street, cars => cars == 1);
 
-        Assert.False(first.IsAlive);
-        Assert.Single(street.All<CarAIController_Police>());
+        Assert.InRange(stepsToLeave, 200, 600);
+        Assert.InRange(stepsToReturn, 1, 5);
+        Assert.True(street.All<CarAIController_Police>()[0].Transform.Position.Z < 5f);
+    }
+
+    private static int StepsUntil(StreetFixture street, System.Func<int, bool> carsOnTheStreet)
+    {
+        for (int step = 1; step <= 1000; step++)
+        {
+            street.Host.Step(0.02f);
+            if (carsOnTheStreet(street.All<CarAIController_Police>().Count))
+            {
+                return step;
+            }
+        }
+        return -1;
     }
 }

@@ -1,0 +1,152 @@
+using System;
+using System.Numerics;
+using Crosstown.Engine;
+
+namespace Crosstown.Game.Tests.Population;
+
+public class MoverPoolTests
+{
+    public static TheoryData<string> Kinds => ["pedestrian", "car", "truck", "scooter", "cyclist", "older walker"];
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void AMoverThatLeftItsLane_IsReusedByTheNextSpawn_AndGoesOnAsAFreshCopyWould(string kind)
+    {
+        using Lane pooled = Lane.Build(kind);
+        SceneObject first = pooled.SpawnOne();
+        pooled.RunUntilItLeaves(first);
+        Assert.Equal(1, MoverPool.Instance!.ParkedCount(pooled.Template));
+        using Lane fresh = Lane.Build(kind);
+
+        SceneObject reused = pooled.SpawnOne();
+        SceneObject copy = fresh.SpawnOne();
+
+        Assert.Same(first, reused);
+        Assert.Equal(0, MoverPool.Instance?.ParkedCount(pooled.Template) ?? 0);
+        foreach (int steps in new[] { 1, 40 })
+        {
+            pooled.Steps(steps);
+            fresh.Steps(steps);
+            MoverState.AssertSame(MoverState.Of(copy), MoverState.Of(reused), $"{kind}, {steps} steps after the spawn");
+        }
+    }
+
+    [Fact]
+    public void AMoverDestroyedFromOutside_IsGone_AndNeverHandedOutAgain()
+    {
+        using Lane lane = Lane.Build("truck");
+        SceneObject parked = lane.SpawnOne();
+        SceneObject trailer = parked.GetComponent<AddTrailer_Police>()!.trailer!;
+        lane.RunUntilItLeaves(parked);
+        Assert.False(trailer.ActiveSelf);
+
+        SceneObject.Destroy(parked);
+        lane.Steps(1);
+        SceneObject next = lane.SpawnOne();
+        SceneObject onTheStreet = next;
+        lane.Steps(1);
+        SceneObject.Destroy(onTheStreet);
+        lane.Steps(1);
+
+        Assert.False(parked.IsAlive);
+        Assert.False(trailer.IsAlive);
+        Assert.NotSame(parked, next);
+        Assert.False(onTheStreet.IsAlive);
+        Assert.False(onTheStreet.GetComponent<AddTrailer_Police>() is { trailer.IsAlive: true });
+        Assert.Empty(lane.Street.All<CarAIController_Police>());
+        Assert.DoesNotContain(lane.Street.Log.Entries, e => e.Level != LogLevel.Info);
+    }
+
+    /// <summary>A 20 m lane of one mover kind on the flat street, with its one template.</summary>
+    private sealed class Lane : IDisposable
+    {
+        private WalkPath_Police? path;
+        private WalkPath? olderPath;
+
+        private Lane()
+        {
+            Street = new StreetFixture();
+        }
+
+        public StreetFixture Street { get; }
+
+        public SceneObject Template { get; private set; } = null!;
+
+        private GameHost Host => Street.Host;
+
+        public static Lane Build(string kind)
+        {
+            var lane = new Lane();
+            lane.Street.Load(s =>
+            {
+                switch (kind)
+                {
+                    case "pedestrian":
+                        lane.path = s.Path<PeopleWalkPath_Police>("Sidewalk", 0f, 20f, lane.Template = s.Pedestrian());
+                        break;
+                    case "car":
+                        lane.path = s.Path<CarWalkPath_Police>("Road", 0f, 20f, lane.Template = s.Car());
+                        break;
+                    case "truck":
+                        lane.path = s.Path<CarWalkPath_Police>("Road", 0f, 30f, lane.Template = s.Truck());
+                        break;
+                    case "scooter":
+                        lane.path = s.Path<CarWalkPath_Police>("Road", 0f, 20f, lane.Template = s.Scooter());
+                        break;
+                    case "cyclist":
+                        lane.path = s.Path<BcycleGyroPath_Police>("Cycle lane", 0f, 20f, lane.Template = s.Cyclist());
+                        break;
+                    default:
+                        lane.olderPath = new SceneObject("Track").AddComponent<WalkPath>();
+                        lane.olderPath.pathPoint = [new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, 12f)];
+                        lane.olderPath.peoplePrefabs = [lane.Template = s.Pedestrian()];
+                        lane.olderPath.moveSpeed = 1.5f;
+                        break;
+                }
+            });
+            lane.Steps(1);
+            return lane;
+        }
+
+        /// <summary>Spawns the lane's mover at its entry, from the same random numbers every time.</summary>
+        public SceneObject SpawnOne()
+        {
+            Host.MakeCurrent();
+            Host.Random.Reseed(7);
+            SceneObject movers;
+            if (path is not null)
+            {
+                path.SpawnOnePeople(0, true);
+                movers = path.par!;
+            }
+            else
+            {
+                olderPath!.SpawnOnePeople(0, true, olderPath.moveSpeed);
+                movers = olderPath.par!;
+            }
+            return movers.Transform.GetChild(movers.Transform.ChildCount - 1).SceneObject;
+        }
+
+        /// <summary>Runs until the mover left the lane's end, and keeps its spawn point from replacing it.</summary>
+        public void RunUntilItLeaves(SceneObject mover)
+        {
+            for (int step = 0; step < 2000 && mover.ActiveInHierarchy; step++)
+            {
+                Steps(1);
+            }
+            Assert.False(mover.ActiveInHierarchy);
+            Assert.True(mover.IsAlive);
+            path?.SpawnPoints![0]._movePathQueue.Clear();
+        }
+
+        public void Steps(int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                Host.Step(0.02f);
+            }
+        }
+
+        public void Dispose() => Host.Dispose();
+    }
+}
