@@ -14,7 +14,8 @@ public sealed class DelayQueue
     // The same tolerance the routine runner allows a timed wait.
     private const double Tolerance = 1e-6;
 
-    private readonly Queue<(double Due, int Frame)> pending = new();
+    // Room for a few waits at once from the start, so the street's first minutes allocate nothing either.
+    private readonly Queue<(double Due, int Frame)> pending = new(4);
 
     /// <summary>Delays still running.</summary>
     public int Count => pending.Count;

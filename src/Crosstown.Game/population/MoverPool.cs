@@ -7,10 +7,17 @@ namespace Crosstown.Game;
 
 /// <summary>
 /// Keeps the movers that left the street, switched off under the scene's "Mover pool" object and
-/// sorted by the template they were copied from, so the next spawn of that template re-uses one
-/// instead of copying the template again. The street looks the same: a mover that leaves is gone
-/// from it at once, and a re-used one starts as a fresh copy would.
+/// sorted by the template they were copied from, so a spawn re-uses one instead of copying a
+/// template again. The street looks the same: a mover that leaves is gone from it at once, and a
+/// re-used one starts as a fresh copy would.
 /// </summary>
+/// <remarks>
+/// A spawn takes a waiting copy of the template it drew; when none waits it takes the copy that has
+/// waited longest among the path's other templates, and copies a template only when nothing of the
+/// path's waits. Every mover that leaves a lane queues its replacement, so something always waits
+/// for a replacement and the number of movers stays that of the populated street, where a pool per
+/// template alone would keep growing as the random draws pile up copies of one template or another.
+/// </remarks>
 public sealed class MoverPool : Component
 {
     /// <summary>Name of the object the parked movers wait under.</summary>
@@ -18,23 +25,26 @@ public sealed class MoverPool : Component
 
     private static readonly SceneSlot<MoverPool> slot = new();
 
-    [NonSerialized] private readonly Dictionary<SceneObject, Stack<SceneObject>> parked = new(ReferenceEqualityComparer.Instance);
+    [NonSerialized] private readonly Dictionary<SceneObject, Queue<(SceneObject Mover, long Since)>> parked = new(ReferenceEqualityComparer.Instance);
+    [NonSerialized] private long parkings;
 
     /// <summary>The pool of the running scene, or none before the first mover left.</summary>
     public static MoverPool? Instance => slot.Value;
 
     /// <summary>
-    /// A copy of <paramref name="template"/> standing at <paramref name="position"/> with no rotation:
-    /// a parked one (still switched off until <see cref="Launch"/>) when the pool has one, else a
-    /// fresh copy.
+    /// A mover for one of a path's templates, standing at <paramref name="position"/> with no
+    /// rotation: a parked one (still switched off until <see cref="Launch"/>) when the pool has one
+    /// for <paramref name="templates"/> — of the <paramref name="wanted"/> template if it can — else a
+    /// fresh copy of the wanted template.
     /// </summary>
-    public static SceneObject Spawn(SceneObject template, Vector3 position)
+    public static SceneObject Spawn(SceneObject?[] templates, int wanted, Vector3 position)
     {
-        if (Instance?.TakeParked(template) is { } mover)
+        if (Instance?.TakeParked(templates, wanted) is { } mover)
         {
             mover.Transform.SetPositionAndRotation(position, Quaternion.Identity);
             return mover;
         }
+        SceneObject template = templates[wanted]!;
         SceneObject copy = SceneObject.Instantiate(template, position, Quaternion.Identity);
         copy.AddComponent<PooledMover>().CopiedFrom(template);
         return copy;
@@ -50,14 +60,13 @@ public sealed class MoverPool : Component
         {
             return;
         }
-        marker.IsParked = false;
         mover.SetActive(true);
         marker.StartOver();
     }
 
     /// <summary>
-    /// Takes a mover off the street: parked for its template's next spawn, or destroyed when it came
-    /// from no template or is being destroyed anyway.
+    /// Takes a mover off the street: parked for a later spawn, or destroyed when it came from no
+    /// template or is being destroyed anyway.
     /// </summary>
     public static void Leave(SceneObject mover)
     {
@@ -74,34 +83,49 @@ public sealed class MoverPool : Component
         MoverPool pool = Instance ?? new SceneObject(PoolName).AddComponent<MoverPool>();
         mover.SetActive(false);
         mover.Transform.SetParent(pool.Transform, true);
-        marker.IsParked = true;
-        if (!pool.parked.TryGetValue(template, out Stack<SceneObject>? waiting))
+        marker.Park();
+        if (!pool.parked.TryGetValue(template, out Queue<(SceneObject Mover, long Since)>? waiting))
         {
-            waiting = new Stack<SceneObject>();
+            waiting = new Queue<(SceneObject Mover, long Since)>();
             pool.parked.Add(template, waiting);
         }
-        waiting.Push(mover);
+        waiting.Enqueue((mover, pool.parkings++));
     }
 
     /// <summary>How many copies of the template wait in the pool.</summary>
-    public int ParkedCount(SceneObject template) => parked.TryGetValue(template, out Stack<SceneObject>? waiting) ? waiting.Count : 0;
+    public int ParkedCount(SceneObject template) => parked.TryGetValue(template, out Queue<(SceneObject Mover, long Since)>? waiting) ? waiting.Count : 0;
 
     protected override void Awake() => slot.Fill(this);
 
-    private SceneObject? TakeParked(SceneObject template)
+    private SceneObject? TakeParked(SceneObject?[] templates, int wanted)
     {
-        if (!parked.TryGetValue(template, out Stack<SceneObject>? waiting))
+        Queue<(SceneObject Mover, long Since)>? from = WaitingFor(templates[wanted]);
+        if (from is null)
+        {
+            long oldest = long.MaxValue;
+            for (int i = 0; i < templates.Length; i++)
+            {
+                if (WaitingFor(templates[i]) is { } other && other.Peek().Since < oldest)
+                {
+                    oldest = other.Peek().Since;
+                    from = other;
+                }
+            }
+        }
+        return from?.Dequeue().Mover;
+    }
+
+    /// <summary>The template's queue when a live copy waits at its head; copies destroyed meanwhile (a mission clearing the street) are dropped.</summary>
+    private Queue<(SceneObject Mover, long Since)>? WaitingFor(SceneObject? template)
+    {
+        if (template is null || !parked.TryGetValue(template, out Queue<(SceneObject Mover, long Since)>? waiting))
         {
             return null;
         }
-        // Something else may have destroyed a parked mover (a mission clearing the street).
-        while (waiting.TryPop(out SceneObject? mover))
+        while (waiting.TryPeek(out (SceneObject Mover, long Since) next) && (!next.Mover.IsAlive || next.Mover.IsBeingDestroyed))
         {
-            if (mover.IsAlive && !mover.IsBeingDestroyed)
-            {
-                return mover;
-            }
+            waiting.Dequeue();
         }
-        return null;
+        return waiting.Count > 0 ? waiting : null;
     }
 }

@@ -19,17 +19,25 @@ public sealed class PooledMover : Component
     public SceneObject? Template => template;
 
     /// <summary>Switched off and waiting in the pool.</summary>
-    public bool IsParked { get; internal set; }
+    public bool IsParked { get; private set; }
 
     internal void CopiedFrom(SceneObject source) => template = source;
+
+    /// <summary>
+    /// The switched-off mover waits in the pool as its template is: what the physics world keeps of
+    /// it while it is away (a wheel's last suspension travel) then matches a fresh copy's.
+    /// </summary>
+    internal void Park()
+    {
+        IsParked = true;
+        MatchTemplate();
+    }
 
     /// <summary>Makes the switched-on mover as a fresh copy of its template would be at its start.</summary>
     internal void StartOver()
     {
-        if (template is { IsAlive: true } source)
-        {
-            MatchTemplate(SceneObject, source);
-        }
+        IsParked = false;
+        MatchTemplate();
         IReadOnlyList<Component> parts = SceneObject.Components;
         for (int i = 0; i < parts.Count; i++)
         {
@@ -37,6 +45,15 @@ public sealed class PooledMover : Component
             {
                 part.StartOver();
             }
+        }
+    }
+
+    // Bodies only take their velocities once they are back in the world, so this runs again at the start.
+    private void MatchTemplate()
+    {
+        if (template is { IsAlive: true } source)
+        {
+            MatchTemplate(SceneObject, source);
         }
     }
 

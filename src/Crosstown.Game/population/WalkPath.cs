@@ -50,14 +50,14 @@ public sealed class WalkPath : Component
         {
             return;
         }
-        SceneObject? template = peoplePrefabs[Host.Random.Range(0, peoplePrefabs.Length)];
-        if (template is not { IsAlive: true })
+        int wanted = Host.Random.Range(0, peoplePrefabs.Length);
+        if (peoplePrefabs[wanted] is not { IsAlive: true })
         {
             return;
         }
         int last = pointLength[0] - 2;
         int start = forward ? 1 : last;
-        SceneObject walker = MoverPool.Spawn(template, points[w, start]);
+        SceneObject walker = MoverPool.Spawn(peoplePrefabs, wanted, points[w, start]);
         MovePath move = walker.GetComponent<MovePath>() ?? walker.AddComponent<MovePath>();
         if (par is not { IsAlive: true })
         {

@@ -70,9 +70,9 @@ public abstract partial class WalkPath_Police
             return;
         }
         int n = pointLength[0] - 2;
-        SceneObject template = walkingPrefabs[Host.Random.Range(0, walkingPrefabs.Length)]!;
+        int wanted = Host.Random.Range(0, walkingPrefabs.Length);
         Vector3 position = forward ? points[w, 1] : points[w, n];
-        SceneObject mover = MoverPool.Spawn(template, position);
+        SceneObject mover = MoverPool.Spawn(walkingPrefabs, wanted, position);
         MovePath_Police cursor = Equip(mover, DrawOffsets());
         if (forward)
         {
@@ -86,6 +86,10 @@ public abstract partial class WalkPath_Police
         }
         MoverPlaced(mover);
         MoverPool.Launch(mover);
+        if (SpawnPoints is { } spawns && w < spawns.Length && spawns[w] is { IsAlive: true } spawn)
+        {
+            spawn.Spawned(mover);
+        }
     }
 
     /// <summary>
@@ -147,7 +151,7 @@ public abstract partial class WalkPath_Police
                 }
                 position.Y = GroundHeight(position);
 
-                SceneObject mover = MoverPool.Spawn(walkingPrefabs[indexes[j]]!, position);
+                SceneObject mover = MoverPool.Spawn(walkingPrefabs, indexes[j], position);
                 MovePath_Police cursor = Equip(mover, offsets);
                 cursor.InitStartPosition(l, GetRoutePoint(d), loopPath, laneForward);
                 cursor.SetLookPosition();

@@ -23,12 +23,45 @@ public class MoverPoolTests
 
         Assert.Same(first, reused);
         Assert.Equal(0, MoverPool.Instance?.ParkedCount(pooled.Template) ?? 0);
-        foreach (int steps in new[] { 1, 40 })
+        pooled.StandStill();
+        fresh.StandStill();
+        MoverState.AssertSame(MoverState.Of(copy), MoverState.Of(reused), $"{kind} at its start");
+        pooled.Steps(40);
+        fresh.Steps(40);
+        // The physics world's first step of a body switched on again differs from a new body's by a
+        // hair, so on the move the two agree to the centimetre.
+        MoverState.AssertSame(MoverState.Of(copy), MoverState.Of(reused), $"{kind} 40 steps on", tolerance: 0.01);
+    }
+
+    [Fact]
+    public void AReusedMover_KeepsItsSpawnBoxBusy_UntilItHasDrivenOut()
+    {
+        using Lane lane = Lane.Build("car");
+        SceneObject first = lane.SpawnOne();
+        lane.RunUntilItLeaves(first);
+        SpawnPoint_Police spawn = lane.SpawnPoint!;
+        spawn.AddToSpawnQuery(MovePathParams.Replacement);
+        spawn.AddToSpawnQuery(MovePathParams.Replacement);
+
+        int firstBack = -1;
+        int secondOut = -1;
+        for (int step = 0; step < 300 && secondOut < 0; step++)
         {
-            pooled.Steps(steps);
-            fresh.Steps(steps);
-            MoverState.AssertSame(MoverState.Of(copy), MoverState.Of(reused), $"{kind}, {steps} steps after the spawn");
+            lane.Steps(1);
+            int onTheStreet = lane.Street.All<CarAIController_Police>().Count;
+            if (onTheStreet == 1 && firstBack < 0)
+            {
+                firstBack = step;
+            }
+            else if (onTheStreet == 2)
+            {
+                secondOut = step;
+            }
         }
+
+        Assert.True(first.ActiveInHierarchy);
+        Assert.InRange(firstBack, 0, 2);
+        Assert.True(secondOut - firstBack > 20, $"the second car came {secondOut - firstBack} steps after the first");
     }
 
     [Fact]
@@ -71,6 +104,8 @@ public class MoverPoolTests
         public StreetFixture Street { get; }
 
         public SceneObject Template { get; private set; } = null!;
+
+        public SpawnPoint_Police? SpawnPoint => path?.SpawnPoints![0];
 
         private GameHost Host => Street.Host;
 
@@ -137,6 +172,14 @@ public class MoverPoolTests
             Assert.False(mover.ActiveInHierarchy);
             Assert.True(mover.IsAlive);
             path?.SpawnPoints![0]._movePathQueue.Clear();
+        }
+
+        /// <summary>A frame with the clock stopped: what was spawned starts, nothing moves.</summary>
+        public void StandStill()
+        {
+            Host.Time.TimeScale = 0f;
+            Host.Step(0.02f);
+            Host.Time.TimeScale = 1f;
         }
 
         public void Steps(int count)

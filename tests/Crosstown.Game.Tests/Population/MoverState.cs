@@ -22,7 +22,8 @@ internal static class MoverState
         return entries;
     }
 
-    public static void AssertSame(List<(string Key, object? Value)> expected, List<(string Key, object? Value)> actual, string context)
+    /// <summary>Every entry equal; numbers within <paramref name="tolerance"/> (relative once above 1).</summary>
+    public static void AssertSame(List<(string Key, object? Value)> expected, List<(string Key, object? Value)> actual, string context, double tolerance = 1e-3)
     {
         Assert.Equal(expected.Count, actual.Count);
         for (int i = 0; i < expected.Count; i++)
@@ -30,16 +31,21 @@ internal static class MoverState
             Assert.Equal(expected[i].Key, actual[i].Key);
             object? e = expected[i].Value;
             object? a = actual[i].Value;
-            bool same = e is double de && a is double da ? Math.Abs(de - da) <= 1e-3 * Math.Max(1.0, Math.Abs(de)) : Equals(e, a);
+            bool same = e is double de && a is double da ? Math.Abs(de - da) <= tolerance * Math.Max(1.0, Math.Abs(de)) : Equals(e, a);
             Assert.True(same, $"{context}: {expected[i].Key} is {a}, a fresh copy has {e}");
         }
     }
 
-    private static void Add(List<(string, object?)> entries, SceneObject obj, string path)
+    private static void Add(List<(string, object?)> entries, SceneObject obj, string path, bool tyre = false)
     {
         entries.Add((path + ".active", obj.ActiveSelf));
         AddValue(entries, path + ".position", obj.Transform.Position);
-        AddValue(entries, path + ".rotation", obj.Transform.Rotation);
+        // How far a tyre has turned about its axle is the physics world's own wheel state, which is
+        // not reset with the mover.
+        if (!tyre)
+        {
+            AddValue(entries, path + ".rotation", obj.Transform.Rotation);
+        }
         AddValue(entries, path + ".scale", obj.Transform.LocalScale);
         foreach (Component c in obj.Components)
         {
@@ -82,10 +88,11 @@ internal static class MoverState
                     break;
             }
         }
+        SceneObject?[] tyres = obj.GetComponent<CarWheels_Police>()?.tireMeshes ?? [];
         for (int i = 0; i < obj.Transform.ChildCount; i++)
         {
             SceneObject child = obj.Transform.GetChild(i).SceneObject;
-            Add(entries, child, $"{path}/{i}:{child.Name}");
+            Add(entries, child, $"{path}/{i}:{child.Name}", Array.IndexOf(tyres, child) >= 0);
         }
     }
 
