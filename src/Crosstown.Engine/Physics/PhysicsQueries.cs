@@ -27,6 +27,7 @@ internal sealed class PhysicsQueries
     private static readonly Comparison<RaycastHit> NearestFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
 
     private readonly List<IDynamicTreeProxy> candidates = [];
+    private readonly List<IDynamicTreeProxy> wheelGround = [];
     private readonly List<RaycastHit> hits = [];
     private readonly List<Collider> overlaps = [];
     private readonly DynamicTree.RayCastFilterPost rayPost;
@@ -65,19 +66,45 @@ internal sealed class PhysicsQueries
     /// </summary>
     private bool ShortRaycast(DynamicTree tree, Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
     {
-        Vector3 end = origin + (direction * maxDistance);
-        var box = new JBoundingBox(Vector3.Min(origin, end), Vector3.Max(origin, end));
+        JBoundingBox box = SegmentBox(origin, direction, maxDistance);
         candidates.Clear();
         var sink = new ProxySink(candidates);
         tree.Query(ref sink, box);
+        return NearestAmong(candidates, box, origin, direction, maxDistance, out hit);
+    }
+
+    /// <summary>Gathers the colliders in a box around a vehicle's wheels for their rays, so one tree query serves them all.</summary>
+    public void GatherWheelGround(DynamicTree tree, in JBoundingBox box)
+    {
+        wheelGround.Clear();
+        var sink = new ProxySink(wheelGround);
+        tree.Query(ref sink, box);
+    }
+
+    /// <summary>The nearest solid hit of a wheel's ray among the colliders gathered for its vehicle; the ray must lie inside the gathered box.</summary>
+    public bool WheelRay(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, JitterBody own, out RaycastHit hit)
+    {
+        Prepare(layerMask, false, own);
+        return NearestAmong(wheelGround, SegmentBox(origin, direction, maxDistance), origin, direction, maxDistance, out hit);
+    }
+
+    /// <summary>The box around a ray of a given length.</summary>
+    public static JBoundingBox SegmentBox(Vector3 origin, Vector3 direction, float maxDistance)
+    {
+        Vector3 end = origin + (direction * maxDistance);
+        return new JBoundingBox(Vector3.Min(origin, end), Vector3.Max(origin, end));
+    }
+
+    private bool NearestAmong(List<IDynamicTreeProxy> found, in JBoundingBox box, Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
+    {
         JVector from = origin;
         JVector along = direction;
         ColliderShape? nearest = null;
         JVector nearestNormal = JVector.Zero;
         float nearestLambda = maxDistance;
-        foreach (IDynamicTreeProxy proxy in candidates)
+        foreach (IDynamicTreeProxy proxy in found)
         {
-            if (proxy is ColliderShape shape && Accepts(shape)
+            if (proxy is ColliderShape shape && !JBoundingBox.Disjoint(box, shape.WorldBoundingBox) && Accepts(shape)
                 && shape.RayCast(from, along, out JVector normal, out float lambda)
                 && lambda > 0f && lambda < nearestLambda)
             {

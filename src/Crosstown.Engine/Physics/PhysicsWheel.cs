@@ -54,6 +54,9 @@ public sealed class PhysicsWheel : Component
     [NonSerialized] internal float carried;
     [NonSerialized] internal Transform? sharedParent;
     [NonSerialized] internal Vector3 sharedPosition;
+    [NonSerialized] internal Vector3 holderPosition;
+    [NonSerialized] internal Quaternion holderRotation = Quaternion.Identity;
+    [NonSerialized] internal Vector3 holderUp;
     [NonSerialized] internal float extension = float.NaN;
     [NonSerialized] private float spinAngle;
     [NonSerialized] private bool grounded;

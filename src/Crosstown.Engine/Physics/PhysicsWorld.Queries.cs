@@ -1,6 +1,8 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Jitter2.LinearMath;
+using JitterBody = Jitter2.Dynamics.RigidBody;
 
 namespace Crosstown.Engine;
 
@@ -90,6 +92,13 @@ public sealed partial class PhysicsWorld
     public bool CheckSphere(Vector3 center, float radius, int layerMask = LayerMask.Everything, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         PrepareSphere(center, radius)
         && queries.OverlapSphere(jitter.DynamicTree, center, radius, layerMask, HitsTriggers(triggers), firstOnly: true).Count > 0;
+
+    /// <summary>Gathers the colliders in a box around a vehicle's wheels; the wheel rays that follow test only these.</summary>
+    internal void GatherWheelGround(Vector3 min, Vector3 max) => queries.GatherWheelGround(jitter.DynamicTree, new JBoundingBox(min, max));
+
+    /// <summary>The ground probe of a wheel: solid colliders its layer collides with among those gathered, its own body left out.</summary>
+    internal bool WheelRay(Vector3 origin, Vector3 direction, float reach, int layer, JitterBody own, out RaycastHit hit) =>
+        queries.WheelRay(origin, direction, reach, layers.MaskFor(layer), own, out hit);
 
     private bool HitsTriggers(QueryTriggerInteraction triggers) => triggers switch
     {

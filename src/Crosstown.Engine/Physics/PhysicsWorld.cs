@@ -82,10 +82,6 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     internal World Jitter => jitter;
 
-    /// <summary>The ground probe of a wheel: solid colliders its layer collides with, its own body left out.</summary>
-    internal bool WheelRay(Vector3 origin, Vector3 direction, float reach, int layer, Jitter2.Dynamics.RigidBody own, out RaycastHit hit) =>
-        queries.Raycast(jitter.DynamicTree, origin, direction, reach, layers.MaskFor(layer), false, out hit, own);
-
     /// <summary>Makes two layers pass through each other (and not overlap each other's triggers), or collide again.</summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
     {

@@ -42,15 +42,14 @@ internal static class WheelSolver
         if (body.IsKinematic)
         {
             // A kinematic vehicle is placed by script: its wheels only report the ground under them.
+            GatherGround(world, wheels);
             foreach (PhysicsWheel wheel in wheels)
             {
-                Transform t = wheel.Transform;
-                Quaternion holder = t.Rotation;
-                if (Probe(world, jb, wheel, t.Position, Vector3.Transform(Vector3.UnitY, holder), out RaycastHit hit))
+                if (Probe(world, jb, wheel, out RaycastHit hit))
                 {
                     float travel = Math.Clamp(hit.Distance - wheel.radius, 0f, wheel.suspensionDistance);
-                    var forward = Vector3.Transform(Vector3.UnitZ, holder);
-                    var right = Vector3.Transform(Vector3.UnitX, holder);
+                    var forward = Vector3.Transform(Vector3.UnitZ, wheel.holderRotation);
+                    var right = Vector3.Transform(Vector3.UnitX, wheel.holderRotation);
                     wheel.SetGround(new WheelHit(hit.Collider, hit.Point, hit.Normal, forward, right, 0f, 0f, 0f), travel);
                 }
                 else
@@ -72,6 +71,7 @@ internal static class WheelSolver
         {
             ShareWeight(body, jb);
         }
+        GatherGround(world, wheels);
         float gravity = body.UseGravity ? world.Gravity.Length() : 0f;
         var own = new BodyMotion(jb);
         foreach (PhysicsWheel wheel in wheels)
@@ -169,8 +169,26 @@ internal static class WheelSolver
         body.wheelLayout.Record(body);
     }
 
-    private static bool Probe(PhysicsWorld world, JitterBody jb, PhysicsWheel wheel, Vector3 origin, Vector3 up, out RaycastHit hit) =>
-        world.WheelRay(origin, -up, wheel.suspensionDistance + wheel.radius, wheel.SceneObject.Layer, jb, out hit);
+    /// <summary>Notes where each wheel's holder stands and gathers the colliders within reach of all of them with one query.</summary>
+    private static void GatherGround(PhysicsWorld world, List<PhysicsWheel> wheels)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (PhysicsWheel wheel in wheels)
+        {
+            Transform t = wheel.Transform;
+            wheel.holderPosition = t.Position;
+            wheel.holderRotation = t.Rotation;
+            wheel.holderUp = Vector3.Transform(Vector3.UnitY, wheel.holderRotation);
+            Vector3 end = wheel.holderPosition - (wheel.holderUp * (wheel.suspensionDistance + wheel.radius));
+            min = Vector3.Min(min, Vector3.Min(wheel.holderPosition, end));
+            max = Vector3.Max(max, Vector3.Max(wheel.holderPosition, end));
+        }
+        world.GatherWheelGround(min, max);
+    }
+
+    private static bool Probe(PhysicsWorld world, JitterBody jb, PhysicsWheel wheel, out RaycastHit hit) =>
+        world.WheelRay(wheel.holderPosition, -wheel.holderUp, wheel.suspensionDistance + wheel.radius, wheel.SceneObject.Layer, jb, out hit);
 
     private static void Prepare(PhysicsWorld world, JitterBody jb, ref BodyMotion own, PhysicsWheel wheel, float gravity, float dt)
     {
@@ -181,10 +199,9 @@ internal static class WheelSolver
         wheel.spin += wheel.motorTorque * dt * c.InverseInertia;
         wheel.spin -= wheel.spin * MathF.Min(1f, wheel.wheelDampingRate * dt * c.InverseInertia);
 
-        Transform t = wheel.Transform;
-        Quaternion holder = t.Rotation;
-        Vector3 up = Vector3.Transform(Vector3.UnitY, holder);
-        if (!Probe(world, jb, wheel, t.Position, up, out RaycastHit hit))
+        Quaternion holder = wheel.holderRotation;
+        Vector3 up = wheel.holderUp;
+        if (!Probe(world, jb, wheel, out RaycastHit hit))
         {
             float stop = wheel.brakeTorque * dt * c.InverseInertia;
             wheel.spin = MathF.Abs(wheel.spin) <= stop ? 0f : wheel.spin - (MathF.Sign(wheel.spin) * stop);
