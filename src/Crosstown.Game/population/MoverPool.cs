@@ -23,9 +23,12 @@ public sealed class MoverPool : Component
     /// <summary>Name of the object the parked movers wait under.</summary>
     public const string PoolName = "Mover pool";
 
+    // Copies of one template waiting at once in a busy street, as a starting size.
+    private const int TypicalWaiting = 4;
+
     private static readonly SceneSlot<MoverPool> slot = new();
 
-    [NonSerialized] private readonly Dictionary<SceneObject, Queue<(SceneObject Mover, long Since)>> parked = new(ReferenceEqualityComparer.Instance);
+    [NonSerialized] private readonly Dictionary<SceneObject, Queue<(SceneObject Mover, long Since)>> parked = new(64, ReferenceEqualityComparer.Instance);
     [NonSerialized] private long parkings;
 
     /// <summary>The pool of the running scene, or none before the first mover left.</summary>
@@ -47,6 +50,7 @@ public sealed class MoverPool : Component
         SceneObject template = templates[wanted]!;
         SceneObject copy = SceneObject.Instantiate(template, position, Quaternion.Identity);
         copy.AddComponent<PooledMover>().CopiedFrom(template);
+        Ensure().QueueFor(template);
         return copy;
     }
 
@@ -80,22 +84,44 @@ public sealed class MoverPool : Component
             SceneObject.Destroy(mover);
             return;
         }
-        MoverPool pool = Instance ?? new SceneObject(PoolName).AddComponent<MoverPool>();
+        MoverPool pool = Ensure();
         mover.SetActive(false);
         mover.Transform.SetParent(pool.Transform, true);
         marker.Park();
-        if (!pool.parked.TryGetValue(template, out Queue<(SceneObject Mover, long Since)>? waiting))
-        {
-            waiting = new Queue<(SceneObject Mover, long Since)>();
-            pool.parked.Add(template, waiting);
-        }
-        waiting.Enqueue((mover, pool.parkings++));
+        pool.QueueFor(template).Enqueue((mover, pool.parkings++));
     }
 
     /// <summary>How many copies of the template wait in the pool.</summary>
     public int ParkedCount(SceneObject template) => parked.TryGetValue(template, out Queue<(SceneObject Mover, long Since)>? waiting) ? waiting.Count : 0;
 
     protected override void Awake() => slot.Fill(this);
+
+    /// <summary>
+    /// The scene's pool, created with the first mover copied (usually while the scene is built, so
+    /// the street allocates nothing for it later). It takes its slot at once: a scene being built
+    /// wakes its components only when it is done.
+    /// </summary>
+    private static MoverPool Ensure()
+    {
+        if (Instance is { } pool)
+        {
+            return pool;
+        }
+        pool = new SceneObject(PoolName).AddComponent<MoverPool>();
+        slot.Set(pool);
+        return pool;
+    }
+
+    /// <summary>The queue a template's copies wait in, made with room for a few the first time the template is copied.</summary>
+    private Queue<(SceneObject Mover, long Since)> QueueFor(SceneObject template)
+    {
+        if (!parked.TryGetValue(template, out Queue<(SceneObject Mover, long Since)>? waiting))
+        {
+            waiting = new Queue<(SceneObject Mover, long Since)>(TypicalWaiting);
+            parked.Add(template, waiting);
+        }
+        return waiting;
+    }
 
     private SceneObject? TakeParked(SceneObject?[] templates, int wanted)
     {

@@ -15,7 +15,8 @@ public sealed class SpawnPoint_Police : Component
     public WalkPath_Police? _walkPath;
     public bool _isForward;
     public int _pathIndex;
-    [System.NonSerialized] public Queue<MovePathParams> _movePathQueue = new();
+    // Room for a few pending re-spawns from the start, so the first ones allocate nothing.
+    [System.NonSerialized] public Queue<MovePathParams> _movePathQueue = new(4);
 
     // The mover spawned last, which occupies the box until it has moved out of it. The trigger count
     // says so too, but the physics world can report a body switched on again (a mover from the

@@ -109,6 +109,23 @@ public sealed class TLGraphicsControl_Police : Component
         yellow = LampMaterial(mshY);
         red = LampMaterial(mshR);
         arrow = hasArrow ? LampMaterial(mshA) : null;
+        MakeRoomToLight(green);
+        MakeRoomToLight(yellow);
+        MakeRoomToLight(red);
+        MakeRoomToLight(arrow);
+    }
+
+    /// <summary>
+    /// Switches an unlit lamp's emission on and off once, so the material sets up its keyword list
+    /// now and lighting the lamp during play allocates nothing.
+    /// </summary>
+    private static void MakeRoomToLight(Material? material)
+    {
+        if (material is not null && !material.IsKeywordEnabled(Material.EmissionKeyword))
+        {
+            material.EnableKeyword(Material.EmissionKeyword);
+            material.DisableKeyword(Material.EmissionKeyword);
+        }
     }
 
     protected override void Update()
