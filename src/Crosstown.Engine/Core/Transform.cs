@@ -30,6 +30,7 @@ public sealed class Transform
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private Vector3 worldScale = Vector3.One;
+    private int poseVersion;
 
     internal Transform(SceneObject owner)
     {
@@ -394,6 +395,16 @@ public sealed class Transform
 
     internal IReadOnlyList<Transform> Children => children;
 
+    /// <summary>Changes whenever the world pose is worked out again, so a cache of it can tell it is still current.</summary>
+    internal int PoseVersion
+    {
+        get
+        {
+            Refresh();
+            return poseVersion;
+        }
+    }
+
     internal void DetachFromParentSilently()
     {
         parent?.children.Remove(this);
@@ -437,6 +448,7 @@ public sealed class Transform
             worldScale = parent.LossyScale * localScale;
         }
         worldDirty = false;
+        poseVersion++;
     }
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;

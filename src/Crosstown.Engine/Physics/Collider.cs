@@ -42,6 +42,7 @@ public abstract class Collider : Component
     [NonSerialized] internal readonly List<ContactPair> pairs = [];
     [NonSerialized] internal List<Collider>? ignored;
     [NonSerialized] internal NearbyTriggers? nearbyTriggers;
+    [NonSerialized] internal int checkedPoseVersion = -1;
 
     /// <summary>A trigger volume reports overlaps and makes no contacts.</summary>
     public bool IsTrigger

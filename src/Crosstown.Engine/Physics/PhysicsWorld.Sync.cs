@@ -195,8 +195,16 @@ public sealed partial class PhysicsWorld
 
     private void CheckStatic(Collider collider)
     {
-        Transform t = collider.Transform;
-        collider.shape!.Layer = collider.SceneObject.Layer;
+        SceneObject owner = collider.SceneObject;
+        collider.shape!.Layer = owner.Layer;
+        Transform t = owner.Transform;
+        int poseVersion = t.PoseVersion;
+        if (poseVersion == collider.checkedPoseVersion)
+        {
+            // Statics almost never move: an unchanged pose needs no closer look.
+            return;
+        }
+        collider.checkedPoseVersion = poseVersion;
         if (t.Parent != collider.builtParent)
         {
             Enqueue(collider);

@@ -1,3 +1,4 @@
+using System;
 using System.Linq;
 using System.Numerics;
 using Crosstown.Engine;
@@ -204,5 +205,68 @@ public class QueryTests
 
         Assert.Equal(3, log.Count("Refused"));
         Assert.True(Engine.Physics.Raycast(Vector3.UnitY, new Vector3(0f, -0.001f, 0f), 2f));
+    }
+
+    public enum StaticMove
+    {
+        Moved,
+        ParentMoved,
+        ParentTurned,
+        Scaled,
+        Reparented,
+    }
+
+    /// <summary>A static collider is found where its transform now puts it, however the transform got there, and no longer where it was.</summary>
+    [Theory]
+    [InlineData(StaticMove.Moved)]
+    [InlineData(StaticMove.ParentMoved)]
+    [InlineData(StaticMove.ParentTurned)]
+    [InlineData(StaticMove.Scaled)]
+    [InlineData(StaticMove.Reparented)]
+    public void StaticCollider_IsFoundWhereItsTransformPutsIt(StaticMove move)
+    {
+        BoxCollider? post = null;
+        SceneObject? stand = null;
+        SceneObject? other = null;
+        using GameHost host = PhysicsFixture.Scene(() =>
+        {
+            stand = new SceneObject("Stand");
+            other = new SceneObject("Other stand");
+            other.Transform.Position = new Vector3(0f, 0f, 10f);
+            post = PhysicsFixture.StaticBox("Post", Vector3.Zero, Vector3.One);
+            post.Transform.SetParent(stand.Transform, false);
+            post.Transform.LocalPosition = new Vector3(4f, 0f, 0f);
+        });
+        host.Steps(3);
+        Assert.True(Engine.Physics.Raycast(new Vector3(4f, 5f, 0f), -Vector3.UnitY, 10f));
+
+        Vector3 now;
+        switch (move)
+        {
+            case StaticMove.Moved:
+                post!.Transform.Position = now = new Vector3(-4f, 0f, 0f);
+                break;
+            case StaticMove.ParentMoved:
+                stand!.Transform.Position = new Vector3(0f, 0f, 6f);
+                now = new Vector3(4f, 0f, 6f);
+                break;
+            case StaticMove.ParentTurned:
+                stand!.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+                now = stand.Transform.TransformPoint(new Vector3(4f, 0f, 0f));
+                break;
+            case StaticMove.Scaled:
+                stand!.Transform.LocalScale = new Vector3(3f, 1f, 1f);
+                now = new Vector3(12f, 0f, 0f);
+                break;
+            default:
+                post!.Transform.SetParent(other!.Transform, false);
+                now = new Vector3(4f, 0f, 10f);
+                break;
+        }
+        host.Steps(1);
+
+        Assert.True(Engine.Physics.Raycast(now + new Vector3(0f, 5f, 0f), -Vector3.UnitY, out RaycastHit hit, 10f), $"nothing at {now}");
+        Assert.Equal("Post", hit.Collider.SceneObject.Name);
+        Assert.False(Engine.Physics.Raycast(new Vector3(4f, 5f, 0f), -Vector3.UnitY, 10f), "still found where it was");
     }
 }
