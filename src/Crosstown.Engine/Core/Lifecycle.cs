@@ -35,6 +35,9 @@ internal sealed class Lifecycle
 
     public int UpdateCount => updates.Count;
 
+    /// <summary>Objects marked for destruction and not yet destroyed; while none are, no live object is marked.</summary>
+    public int PendingDestroyCount => destroyObjects.Count;
+
     public void ObjectCreated(SceneObject obj)
     {
         // Nothing to call yet: an object has no behaviour until components are added.

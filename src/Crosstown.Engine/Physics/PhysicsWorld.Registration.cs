@@ -162,6 +162,10 @@ public sealed partial class PhysicsWorld
 
     private void QueueDoomed()
     {
+        if (Host.Lifecycle.PendingDestroyCount == 0)
+        {
+            return;
+        }
         foreach (RigidBody body in bodies)
         {
             if (Doomed(body.SceneObject))

@@ -96,9 +96,11 @@ public class LifecycleOrderTests
         SceneObject doomed = recorder!.SceneObject;
         SceneObject.Destroy(doomed);
         Assert.True(doomed.IsAlive);
+        Assert.Equal(1, host.Lifecycle.PendingDestroyCount);
         host.Step(1f / 60);
 
         Assert.False(doomed.IsAlive);
+        Assert.Equal(0, host.Lifecycle.PendingDestroyCount);
         Assert.False(recorder.IsAlive);
         Assert.Null(doomed.GetComponent<Recorder>());
         Assert.Null(SceneObject.Find("doomed"));

@@ -238,6 +238,26 @@ public class RigidBodyTests
     }
 
     [Fact]
+    public void GroundDestroyedInFixedUpdate_IsGoneBeforeThatStepIsSolved()
+    {
+        RigidBody? box = null;
+        BoxCollider? ground = null;
+        using GameHost host = PhysicsFixture.Scene(() =>
+        {
+            ground = PhysicsFixture.Ground();
+            ground.SceneObject.AddComponent<DestroySelfInFixedUpdate>();
+            box = PhysicsFixture.DynamicBox("Box", new Vector3(0f, 0.5f, 0f));
+        });
+        host.Steps(20);
+        Assert.True(MathF.Abs(box!.Velocity.Y) < 0.05f);
+
+        ground!.GetComponent<DestroySelfInFixedUpdate>()!.Armed = true;
+        host.Steps(1);
+
+        Assert.True(box.Velocity.Y < -0.15f, $"the box still rested: {box.Velocity.Y}");
+    }
+
+    [Fact]
     public void SceneUnload_LeavesAnEmptyWorldForTheNextScene()
     {
         using GameHost host = PhysicsFixture.Scene(() =>
