@@ -59,17 +59,30 @@ internal sealed class RawStreet : IDisposable
     private double driftSum;
     private long driftSamples;
 
-    /// <summary>Replays the recorded steps and returns the milliseconds each took on average.</summary>
+    /// <summary>Replays the recorded steps back to back and returns the milliseconds each took on average.</summary>
     public double Replay(StreetRecording recording, float stepSeconds)
     {
         long start = Stopwatch.GetTimestamp();
         for (int step = 0; step < recording.Steps; step++)
         {
-            Feed(recording, step);
-            CastWheelRays(recording, step);
-            world.Step(stepSeconds, false);
+            StepAs(recording, step, stepSeconds);
         }
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds / recording.Steps;
+    }
+
+    /// <summary>Replays one recorded step and returns how long it took.</summary>
+    public TimeSpan TimedStep(StreetRecording recording, int step, float stepSeconds)
+    {
+        long start = Stopwatch.GetTimestamp();
+        StepAs(recording, step, stepSeconds);
+        return Stopwatch.GetElapsedTime(start);
+    }
+
+    private void StepAs(StreetRecording recording, int step, float stepSeconds)
+    {
+        Feed(recording, step);
+        CastWheelRays(recording, step);
+        world.Step(stepSeconds, false);
     }
 
     public void Dispose() => world.Dispose();

@@ -39,7 +39,8 @@ public abstract class Collider : Component
     [NonSerialized] internal Transform? builtParent;
     [NonSerialized] internal int movedStep = -1;
     [NonSerialized] internal int staticIndex;
-    [NonSerialized] internal readonly List<ContactPair> pairs = [];
+    // Room for the pairs of a busy collider from the start, so its first contacts during play allocate nothing.
+    [NonSerialized] internal readonly List<ContactPair> pairs = new(8);
     [NonSerialized] internal List<Collider>? ignored;
     [NonSerialized] internal NearbyTriggers? nearbyTriggers;
     [NonSerialized] internal int checkedPoseVersion = -1;

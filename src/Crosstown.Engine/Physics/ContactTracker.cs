@@ -14,18 +14,27 @@ namespace Crosstown.Engine;
 /// </summary>
 internal sealed class ContactTracker
 {
+    // A busy street keeps under a hundred pairs touching and bursts past that now and then; pairs
+    // made ready up front absorb the bursts without allocating during play.
+    private const int ExpectedPairs = 512;
+    private const int SparePairs = 256;
+
     private readonly PhysicsWorld world;
-    private readonly Dictionary<long, ContactPair> byKey = [];
-    private readonly List<ContactPair> active = [];
-    private readonly Stack<ContactPair> pool = new();
-    private readonly List<(ColliderShape A, ColliderShape B, bool Trigger)> recorded = [];
-    private readonly List<(ContactPair Pair, ContactEvent Kind)> events = [];
-    private readonly List<ContactPair> parted = [];
-    private readonly List<Component> receivers = [];
+    private readonly Dictionary<long, ContactPair> byKey = new(ExpectedPairs);
+    private readonly List<ContactPair> active = new(ExpectedPairs);
+    private readonly Stack<ContactPair> pool = new(ExpectedPairs);
+    private readonly List<(ColliderShape A, ColliderShape B, bool Trigger)> recorded = new(ExpectedPairs);
+    private readonly List<(ContactPair Pair, ContactEvent Kind)> events = new(ExpectedPairs);
+    private readonly List<ContactPair> parted = new(SparePairs);
+    private readonly List<Component> receivers = new(SparePairs);
 
     public ContactTracker(PhysicsWorld world)
     {
         this.world = world;
+        for (int i = 0; i < SparePairs; i++)
+        {
+            pool.Push(new ContactPair());
+        }
     }
 
     public int PairCount => active.Count;

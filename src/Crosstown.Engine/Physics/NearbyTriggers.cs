@@ -10,7 +10,7 @@ namespace Crosstown.Engine;
 /// </summary>
 internal sealed class NearbyTriggers
 {
-    public readonly List<ColliderShape> Shapes = [];
+    public readonly List<ColliderShape> Shapes = new(8);
 
     public JBoundingBox Box;
 

@@ -2,21 +2,24 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Crosstown.Engine;
+using WaitingMovers = System.Collections.Generic.Queue<(Crosstown.Engine.SceneObject Mover, long Since)>;
 
 namespace Crosstown.Game;
 
 /// <summary>
 /// Keeps the movers that left the street, switched off under the scene's "Mover pool" object and
-/// sorted by the template they were copied from, so a spawn re-uses one instead of copying a
-/// template again. The street looks the same: a mover that leaves is gone from it at once, and a
-/// re-used one starts as a fresh copy would.
+/// sorted by the path that spawned them and the template they were copied from, so a spawn re-uses
+/// one instead of copying a template again. The street looks the same: a mover that leaves is gone
+/// from it at once, and a re-used one starts as a fresh copy would.
 /// </summary>
 /// <remarks>
 /// A spawn takes a waiting copy of the template it drew; when none waits it takes the copy that has
 /// waited longest among the path's other templates, and copies a template only when nothing of the
-/// path's waits. Every mover that leaves a lane queues its replacement, so something always waits
-/// for a replacement and the number of movers stays that of the populated street, where a pool per
-/// template alone would keep growing as the random draws pile up copies of one template or another.
+/// path's waits. Every mover that leaves a lane queues its replacement on its own path, so each
+/// path's waiting movers match its waiting replacements and, once the street is populated, a spawn
+/// always finds one. Sharing waiting movers between paths with the same templates would let a busy
+/// path take another's and leave it to copy a template, and a pool per template alone would keep
+/// growing as the random draws pile up copies of one template or another.
 /// </remarks>
 public sealed class MoverPool : Component
 {
@@ -28,29 +31,28 @@ public sealed class MoverPool : Component
 
     private static readonly SceneSlot<MoverPool> slot = new();
 
-    [NonSerialized] private readonly Dictionary<SceneObject, Queue<(SceneObject Mover, long Since)>> parked = new(64, ReferenceEqualityComparer.Instance);
+    [NonSerialized] private readonly Dictionary<Component, Dictionary<SceneObject, WaitingMovers>> parked = new(64, ReferenceEqualityComparer.Instance);
     [NonSerialized] private long parkings;
 
     /// <summary>The pool of the running scene, or none before the first mover left.</summary>
     public static MoverPool? Instance => slot.Value;
 
     /// <summary>
-    /// A mover for one of a path's templates, standing at <paramref name="position"/> with no
-    /// rotation: a parked one (still switched off until <see cref="Launch"/>) when the pool has one
-    /// for <paramref name="templates"/> — of the <paramref name="wanted"/> template if it can — else a
-    /// fresh copy of the wanted template.
+    /// A mover for one of <paramref name="path"/>'s templates, standing at <paramref name="position"/>
+    /// with no rotation: one the path parked (still switched off until <see cref="Launch"/>) — of the
+    /// <paramref name="wanted"/> template if it can — else a fresh copy of the wanted template.
     /// </summary>
-    public static SceneObject Spawn(SceneObject?[] templates, int wanted, Vector3 position)
+    public static SceneObject Spawn(Component path, SceneObject?[] templates, int wanted, Vector3 position)
     {
-        if (Instance?.TakeParked(templates, wanted) is { } mover)
+        if (Instance?.TakeParked(path, templates, wanted) is { } mover)
         {
             mover.Transform.SetPositionAndRotation(position, Quaternion.Identity);
             return mover;
         }
         SceneObject template = templates[wanted]!;
         SceneObject copy = SceneObject.Instantiate(template, position, Quaternion.Identity);
-        copy.AddComponent<PooledMover>().CopiedFrom(template);
-        Ensure().QueueFor(template);
+        copy.AddComponent<PooledMover>().CopiedFrom(template, path);
+        Ensure().QueueFor(path, template);
         return copy;
     }
 
@@ -79,7 +81,7 @@ public sealed class MoverPool : Component
         {
             return;
         }
-        if (marker?.Template is not { IsAlive: true } template || mover.IsBeingDestroyed)
+        if (marker?.Template is not { IsAlive: true } template || marker.Path is not { IsAlive: true } path || mover.IsBeingDestroyed)
         {
             SceneObject.Destroy(mover);
             return;
@@ -88,11 +90,19 @@ public sealed class MoverPool : Component
         mover.SetActive(false);
         mover.Transform.SetParent(pool.Transform, true);
         marker.Park();
-        pool.QueueFor(template).Enqueue((mover, pool.parkings++));
+        pool.QueueFor(path, template).Enqueue((mover, pool.parkings++));
     }
 
-    /// <summary>How many copies of the template wait in the pool.</summary>
-    public int ParkedCount(SceneObject template) => parked.TryGetValue(template, out Queue<(SceneObject Mover, long Since)>? waiting) ? waiting.Count : 0;
+    /// <summary>How many copies of the template wait in the pool, whichever path parked them.</summary>
+    public int ParkedCount(SceneObject template)
+    {
+        int count = 0;
+        foreach (Dictionary<SceneObject, WaitingMovers> byTemplate in parked.Values)
+        {
+            count += byTemplate.TryGetValue(template, out WaitingMovers? waiting) ? waiting.Count : 0;
+        }
+        return count;
+    }
 
     protected override void Awake() => slot.Fill(this);
 
@@ -112,26 +122,38 @@ public sealed class MoverPool : Component
         return pool;
     }
 
-    /// <summary>The queue a template's copies wait in, made with room for a few the first time the template is copied.</summary>
-    private Queue<(SceneObject Mover, long Since)> QueueFor(SceneObject template)
+    /// <summary>
+    /// The queue a path's copies of a template wait in, made with room for a few the first time the
+    /// path copies the template.
+    /// </summary>
+    private WaitingMovers QueueFor(Component path, SceneObject template)
     {
-        if (!parked.TryGetValue(template, out Queue<(SceneObject Mover, long Since)>? waiting))
+        if (!parked.TryGetValue(path, out Dictionary<SceneObject, WaitingMovers>? byTemplate))
         {
-            waiting = new Queue<(SceneObject Mover, long Since)>(TypicalWaiting);
-            parked.Add(template, waiting);
+            byTemplate = new Dictionary<SceneObject, WaitingMovers>(ReferenceEqualityComparer.Instance);
+            parked.Add(path, byTemplate);
+        }
+        if (!byTemplate.TryGetValue(template, out WaitingMovers? waiting))
+        {
+            waiting = new WaitingMovers(TypicalWaiting);
+            byTemplate.Add(template, waiting);
         }
         return waiting;
     }
 
-    private SceneObject? TakeParked(SceneObject?[] templates, int wanted)
+    private SceneObject? TakeParked(Component path, SceneObject?[] templates, int wanted)
     {
-        Queue<(SceneObject Mover, long Since)>? from = WaitingFor(templates[wanted]);
+        if (!parked.TryGetValue(path, out Dictionary<SceneObject, WaitingMovers>? byTemplate))
+        {
+            return null;
+        }
+        WaitingMovers? from = WaitingFor(byTemplate, templates[wanted]);
         if (from is null)
         {
             long oldest = long.MaxValue;
             for (int i = 0; i < templates.Length; i++)
             {
-                if (WaitingFor(templates[i]) is { } other && other.Peek().Since < oldest)
+                if (WaitingFor(byTemplate, templates[i]) is { } other && other.Peek().Since < oldest)
                 {
                     oldest = other.Peek().Since;
                     from = other;
@@ -142,9 +164,9 @@ public sealed class MoverPool : Component
     }
 
     /// <summary>The template's queue when a live copy waits at its head; copies destroyed meanwhile (a mission clearing the street) are dropped.</summary>
-    private Queue<(SceneObject Mover, long Since)>? WaitingFor(SceneObject? template)
+    private static WaitingMovers? WaitingFor(Dictionary<SceneObject, WaitingMovers> byTemplate, SceneObject? template)
     {
-        if (template is null || !parked.TryGetValue(template, out Queue<(SceneObject Mover, long Since)>? waiting))
+        if (template is null || !byTemplate.TryGetValue(template, out WaitingMovers? waiting))
         {
             return null;
         }

@@ -14,14 +14,22 @@ namespace Crosstown.Game;
 public sealed class PooledMover : Component
 {
     [NonSerialized] private SceneObject? template;
+    [NonSerialized] private Component? path;
 
     /// <summary>The template this mover was copied from.</summary>
     public SceneObject? Template => template;
 
+    /// <summary>The path that spawned this mover and takes it back.</summary>
+    public Component? Path => path;
+
     /// <summary>Switched off and waiting in the pool.</summary>
     public bool IsParked { get; private set; }
 
-    internal void CopiedFrom(SceneObject source) => template = source;
+    internal void CopiedFrom(SceneObject source, Component spawner)
+    {
+        template = source;
+        path = spawner;
+    }
 
     /// <summary>
     /// The switched-off mover waits in the pool as its template is: what the physics world keeps of

@@ -57,7 +57,7 @@ public sealed class WalkPath : Component
         }
         int last = pointLength[0] - 2;
         int start = forward ? 1 : last;
-        SceneObject walker = MoverPool.Spawn(peoplePrefabs, wanted, points[w, start]);
+        SceneObject walker = MoverPool.Spawn(this, peoplePrefabs, wanted, points[w, start]);
         MovePath move = walker.GetComponent<MovePath>() ?? walker.AddComponent<MovePath>();
         if (par is not { IsAlive: true })
         {

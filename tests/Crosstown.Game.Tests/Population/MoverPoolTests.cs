@@ -34,6 +34,33 @@ public class MoverPoolTests
     }
 
     [Fact]
+    public void AParkedMover_WaitsForThePathThatSpawnedIt_NotForAnotherPathWithTheSameLook()
+    {
+        var street = new StreetFixture();
+        using GameHost host = street.Host;
+        PeopleWalkPath_Police near = null!;
+        PeopleWalkPath_Police far = null!;
+        street.Load(s =>
+        {
+            SceneObject look = s.Pedestrian();
+            near = s.Path<PeopleWalkPath_Police>("Near", 0f, 12f, look);
+            far = s.Path<PeopleWalkPath_Police>("Far", 0f, 12f, look);
+            far.pathPoint = [new Vector3(10f, 0f, 0f), new Vector3(10f, 0f, 12f)];
+        });
+        host.Step(0.02f);
+        SceneObject walker = SpawnOn(near);
+        for (int step = 0; step < 2000 && walker.ActiveInHierarchy; step++)
+        {
+            host.Step(0.02f);
+        }
+        Assert.False(walker.ActiveInHierarchy);
+        near.SpawnPoints![0]._movePathQueue.Clear();
+
+        Assert.NotSame(walker, SpawnOn(far));
+        Assert.Same(walker, SpawnOn(near));
+    }
+
+    [Fact]
     public void AReusedMover_KeepsItsSpawnBoxBusy_UntilItHasDrivenOut()
     {
         using Lane lane = Lane.Build("car");
@@ -91,6 +118,13 @@ public class MoverPoolTests
     }
 
     /// <summary>A 20 m lane of one mover kind on the flat street, with its one template.</summary>
+    private static SceneObject SpawnOn(WalkPath_Police path)
+    {
+        path.SpawnOnePeople(0, true);
+        Transform movers = path.par!.Transform;
+        return movers.GetChild(movers.ChildCount - 1).SceneObject;
+    }
+
     private sealed class Lane : IDisposable
     {
         private WalkPath_Police? path;
