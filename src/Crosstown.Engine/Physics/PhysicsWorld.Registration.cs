@@ -93,8 +93,7 @@ public sealed partial class PhysicsWorld
         }
         Transform t = body.Transform;
         Quaternion rotation = t.Rotation;
-        jb.Orientation = rotation;
-        jb.Position = t.Position + Vector3.Transform(body.appliedCenterOfMass, rotation);
+        SetPose(jb, rotation, t.Position + Vector3.Transform(body.appliedCenterOfMass, rotation));
         body.syncedPosition = t.Position;
         body.syncedRotation = rotation;
         MarkMoved(body);
@@ -222,8 +221,7 @@ public sealed partial class PhysicsWorld
         body.appliedCenterOfMass = body.CenterOfMassIsSet ? body.ChosenCenterOfMass : Vector3.Zero;
         Transform t = body.Transform;
         Quaternion rotation = t.Rotation;
-        jb.Orientation = rotation;
-        jb.Position = t.Position + Vector3.Transform(body.appliedCenterOfMass, rotation);
+        SetPose(jb, rotation, t.Position + Vector3.Transform(body.appliedCenterOfMass, rotation));
         body.syncedPosition = t.Position;
         body.syncedRotation = rotation;
         jb.AffectedByGravity = body.UseGravity;
@@ -399,8 +397,7 @@ public sealed partial class PhysicsWorld
             body.Tag = collider;
             shape = ShapeFor(collider, scale, JVector.Zero, JMatrix.Identity);
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            body.Orientation = t.Rotation;
-            body.Position = collider.WorldCenter(t.Position, t.Rotation, scale);
+            SetPose(body, t.Rotation, collider.WorldCenter(t.Position, t.Rotation, scale));
             ApplyMaterial(body, collider.Material);
             collider.staticBody = body;
             collider.builtPosition = t.Position;

@@ -82,9 +82,18 @@ public sealed partial class PhysicsWorld
     /// <summary>Teleports a dynamic body, keeping its velocity.</summary>
     private void Place(RigidBody body, JitterBody jb, Vector3 position, Quaternion rotation)
     {
-        jb.Orientation = rotation;
-        jb.Position = position + Vector3.Transform(body.appliedCenterOfMass, rotation);
+        SetPose(jb, rotation, position + Vector3.Transform(body.appliedCenterOfMass, rotation));
         MarkMoved(body);
+    }
+
+    /// <summary>
+    /// Puts a Jitter2 body at a pose with one update of its inertia, contacts and place in the tree:
+    /// its orientation and position setters would each do all of it.
+    /// </summary>
+    internal static void SetPose(JitterBody jb, Quaternion rotation, Vector3 position)
+    {
+        jb.Data.Orientation = rotation;
+        jb.Position = position;
     }
 
     /// <summary>
@@ -120,8 +129,7 @@ public sealed partial class PhysicsWorld
         {
             jb.Velocity = JVector.Zero;
             jb.AngularVelocity = JVector.Zero;
-            jb.Orientation = targetRotation;
-            jb.Position = target;
+            SetPose(jb, targetRotation, target);
             body.kinematicMoving = false;
             MarkMoved(body);
             return;
@@ -223,8 +231,7 @@ public sealed partial class PhysicsWorld
             return;
         }
         JitterBody body = collider.staticBody!;
-        body.Orientation = rotation;
-        body.Position = collider.WorldCenter(position, rotation, scale);
+        SetPose(body, rotation, collider.WorldCenter(position, rotation, scale));
         collider.builtPosition = position;
         collider.builtRotation = rotation;
         collider.movedStep = step;
