@@ -269,6 +269,7 @@ public sealed partial class PhysicsWorld
     {
         JitterBody jb = body.jitter!;
         body.jitter = null;
+        body.DropPendingForces();
         bodies.Remove(body);
         pendingMass.Remove(body);
         foreach (Collider collider in body.colliders)

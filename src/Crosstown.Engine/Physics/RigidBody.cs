@@ -398,6 +398,15 @@ public sealed class RigidBody : Component
         }
     }
 
+    /// <summary>Forgets forces and torques not yet applied: the body left the simulation before its next step.</summary>
+    internal void DropPendingForces()
+    {
+        pendingImpulse = Vector3.Zero;
+        pendingVelocityChange = Vector3.Zero;
+        pendingAngularImpulse = Vector3.Zero;
+        pendingAngularVelocityChange = Vector3.Zero;
+    }
+
     private bool Accepts(Vector3 value, string what)
     {
         if (PhysicsGuard.IsFinite(value))
@@ -408,8 +417,14 @@ public sealed class RigidBody : Component
         return false;
     }
 
+    // A switched-off body is out of the simulation: what is pushed on it then would otherwise all land
+    // in its first step back.
     private void AddLinear(Vector3 force, ForceMode mode)
     {
+        if (!IsActiveAndEnabled)
+        {
+            return;
+        }
         switch (mode)
         {
             case ForceMode.Force:
@@ -429,6 +444,10 @@ public sealed class RigidBody : Component
 
     private void AddAngular(Vector3 torque, ForceMode mode)
     {
+        if (!IsActiveAndEnabled)
+        {
+            return;
+        }
         switch (mode)
         {
             case ForceMode.Force:

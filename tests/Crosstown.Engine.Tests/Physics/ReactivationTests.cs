@@ -144,6 +144,32 @@ public class ReactivationTests
         }
     }
 
+    [Fact]
+    public void ForcesPushedJustBeforeOrWhileSwitchedOff_DoNotLaunchTheBodyWhenItReturns()
+    {
+        RigidBody? body = null;
+        using GameHost host = PhysicsFixture.Scene(() =>
+        {
+            var box = new SceneObject("Box");
+            box.Transform.Position = new Vector3(0f, 5f, 0f);
+            box.AddComponent<BoxCollider>();
+            body = box.AddComponent<RigidBody>();
+            body.UseGravity = false;
+        });
+        host.Steps(2);
+
+        body!.AddForce(new Vector3(0f, 0f, 50f), ForceMode.VelocityChange);
+        body.SceneObject.SetActive(false);
+        body.AddForce(new Vector3(50f, 0f, 0f), ForceMode.VelocityChange);
+        body.AddTorque(new Vector3(0f, 50f, 0f), ForceMode.VelocityChange);
+        host.Steps(2);
+        body.SceneObject.SetActive(true);
+        host.Steps(2);
+
+        Assert.True(body.Velocity.Length() < 1e-3f, $"velocity {body.Velocity}");
+        Assert.True(body.AngularVelocity.Length() < 1e-3f, $"turning at {body.AngularVelocity}");
+    }
+
     [Theory]
     [InlineData(Change.Size, false)]
     [InlineData(Change.Size, true)]
