@@ -31,7 +31,6 @@ public abstract class Collider : Component
     // Kept while the collider is out of the world and reused when it returns unchanged.
     [NonSerialized] internal ColliderShape? spareShape;
     [NonSerialized] internal JitterBody? spareStaticBody;
-    [NonSerialized] internal int spareIndex = -1;
     [NonSerialized] internal bool shapeStale;
     [NonSerialized] internal Vector3 builtPosition;
     [NonSerialized] internal Quaternion builtRotation = Quaternion.Identity;

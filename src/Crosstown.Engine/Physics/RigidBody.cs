@@ -30,7 +30,6 @@ public sealed class RigidBody : Component
     [NonSerialized] internal bool pending;
     // Kept out of the simulation while the body is disabled and reused when it returns.
     [NonSerialized] internal JitterBody? spareJitter;
-    [NonSerialized] internal int spareIndex = -1;
     // A re-used body is woken by Jitter2 only at the start of the next step; until then it counts as awake.
     [NonSerialized] internal bool waking;
     [NonSerialized] internal bool massDirty;
