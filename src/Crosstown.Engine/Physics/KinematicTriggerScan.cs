@@ -62,10 +62,7 @@ internal sealed class KinematicTriggerScan
 
     private void ScanTrigger(DynamicTree tree, ColliderShape shape)
     {
-        candidates.Clear();
-        var sink = new ProxySink(candidates);
-        JBoundingBox box = shape.WorldBoundingBox;
-        tree.Query(ref sink, box);
+        ProxySink.Collect(tree, shape.WorldBoundingBox, candidates);
         JitterBody self = shape.RigidBody!;
         foreach (IDynamicTreeProxy proxy in candidates)
         {
@@ -119,9 +116,7 @@ internal sealed class KinematicTriggerScan
         nearby.Box = new JBoundingBox(box.Min - margin, box.Max + margin);
         nearby.Version = version;
         nearby.Shapes.Clear();
-        candidates.Clear();
-        var sink = new ProxySink(candidates);
-        tree.Query(ref sink, nearby.Box);
+        ProxySink.Collect(tree, nearby.Box, candidates);
         foreach (IDynamicTreeProxy proxy in candidates)
         {
             if (proxy is ColliderShape other && other.IsTrigger && other.RigidBody is JitterBody otherBody

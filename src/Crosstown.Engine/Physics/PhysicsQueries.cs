@@ -67,19 +67,12 @@ internal sealed class PhysicsQueries
     private bool ShortRaycast(DynamicTree tree, Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
     {
         JBoundingBox box = SegmentBox(origin, direction, maxDistance);
-        candidates.Clear();
-        var sink = new ProxySink(candidates);
-        tree.Query(ref sink, box);
+        ProxySink.Collect(tree, box, candidates);
         return NearestAmong(candidates, box, origin, direction, maxDistance, out hit);
     }
 
     /// <summary>Gathers the colliders in a box around a vehicle's wheels for their rays, so one tree query serves them all.</summary>
-    public void GatherWheelGround(DynamicTree tree, in JBoundingBox box)
-    {
-        wheelGround.Clear();
-        var sink = new ProxySink(wheelGround);
-        tree.Query(ref sink, box);
-    }
+    public void GatherWheelGround(DynamicTree tree, in JBoundingBox box) => ProxySink.Collect(tree, box, wheelGround);
 
     /// <summary>The nearest solid hit of a wheel's ray among the colliders gathered for its vehicle; the ray must lie inside the gathered box.</summary>
     public bool WheelRay(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, JitterBody own, out RaycastHit hit)
@@ -166,9 +159,7 @@ internal sealed class PhysicsQueries
         Vector3 end = origin + (direction * reach);
         var margin = new Vector3(radius);
         var box = new JBoundingBox(Vector3.Min(origin, end) - margin, Vector3.Max(origin, end) + margin);
-        candidates.Clear();
-        var sink = new ProxySink(candidates);
-        tree.Query(ref sink, box);
+        ProxySink.Collect(tree, box, candidates);
         var sphere = SupportPrimitives.CreateSphere(radius);
         JQuaternion identity = JQuaternion.Identity;
         JVector from = origin;
@@ -196,9 +187,7 @@ internal sealed class PhysicsQueries
         overlaps.Clear();
         var margin = new Vector3(radius);
         var box = new JBoundingBox(center - margin, center + margin);
-        candidates.Clear();
-        var sink = new ProxySink(candidates);
-        tree.Query(ref sink, box);
+        ProxySink.Collect(tree, box, candidates);
         var sphere = SupportPrimitives.CreateSphere(radius);
         JQuaternion identity = JQuaternion.Identity;
         JVector position = center;

@@ -483,10 +483,7 @@ public sealed partial class PhysicsWorld
     private void WakeOverlapping(ColliderShape shape)
     {
         kinematicScan.TriggerPlaced();
-        wakeScratch.Clear();
-        var sink = new ProxySink(wakeScratch);
-        JBoundingBox box = shape.WorldBoundingBox;
-        jitter.DynamicTree.Query(ref sink, box);
+        ProxySink.Collect(jitter.DynamicTree, shape.WorldBoundingBox, wakeScratch);
         foreach (IDynamicTreeProxy proxy in wakeScratch)
         {
             if (proxy is ColliderShape other && other.RigidBody is JitterBody body && body.MotionType != MotionType.Static && !body.IsActive)
