@@ -64,7 +64,9 @@ internal sealed class StreetRecording
         {
             StreetSnapshot.WheelProbe probe = snapshot.Wheels[w];
             PhysicsWheel wheel = probe.Wheel;
-            bool present = wheel.IsActiveAndEnabled && Bodies[Steps, probe.Owner].Present;
+            // A sleeping vehicle's wheels cast nothing in the city, and would cast nothing raw either.
+            BodyState owner = Bodies[Steps, probe.Owner];
+            bool present = wheel.IsActiveAndEnabled && owner.Present && owner.Active;
             Transform t = wheel.Transform;
             Rays[Steps, w] = present
                 ? new RayState(true, t.Position, -Vector3.Transform(Vector3.UnitY, t.Rotation), wheel.suspensionDistance + wheel.radius, wheel.SceneObject.Layer)

@@ -68,9 +68,15 @@ public sealed partial class PhysicsWorld
                 }
                 continue;
             }
-            if (!jb.IsActive && body.movedStep != step)
+            if (!jb.IsActive)
             {
-                continue;
+                // Jitter2 keeps the last velocities of a body it put to sleep; asleep, it stands still.
+                jb.Data.Velocity = JVector.Zero;
+                jb.Data.AngularVelocity = JVector.Zero;
+                if (body.movedStep != step)
+                {
+                    continue;
+                }
             }
             Quaternion rotation = jb.Orientation;
             t.SetPositionAndRotation((Vector3)jb.Position - Vector3.Transform(body.appliedCenterOfMass, rotation), rotation);
@@ -161,7 +167,7 @@ public sealed partial class PhysicsWorld
     {
         if (body.pendingImpulse != Vector3.Zero || body.pendingVelocityChange != Vector3.Zero)
         {
-            jb.Velocity = (Vector3)jb.Velocity + (body.pendingImpulse / body.Mass) + body.pendingVelocityChange;
+            RigidBody.SetLinear(jb, (Vector3)jb.Velocity + (body.pendingImpulse / body.Mass) + body.pendingVelocityChange);
             body.pendingImpulse = Vector3.Zero;
             body.pendingVelocityChange = Vector3.Zero;
         }
@@ -170,7 +176,7 @@ public sealed partial class PhysicsWorld
             JVector impulse = body.pendingAngularImpulse;
             Vector3 turn = JVector.Transform(impulse, jb.Data.InverseInertiaWorld);
             Vector3 change = body.ConstrainAngular(body.pendingAngularVelocityChange, jb.Orientation);
-            jb.AngularVelocity = (Vector3)jb.AngularVelocity + turn + change;
+            RigidBody.SetAngular(jb, (Vector3)jb.AngularVelocity + turn + change);
             body.pendingAngularImpulse = Vector3.Zero;
             body.pendingAngularVelocityChange = Vector3.Zero;
         }

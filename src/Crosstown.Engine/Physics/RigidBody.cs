@@ -16,6 +16,9 @@ namespace Crosstown.Engine;
 /// </summary>
 public sealed class RigidBody : Component
 {
+    /// <summary>Speeds below this (metres or radians per second) set by script count as standing still.</summary>
+    private const float StandstillSpeed = 0.01f;
+
     private float mass = 1f;
     private float drag;
     private float angularDrag = 0.05f;
@@ -197,7 +200,7 @@ public sealed class RigidBody : Component
             }
             else if (!isKinematic)
             {
-                jitter.Velocity = safe;
+                SetLinear(jitter, safe);
             }
         }
     }
@@ -215,7 +218,7 @@ public sealed class RigidBody : Component
             }
             else if (!isKinematic)
             {
-                jitter.AngularVelocity = ConstrainAngular(safe, jitter.Orientation);
+                SetAngular(jitter, ConstrainAngular(safe, jitter.Orientation));
             }
         }
     }
@@ -418,6 +421,36 @@ public sealed class RigidBody : Component
 
     // A switched-off body is out of the simulation: what is pushed on it then would otherwise all land
     // in its first step back.
+    /// <summary>
+    /// Sets a velocity. One this close to a standstill neither wakes a sleeping body nor restarts an
+    /// awake one's sleep timer, so a script that keeps stopping a standing vehicle lets it fall
+    /// asleep; Jitter2's own setters wake the body for any value but zero.
+    /// </summary>
+    internal static void SetLinear(JitterBody jb, Vector3 velocity)
+    {
+        if (velocity.LengthSquared() >= StandstillSpeed * StandstillSpeed)
+        {
+            jb.Velocity = velocity;
+        }
+        else if (jb.IsActive)
+        {
+            jb.Data.Velocity = velocity;
+        }
+    }
+
+    /// <inheritdoc cref="SetLinear"/>
+    internal static void SetAngular(JitterBody jb, Vector3 velocity)
+    {
+        if (velocity.LengthSquared() >= StandstillSpeed * StandstillSpeed)
+        {
+            jb.AngularVelocity = velocity;
+        }
+        else if (jb.IsActive)
+        {
+            jb.Data.AngularVelocity = velocity;
+        }
+    }
+
     private void AddLinear(Vector3 force, ForceMode mode)
     {
         if (!IsActiveAndEnabled)

@@ -96,8 +96,10 @@ internal static class WheelSolver
             {
                 jb.SetActivationState(true);
             }
-            jb.Velocity = own.Velocity;
-            jb.AngularVelocity = own.AngularVelocity;
+            // Straight into the body's data: the setters would restart its sleep timer on every
+            // write, and a vehicle standing on its springs could never fall asleep.
+            jb.Data.Velocity = own.Velocity;
+            jb.Data.AngularVelocity = own.AngularVelocity;
         }
     }
 

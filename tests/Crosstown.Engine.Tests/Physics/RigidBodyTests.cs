@@ -275,6 +275,33 @@ public class RigidBodyTests
         Assert.False(world.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY));
     }
 
+    [Theory]
+    [InlineData(0.004f, 0f, 0f, true)]
+    [InlineData(0f, 0f, 0.004f, true)]
+    [InlineData(0f, 0f, 0f, true)]
+    [InlineData(0.5f, 0f, 0f, false)]
+    [InlineData(0f, 0f, 1f, false)]
+    [InlineData(0f, 0.6f, 0f, false)]
+    public void SleepingBody_StaysAsleepUnderNearStandstillSpeeds_AndWakesForRealOnes(float vx, float spin, float push, bool staysAsleep)
+    {
+        RigidBody? box = null;
+        using GameHost host = PhysicsFixture.Scene(() =>
+        {
+            PhysicsFixture.Ground();
+            box = PhysicsFixture.DynamicBox("Box", new Vector3(0f, 0.5f, 0f));
+        });
+        host.Steps(150);
+        Assert.True(box!.IsSleeping());
+        Assert.Equal(Vector3.Zero, box.Velocity);
+
+        box.Velocity = new Vector3(vx, 0f, 0f);
+        box.AngularVelocity = new Vector3(0f, spin, 0f);
+        box.AddForce(new Vector3(0f, 0f, push), ForceMode.VelocityChange);
+        host.Steps(1);
+
+        Assert.Equal(staysAsleep, box.IsSleeping());
+    }
+
     private sealed class DestroySelfInFixedUpdate : Component
     {
         public bool Armed;

@@ -36,6 +36,26 @@ public class WheelTests
         car.Drive(0f);
     }
 
+    [Fact]
+    public void StandingCar_FallsAsleepWhileAScriptKeepsStoppingIt_AndWakesToDrive()
+    {
+        using GameHost host = Track(out TestCar car, 20f);
+        HoldStill hold = car.Body.SceneObject.AddComponent<HoldStill>();
+        host.Steps(100);
+
+        Assert.True(car.Body.IsSleeping());
+        Assert.Equal(Vector3.Zero, car.Body.Velocity);
+        Assert.Equal(TestCar.RestHeight, car.Body.Transform.Position.Y, 2);
+        Assert.All(car.Wheels, wheel => Assert.True(wheel.IsGrounded));
+
+        hold.Enabled = false;
+        car.Drive(1500f);
+        host.Steps(50);
+
+        Assert.False(car.Body.IsSleeping());
+        Assert.True(car.ForwardSpeed > 1f, $"only {car.ForwardSpeed} m/s");
+    }
+
     [Theory]
     [InlineData(20f)]
     [InlineData(1000f)]
@@ -256,5 +276,16 @@ public class WheelTests
         wheel.suspensionSpring.spring = 35000f;
         wheel.suspensionSpring.damper = 4000f;
         return wheel;
+    }
+
+    /// <summary>Does what a traffic driver does at a red light: stops the car every step, and leans on it with a push that scales with its speed.</summary>
+    private sealed class HoldStill : Component
+    {
+        protected internal override void FixedUpdate()
+        {
+            RigidBody body = GetComponent<RigidBody>()!;
+            body.AddForce(-Vector3.UnitY * 100f * body.Velocity.Length());
+            body.Velocity *= 0f;
+        }
     }
 }

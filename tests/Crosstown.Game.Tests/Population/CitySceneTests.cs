@@ -117,9 +117,9 @@ public class CitySceneTests
             {
                 continue;
             }
-            AssertBand("pedestrians", pedestrians, host.FindObjectsOfType<Passersby_Police>().Count, second);
-            AssertBand("cars", cars, host.FindObjectsOfType<CarAIController_Police>().Count, second);
-            AssertBand("cyclists", cyclists, host.FindObjectsOfType<BcycleGyroController_Police>().Count, second);
+            AssertKept("pedestrians", pedestrians, host.FindObjectsOfType<Passersby_Police>().Count, WaitingToSpawn<PeopleWalkPath_Police>(host), second);
+            AssertKept("cars", cars, host.FindObjectsOfType<CarAIController_Police>().Count, WaitingToSpawn<CarWalkPath_Police>(host), second);
+            AssertKept("cyclists", cyclists, host.FindObjectsOfType<BcycleGyroController_Police>().Count, WaitingToSpawn<BcycleGyroPath_Police>(host), second);
             AssertSane(host.FindObjectsOfType<Passersby_Police>(), second);
             AssertSane(host.FindObjectsOfType<CarAIController_Police>(), second);
             AssertSane(host.FindObjectsOfType<BcycleGyroController_Police>(), second);
@@ -128,8 +128,30 @@ public class CitySceneTests
         Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
     }
 
-    private static void AssertBand(string what, int start, int now, int second) =>
-        Assert.True(now >= start * 0.8f && now <= start * 1.2f, $"{what}: {now} after {second} s, {start} at the start");
+    /// <summary>
+    /// The street neither leaks nor dies out: the movers it keeps — those on it and those queued at a
+    /// lane start to come back — stay within a fifth of the start, and at least half are on it. A jam
+    /// that reaches back to a lane start holds its returning movers in the queue, which is no loss.
+    /// </summary>
+    private static void AssertKept(string what, int start, int onStreet, int waiting, int second)
+    {
+        int kept = onStreet + waiting;
+        Assert.True(kept >= start * 0.8f && kept <= start * 1.2f, $"{what}: {onStreet} on the street and {waiting} waiting to spawn after {second} s, {start} at the start");
+        Assert.True(onStreet >= start * 0.5f, $"{what}: only {onStreet} on the street after {second} s, {start} at the start");
+    }
+
+    private static int WaitingToSpawn<TPath>(GameHost host) where TPath : WalkPath_Police
+    {
+        int waiting = 0;
+        foreach (TPath path in host.FindObjectsOfType<TPath>())
+        {
+            foreach (SpawnPoint_Police spawn in path.SpawnPoints ?? [])
+            {
+                waiting += spawn._movePathQueue.Count;
+            }
+        }
+        return waiting;
+    }
 
     private static void AssertSane<T>(List<T> movers, int second) where T : Component
     {
