@@ -70,7 +70,15 @@ public sealed class SceneObject
                 Host.Log.Warning($"Layer {value} is outside 0..31; \"{Name}\" stays on layer {layer}.");
                 return;
             }
+            if (layer == value)
+            {
+                return;
+            }
             layer = value;
+            foreach (Component component in components)
+            {
+                component.LayerChanged();
+            }
         }
     }
 

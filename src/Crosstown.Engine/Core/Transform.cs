@@ -30,7 +30,7 @@ public sealed class Transform
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private Vector3 worldScale = Vector3.One;
-    private int poseVersion;
+    private List<IPoseWatcher>? poseWatchers;
 
     internal Transform(SceneObject owner)
     {
@@ -395,15 +395,13 @@ public sealed class Transform
 
     internal IReadOnlyList<Transform> Children => children;
 
-    /// <summary>Changes whenever the world pose is worked out again, so a cache of it can tell it is still current.</summary>
-    internal int PoseVersion
-    {
-        get
-        {
-            Refresh();
-            return poseVersion;
-        }
-    }
+    /// <summary>
+    /// Has <paramref name="watcher"/> told when the world pose may have changed: once each time a
+    /// pose it has read goes stale, through a change to this transform or one above it.
+    /// </summary>
+    internal void AddPoseWatcher(IPoseWatcher watcher) => (poseWatchers ??= new List<IPoseWatcher>(1)).Add(watcher);
+
+    internal void RemovePoseWatcher(IPoseWatcher watcher) => poseWatchers?.Remove(watcher);
 
     internal void DetachFromParentSilently()
     {
@@ -421,6 +419,13 @@ public sealed class Transform
             return;
         }
         worldDirty = true;
+        if (poseWatchers is not null)
+        {
+            for (int i = 0; i < poseWatchers.Count; i++)
+            {
+                poseWatchers[i].PoseChanged();
+            }
+        }
         for (int i = 0; i < children.Count; i++)
         {
             children[i].MarkDirty();
@@ -448,7 +453,6 @@ public sealed class Transform
             worldScale = parent.LossyScale * localScale;
         }
         worldDirty = false;
-        poseVersion++;
     }
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;

@@ -13,7 +13,7 @@ namespace Crosstown.Engine;
 /// object or up the hierarchy and moves with it; without one it is static. A trigger volume makes no
 /// contacts and reports overlaps through the trigger callbacks instead. The object's scale applies.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, IPoseWatcher
 {
     /// <summary>The smallest size, radius or height a collider keeps, in metres.</summary>
     public const float MinSize = 0.001f;
@@ -42,7 +42,9 @@ public abstract class Collider : Component
     [NonSerialized] internal readonly List<ContactPair> pairs = new(8);
     [NonSerialized] internal List<Collider>? ignored;
     [NonSerialized] internal NearbyTriggers? nearbyTriggers;
-    [NonSerialized] internal int checkedPoseVersion = -1;
+    // A static collider watches its transform and is looked at again only after it may have moved.
+    [NonSerialized] internal bool watchingPose;
+    [NonSerialized] internal bool poseStale;
 
     /// <summary>A trigger volume reports overlaps and makes no contacts.</summary>
     public bool IsTrigger
@@ -135,6 +137,17 @@ public abstract class Collider : Component
         shapeStale = true;
         world?.Enqueue(this);
     }
+
+    /// <summary>The volume meets what its new layer meets from now on.</summary>
+    internal sealed override void LayerChanged()
+    {
+        if (shape is not null)
+        {
+            shape.Layer = SceneObject.Layer;
+        }
+    }
+
+    void IPoseWatcher.PoseChanged() => world?.StaticPoseChanged(this);
 
     /// <inheritdoc/>
     protected internal sealed override void OnEnable()

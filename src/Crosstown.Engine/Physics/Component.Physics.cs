@@ -8,6 +8,9 @@ public abstract partial class Component
 
     internal PhysicsHooks PhysicsHooks => physicsHooks ??= PhysicsHooks.Of(GetType());
 
+    /// <summary>Called on each component of an object when the object moves to another layer.</summary>
+    internal virtual void LayerChanged() { }
+
     /// <summary>
     /// Called in the fixed step in which another collider starts overlapping a trigger volume of this
     /// object (or of a child collider of this object's rigid body), or this object's collider starts

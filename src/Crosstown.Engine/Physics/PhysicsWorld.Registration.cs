@@ -405,6 +405,11 @@ public sealed partial class PhysicsWorld
             collider.builtRotation = t.Rotation;
             collider.staticIndex = statics.Count;
             statics.Add(collider);
+            if (!collider.watchingPose)
+            {
+                t.AddPoseWatcher(collider);
+                collider.watchingPose = true;
+            }
         }
         collider.shape = shape;
         if (collider.IsTrigger)
@@ -451,6 +456,7 @@ public sealed partial class PhysicsWorld
             collider.spareStaticBody = body;
             spareStatics.Add(collider);
             collider.staticBody = null;
+            StopWatching(collider);
             int last = statics.Count - 1;
             Collider moved = statics[last];
             statics[collider.staticIndex] = moved;
@@ -461,6 +467,15 @@ public sealed partial class PhysicsWorld
         {
             collider.spareShape = collider.shape;
             collider.shape = null;
+        }
+    }
+
+    private static void StopWatching(Collider collider)
+    {
+        if (collider.watchingPose)
+        {
+            collider.Transform.RemovePoseWatcher(collider);
+            collider.watchingPose = false;
         }
     }
 
@@ -628,8 +643,14 @@ public sealed partial class PhysicsWorld
         {
             collider.shape = null;
             collider.staticBody = null;
+            StopWatching(collider);
             Enqueue(collider);
         }
+        foreach (Collider collider in staleStatics)
+        {
+            collider.poseStale = false;
+        }
+        staleStatics.Clear();
         foreach (RigidBody body in spareBodies)
         {
             body.spareJitter = null;

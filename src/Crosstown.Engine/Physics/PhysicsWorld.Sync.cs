@@ -13,6 +13,9 @@ public sealed partial class PhysicsWorld
     /// <summary>A kinematic body asked to jump further than this in one step is teleported rather than swept.</summary>
     private const float TeleportDistance = 2f;
 
+    /// <summary>An awake body placed by script within this distance of where it was is moved in place, not re-filed.</summary>
+    private const float NudgeDistance = 0.25f;
+
     /// <summary>Position differences below this, in metres, are rounding, not moves.</summary>
     private const float PoseTolerance = 1e-4f;
 
@@ -45,9 +48,26 @@ public sealed partial class PhysicsWorld
                 CheckAttached(collider, body);
             }
         }
-        foreach (Collider collider in statics)
+        // Statics almost never move: only those whose transform told of a change are looked at.
+        for (int i = 0; i < staleStatics.Count; i++)
         {
-            CheckStatic(collider);
+            Collider collider = staleStatics[i];
+            collider.poseStale = false;
+            if (collider.staticBody is not null)
+            {
+                CheckStatic(collider);
+            }
+        }
+        staleStatics.Clear();
+    }
+
+    /// <summary>Notes a static collider whose transform, or one above it, changed since it was last looked at.</summary>
+    internal void StaticPoseChanged(Collider collider)
+    {
+        if (!collider.poseStale && collider.staticBody is not null)
+        {
+            collider.poseStale = true;
+            staleStatics.Add(collider);
         }
     }
 
@@ -88,7 +108,18 @@ public sealed partial class PhysicsWorld
     /// <summary>Teleports a dynamic body, keeping its velocity.</summary>
     private void Place(RigidBody body, JitterBody jb, Vector3 position, Quaternion rotation)
     {
-        SetPose(jb, rotation, position + Vector3.Transform(body.appliedCenterOfMass, rotation));
+        Vector3 centre = position + Vector3.Transform(body.appliedCenterOfMass, rotation);
+        if (jb.IsActive && Vector3.DistanceSquared(centre, jb.Position) < NudgeDistance * NudgeDistance)
+        {
+            // An awake body turned or nudged by script (a two-wheeler steering by its heading):
+            // Jitter2 brings its shapes' place in the tree up to date when it steps the body anyway.
+            jb.Data.Orientation = rotation;
+            jb.Data.Position = centre;
+        }
+        else
+        {
+            SetPose(jb, rotation, centre);
+        }
         MarkMoved(body);
     }
 
@@ -185,7 +216,6 @@ public sealed partial class PhysicsWorld
     private void CheckAttached(Collider collider, RigidBody body)
     {
         Transform t = collider.Transform;
-        collider.shape!.Layer = collider.SceneObject.Layer;
         if (t == body.Transform)
         {
             if (t.LossyScale != collider.builtScale)
@@ -209,16 +239,7 @@ public sealed partial class PhysicsWorld
 
     private void CheckStatic(Collider collider)
     {
-        SceneObject owner = collider.SceneObject;
-        collider.shape!.Layer = owner.Layer;
-        Transform t = owner.Transform;
-        int poseVersion = t.PoseVersion;
-        if (poseVersion == collider.checkedPoseVersion)
-        {
-            // Statics almost never move: an unchanged pose needs no closer look.
-            return;
-        }
-        collider.checkedPoseVersion = poseVersion;
+        Transform t = collider.Transform;
         if (t.Parent != collider.builtParent)
         {
             Enqueue(collider);
@@ -243,7 +264,7 @@ public sealed partial class PhysicsWorld
         collider.movedStep = step;
         if (collider.IsTrigger)
         {
-            WakeOverlapping(collider.shape);
+            WakeOverlapping(collider.shape!);
         }
     }
 

@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     private readonly LayerCollisionMatrix layers = new();
     private readonly List<RigidBody> bodies = [];
     private readonly List<Collider> statics = [];
+    private readonly List<Collider> staleStatics = [];
     private readonly List<Joint> joints = [];
     private readonly ContactTracker contacts;
     private readonly CollisionFilter filter;

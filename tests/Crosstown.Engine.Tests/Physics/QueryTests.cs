@@ -210,6 +210,7 @@ public class QueryTests
     public enum StaticMove
     {
         Moved,
+        MovedTwice,
         ParentMoved,
         ParentTurned,
         Scaled,
@@ -219,6 +220,7 @@ public class QueryTests
     /// <summary>A static collider is found where its transform now puts it, however the transform got there, and no longer where it was.</summary>
     [Theory]
     [InlineData(StaticMove.Moved)]
+    [InlineData(StaticMove.MovedTwice)]
     [InlineData(StaticMove.ParentMoved)]
     [InlineData(StaticMove.ParentTurned)]
     [InlineData(StaticMove.Scaled)]
@@ -246,6 +248,12 @@ public class QueryTests
             case StaticMove.Moved:
                 post!.Transform.Position = now = new Vector3(-4f, 0f, 0f);
                 break;
+            case StaticMove.MovedTwice:
+                post!.Transform.Position = new Vector3(-4f, 0f, 0f);
+                host.Steps(1);
+                _ = post.Transform.Position;
+                post.Transform.Position = now = new Vector3(-8f, 0f, 0f);
+                break;
             case StaticMove.ParentMoved:
                 stand!.Transform.Position = new Vector3(0f, 0f, 6f);
                 now = new Vector3(4f, 0f, 6f);
@@ -268,5 +276,20 @@ public class QueryTests
         Assert.True(Engine.Physics.Raycast(now + new Vector3(0f, 5f, 0f), -Vector3.UnitY, out RaycastHit hit, 10f), $"nothing at {now}");
         Assert.Equal("Post", hit.Collider.SceneObject.Name);
         Assert.False(Engine.Physics.Raycast(new Vector3(4f, 5f, 0f), -Vector3.UnitY, 10f), "still found where it was");
+    }
+
+    [Fact]
+    public void ColliderMovedToAnotherLayer_IsQueriedByItsNewLayer()
+    {
+        BoxCollider? post = null;
+        using GameHost host = PhysicsFixture.Scene(() => post = PhysicsFixture.StaticBox("Post", Vector3.Zero, Vector3.One, layer: 3));
+        host.Steps(1);
+        Assert.True(Engine.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out _, 10f, 1 << 3));
+
+        post!.SceneObject.Layer = 5;
+        host.Steps(1);
+
+        Assert.False(Engine.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out _, 10f, 1 << 3));
+        Assert.True(Engine.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out _, 10f, 1 << 5));
     }
 }
