@@ -28,6 +28,8 @@ public sealed class Transform
     private Transform? parent;
     private bool worldDirty = true;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
+    private Matrix4x4 worldToLocal = Matrix4x4.Identity;
+    private bool inverseCurrent;
     private Quaternion worldRotation = Quaternion.Identity;
     private Vector3 worldScale = Vector3.One;
     private List<IPoseWatcher>? poseWatchers;
@@ -198,8 +200,14 @@ public sealed class Transform
     {
         get
         {
-            Matrix4x4.Invert(LocalToWorldMatrix, out Matrix4x4 inverse);
-            return inverse;
+            Refresh();
+            if (!inverseCurrent)
+            {
+                // Children placed in world space ask for it every time they move; the parent rarely moves.
+                Matrix4x4.Invert(localToWorld, out worldToLocal);
+                inverseCurrent = true;
+            }
+            return worldToLocal;
         }
     }
 
@@ -453,6 +461,7 @@ public sealed class Transform
             worldScale = parent.LossyScale * localScale;
         }
         worldDirty = false;
+        inverseCurrent = false;
     }
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
