@@ -28,4 +28,14 @@ internal struct WheelContact
     public float Longitudinal;
     public float Lateral;
     public float Brake;
+
+    // On fixed ground the tyre's response to its own impulses stays the same through the solve, so
+    // it is worked out once: how the body's spin about the normal moves the contact along and across,
+    // and how a unit impulse along and across changes the body's velocities.
+    public float YawAlong;
+    public float YawAcross;
+    public Vector3 LinearPerAlong;
+    public Vector3 LinearPerAcross;
+    public Vector3 AngularPerAlong;
+    public Vector3 AngularPerAcross;
 }

@@ -266,6 +266,22 @@ internal static class WheelSolver
         c.LongitudinalMass = TyreMass(in own, yawInertia, c.Ground, groundYawInertia, c.ApplyAt, c.Normal, c.Forward);
         c.LateralMass = TyreMass(in own, yawInertia, c.Ground, groundYawInertia, c.ApplyAt, c.Normal, c.Side);
         c.LongitudinalResistance = (wheel.radius * wheel.radius * c.InverseInertia) + (c.LongitudinalMass > 0f ? 1f / c.LongitudinalMass : 0f);
+        if (c.Ground is null)
+        {
+            PrepareFixedGround(in own, ref c);
+        }
+    }
+
+    private static void PrepareFixedGround(in BodyMotion own, ref WheelContact c)
+    {
+        Vector3 arm = c.ApplyAt - (Vector3)own.Position;
+        Vector3 yawLever = Vector3.Cross(c.Normal, arm);
+        c.YawAlong = Vector3.Dot(yawLever, c.Forward);
+        c.YawAcross = Vector3.Dot(yawLever, c.Side);
+        c.LinearPerAlong = c.Forward * (Vector3)own.InverseMassVector;
+        c.LinearPerAcross = c.Side * (Vector3)own.InverseMassVector;
+        c.AngularPerAlong = JVector.Transform(Vector3.Cross(arm, c.Forward), own.InverseInertia);
+        c.AngularPerAcross = JVector.Transform(Vector3.Cross(arm, c.Side), own.InverseInertia);
     }
 
     private static void Solve(ref BodyMotion own, PhysicsWheel wheel)
@@ -282,9 +298,20 @@ internal static class WheelSolver
             c.Brake = wanted;
         }
 
-        Vector3 velocity = TyreVelocity(in own, c.Ground, c.ApplyAt, c.Normal);
-        float along = Vector3.Dot(velocity, c.Forward);
-        float across = Vector3.Dot(velocity, c.Side);
+        float along;
+        float across;
+        if (c.Ground is null)
+        {
+            float yaw = Vector3.Dot(own.AngularVelocity, c.Normal);
+            along = Vector3.Dot(own.Velocity, c.Forward) + (yaw * c.YawAlong);
+            across = Vector3.Dot(own.Velocity, c.Side) + (yaw * c.YawAcross);
+        }
+        else
+        {
+            Vector3 velocity = TyreVelocity(in own, c.Ground, c.ApplyAt, c.Normal);
+            along = Vector3.Dot(velocity, c.Forward);
+            across = Vector3.Dot(velocity, c.Side);
+        }
         float slipSpeed = (wheel.spin * wheel.radius) - along;
         float longitudinal = c.Longitudinal + (c.LongitudinalResistance > 0f ? slipSpeed / c.LongitudinalResistance : 0f);
         float lateral = c.Lateral - (across * c.LateralMass);
@@ -304,7 +331,16 @@ internal static class WheelSolver
         float deltaLateral = lateral - c.Lateral;
         c.Longitudinal = longitudinal;
         c.Lateral = lateral;
-        Push(ref own, c.Ground, (c.Forward * deltaLongitudinal) + (c.Side * deltaLateral), c.ApplyAt);
+        if (c.Ground is null)
+        {
+            own.Velocity += (c.LinearPerAlong * deltaLongitudinal) + (c.LinearPerAcross * deltaLateral);
+            own.AngularVelocity += (c.AngularPerAlong * deltaLongitudinal) + (c.AngularPerAcross * deltaLateral);
+            own.Pushed = true;
+        }
+        else
+        {
+            Push(ref own, c.Ground, (c.Forward * deltaLongitudinal) + (c.Side * deltaLateral), c.ApplyAt);
+        }
         wheel.spin -= deltaLongitudinal * wheel.radius * c.InverseInertia;
     }
 
