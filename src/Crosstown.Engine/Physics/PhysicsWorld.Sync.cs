@@ -172,7 +172,9 @@ public sealed partial class PhysicsWorld
             return;
         }
         jb.Velocity = delta / dt;
-        jb.AngularVelocity = TurnRate(jb.Orientation, targetRotation, dt);
+        // Walkers mostly go straight: a body already turned as asked needs no turn worked out.
+        Quaternion current = jb.Orientation;
+        jb.AngularVelocity = current == targetRotation ? JVector.Zero : TurnRate(current, targetRotation, dt);
         body.kinematicMoving = true;
     }
 
