@@ -21,7 +21,7 @@ internal sealed class CollisionFilter : IBroadPhaseFilter, INarrowPhaseFilter
     }
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-        proxyA is not ColliderShape a || proxyB is not ColliderShape b || MayMeet(a, b);
+        proxyA is not ColliderShape a || proxyB is not ColliderShape b || (!TriggerScan.Owns(a, b) && MayMeet(a, b));
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {

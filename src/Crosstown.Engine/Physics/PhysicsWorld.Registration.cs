@@ -497,7 +497,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void WakeOverlapping(ColliderShape shape)
     {
-        kinematicScan.TriggerPlaced();
+        triggerScan.TriggerPlaced();
         ProxySink.Collect(jitter.DynamicTree, shape.WorldBoundingBox, wakeScratch);
         foreach (IDynamicTreeProxy proxy in wakeScratch)
         {

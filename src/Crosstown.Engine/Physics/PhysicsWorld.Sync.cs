@@ -102,6 +102,7 @@ public sealed partial class PhysicsWorld
             t.SetPositionAndRotation((Vector3)jb.Position - Vector3.Transform(body.appliedCenterOfMass, rotation), rotation);
             body.syncedPosition = t.Position;
             body.syncedRotation = t.Rotation;
+            triggerScan.ScanDynamic(jitter.DynamicTree, body);
         }
     }
 

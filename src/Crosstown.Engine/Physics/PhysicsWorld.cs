@@ -24,7 +24,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     private readonly List<Joint> joints = [];
     private readonly ContactTracker contacts;
     private readonly CollisionFilter filter;
-    private readonly KinematicTriggerScan kinematicScan;
+    private readonly TriggerScan triggerScan;
     private readonly PhysicsQueries queries = new();
     private readonly List<Arbiter> refused = [];
     private World jitter = null!;
@@ -38,7 +38,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         contacts = new ContactTracker(this);
         filter = new CollisionFilter(layers, contacts);
-        kinematicScan = new KinematicTriggerScan(filter, contacts);
+        triggerScan = new TriggerScan(filter, contacts);
     }
 
     /// <inheritdoc/>
@@ -134,7 +134,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         Flush();
         MaintainJoints();
         SimulateWheels(stepSeconds);
-        kinematicScan.Scan(jitter.DynamicTree, bodies);
+        triggerScan.ScanKinematic(jitter.DynamicTree, bodies);
         long solving = Stopwatch.GetTimestamp();
         jitter.Step(stepSeconds, false);
         long solved = Stopwatch.GetTimestamp();

@@ -42,7 +42,8 @@ public class ReactivationTests
         });
         host.Steps(20);
         SceneObject[] movers = [car!.Body.SceneObject, hitch!.SceneObject, box!.SceneObject, post!.SceneObject, walker!];
-        Cycle(host, movers, 100, hitch);
+        // Jitter2's own tables take a few hundred cycles to reach the size the churn needs.
+        Cycle(host, movers, 1000, hitch);
         int entersBefore = zone!.Enters;
 
         long before = GC.GetAllocatedBytesForCurrentThread();

@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Crosstown.Engine;
 
@@ -79,22 +80,36 @@ public class TriggerTests
         CreptInto,
     }
 
-    /// <summary>A kinematic collider standing (or creeping) still is found by a trigger that comes to it, and left when the trigger goes.</summary>
+    public static TheoryData<Arrival, bool> Arrivals()
+    {
+        var data = new TheoryData<Arrival, bool>();
+        foreach (Arrival arrival in Enum.GetValues<Arrival>())
+        {
+            data.Add(arrival, true);
+            if (arrival != Arrival.TurnedIntoTrigger)
+            {
+                // A dynamic body inside a solid box is pushed out before the box turns into a trigger.
+                data.Add(arrival, false);
+            }
+        }
+        return data;
+    }
+
+    /// <summary>
+    /// A collider standing (or creeping) still — on a kinematic body, or on a dynamic body fallen
+    /// asleep — is found by a trigger that comes to it, and left when the trigger goes.
+    /// </summary>
     [Theory]
-    [InlineData(Arrival.Created)]
-    [InlineData(Arrival.MovedOver)]
-    [InlineData(Arrival.Enabled)]
-    [InlineData(Arrival.TurnedIntoTrigger)]
-    [InlineData(Arrival.KinematicTriggerMovedOver)]
-    [InlineData(Arrival.CreptInto)]
-    public void StillKinematicCollider_IsFoundByATriggerThatComes(Arrival arrival)
+    [MemberData(nameof(Arrivals))]
+    public void StillCollider_IsFoundByATriggerThatComes(Arrival arrival, bool kinematic)
     {
         RigidBody? mover = null;
         BoxCollider? zone = null;
         using GameHost host = PhysicsFixture.Scene(() =>
         {
             mover = PhysicsFixture.DynamicBox("Mover", new Vector3(0f, 1f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
-            mover.IsKinematic = true;
+            mover.IsKinematic = kinematic;
+            mover.UseGravity = false;
             mover.SceneObject.AddComponent<ContactLog>();
             if (arrival == Arrival.Created)
             {
@@ -111,8 +126,9 @@ public class TriggerTests
         });
         ContactLog log = mover!.GetComponent<ContactLog>()!;
 
-        host.Steps(5);
+        host.Steps(kinematic ? 5 : 60);
         Assert.Empty(log.Events);
+        Assert.Equal(!kinematic, mover.IsSleeping());
         switch (arrival)
         {
             case Arrival.Created:
@@ -171,6 +187,26 @@ public class TriggerTests
         Assert.Equal(1, zone.Count("TriggerExit"));
         Assert.InRange(zone.Count("TriggerStay"), 15, 30);
         Assert.Equal(["TriggerEnter:Zone", "TriggerExit:Zone"], ball!.Events.FindAll(e => !e.StartsWith("TriggerStay", System.StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void DynamicBody_OnALayerTheVolumeIgnores_PassesThroughUnreported()
+    {
+        ContactLog? zone = null;
+        using GameHost host = PhysicsFixture.Scene(() =>
+        {
+            Engine.Physics.IgnoreLayerCollision(8, 9);
+            BoxCollider volume = PhysicsFixture.StaticBox("Zone", new Vector3(5f, 10f, 0f), new Vector3(2f, 2f, 2f), layer: 9, trigger: true);
+            zone = volume.SceneObject.AddComponent<ContactLog>();
+            RigidBody body = PhysicsFixture.DynamicSphere("Ball", new Vector3(0f, 10f, 0f), 0.25f);
+            body.SceneObject.Layer = 8;
+            body.UseGravity = false;
+            body.Velocity = new Vector3(5f, 0f, 0f);
+        });
+
+        host.Steps(150);
+
+        Assert.Empty(zone!.Events);
     }
 
     [Fact]

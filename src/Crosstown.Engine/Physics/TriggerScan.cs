@@ -7,13 +7,15 @@ using JitterBody = Jitter2.Dynamics.RigidBody;
 namespace Crosstown.Engine;
 
 /// <summary>
-/// Finds trigger overlaps that the solver never tests: a kinematic body against static or other
-/// kinematic colliders (a scripted mover walking into a mission volume, say). A kinematic trigger
-/// looks for anything static or kinematic in its box; any other kinematic collider only needs the
-/// static triggers, and keeps those near it between steps, looking again once it has moved out of
-/// the widened box they were gathered for or a trigger was placed or moved.
+/// Finds trigger overlaps that the solver does not test: a kinematic body against static or other
+/// kinematic colliders (a scripted mover walking into a mission volume, say), and any moving body's
+/// solid colliders against static triggers. The solver would work out how deep a car sits in a
+/// crossing zone each step, where only whether it is inside matters. A kinematic trigger looks for
+/// anything static or kinematic in its box; a solid collider only needs the static triggers, and
+/// keeps those near it between steps, looking again once it has moved out of the widened box they
+/// were gathered for or a trigger was placed or moved.
 /// </summary>
-internal sealed class KinematicTriggerScan
+internal sealed class TriggerScan
 {
     /// <summary>How far, in metres, a collider may move before it gathers its nearby static triggers again.</summary>
     private const float Margin = 0.5f;
@@ -25,7 +27,7 @@ internal sealed class KinematicTriggerScan
     private readonly Stack<NearbyTriggers> spare = new();
     private int version;
 
-    public KinematicTriggerScan(CollisionFilter filter, ContactTracker contacts)
+    public TriggerScan(CollisionFilter filter, ContactTracker contacts)
     {
         this.filter = filter;
         this.contacts = contacts;
@@ -34,7 +36,14 @@ internal sealed class KinematicTriggerScan
     /// <summary>A trigger was added or moved: every collider gathers its nearby triggers again.</summary>
     public void TriggerPlaced() => version++;
 
-    public void Scan(DynamicTree tree, List<RigidBody> bodies)
+    /// <summary>
+    /// Whether a pair is this scan's to test rather than the solver's: a static trigger and a solid
+    /// collider of a body that moves.
+    /// </summary>
+    public static bool Owns(ColliderShape a, ColliderShape b) => (IsStaticTrigger(a) && !b.IsTrigger) || (IsStaticTrigger(b) && !a.IsTrigger);
+
+    /// <summary>Before the step: the kinematic bodies, where the scripts put them.</summary>
+    public void ScanKinematic(DynamicTree tree, List<RigidBody> bodies)
     {
         foreach (RigidBody body in bodies)
         {
@@ -59,6 +68,27 @@ internal sealed class KinematicTriggerScan
             }
         }
     }
+
+    /// <summary>
+    /// After the step: an awake dynamic body's solid colliders where the solver moved them. A
+    /// sleeping body is left alone, and its overlaps hold as its contacts do.
+    /// </summary>
+    public void ScanDynamic(DynamicTree tree, RigidBody body)
+    {
+        if (body.jitter is not { IsActive: true })
+        {
+            return;
+        }
+        foreach (Collider collider in body.colliders)
+        {
+            if (collider.shape is ColliderShape { IsTrigger: false } shape)
+            {
+                ScanNearby(tree, collider, shape);
+            }
+        }
+    }
+
+    private static bool IsStaticTrigger(ColliderShape shape) => shape.IsTrigger && shape.RigidBody is { MotionType: MotionType.Static };
 
     private void ScanTrigger(DynamicTree tree, ColliderShape shape)
     {
@@ -151,7 +181,7 @@ internal sealed class KinematicTriggerScan
         {
             NearbyTriggers nearby = inUse[i];
             Collider owner = nearby.Owner!;
-            if (owner.shape is not null && owner.body is RigidBody body && body.IsKinematic && !owner.shape.IsTrigger)
+            if (owner.shape is { IsTrigger: false } && owner.body is not null)
             {
                 continue;
             }
