@@ -122,10 +122,12 @@ public sealed class PhysicsWheel : Component
         extension = MathF.Max(suspensionDistance, 0f);
     }
 
+    /// <summary>A wheel switched off stops and loses its ground; switched on again it starts as a new one.</summary>
     internal void ClearGround()
     {
         SetAirborne();
         spin = 0f;
+        spinAngle = 0f;
     }
 
     internal void Turn(float dt)

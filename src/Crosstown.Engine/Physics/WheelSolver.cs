@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JitterBody = Jitter2.Dynamics.RigidBody;
@@ -182,9 +183,9 @@ internal static class WheelSolver
             wheel.holderPosition = t.Position;
             wheel.holderRotation = t.Rotation;
             wheel.holderUp = Vector3.Transform(Vector3.UnitY, wheel.holderRotation);
-            Vector3 end = wheel.holderPosition - (wheel.holderUp * (wheel.suspensionDistance + wheel.radius));
-            min = Vector3.Min(min, Vector3.Min(wheel.holderPosition, end));
-            max = Vector3.Max(max, Vector3.Max(wheel.holderPosition, end));
+            JBoundingBox ray = PhysicsQueries.SegmentBox(wheel.holderPosition, -wheel.holderUp, wheel.suspensionDistance + wheel.radius);
+            min = Vector3.Min(min, ray.Min);
+            max = Vector3.Max(max, ray.Max);
         }
         world.GatherWheelGround(min, max);
     }

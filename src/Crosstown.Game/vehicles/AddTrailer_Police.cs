@@ -70,8 +70,8 @@ public sealed class AddTrailer_Police : Component, IPooledMoverPart
     {
         if (trailer is { IsAlive: true } parked)
         {
+            // Switched on already with the tractor; it only needs its place behind it.
             parked.Transform.SetPositionAndRotation(Transform.TransformPoint(trailerInitPosition), Transform.LocalRotation);
-            parked.SetActive(true);
             if (trailerPrefab is { IsAlive: true } model)
             {
                 PooledMover.MatchTemplate(parked, model);

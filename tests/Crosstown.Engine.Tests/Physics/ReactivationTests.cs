@@ -117,6 +117,29 @@ public class ReactivationTests
     }
 
     [Fact]
+    public void WheelSwitchedOffAndOn_StartsAgainUnturned()
+    {
+        TestCar? car = null;
+        using GameHost host = PhysicsFixture.Scene(() =>
+        {
+            PhysicsFixture.Ground();
+            car = new TestCar(new Vector3(0f, TestCar.RestHeight, 0f));
+        });
+        PhysicsWheel wheel = car!.Wheels[0];
+        car.Drive(800f);
+        host.Steps(30);
+        wheel.GetWorldPose(out _, out Quaternion rolling);
+        Assert.True(MathF.Abs(Quaternion.Dot(rolling, wheel.Transform.Rotation)) < 0.9999f, "the tyre never turned");
+
+        wheel.Enabled = false;
+        host.Steps(1);
+        wheel.Enabled = true;
+
+        wheel.GetWorldPose(out _, out Quaternion again);
+        Assert.True(MathF.Abs(Quaternion.Dot(again, wheel.Transform.Rotation)) > 0.99999f, "the tyre kept its turn");
+    }
+
+    [Fact]
     public void ReactivatedMover_EntersItsTriggerAgain_AndLeavesWithTheNextStep()
     {
         ContactLog? zone = null;
