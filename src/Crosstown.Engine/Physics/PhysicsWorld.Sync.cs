@@ -90,9 +90,12 @@ public sealed partial class PhysicsWorld
             }
             if (!jb.IsActive)
             {
-                // Jitter2 keeps the last velocities of a body it put to sleep; asleep, it stands still.
-                jb.Data.Velocity = JVector.Zero;
-                jb.Data.AngularVelocity = JVector.Zero;
+                if (!body.waking)
+                {
+                    // Jitter2 keeps the last velocities of a body it put to sleep; asleep, it stands still.
+                    jb.Data.Velocity = JVector.Zero;
+                    jb.Data.AngularVelocity = JVector.Zero;
+                }
                 if (body.movedStep != step)
                 {
                     continue;
