@@ -20,6 +20,9 @@ internal sealed class TriggerScan
     /// <summary>How far, in metres, a collider may move before it gathers its nearby static triggers again.</summary>
     private const float Margin = 0.5f;
 
+    /// <summary>A moving collider's box is widened by as far as it travels in this time too, so a car gathers every few steps, not every other one.</summary>
+    private const float LookAheadSeconds = 0.25f;
+
     private readonly CollisionFilter filter;
     private readonly ContactTracker contacts;
     private readonly List<IDynamicTreeProxy> candidates = [];
@@ -110,7 +113,7 @@ internal sealed class TriggerScan
         NearbyTriggers nearby = collider.nearbyTriggers ?? Acquire(collider);
         if (nearby.Version != version || !JBoundingBox.Contains(nearby.Box, box))
         {
-            Gather(tree, nearby, box);
+            Gather(tree, nearby, box, shape.RigidBody!.Velocity.Length());
         }
         JitterBody self = shape.RigidBody!;
         foreach (ColliderShape other in nearby.Shapes)
@@ -140,9 +143,9 @@ internal sealed class TriggerScan
         }
     }
 
-    private void Gather(DynamicTree tree, NearbyTriggers nearby, JBoundingBox box)
+    private void Gather(DynamicTree tree, NearbyTriggers nearby, JBoundingBox box, float speed)
     {
-        var margin = new JVector(Margin);
+        var margin = new JVector(Margin + (speed * LookAheadSeconds));
         nearby.Box = new JBoundingBox(box.Min - margin, box.Max + margin);
         nearby.Version = version;
         nearby.Shapes.Clear();
