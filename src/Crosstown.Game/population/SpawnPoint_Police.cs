@@ -18,14 +18,8 @@ public sealed class SpawnPoint_Police : Component
     // Room for a few pending re-spawns from the start, so the first ones allocate nothing.
     [System.NonSerialized] public Queue<MovePathParams> _movePathQueue = new(4);
 
-    // The mover spawned last, which occupies the box until it has moved out of it. The trigger count
-    // says so too, but the physics world can report a body switched on again (a mover from the
-    // pool) entering and leaving the box in its first steps, so the box also waits for the mover
-    // itself to be past its far end.
-    [System.NonSerialized] private SceneObject? lastSpawned;
-
     /// <summary>Nothing stands in the box.</summary>
-    public bool IsSpawnPointFree => _insideObjectsCount == 0 && !LastSpawnedInside;
+    public bool IsSpawnPointFree => _insideObjectsCount == 0;
 
     /// <summary>
     /// Creates a spawn box at the root of the scene: it starts at <paramref name="spawnPoint"/>, faces
@@ -58,34 +52,12 @@ public sealed class SpawnPoint_Police : Component
 
     protected override void OnTriggerExit(Collider other) => _insideObjectsCount--;
 
-    /// <summary>Notes the mover the path just created for this box.</summary>
-    internal void Spawned(SceneObject mover) => lastSpawned = mover;
-
     protected override void FixedUpdate()
     {
         if (IsSpawnPointFree && _movePathQueue.Count > 0 && _walkPath is { IsAlive: true } path)
         {
             _movePathQueue.Dequeue();
             path.SpawnOnePeople(_pathIndex, _isForward);
-        }
-    }
-
-    /// <summary>Whether the mover spawned last is still on the street and short of the box's far end.</summary>
-    private bool LastSpawnedInside
-    {
-        get
-        {
-            if (lastSpawned is not { } mover || !mover.ActiveInHierarchy)
-            {
-                lastSpawned = null;
-                return false;
-            }
-            if (Transform.InverseTransformPoint(mover.Transform.Position).Z < 0.5f)
-            {
-                return true;
-            }
-            lastSpawned = null;
-            return false;
         }
     }
 }

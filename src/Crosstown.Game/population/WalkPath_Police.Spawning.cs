@@ -86,10 +86,6 @@ public abstract partial class WalkPath_Police
         }
         MoverPlaced(mover);
         MoverPool.Launch(mover);
-        if (SpawnPoints is { } spawns && w < spawns.Length && spawns[w] is { IsAlive: true } spawn)
-        {
-            spawn.Spawned(mover);
-        }
     }
 
     /// <summary>
