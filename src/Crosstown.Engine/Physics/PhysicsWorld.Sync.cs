@@ -14,7 +14,10 @@ public sealed partial class PhysicsWorld
     private const float TeleportDistance = 2f;
 
     /// <summary>An awake body placed by script within this distance of where it was is moved in place, not re-filed.</summary>
-    private const float NudgeDistance = 0.25f;
+    private const float NudgeDistance = 0.05f;
+
+    /// <summary>…and turned by no more than about two degrees (the cosine of half that turn, as quaternions compare).</summary>
+    private const float NudgeTurnCosine = 0.99985f;
 
     /// <summary>Position differences below this, in metres, are rounding, not moves.</summary>
     private const float PoseTolerance = 1e-4f;
@@ -113,12 +116,15 @@ public sealed partial class PhysicsWorld
     private void Place(RigidBody body, JitterBody jb, Vector3 position, Quaternion rotation)
     {
         Vector3 centre = position + Vector3.Transform(body.appliedCenterOfMass, rotation);
-        if (jb.IsActive && Vector3.DistanceSquared(centre, jb.Position) < NudgeDistance * NudgeDistance)
+        if (jb.IsActive && Vector3.DistanceSquared(centre, jb.Position) < NudgeDistance * NudgeDistance
+            && MathF.Abs(Quaternion.Dot(rotation, jb.Orientation)) > NudgeTurnCosine)
         {
-            // An awake body turned or nudged by script (a two-wheeler steering by its heading):
-            // Jitter2 brings its shapes' place in the tree up to date when it steps the body anyway.
+            // An awake body turned or nudged a little by script (a two-wheeler steering by its
+            // heading): Jitter2 brings its shapes' place in the tree up to date when it steps the body
+            // anyway. Moved by script, it is not resting, so its sleep timer starts again.
             jb.Data.Orientation = rotation;
             jb.Data.Position = centre;
+            jb.SetActivationState(true);
         }
         else
         {

@@ -422,9 +422,10 @@ public sealed class RigidBody : Component
     // A switched-off body is out of the simulation: what is pushed on it then would otherwise all land
     // in its first step back.
     /// <summary>
-    /// Sets a velocity. One this close to a standstill neither wakes a sleeping body nor restarts an
-    /// awake one's sleep timer, so a script that keeps stopping a standing vehicle lets it fall
-    /// asleep; Jitter2's own setters wake the body for any value but zero.
+    /// Sets a velocity. One this close to a standstill is written without waking a sleeping body or
+    /// restarting an awake one's sleep timer, so a script that keeps stopping a standing vehicle lets
+    /// it fall asleep; Jitter2's own setters wake the body for any value but zero. A body still
+    /// waking takes the value as it is.
     /// </summary>
     internal static void SetLinear(JitterBody jb, Vector3 velocity)
     {
@@ -432,7 +433,7 @@ public sealed class RigidBody : Component
         {
             jb.Velocity = velocity;
         }
-        else if (jb.IsActive)
+        else
         {
             jb.Data.Velocity = velocity;
         }
@@ -445,7 +446,7 @@ public sealed class RigidBody : Component
         {
             jb.AngularVelocity = velocity;
         }
-        else if (jb.IsActive)
+        else
         {
             jb.Data.AngularVelocity = velocity;
         }

@@ -117,6 +117,28 @@ public class ReactivationTests
     }
 
     [Fact]
+    public void ReactivatedBody_StoppedByScriptBeforeItsFirstStep_StaysStopped()
+    {
+        RigidBody? box = null;
+        using GameHost host = PhysicsFixture.Scene(() =>
+        {
+            box = PhysicsFixture.DynamicBox("Box", new Vector3(0f, 5f, 0f));
+            box.UseGravity = false;
+        });
+        box!.Velocity = new Vector3(5f, 0f, 0f);
+        host.Steps(5);
+        box.SceneObject.SetActive(false);
+        host.Steps(2);
+
+        box.SceneObject.SetActive(true);
+        Engine.Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, 20f);
+        box.Velocity = Vector3.Zero;
+        host.Steps(3);
+
+        Assert.Equal(Vector3.Zero, box.Velocity);
+    }
+
+    [Fact]
     public void WheelSwitchedOffAndOn_StartsAgainUnturned()
     {
         TestCar? car = null;

@@ -209,6 +209,50 @@ public class TriggerTests
         Assert.Empty(zone!.Events);
     }
 
+    /// <summary>A standing two-wheeler steers by turning its transform a little every step: it stays awake and inside.</summary>
+    [Fact]
+    public void BodyTurnedByScriptEveryStep_StaysInsideItsVolume()
+    {
+        ContactLog? zone = null;
+        using GameHost host = PhysicsFixture.Scene(() =>
+        {
+            zone = PhysicsFixture.StaticBox("Zone", new Vector3(0f, 1f, 0f), new Vector3(6f, 4f, 6f), trigger: true).SceneObject.AddComponent<ContactLog>();
+            RigidBody bike = PhysicsFixture.DynamicBox("Bike", new Vector3(0f, 1f, 0f), new Vector3(0.5f, 1f, 2f));
+            bike.UseGravity = false;
+            bike.SceneObject.AddComponent<TurnEveryStep>();
+        });
+
+        host.Steps(400);
+
+        Assert.Equal(1, zone!.Count("TriggerEnter"));
+        Assert.Equal(0, zone.Count("TriggerExit"));
+    }
+
+    /// <summary>A long body turned across in one go meets the volume or wall it now reaches in that step.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void LongBodyTurnedInPlace_MeetsWhatItNowReaches(bool trigger)
+    {
+        ContactLog? log = null;
+        RigidBody? bus = null;
+        using GameHost host = PhysicsFixture.Scene(() =>
+        {
+            PhysicsFixture.StaticBox("Wall", new Vector3(4f, 5f, 0f), new Vector3(1f, 4f, 4f), trigger: trigger);
+            bus = PhysicsFixture.DynamicBox("Bus", new Vector3(0f, 5f, 0f), new Vector3(1f, 1f, 10f));
+            bus.UseGravity = false;
+            log = bus.SceneObject.AddComponent<ContactLog>();
+        });
+        bus!.Velocity = new Vector3(0f, 0f, 0.5f);
+        host.Steps(5);
+        Assert.Empty(log!.Events);
+
+        bus.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        host.Steps(1);
+
+        Assert.Equal(trigger ? "TriggerEnter:Wall" : "CollisionEnter:Wall", Assert.Single(log.Events));
+    }
+
     [Fact]
     public void ChildTrigger_ReachesItsObjectAndTheRigidBodysObject()
     {
@@ -269,5 +313,11 @@ public class TriggerTests
 
         Assert.True(host.GetSystem<PhysicsWorld>().Raycast(new Vector3(0f, 3f, 0f), -Vector3.UnitY, 10f, LayerMask.Everything, QueryTriggerInteraction.Ignore));
         Assert.Equal(["TriggerEnter:Crate"], zone!.Events.FindAll(e => !e.StartsWith("TriggerStay", System.StringComparison.Ordinal)));
+    }
+
+    private sealed class TurnEveryStep : Component
+    {
+        protected internal override void FixedUpdate() =>
+            Transform.Rotation = Quaternion.Normalize(Transform.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.05f * MathF.PI / 180f));
     }
 }
