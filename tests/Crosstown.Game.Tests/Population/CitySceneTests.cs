@@ -7,6 +7,9 @@ namespace Crosstown.Game.Tests.Population;
 
 public class CitySceneTests
 {
+    // The longest a jam has held a lane start back in this soak is about half a minute.
+    private const int MaxSecondsBlocked = 120;
+
     private static GameHost LoadCity(CaptureLogSink log)
     {
         var host = new GameHost(new GameHostOptions { LogSinks = [log] });
@@ -109,6 +112,7 @@ public class CitySceneTests
             lights.Add(light.Transform.Position);
         }
 
+        var blockedSince = new Dictionary<SpawnPoint_Police, int>();
         const float frame = 1f / 20f;
         for (int second = 1; second <= 600; second++)
         {
@@ -124,6 +128,7 @@ public class CitySceneTests
             AssertSane(host.FindObjectsOfType<CarAIController_Police>(), second);
             AssertSane(host.FindObjectsOfType<BcycleGyroController_Police>(), second);
             AssertNoCarsOverlapAtLights(host.FindObjectsOfType<CarAIController_Police>(), lights, second);
+            AssertNoSpawnBoxStuck(host.FindObjectsOfType<SpawnPoint_Police>(), blockedSince, second);
         }
         Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
     }
@@ -138,6 +143,24 @@ public class CitySceneTests
         int kept = onStreet + waiting;
         Assert.True(kept >= start * 0.8f && kept <= start * 1.2f, $"{what}: {onStreet} on the street and {waiting} waiting to spawn after {second} s, {start} at the start");
         Assert.True(onStreet >= start * 0.5f, $"{what}: only {onStreet} on the street after {second} s, {start} at the start");
+    }
+
+    /// <summary>
+    /// A lane start with movers waiting to come back is held by whatever stands in it, never for
+    /// good: a jam clears within a few light cycles, a box that miscounts what is inside it does not.
+    /// </summary>
+    private static void AssertNoSpawnBoxStuck(List<SpawnPoint_Police> spawns, Dictionary<SpawnPoint_Police, int> blockedSince, int second)
+    {
+        foreach (SpawnPoint_Police spawn in spawns)
+        {
+            if (spawn._movePathQueue.Count == 0 || spawn.IsSpawnPointFree)
+            {
+                blockedSince.Remove(spawn);
+                continue;
+            }
+            blockedSince.TryAdd(spawn, second);
+            Assert.True(second - blockedSince[spawn] <= MaxSecondsBlocked, $"{spawn.SceneObject.Name} has held {spawn._movePathQueue.Count} waiting movers back since {blockedSince[spawn]} s ({spawn._insideObjectsCount} inside), at {second} s");
+        }
     }
 
     private static int WaitingToSpawn<TPath>(GameHost host) where TPath : WalkPath_Police
