@@ -4,7 +4,7 @@ using Jitter2.LinearMath;
 namespace Crosstown.Engine;
 
 /// <summary>
-/// The static trigger volumes whose boxes touch a widened box around one kinematic collider, as they
+/// The static trigger volumes whose boxes touch a widened box around one moving solid collider, as they
 /// stood when it was gathered. While the collider's box stays inside the widened one and no static
 /// trigger changed, these are the only static triggers it can overlap.
 /// </summary>

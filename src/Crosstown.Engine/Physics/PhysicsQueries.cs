@@ -156,9 +156,9 @@ internal sealed class PhysicsQueries
         Prepare(layerMask, triggers, null);
         hits.Clear();
         float reach = MathF.Min(maxDistance, UnboundedSweep);
-        Vector3 end = origin + (direction * reach);
-        var margin = new Vector3(radius);
-        var box = new JBoundingBox(Vector3.Min(origin, end) - margin, Vector3.Max(origin, end) + margin);
+        JBoundingBox path = SegmentBox(origin, direction, reach);
+        var margin = new JVector(radius);
+        var box = new JBoundingBox(path.Min - margin, path.Max + margin);
         ProxySink.Collect(tree, box, candidates);
         var sphere = SupportPrimitives.CreateSphere(radius);
         JQuaternion identity = JQuaternion.Identity;

@@ -419,8 +419,6 @@ public sealed class RigidBody : Component
         return false;
     }
 
-    // A switched-off body is out of the simulation: what is pushed on it then would otherwise all land
-    // in its first step back.
     /// <summary>
     /// Sets a velocity. One this close to a standstill is written without waking a sleeping body or
     /// restarting an awake one's sleep timer, so a script that keeps stopping a standing vehicle lets
@@ -452,6 +450,8 @@ public sealed class RigidBody : Component
         }
     }
 
+    // A switched-off body is out of the simulation: what is pushed on it then would otherwise all land
+    // in its first step back.
     private void AddLinear(Vector3 force, ForceMode mode)
     {
         if (!IsActiveAndEnabled)
