@@ -1,4 +1,6 @@
 using System;
+using Crosstown.Desktop.App;
+using Crosstown.Desktop.Options;
 
 namespace Crosstown.Desktop;
 

@@ -1,6 +1,11 @@
 using System;
-using Crosstown.Engine;
-using Crosstown.Game;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Physics;
+using Crosstown.Game.Content.Cityscape;
+using Crosstown.Game.Population.Crowds;
+using Crosstown.Game.Population.Cyclists;
+using Crosstown.Game.Population.Pedestrians;
+using Crosstown.Game.Population.Traffic;
 
 namespace Crosstown.Bench.City;
 

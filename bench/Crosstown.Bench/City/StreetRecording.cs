@@ -1,7 +1,8 @@
 using System;
 using System.Diagnostics;
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Physics;
 using Jitter2;
 using Jitter2.LinearMath;
 

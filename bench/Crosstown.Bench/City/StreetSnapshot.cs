@@ -1,6 +1,6 @@
 using System;
 using System.Collections.Generic;
-using Crosstown.Engine;
+using Crosstown.Engine.Physics;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -40,7 +40,7 @@ internal sealed class StreetSnapshot
                 LayersMeet[a, b] = !physics.GetIgnoreLayerCollision(a, b);
             }
         }
-        foreach (Engine.RigidBody body in physics.Bodies)
+        foreach (Engine.Physics.RigidBody body in physics.Bodies)
         {
             if (body.jitter is not JitterBody jb || !index.TryGetValue(jb, out int owner))
             {
@@ -50,7 +50,7 @@ internal sealed class StreetSnapshot
             {
                 Wheels.Add(new WheelProbe(wheel, owner));
             }
-            foreach (Engine.RigidBody partner in body.jointPartners)
+            foreach (Engine.Physics.RigidBody partner in body.jointPartners)
             {
                 Exclude(index, owner, partner.jitter);
             }

@@ -1,6 +1,6 @@
 using System;
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
 
 namespace Crosstown.Bench.Core;
 

@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Physics;
 
 namespace Crosstown.Bench.Physics;
 
@@ -108,7 +109,7 @@ public sealed class LayerCity : IDisposable
             int hits = 0;
             for (int i = 0; i < layout.RayOrigins.Length; i++)
             {
-                if (Crosstown.Engine.Physics.Raycast(layout.RayOrigins[i], layout.RayDirections[i], out RaycastHit _, layout.RayLengths[i]))
+                if (Crosstown.Engine.Physics.Physics.Raycast(layout.RayOrigins[i], layout.RayDirections[i], out RaycastHit _, layout.RayLengths[i]))
                 {
                     hits++;
                 }

@@ -1,6 +1,8 @@
 using System;
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Animation;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Rendering;
 
 namespace Crosstown.Bench.Presentation;
 

@@ -1,6 +1,7 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
 
-namespace Crosstown.Desktop;
+
+namespace Crosstown.Desktop.App;
 
 /// <summary>Tells the game when the window loses focus or is minimised, and when it comes back.</summary>
 internal sealed class BackgroundWatcher

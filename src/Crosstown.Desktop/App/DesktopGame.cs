@@ -1,9 +1,15 @@
 using System;
-using Crosstown.Engine;
-using Crosstown.Game;
-using Raylib_cs;
+using Crosstown.Desktop.Audio;
+using Crosstown.Desktop.Bench;
+using Crosstown.Desktop.Controls;
+using Crosstown.Desktop.Options;
+using Crosstown.Desktop.Platform;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Diagnostics;
+using Crosstown.Engine.Storage;
+using Crosstown.Game.OutsideServices;
 
-namespace Crosstown.Desktop;
+namespace Crosstown.Desktop.App;
 
 /// <summary>Builds the host with the desktop's backends and plays frames until the player or the game quits.</summary>
 internal static class DesktopGame

@@ -1,8 +1,9 @@
 using System;
 using System.IO;
+using Crosstown.Desktop.Options;
 using Raylib_cs;
 
-namespace Crosstown.Desktop;
+namespace Crosstown.Desktop.App;
 
 /// <summary>The game window: opening, closing, focus, and saving what is on screen.</summary>
 internal sealed class DesktopWindow : IDisposable

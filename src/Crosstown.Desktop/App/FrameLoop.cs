@@ -1,8 +1,10 @@
 using System.Diagnostics;
-using Crosstown.Engine;
+using Crosstown.Desktop.Controls;
+using Crosstown.Desktop.Rendering;
+using Crosstown.Engine.Core;
 using Raylib_cs;
 
-namespace Crosstown.Desktop;
+namespace Crosstown.Desktop.App;
 
 /// <summary>
 /// One frame of the window, in the order that keeps a software rasteriser busy: the scene as the

@@ -1,9 +1,12 @@
 using System;
-using Crosstown.Engine;
+using Crosstown.Desktop.Interface;
+using Crosstown.Desktop.Options;
+using Crosstown.Desktop.Rendering;
+using Crosstown.Engine.Core;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
-namespace Crosstown.Desktop;
+namespace Crosstown.Desktop.App;
 
 /// <summary>Draws one frame of the running host into the window: the world through its cameras, then the interface.</summary>
 internal sealed class FrameRenderer : IDisposable

@@ -1,7 +1,9 @@
-using Crosstown.Engine;
-using Crosstown.Game;
+using Crosstown.Desktop.Demo;
+using Crosstown.Engine.Core;
+using Crosstown.Game.Content;
 
-namespace Crosstown.Desktop;
+
+namespace Crosstown.Desktop.App;
 
 /// <summary>Every scene the executable can open — the game's own and the renderer demo — and the one it opens first.</summary>
 internal static class SceneCatalog

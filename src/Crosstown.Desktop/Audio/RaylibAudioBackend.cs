@@ -2,10 +2,12 @@ using System;
 using System.IO;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Crosstown.Engine;
+using Crosstown.Engine.Audio;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Diagnostics;
 using Raylib_cs;
 
-namespace Crosstown.Desktop;
+namespace Crosstown.Desktop.Audio;
 
 /// <summary>
 /// Plays the game's voices through the machine's audio device: one stereo stream fed by

@@ -1,8 +1,8 @@
 using System;
 using System.Collections.Generic;
-using Crosstown.Engine;
+using Crosstown.Engine.Audio;
 
-namespace Crosstown.Desktop;
+namespace Crosstown.Desktop.Audio;
 
 /// <summary>
 /// Mixes the game's voices into interleaved stereo floats: each voice reads its clip at its pitch

@@ -1,10 +1,11 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Crosstown.Desktop.Rendering;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
-namespace Crosstown.Desktop;
+namespace Crosstown.Desktop.Bench;
 
 /// <summary>
 /// The camera passes and mesh draw calls of one frame, kept so they can be issued again straight to

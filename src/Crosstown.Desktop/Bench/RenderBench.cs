@@ -2,10 +2,13 @@ using System;
 using System.Collections.Generic;
 using System.Diagnostics;
 using System.Globalization;
-using Crosstown.Engine;
+using Crosstown.Desktop.App;
+using Crosstown.Desktop.Demo;
+using Crosstown.Desktop.Rendering;
+using Crosstown.Engine.Core;
 using Raylib_cs;
 
-namespace Crosstown.Desktop;
+namespace Crosstown.Desktop.Bench;
 
 /// <summary>
 /// Measures drawing speed scene by scene: after a warm-up (so the scenery has merged), frames are

@@ -1,7 +1,7 @@
 using System.Collections.Generic;
-using Crosstown.Engine;
+using Crosstown.Engine.Animation;
 
-namespace Crosstown.Desktop;
+namespace Crosstown.Desktop.Demo;
 
 /// <summary>The demo's animation definitions: a walker that breaks into a run, and people standing in one pose.</summary>
 internal static class DemoAnimations

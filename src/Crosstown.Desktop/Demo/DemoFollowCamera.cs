@@ -1,8 +1,9 @@
 using System;
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Mathematics;
 
-namespace Crosstown.Desktop;
+namespace Crosstown.Desktop.Demo;
 
 /// <summary>Keeps the camera high behind and beside its target, easing after it.</summary>
 internal sealed class DemoFollowCamera : Component

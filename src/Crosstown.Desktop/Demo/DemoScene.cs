@@ -1,8 +1,12 @@
 using System;
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Animation;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Mathematics;
+using Crosstown.Engine.Rendering;
+using Crosstown.Engine.UI;
 
-namespace Crosstown.Desktop;
+namespace Crosstown.Desktop.Demo;
 
 /// <summary>
 /// The executable's own scene, for trying the renderer without the game's content: a street corner

@@ -1,8 +1,10 @@
 using System;
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Animation;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Mathematics;
 
-namespace Crosstown.Desktop;
+namespace Crosstown.Desktop.Demo;
 
 /// <summary>Walks its figure round the block's corner, breaking into a jog on the long sides.</summary>
 internal sealed class DemoWalker : Component

@@ -3,7 +3,7 @@ using System.Collections.Generic;
 using System.IO;
 using Raylib_cs;
 
-namespace Crosstown.Desktop;
+namespace Crosstown.Desktop.Interface;
 
 /// <summary>The faces text is drawn with.</summary>
 internal enum FontFace

@@ -1,13 +1,16 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Desktop.Rendering;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Rendering;
+using Crosstown.Engine.UI;
 using Raylib_cs;
-using EngineImage = Crosstown.Engine.Image;
+using EngineImage = Crosstown.Engine.UI.Image;
 using RlColor = Raylib_cs.Color;
 using RlRectangle = Raylib_cs.Rectangle;
 
-namespace Crosstown.Desktop;
+namespace Crosstown.Desktop.Interface;
 
 /// <summary>
 /// Draws the interface over the world: the canvases' draw list in order (panels with rounded

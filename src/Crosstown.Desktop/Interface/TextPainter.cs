@@ -2,11 +2,12 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using System.Text;
-using Crosstown.Engine;
+using Crosstown.Desktop.Rendering;
+using Crosstown.Engine.UI;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
-namespace Crosstown.Desktop;
+namespace Crosstown.Desktop.Interface;
 
 /// <summary>
 /// Lays out styled text in a rectangle of screen pixels — wrapping at spaces when asked, breaking at

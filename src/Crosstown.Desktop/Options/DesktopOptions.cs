@@ -1,4 +1,4 @@
-namespace Crosstown.Desktop;
+namespace Crosstown.Desktop.Options;
 
 /// <summary>What the player (or a test run) asked for on the command line.</summary>
 public sealed record DesktopOptions

@@ -1,7 +1,7 @@
 using System;
 using System.Globalization;
 
-namespace Crosstown.Desktop;
+namespace Crosstown.Desktop.Options;
 
 /// <summary>
 /// Reads the command line. Each option is written "--name value" or "--name=value"; a flag takes no

@@ -2,9 +2,10 @@ using System;
 using System.ComponentModel;
 using System.Diagnostics;
 using System.Net.NetworkInformation;
-using Crosstown.Engine;
+using Crosstown.Engine.Diagnostics;
+using Crosstown.Engine.Platform;
 
-namespace Crosstown.Desktop;
+namespace Crosstown.Desktop.Platform;
 
 /// <summary>
 /// The machine's side of the game: quitting closes the window at the end of the frame, links go to

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Crosstown.Desktop;
+namespace Crosstown.Desktop.Rendering;
 
 /// <summary>Switches Raylib into one camera's 3D view inside its viewport, and back to the 2D screen.</summary>
 internal static class CameraPass

@@ -3,7 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Raylib_cs;
 
-namespace Crosstown.Desktop;
+namespace Crosstown.Desktop.Rendering;
 
 /// <summary>A mesh living on the GPU, uploaded from <see cref="MeshBuffers"/>, with its bounds.</summary>
 internal sealed unsafe class GpuMesh : IDisposable

@@ -3,7 +3,7 @@ using System.Numerics;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
-namespace Crosstown.Desktop;
+namespace Crosstown.Desktop.Rendering;
 
 /// <summary>What lights a frame: the sun, the ambient sky and ground, and the fog.</summary>
 internal struct Lighting

@@ -1,4 +1,4 @@
-namespace Crosstown.Desktop;
+namespace Crosstown.Desktop.Rendering;
 
 /// <summary>
 /// GLSL 330 sources of the lit shader: a directional sun with wrap-around diffuse and a soft

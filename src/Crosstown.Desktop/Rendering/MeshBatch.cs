@@ -2,7 +2,7 @@ using System;
 using System.Numerics;
 using Raylib_cs;
 
-namespace Crosstown.Desktop;
+namespace Crosstown.Desktop.Rendering;
 
 /// <summary>The copies of one mesh, with one texture and surface, queued for this frame.</summary>
 internal sealed class MeshBatch(GpuMesh mesh, Texture2D texture, Surface surface)

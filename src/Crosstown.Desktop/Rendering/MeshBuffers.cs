@@ -1,7 +1,7 @@
 using System;
 using System.Numerics;
 
-namespace Crosstown.Desktop;
+namespace Crosstown.Desktop.Rendering;
 
 /// <summary>
 /// Growable vertex and index arrays in world or model space, filled on the CPU before an upload.

@@ -1,9 +1,10 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Diagnostics;
+using Crosstown.Engine.Rendering;
 
-namespace Crosstown.Desktop;
+namespace Crosstown.Desktop.Rendering;
 
 /// <summary>
 /// The GPU copy of each game mesh, uploaded on first use and again whenever the mesh's version
@@ -66,7 +67,7 @@ internal sealed class MeshCache : IDisposable
         Vector3[] vertices = mesh.Vertices;
         Vector3[] normals = mesh.Normals;
         Vector2[] uvs = mesh.Uv;
-        Crosstown.Engine.Color[] colors = mesh.Colors;
+        Crosstown.Engine.Rendering.Color[] colors = mesh.Colors;
         int[] triangles = mesh.Triangles;
         Matrix4x4 normalMatrix = NormalMatrix(world);
         bool hasNormals = normals.Length == vertices.Length;
@@ -112,7 +113,7 @@ internal sealed class MeshCache : IDisposable
         Vector3[] vertices = mesh.Vertices;
         Vector3[] normals = mesh.Normals;
         Vector2[] uvs = mesh.Uv;
-        Crosstown.Engine.Color[] colors = mesh.Colors;
+        Crosstown.Engine.Rendering.Color[] colors = mesh.Colors;
         for (int i = 0; i < vertices.Length; i++)
         {
             buffers.AddVertex(

@@ -2,10 +2,11 @@ using System;
 using System.Collections.Generic;
 using System.Diagnostics;
 using System.Numerics;
+using Crosstown.Desktop.Bench;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
-namespace Crosstown.Desktop;
+namespace Crosstown.Desktop.Rendering;
 
 /// <summary>
 /// Collects the meshes of one camera's frame and draws them with as few calls as it can: copies of
@@ -53,17 +54,17 @@ internal sealed unsafe class MeshDrawer
 
     /// <summary>Queues a lit, untextured, solid mesh of one colour.</summary>
     public void Submit(GpuMesh mesh, in Matrix4x4 world, Vector4 tint) =>
-        Submit(mesh, world, tint, white, Surface.Lit, Crosstown.Engine.BlendMode.Opaque);
+        Submit(mesh, world, tint, white, Surface.Lit, Crosstown.Engine.Rendering.BlendMode.Opaque);
 
     public void Submit(GpuMesh mesh, in Matrix4x4 world, in SurfaceStyle style) =>
-        Submit(mesh, world, style.Tint, style.Texture ?? white, style.Surface, style.IsSeeThrough ? style.Blend : Crosstown.Engine.BlendMode.Opaque);
+        Submit(mesh, world, style.Tint, style.Texture ?? white, style.Surface, style.IsSeeThrough ? style.Blend : Crosstown.Engine.Rendering.BlendMode.Opaque);
 
     /// <summary>Queues a mesh with a world matrix (row vectors, left-handed world).</summary>
-    public void Submit(GpuMesh mesh, in Matrix4x4 world, Vector4 tint, Texture2D texture, in Surface surface, Crosstown.Engine.BlendMode blend)
+    public void Submit(GpuMesh mesh, in Matrix4x4 world, Vector4 tint, Texture2D texture, in Surface surface, Crosstown.Engine.Rendering.BlendMode blend)
     {
-        if (blend is Crosstown.Engine.BlendMode.Transparent or Crosstown.Engine.BlendMode.Additive || (blend == Crosstown.Engine.BlendMode.Opaque && tint.W < 0.999f))
+        if (blend is Crosstown.Engine.Rendering.BlendMode.Transparent or Crosstown.Engine.Rendering.BlendMode.Additive || (blend == Crosstown.Engine.Rendering.BlendMode.Opaque && tint.W < 0.999f))
         {
-            seeThrough.Add(new SeeThrough(mesh, world, tint, texture, surface, blend == Crosstown.Engine.BlendMode.Additive, 0f));
+            seeThrough.Add(new SeeThrough(mesh, world, tint, texture, surface, blend == Crosstown.Engine.Rendering.BlendMode.Additive, 0f));
             return;
         }
         MeshBatch batch = mesh.BatchFor(texture, surface);

@@ -1,9 +1,9 @@
 using System.Collections.Generic;
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Rendering;
 using Raylib_cs;
 
-namespace Crosstown.Desktop;
+namespace Crosstown.Desktop.Rendering;
 
 /// <summary>
 /// Draws particles and lens glows as squares turned to face the camera, through Raylib's batched
@@ -21,7 +21,7 @@ internal sealed class ParticlePainter
 
     public void Paint(IReadOnlyList<ParticleEmitter> emitters, IReadOnlyList<LensFlare> flares, Camera camera, in Frustum frustum)
     {
-        Crosstown.Engine.Transform view = camera.Transform;
+        Crosstown.Engine.Core.Transform view = camera.Transform;
         Vector3 right = view.Right;
         Vector3 up = view.Up;
         Vector3 eye = view.Position;
@@ -33,8 +33,8 @@ internal sealed class ParticlePainter
             {
                 continue;
             }
-            Crosstown.Engine.Material? material = emitter.Material;
-            bool additive = material?.BlendMode == Crosstown.Engine.BlendMode.Additive;
+            Crosstown.Engine.Rendering.Material? material = emitter.Material;
+            bool additive = material?.BlendMode == Crosstown.Engine.Rendering.BlendMode.Additive;
             Texture2D texture = textures.Get(material?.MainTexture ?? softDot);
             Vector4 tint = material?.Color.ToVector4() ?? Vector4.One;
             Begin(texture, additive);

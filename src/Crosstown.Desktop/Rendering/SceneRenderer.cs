@@ -1,11 +1,14 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Desktop.Bench;
+using Crosstown.Desktop.Rendering.Figures;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Rendering;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
-namespace Crosstown.Desktop;
+namespace Crosstown.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D world of the running host: every enabled camera in depth order into its viewport,
@@ -118,12 +121,12 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer renderer = renderers[i];
-            Crosstown.Engine.Mesh? mesh = renderer.Mesh;
+            Crosstown.Engine.Rendering.Mesh? mesh = renderer.Mesh;
             if (mesh is null || !renderer.HasVisibleGeometry)
             {
                 continue;
             }
-            Crosstown.Engine.Material? material = renderer.SharedMaterial;
+            Crosstown.Engine.Rendering.Material? material = renderer.SharedMaterial;
             Matrix4x4 world = renderer.Transform.LocalToWorldMatrix;
             if (batcher.NeedsOwnDraw(renderer, mesh, material, world))
             {
@@ -140,7 +143,7 @@ internal sealed class SceneRenderer : IDisposable
         int yFromBottom = (int)MathF.Round(pixels.Y);
         int w = camera.PixelWidth;
         int h = camera.PixelHeight;
-        Crosstown.Engine.Transform eye = camera.Transform;
+        Crosstown.Engine.Core.Transform eye = camera.Transform;
         var view = new ViewMatrices(eye.Position, eye.Rotation, camera.FieldOfView, camera.Aspect, camera.NearClipPlane, camera.FarClipPlane);
         Lighting lighting = LightingFor(system, camera);
 
@@ -258,7 +261,7 @@ internal sealed class SceneRenderer : IDisposable
             if (!simple)
             {
                 Matrix4x4 shadow = Matrix4x4.CreateScale(height * 0.42f, 1f, height * 0.42f) * Matrix4x4.CreateTranslation(feet.X, feet.Y + ShadowLift, feet.Z);
-                drawer.Submit(shadowDisc, shadow, new Vector4(1f, 1f, 1f, 0.4f), drawer.White, Surface.Flat, Crosstown.Engine.BlendMode.Transparent);
+                drawer.Submit(shadowDisc, shadow, new Vector4(1f, 1f, 1f, 0.4f), drawer.White, Surface.Flat, Crosstown.Engine.Rendering.BlendMode.Transparent);
             }
         }
     }
@@ -326,7 +329,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly record struct PatchInView(StaticBatcher.Patch Patch, float Distance);
 
-    private readonly record struct Moving(MeshRenderer Renderer, Crosstown.Engine.Mesh Mesh, Crosstown.Engine.Material? Material, Matrix4x4 World);
+    private readonly record struct Moving(MeshRenderer Renderer, Crosstown.Engine.Rendering.Mesh Mesh, Crosstown.Engine.Rendering.Material? Material, Matrix4x4 World);
 }
 
 /// <summary>What one frame asked of the GPU.</summary>

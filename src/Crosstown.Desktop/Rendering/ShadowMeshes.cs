@@ -1,7 +1,7 @@
 using System;
 using System.Numerics;
 
-namespace Crosstown.Desktop;
+namespace Crosstown.Desktop.Rendering;
 
 /// <summary>The soft dark shapes laid on the ground under figures (a disc) and vehicles (a rounded oblong).</summary>
 internal static class ShadowMeshes

@@ -3,7 +3,7 @@ using System.Numerics;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
-namespace Crosstown.Desktop;
+namespace Crosstown.Desktop.Rendering;
 
 /// <summary>Colours of the sky dome, from overhead down to the haze that hides the far ground.</summary>
 internal struct SkyColors

@@ -1,10 +1,12 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Animation;
+using Crosstown.Engine.Physics;
+using Crosstown.Engine.Rendering;
 using BoundingBox = Raylib_cs.BoundingBox;
 
-namespace Crosstown.Desktop;
+namespace Crosstown.Desktop.Rendering;
 
 /// <summary>
 /// Merges the scenery into a few large meshes per square of ground (a patch), so a city of

@@ -1,9 +1,9 @@
 using System;
 using System.Collections.Generic;
-using Crosstown.Engine;
+using Crosstown.Engine.Rendering;
 using Raylib_cs;
 
-namespace Crosstown.Desktop;
+namespace Crosstown.Desktop.Rendering;
 
 /// <summary>The GPU copy of each game texture, uploaded on first use and again when its pixels change.</summary>
 internal sealed unsafe class TextureCache : IDisposable
@@ -58,7 +58,7 @@ internal sealed unsafe class TextureCache : IDisposable
             };
             gpu = Raylib.LoadTextureFromImage(image);
         }
-        bool smooth = texture.FilterMode == Crosstown.Engine.FilterMode.Bilinear;
+        bool smooth = texture.FilterMode == Crosstown.Engine.Rendering.FilterMode.Bilinear;
         if (smooth && texture.Width > 1 && texture.Height > 1)
         {
             Raylib.GenTextureMipmaps(ref gpu);

@@ -1,8 +1,8 @@
 using System;
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Rendering;
 
-namespace Crosstown.Desktop;
+namespace Crosstown.Desktop.Rendering;
 
 /// <summary>
 /// Copies the part of a big mesh that lies over one patch: the triangles whose middle falls in the
@@ -18,7 +18,7 @@ internal sealed class TriangleCutter
         Vector3[] vertices = mesh.Vertices;
         Vector3[] normals = mesh.Normals;
         Vector2[] uvs = mesh.Uv;
-        Crosstown.Engine.Color[] colors = mesh.Colors;
+        Crosstown.Engine.Rendering.Color[] colors = mesh.Colors;
         int[] triangles = mesh.Triangles;
         if (world.Length < vertices.Length)
         {

@@ -1,9 +1,11 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Physics;
+using Crosstown.Engine.Rendering;
 
-namespace Crosstown.Desktop;
+namespace Crosstown.Desktop.Rendering;
 
 /// <summary>
 /// Lays a soft oblong shadow on the ground under each vehicle (a rigid body with wheels), spanning
@@ -45,7 +47,7 @@ internal sealed class VehicleShadows
             {
                 continue;
             }
-            drawer.Submit(shadow, placement, new Vector4(1f, 1f, 1f, 0.45f), drawer.White, Surface.Flat, Crosstown.Engine.BlendMode.Transparent);
+            drawer.Submit(shadow, placement, new Vector4(1f, 1f, 1f, 0.45f), drawer.White, Surface.Flat, Crosstown.Engine.Rendering.BlendMode.Transparent);
         }
     }
 

@@ -1,7 +1,7 @@
 using System;
 using System.Numerics;
 
-namespace Crosstown.Desktop;
+namespace Crosstown.Desktop.Rendering;
 
 /// <summary>
 /// The view and projection of one camera in the form Raylib's GL pipeline wants. World space stays

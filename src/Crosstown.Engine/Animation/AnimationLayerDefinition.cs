@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Animation;
 
 /// <summary>
 /// One layer of states: exactly one of them plays at a time. Layer 0 moves the whole body and gives

@@ -1,6 +1,6 @@
 using System;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Animation;
 
 /// <summary>
 /// The parameter values of one controller, readable by the functions of a definition (root velocity,

@@ -1,4 +1,4 @@
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Animation;
 
 /// <summary>
 /// Behaviour attached to an animation state: told when a controller enters it, each frame it plays,

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
+using Crosstown.Engine.Core;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Animation;
 
 /// <summary>
 /// Advances every enabled animation controller once per frame, after the updates and routines, in

@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Animation;
 
 /// <summary>
 /// A move from one state (or from any state) to another when every condition holds and, with an exit

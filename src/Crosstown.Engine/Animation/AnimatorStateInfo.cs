@@ -1,4 +1,4 @@
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Animation;
 
 /// <summary>What a layer of a controller is playing: the state, how far into it, and how long it lasts.</summary>
 public readonly struct AnimatorStateInfo

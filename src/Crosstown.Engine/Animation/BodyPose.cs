@@ -1,4 +1,4 @@
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Animation;
 
 /// <summary>
 /// The procedural poses the renderer knows how to put a figure in. An animation state names one (or

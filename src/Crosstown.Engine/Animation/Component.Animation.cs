@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Core;
 
 public abstract partial class Component
 {

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
+using Crosstown.Engine.Core;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Animation;
 
 /// <summary>
 /// The components an engine system works through each frame. Adding and removing are cheap and safe

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Crosstown.Engine.Core;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Animation;
 
 /// <summary>The limbs an inverse-kinematics goal can pin.</summary>
 public enum IKGoal

@@ -1,7 +1,7 @@
 using System;
 using System.Numerics;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Animation;
 
 /// <summary>The state one layer of a controller is in, the one it fades from, and the hooks of its states.</summary>
 internal sealed class LayerPlayback

@@ -1,8 +1,9 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Crosstown.Engine.Mathematics;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Animation;
 
 /// <summary>
 /// A small keyed motion of an object relative to its resting local pose: keys of position offset and

@@ -1,7 +1,7 @@
 using System;
 using System.Threading;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Audio;
 
 /// <summary>
 /// A sound as mono PCM samples in −1..1 at a sample rate. Clips never change once made, so one clip

@@ -1,4 +1,6 @@
-namespace Crosstown.Engine;
+using Crosstown.Engine.Core;
+
+namespace Crosstown.Engine.Audio;
 
 /// <summary>
 /// The ears of the scene (usually on the main camera): spatial sources are heard from its pose. The

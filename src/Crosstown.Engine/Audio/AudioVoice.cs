@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Audio;
 
 /// <summary>
 /// One sound that should be heard right now, as the audio system hands it to the backend each frame:

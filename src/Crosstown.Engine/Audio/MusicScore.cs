@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Audio;
 
 /// <summary>The voices a <see cref="MusicScore"/> can play.</summary>
 public enum Instrument

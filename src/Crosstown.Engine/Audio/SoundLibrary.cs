@@ -1,6 +1,6 @@
 using System;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Audio;
 
 /// <summary>
 /// Every sound the game plays, synthesised on first use and shared from then on (clips never

@@ -1,6 +1,6 @@
 using System;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Audio;
 
 /// <summary>The basic wave shapes of the synthesiser.</summary>
 public enum Waveform

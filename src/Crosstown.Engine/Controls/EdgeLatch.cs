@@ -1,4 +1,4 @@
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Controls;
 
 /// <summary>
 /// A held flag that also remembers whether it was pressed since it was last read, so a tap that

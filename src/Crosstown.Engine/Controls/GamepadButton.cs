@@ -1,4 +1,4 @@
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Controls;
 
 /// <summary>Gamepad face buttons by their usual labels, plus Start.</summary>
 public enum GamepadButton

@@ -1,4 +1,4 @@
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Controls;
 
 /// <summary>Fills the raw device state once per frame: the desktop window, or a script in tests.</summary>
 public interface IInputSource

@@ -2,8 +2,9 @@ using System;
 using System.Collections.Generic;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using Crosstown.Engine.Diagnostics;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Controls;
 
 /// <summary>
 /// What the player is pressing this frame. <see cref="BeginFrame"/> polls the source, derives the

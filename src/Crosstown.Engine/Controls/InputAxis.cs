@@ -1,6 +1,7 @@
 using System;
+using Crosstown.Engine.Mathematics;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Controls;
 
 /// <summary>
 /// A named axis fed by the devices: a pair of key sets with an optional gamepad stick, or the

@@ -1,4 +1,4 @@
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Controls;
 
 /// <summary>What feeds a device axis.</summary>
 internal enum InputAxisSource

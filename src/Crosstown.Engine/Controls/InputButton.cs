@@ -1,4 +1,4 @@
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Controls;
 
 /// <summary>A named button: a key and a gamepad button, or nothing when only the touch kit sets it.</summary>
 internal sealed class InputButton

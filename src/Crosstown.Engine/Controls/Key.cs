@@ -1,4 +1,4 @@
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Controls;
 
 /// <summary>Keyboard keys the game can read. The values index per-key tables, so they stay dense.</summary>
 public enum Key

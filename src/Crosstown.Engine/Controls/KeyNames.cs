@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Controls;
 
 /// <summary>
 /// The names authored data uses for keys: lower-case words such as "page up", "left shift",

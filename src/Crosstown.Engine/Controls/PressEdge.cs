@@ -1,4 +1,4 @@
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Controls;
 
 /// <summary>The held, down and up reading of one key or button for the current frame.</summary>
 internal struct PressEdge

@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Controls;
 
 /// <summary>
 /// An input source for tests and demos. Calls change the scripted devices at once and show at the
@@ -113,7 +113,7 @@ public sealed class ScriptedInput : IInputSource
             fingerPositions[fingerId] = position;
         }
 
-        pendingTouches.Add(new Crosstown.Engine.Touch(fingerId, phase, position, delta));
+        pendingTouches.Add(new Crosstown.Engine.Controls.Touch(fingerId, phase, position, delta));
         return this;
     }
 

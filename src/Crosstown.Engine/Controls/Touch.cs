@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Controls;
 
 /// <summary>
 /// One finger on the screen this frame. Positions are screen pixels with the origin at the

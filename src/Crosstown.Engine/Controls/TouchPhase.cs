@@ -1,4 +1,4 @@
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Controls;
 
 /// <summary>Where a finger is in its contact with the screen during this frame.</summary>
 public enum TouchPhase

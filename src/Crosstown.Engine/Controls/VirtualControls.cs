@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Controls;
 
 /// <summary>
 /// The touch-controls kit: on-screen joysticks and buttons write virtual axes, buttons and keys

@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Core;
 
 /// <summary>
 /// An authored, ordered list of calls held in a component field (OnInit, OnComplete …). Invoking it

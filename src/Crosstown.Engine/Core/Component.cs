@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Core;
 
 /// <summary>
 /// A piece of behaviour or data on a <see cref="Engine.SceneObject"/>. The lifecycle, in order:

@@ -2,7 +2,7 @@ using System;
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Core;
 
 /// <summary>Which lifecycle phases a component type overrides, worked out once per type.</summary>
 internal sealed class ComponentPhases

@@ -1,4 +1,4 @@
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Core;
 
 /// <summary>
 /// A host-wide service that takes part in the frame at fixed points (physics, animation, audio, UI).

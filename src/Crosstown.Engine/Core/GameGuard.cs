@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Core;
 
 /// <summary>Keeps NaN and infinity out of poses: a bad value is refused with a warning.</summary>
 internal static class GameGuard

@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Core;
 
 public sealed partial class GameHost
 {

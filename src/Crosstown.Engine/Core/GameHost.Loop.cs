@@ -1,4 +1,7 @@
-namespace Crosstown.Engine;
+using Crosstown.Engine.Controls;
+using Crosstown.Engine.Storage;
+
+namespace Crosstown.Engine.Core;
 
 public sealed partial class GameHost
 {

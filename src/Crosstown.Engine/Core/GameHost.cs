@@ -1,8 +1,12 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Crosstown.Engine.Controls;
+using Crosstown.Engine.Diagnostics;
+using Crosstown.Engine.Platform;
+using Crosstown.Engine.Storage;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Core;
 
 /// <summary>What a new host is built with; every part has a headless default.</summary>
 public sealed class GameHostOptions

@@ -1,6 +1,7 @@
 using System;
+using Crosstown.Engine.Diagnostics;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Core;
 
 /// <summary>
 /// The host's clocks. Frame time is clamped to <see cref="MaxFrameSeconds"/> so one slow frame never

@@ -1,4 +1,4 @@
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Core;
 
 /// <summary>Something that caches a transform's world pose and must hear when it may have gone stale.</summary>
 internal interface IPoseWatcher

@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Core;
 
 /// <summary>
 /// Calls the lifecycle hooks of every component in the documented order and keeps the phase lists.

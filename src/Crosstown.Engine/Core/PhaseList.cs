@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Core;
 
 /// <summary>
 /// The components called in one phase, in the order they joined. Removal during iteration leaves a

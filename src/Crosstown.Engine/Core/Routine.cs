@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Core;
 
 /// <summary>A running timed routine owned by a component; see <see cref="Component.StartRoutine"/>.</summary>
 public sealed class Routine

@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Core;
 
 /// <summary>Resumes the host's routines and delayed calls at their points in the frame.</summary>
 internal sealed class RoutineRunner

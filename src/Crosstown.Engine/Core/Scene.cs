@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Core;
 
 /// <summary>A loaded scene: a name and its root objects in order.</summary>
 public sealed class Scene

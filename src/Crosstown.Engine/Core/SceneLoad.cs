@@ -1,4 +1,4 @@
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Core;
 
 /// <summary>
 /// An asynchronous scene load. <see cref="Progress"/> rises over a few frames to 0.9, at which point

@@ -1,6 +1,6 @@
 using System.Threading;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Core;
 
 /// <summary>
 /// A class-wide slot such as a manager's <c>Instance</c>. The value lives in the host running on the

@@ -1,8 +1,9 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Crosstown.Engine.Mathematics;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Core;
 
 /// <summary>Coordinate space for moves and turns.</summary>
 public enum Space

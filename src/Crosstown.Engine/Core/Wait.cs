@@ -1,6 +1,6 @@
 using System;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Core;
 
 /// <summary>What a routine waits for before it resumes. A value type, so yielding one allocates nothing.</summary>
 public readonly struct Wait

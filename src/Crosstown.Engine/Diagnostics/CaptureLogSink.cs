@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Diagnostics;
 
 /// <summary>Keeps every line in memory so tests can assert on what was logged.</summary>
 public sealed class CaptureLogSink : ILogSink

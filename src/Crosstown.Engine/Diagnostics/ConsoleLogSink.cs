@@ -1,6 +1,6 @@
 using System;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Diagnostics;
 
 /// <summary>
 /// Writes info lines to standard output as they are, and warnings and errors to standard error

@@ -2,7 +2,7 @@ using System;
 using System.Globalization;
 using System.IO;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Diagnostics;
 
 /// <summary>
 /// Appends timestamped lines to a text file, flushing each one so a crash keeps everything

@@ -1,4 +1,4 @@
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Diagnostics;
 
 /// <summary>A destination for log lines. Sinks handle their own failures and never throw.</summary>
 public interface ILogSink

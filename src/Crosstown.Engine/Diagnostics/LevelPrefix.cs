@@ -1,4 +1,4 @@
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Diagnostics;
 
 /// <summary>The bracketed level tag that console and file lines start with.</summary>
 internal static class LevelPrefix

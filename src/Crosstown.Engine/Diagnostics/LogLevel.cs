@@ -1,4 +1,4 @@
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Diagnostics;
 
 /// <summary>Severity of a log line.</summary>
 public enum LogLevel

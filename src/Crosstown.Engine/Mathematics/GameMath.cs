@@ -1,7 +1,6 @@
 using System;
-using System.Numerics;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Mathematics;
 
 /// <summary>
 /// Scalar, angle and vector helpers in the game's frame: y up, +z forward, +x right, degrees at

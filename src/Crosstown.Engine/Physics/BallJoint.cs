@@ -1,10 +1,11 @@
 using System.Collections.Generic;
 using System.Numerics;
+using Crosstown.Engine.Core;
 using Jitter2;
 using Jitter2.Dynamics.Constraints;
 using JitterBody = Jitter2.Dynamics.RigidBody;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Physics;
 
 /// <summary>
 /// A ball-and-socket joint: the bodies share the anchor and turn freely about it, within an optional

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Crosstown.Engine.Rendering;
 using Jitter2.Collision.Shapes;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Physics;
 
 /// <summary>A box-shaped collision volume.</summary>
 public sealed class BoxCollider : Collider

@@ -1,8 +1,9 @@
 using System;
 using System.Numerics;
+using Crosstown.Engine.Rendering;
 using Jitter2.Collision.Shapes;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Physics;
 
 /// <summary>
 /// A capsule standing along the local y axis: a cylinder with half-sphere caps. Height is the full

@@ -1,7 +1,7 @@
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Physics;
 
 /// <summary>The Jitter2 shape of one collider, placed in its body's frame, knowing which collider it stands for.</summary>
 internal sealed class ColliderShape : TransformedShape

@@ -1,7 +1,8 @@
 using System;
 using System.Numerics;
+using Crosstown.Engine.Core;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Physics;
 
 /// <summary>
 /// A contact between two colliders as handed to collision callbacks, seen from the receiving side.

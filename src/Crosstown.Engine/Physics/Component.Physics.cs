@@ -1,6 +1,7 @@
 using System;
+using Crosstown.Engine.Physics;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Core;
 
 public abstract partial class Component
 {

@@ -1,4 +1,4 @@
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Physics;
 
 /// <summary>Two colliders that touch or overlap, tracked from the step they met to the step they part.</summary>
 internal sealed class ContactPair

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Physics;
 
 /// <summary>One point where two colliders touch, seen from one of them.</summary>
 public readonly struct ContactPoint

@@ -1,4 +1,4 @@
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Physics;
 
 /// <summary>How a force or torque given to a rigid body is applied over the next fixed step.</summary>
 public enum ForceMode

@@ -1,10 +1,11 @@
 using System.Collections.Generic;
 using System.Numerics;
+using Crosstown.Engine.Core;
 using Jitter2;
 using Jitter2.Dynamics.Constraints;
 using JitterBody = Jitter2.Dynamics.RigidBody;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Physics;
 
 /// <summary>A hinge: the bodies share the anchor and turn about one axis only, optionally within limits.</summary>
 public sealed class HingeJoint : Joint

@@ -1,7 +1,7 @@
 using System;
 using Jitter2.LinearMath;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Physics;
 
 /// <summary>Small helpers for inertia tensors (symmetric 3 × 3 matrices in the body's frame).</summary>
 internal static class InertiaMath

@@ -1,11 +1,12 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Crosstown.Engine.Core;
 using Jitter2;
 using Jitter2.Dynamics.Constraints;
 using JitterBody = Jitter2.Dynamics.RigidBody;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Physics;
 
 /// <summary>
 /// Ties the rigid body on this object to <see cref="ConnectedBody"/> (or to the world when none) at

@@ -1,4 +1,4 @@
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Physics;
 
 /// <summary>
 /// A wheel's suspension spring: stiffness in newtons per metre, damping in newton-seconds per metre,

@@ -1,4 +1,4 @@
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Physics;
 
 /// <summary>Which pairs of layers collide (and overlap triggers); all of them until told otherwise.</summary>
 internal sealed class LayerCollisionMatrix

@@ -1,6 +1,6 @@
 using System;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Physics;
 
 /// <summary>
 /// Layer masks are plain ints: bit n set means layer n (0..31) is included. These helpers build and

@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using Jitter2.LinearMath;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Physics;
 
 /// <summary>
 /// The static trigger volumes whose boxes touch a widened box around one moving solid collider, as they

@@ -1,7 +1,9 @@
 using System;
 using System.Numerics;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Rendering;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Physics;
 
 /// <summary>
 /// The physics of the host running on this thread (<see cref="GameHost.Current"/>): queries, gravity

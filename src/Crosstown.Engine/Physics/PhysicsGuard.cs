@@ -1,7 +1,8 @@
 using System;
 using System.Numerics;
+using Crosstown.Engine.Core;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Physics;
 
 /// <summary>Keeps NaN, infinities and impossible sizes out of the physics world: a warning and a safe value.</summary>
 internal static class PhysicsGuard

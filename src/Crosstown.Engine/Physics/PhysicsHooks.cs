@@ -1,7 +1,8 @@
 using System;
 using System.Collections.Concurrent;
+using Crosstown.Engine.Core;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Physics;
 
 /// <summary>Which trigger and collision callbacks a component type overrides, worked out once per type.</summary>
 internal sealed class PhysicsHooks

@@ -1,4 +1,4 @@
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Physics;
 
 /// <summary>
 /// Surface properties of a collider: friction (0 slides freely, about 1 grips like rubber on tarmac)

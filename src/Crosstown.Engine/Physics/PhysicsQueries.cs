@@ -6,7 +6,7 @@ using Jitter2.Collision;
 using Jitter2.LinearMath;
 using JitterBody = Jitter2.Dynamics.RigidBody;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Physics;
 
 /// <summary>
 /// Ray, sphere-cast and overlap queries over the world's shapes. Each takes a layer mask and whether

@@ -1,10 +1,11 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Crosstown.Engine.Rendering;
 using Jitter2.LinearMath;
 using JitterBody = Jitter2.Dynamics.RigidBody;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Physics;
 
 // Queries see the world as the last step left it, plus colliders added or removed since. Directions
 // need not be normalised; an unbounded ray is cast with float.PositiveInfinity. Each -All and

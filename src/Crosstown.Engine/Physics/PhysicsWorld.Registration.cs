@@ -1,13 +1,13 @@
-using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Crosstown.Engine.Core;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
 using Jitter2.LinearMath;
 using JitterBody = Jitter2.Dynamics.RigidBody;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Physics;
 
 // Components only queue themselves when they are enabled, disabled or reshaped; the world settles who
 // belongs to which body at the next step or query, so the order of creation calls never matters.

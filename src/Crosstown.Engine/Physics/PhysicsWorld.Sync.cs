@@ -1,10 +1,10 @@
 using System;
 using System.Numerics;
-using Jitter2.Dynamics;
+using Crosstown.Engine.Core;
 using Jitter2.LinearMath;
 using JitterBody = Jitter2.Dynamics.RigidBody;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Physics;
 
 // Poses flow engine → Jitter2 before the step (kinematic bodies, bodies and static colliders a script
 // moved) and Jitter2 → engine after it (awake dynamic bodies).

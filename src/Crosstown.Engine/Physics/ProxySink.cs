@@ -3,7 +3,7 @@ using Jitter2.Collision;
 using Jitter2.DataStructures;
 using Jitter2.LinearMath;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Physics;
 
 /// <summary>Collects tree query results into a reused list without boxing.</summary>
 internal readonly struct ProxySink : ISink<IDynamicTreeProxy>

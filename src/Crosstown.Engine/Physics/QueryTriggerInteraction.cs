@@ -1,4 +1,4 @@
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Physics;
 
 /// <summary>Whether a query reports trigger volumes.</summary>
 public enum QueryTriggerInteraction

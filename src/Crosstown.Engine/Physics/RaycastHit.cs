@@ -1,6 +1,7 @@
 using System.Numerics;
+using Crosstown.Engine.Core;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Physics;
 
 /// <summary>What a ray or sphere cast hit.</summary>
 public readonly struct RaycastHit

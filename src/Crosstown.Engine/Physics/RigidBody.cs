@@ -1,11 +1,12 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Crosstown.Engine.Core;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JitterBody = Jitter2.Dynamics.RigidBody;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Physics;
 
 /// <summary>
 /// Puts an object under physics. A dynamic body is moved by gravity, forces and contacts and writes

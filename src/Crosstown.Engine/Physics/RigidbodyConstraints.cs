@@ -1,6 +1,6 @@
 using System;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Physics;
 
 /// <summary>
 /// Axes a rigid body may not move along (world axes) or turn about (the body's own axes, so a bike

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Crosstown.Engine.Rendering;
 using Jitter2.Collision.Shapes;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Physics;
 
 /// <summary>A sphere-shaped collision volume; the largest axis of the object's scale sizes it.</summary>
 public sealed class SphereCollider : Collider

@@ -4,7 +4,7 @@ using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JitterBody = Jitter2.Dynamics.RigidBody;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Physics;
 
 /// <summary>
 /// Finds trigger overlaps that the solver does not test: a kinematic body against static or other

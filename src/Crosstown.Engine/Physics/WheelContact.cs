@@ -1,7 +1,7 @@
 using System.Numerics;
 using JitterBody = Jitter2.Dynamics.RigidBody;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Physics;
 
 /// <summary>One wheel's ground contact within a fixed step, as the wheel solver works on it.</summary>
 internal struct WheelContact

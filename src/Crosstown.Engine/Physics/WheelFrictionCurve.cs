@@ -1,6 +1,6 @@
 using System;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Physics;
 
 /// <summary>
 /// How much grip a tyre gives for a given slip, as a multiple of the load on it: rising from nothing

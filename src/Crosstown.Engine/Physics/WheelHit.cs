@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Physics;
 
 /// <summary>Where and how a wheel touches the ground in the last fixed step.</summary>
 public readonly struct WheelHit

@@ -1,7 +1,8 @@
 using System.Collections.Generic;
 using System.Numerics;
+using Crosstown.Engine.Core;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Physics;
 
 /// <summary>
 /// What a body's weight split over its wheels was worked out from: the body's mass, centre of mass

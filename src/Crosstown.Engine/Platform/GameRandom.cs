@@ -1,7 +1,6 @@
-using System;
 using System.Numerics;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Platform;
 
 /// <summary>
 /// The game's seedable random numbers (xoshiro128**). The same seed gives the same sequence on

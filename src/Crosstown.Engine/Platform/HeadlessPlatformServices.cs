@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Platform;
 
 /// <summary>Platform services without a machine behind them: records what the game asked for.</summary>
 public sealed class HeadlessPlatformServices : IPlatformServices

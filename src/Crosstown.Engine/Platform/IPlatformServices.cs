@@ -1,4 +1,4 @@
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Platform;
 
 /// <summary>What the game asks of the machine it runs on. The desktop implements it; tests use the headless one.</summary>
 public interface IPlatformServices

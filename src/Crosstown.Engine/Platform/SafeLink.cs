@@ -1,7 +1,7 @@
 using System;
 using System.Globalization;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Platform;
 
 /// <summary>
 /// Decides whether a link may be handed to the system's opener: only absolute http and https

@@ -1,7 +1,7 @@
 using System;
 using System.Numerics;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Rendering;
 
 /// <summary>An axis-aligned box given by its centre and half-size.</summary>
 public struct Bounds : IEquatable<Bounds>

@@ -1,6 +1,8 @@
 using System;
+using Crosstown.Engine.Animation;
+using Crosstown.Engine.Core;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Rendering;
 
 /// <summary>Body shape of a figure.</summary>
 public enum FigureBuild

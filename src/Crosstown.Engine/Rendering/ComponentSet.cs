@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Collections.Generic;
+using Crosstown.Engine.Core;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Rendering;
 
 /// <summary>
 /// An unordered set of registered components with a list view: adding and removing are O(1)

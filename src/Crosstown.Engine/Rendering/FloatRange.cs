@@ -1,4 +1,4 @@
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Rendering;
 
 /// <summary>A number picked between two bounds each time it is used (equal bounds give a constant).</summary>
 public readonly record struct FloatRange(float Min, float Max)

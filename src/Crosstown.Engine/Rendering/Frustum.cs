@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Rendering;
 
 /// <summary>
 /// The six planes around what a camera sees, each with its normal pointing inwards, so a point is

@@ -1,4 +1,6 @@
-namespace Crosstown.Engine;
+using Crosstown.Engine.Core;
+
+namespace Crosstown.Engine.Rendering;
 
 /// <summary>A glow drawn over the scene where its object is in view (head lights, brake lights).</summary>
 public sealed class LensFlare : Component

@@ -1,4 +1,6 @@
-namespace Crosstown.Engine;
+using Crosstown.Engine.Core;
+
+namespace Crosstown.Engine.Rendering;
 
 public enum LightType
 {

@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Rendering;
 
 /// <summary>How a material's surface combines with what is behind it.</summary>
 public enum BlendMode

@@ -1,7 +1,8 @@
 using System;
 using System.Numerics;
+using Crosstown.Engine.Core;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Rendering;
 
 /// <summary>
 /// Triangles over vertices with optional per-vertex normals, tangents, texture coordinates and

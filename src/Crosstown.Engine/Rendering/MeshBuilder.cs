@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Rendering;
 
 /// <summary>
 /// Collects vertices and triangles and turns them into a <see cref="Mesh"/>. Triangles added with

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Rendering;
 
 /// <summary>One live particle of a <see cref="ParticleEmitter"/>, in world space.</summary>
 public struct Particle

@@ -1,7 +1,9 @@
 using System;
 using System.Numerics;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Platform;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Rendering;
 
 /// <summary>Where new particles start and which way they fly.</summary>
 public enum EmitterShape

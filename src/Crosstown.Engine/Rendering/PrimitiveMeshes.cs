@@ -1,7 +1,7 @@
 using System;
 using System.Numerics;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Rendering;
 
 /// <summary>The built-in shapes.</summary>
 public enum PrimitiveType

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Rendering;
 
 /// <summary>A half-line from an origin along a unit direction (a zero direction stays zero).</summary>
 public readonly struct Ray

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Rendering;
 
 /// <summary>A rectangle given by its corner (X, Y) and size; which way y points depends on the space it is used in.</summary>
 public readonly record struct Rect(float X, float Y, float Width, float Height)

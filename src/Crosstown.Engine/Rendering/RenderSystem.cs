@@ -1,6 +1,8 @@
 using System.Collections.Generic;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Platform;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Rendering;
 
 /// <summary>
 /// Everything the desktop draws, kept up to date as components are enabled and disabled, so a frame

@@ -1,6 +1,6 @@
 using System;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Rendering;
 
 /// <summary>
 /// The size of the window's drawing area in pixels, 1280×720 until the desktop tells otherwise

@@ -3,8 +3,9 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
 using System.Text.Json;
+using Crosstown.Engine.Diagnostics;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Storage;
 
 /// <summary>
 /// Keeps preferences in a JSON object of text keys to integers. Each save goes to a temporary

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
+using Crosstown.Engine.Diagnostics;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Storage;
 
 /// <summary>
 /// Where preferences live between runs. Stores report their problems to the log and never throw:

@@ -1,7 +1,8 @@
 using System;
 using System.Collections.Generic;
+using Crosstown.Engine.Diagnostics;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Storage;
 
 /// <summary>
 /// A store that keeps the last saved values in memory. A new <see cref="Preferences"/> over the

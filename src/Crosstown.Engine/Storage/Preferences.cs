@@ -1,7 +1,8 @@
 using System;
 using System.Collections.Generic;
+using Crosstown.Engine.Diagnostics;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Storage;
 
 /// <summary>
 /// The persistent map from text keys to integers that holds all progress. Reads supply a default

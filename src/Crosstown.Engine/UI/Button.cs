@@ -1,4 +1,4 @@
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.UI;
 
 /// <summary>
 /// A button: a click runs <see cref="OnClick"/> when it is interactable. <see cref="OnDown"/> and

@@ -1,6 +1,7 @@
 using System;
+using Crosstown.Engine.Core;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.UI;
 
 /// <summary>
 /// Fades and switches off input for an object and everything below it. Nested groups multiply their

@@ -1,6 +1,8 @@
 using System;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Diagnostics;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.UI;
 
 internal enum PointerEventKind
 {

@@ -1,6 +1,7 @@
 using System;
+using Crosstown.Engine.Rendering;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.UI;
 
 /// <summary>Which edge a filled image grows from.</summary>
 public enum FillDirection

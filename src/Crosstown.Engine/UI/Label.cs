@@ -1,7 +1,8 @@
 using System;
 using System.Collections.Generic;
+using Crosstown.Engine.Rendering;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.UI;
 
 /// <summary>
 /// A text in the interface. With <see cref="RichText"/> on, colour, bold, italic and size tags
@@ -38,7 +39,7 @@ public sealed class Label : UiGraphic
             if (!parsed || !ReferenceEquals(parsedText, Text) || parsedColor != Color || parsedBold != Bold || parsedRich != RichText)
             {
                 runs.Clear();
-                Engine.RichText.Parse(Text, Color, Bold, RichText, runs);
+                UI.RichText.Parse(Text, Color, Bold, RichText, runs);
                 parsedText = Text;
                 parsedColor = Color;
                 parsedBold = Bold;

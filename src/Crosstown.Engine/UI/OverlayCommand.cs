@@ -1,6 +1,7 @@
 using System.Numerics;
+using Crosstown.Engine.Rendering;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.UI;
 
 public enum OverlayCommandKind
 {

@@ -1,4 +1,4 @@
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.UI;
 
 /// <summary>A filled rectangle with optionally rounded corners: backgrounds, frames and bars.</summary>
 public sealed class Panel : UiGraphic

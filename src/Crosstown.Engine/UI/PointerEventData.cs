@@ -1,6 +1,7 @@
 using System.Numerics;
+using Crosstown.Engine.Core;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.UI;
 
 /// <summary>
 /// What an interface pointer event knows. One record per pointer is reused from event to event: read

@@ -1,4 +1,4 @@
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.UI;
 
 /// <summary>The pointer came over the object (or one of its children).</summary>
 public interface IPointerEnterHandler

@@ -1,8 +1,9 @@
-using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Crosstown.Engine.Controls;
+using Crosstown.Engine.Core;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.UI;
 
 /// <summary>
 /// Turns the mouse and the touches of each frame into pointer events. Per pointer, in this order:

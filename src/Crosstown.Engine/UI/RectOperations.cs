@@ -1,7 +1,8 @@
 using System;
 using System.Numerics;
+using Crosstown.Engine.Rendering;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.UI;
 
 /// <summary>Rectangle arithmetic the interface needs for clipping and transformed bounds.</summary>
 public static class RectOperations

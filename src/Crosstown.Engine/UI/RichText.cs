@@ -1,8 +1,9 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using Crosstown.Engine.Rendering;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.UI;
 
 /// <summary>
 /// Reads the markup of interface texts: &lt;color=#rrggbb&gt; (also #rgb, #rgba, #rrggbbaa and

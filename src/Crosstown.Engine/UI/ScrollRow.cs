@@ -1,7 +1,8 @@
 using System;
 using System.Numerics;
+using Crosstown.Engine.Core;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.UI;
 
 /// <summary>
 /// A row of items (buttons) that scrolls sideways inside a clipping viewport. With

@@ -1,7 +1,8 @@
 using System;
 using System.Collections.Generic;
+using Crosstown.Engine.Rendering;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.UI;
 
 /// <summary>
 /// Base of the controls the player uses (buttons, sliders): whether they can be used, their state

@@ -1,4 +1,6 @@
-namespace Crosstown.Engine;
+using Crosstown.Engine.Rendering;
+
+namespace Crosstown.Engine.UI;
 
 /// <summary>The tints a button or slider gives its graphic in each state (multiplied with the graphic's colour).</summary>
 public readonly record struct SelectableColors(Color Normal, Color Highlighted, Color Pressed, Color Disabled)

@@ -1,4 +1,6 @@
-namespace Crosstown.Engine;
+using Crosstown.Engine.Rendering;
+
+namespace Crosstown.Engine.UI;
 
 /// <summary>A picture for the interface: a texture, or a region of one (in texture pixels).</summary>
 public sealed class Sprite

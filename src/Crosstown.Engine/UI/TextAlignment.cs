@@ -1,4 +1,4 @@
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.UI;
 
 /// <summary>Where text sits in its rectangle: vertical position first, then horizontal.</summary>
 public enum TextAlignment

@@ -1,6 +1,7 @@
 using System;
+using Crosstown.Engine.Rendering;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.UI;
 
 /// <summary>
 /// A stretch of text drawn in one style: <see cref="Length"/> characters of the source text from

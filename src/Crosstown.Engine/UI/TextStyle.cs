@@ -1,6 +1,7 @@
 using System;
+using Crosstown.Engine.Rendering;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.UI;
 
 /// <summary>How the overlay draws a label. Values are copied when a label is drawn, so one style can be changed between calls.</summary>
 [Serializable]

@@ -1,7 +1,9 @@
 using System;
 using System.Numerics;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Rendering;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.UI;
 
 /// <summary>
 /// The rectangle layout of an interface object, in the reference space of its canvas (origin at the

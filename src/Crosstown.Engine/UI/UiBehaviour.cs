@@ -1,6 +1,7 @@
 using System;
+using Crosstown.Engine.Core;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.UI;
 
 /// <summary>
 /// Base of the interface's own components: each works on the <see cref="UIElement"/> of its object,

@@ -1,7 +1,9 @@
 using System.Collections.Generic;
 using System.Numerics;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Rendering;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.UI;
 
 /// <summary>Walks the canvases back to front and lists every visible graphic in screen pixels.</summary>
 internal static class UiDrawListBuilder

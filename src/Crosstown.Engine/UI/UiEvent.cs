@@ -1,8 +1,9 @@
 using System;
 using System.Buffers;
 using System.Collections.Generic;
+using Crosstown.Engine.Core;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.UI;
 
 /// <summary>
 /// The listeners of an interface event (a button's click). They run in the order they were added; a

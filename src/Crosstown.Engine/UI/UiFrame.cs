@@ -1,6 +1,8 @@
 using System.Numerics;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Rendering;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.UI;
 
 /// <summary>Where one object of a canvas tree sits, worked out from its parent's frame during a walk.</summary>
 internal static class UiFrame

@@ -1,4 +1,6 @@
-namespace Crosstown.Engine;
+using Crosstown.Engine.Rendering;
+
+namespace Crosstown.Engine.UI;
 
 /// <summary>
 /// Something the interface draws: a coloured panel, an image or a label. It catches the pointer

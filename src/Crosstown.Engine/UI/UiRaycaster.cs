@@ -1,7 +1,9 @@
 using System.Collections.Generic;
 using System.Numerics;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Rendering;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.UI;
 
 /// <summary>Finds the top-most object under a screen point: the last one drawn that catches the pointer.</summary>
 internal static class UiRaycaster

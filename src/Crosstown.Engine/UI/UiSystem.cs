@@ -1,7 +1,8 @@
 using System.Collections.Generic;
 using System.Numerics;
+using Crosstown.Engine.Core;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.UI;
 
 /// <summary>
 /// The interface of the running host (<see cref="GameHost.Ui"/>): the canvases, the pointer routing

@@ -1,6 +1,10 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Game.Content.Cityscape;
+using Crosstown.Game.Content.Gameplay;
+using Crosstown.Game.Content.Menus;
 
-namespace Crosstown.Game;
+
+namespace Crosstown.Game.Content;
 
 /// <summary>Every scene of the game by name, and the one the game starts with.</summary>
 public static class GameScenes

@@ -1,6 +1,9 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Rendering;
+using Crosstown.Engine.UI;
 
-namespace Crosstown.Game;
+
+namespace Crosstown.Game.Content;
 
 /// <summary>The label every menu and HUD text uses: styled, and letting the pointer through to what lies beneath.</summary>
 internal static class UiText

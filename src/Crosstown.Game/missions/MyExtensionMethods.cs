@@ -1,7 +1,7 @@
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
 
-namespace Crosstown.Game;
+namespace Crosstown.Game.Missions;
 
 /// <summary>Local-pose resets shared by content that picks objects up and hangs them under others.</summary>
 public static class MyExtensionMethods

@@ -1,6 +1,7 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
 
-namespace Crosstown.Game;
+
+namespace Crosstown.Game.Player;
 
 /// <summary>How the player steers: keyboard and engine axes, or the on-screen joystick and buttons.</summary>
 public enum ControlMode

@@ -1,7 +1,10 @@
 using System.Collections.Generic;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Game.OutsideServices;
+using Crosstown.Game.Progress.Save;
+using Crosstown.Game.Services;
 
-namespace Crosstown.Game;
+namespace Crosstown.Game.Police;
 
 /// <summary>
 /// The police level's interface: the failure results that the level's detectors call (a fall into

@@ -1,6 +1,7 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Physics;
 
-namespace Crosstown.Game;
+
+namespace Crosstown.Game.Population;
 
 /// <summary>The physics layers the street life relies on.</summary>
 public static class CityLayers

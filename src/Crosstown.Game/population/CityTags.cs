@@ -1,4 +1,4 @@
-namespace Crosstown.Game;
+namespace Crosstown.Game.Population;
 
 /// <summary>The tags the street life compares.</summary>
 public static class CityTags

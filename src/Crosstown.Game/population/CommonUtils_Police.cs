@@ -1,7 +1,7 @@
 using System.Collections.Generic;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
 
-namespace Crosstown.Game;
+namespace Crosstown.Game.Population;
 
 /// <summary>Template picking shared by the populate operations of paths and crowds.</summary>
 public static class CommonUtils_Police

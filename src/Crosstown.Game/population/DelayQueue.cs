@@ -1,7 +1,7 @@
 using System.Collections.Generic;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
 
-namespace Crosstown.Game;
+namespace Crosstown.Game.Population;
 
 /// <summary>
 /// Delays of one length that a mover waits out on its own clock instead of in a timed routine, so

@@ -1,8 +1,9 @@
 using System;
 using System.Collections.Generic;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Platform;
 
-namespace Crosstown.Game;
+namespace Crosstown.Game.Population;
 
 /// <summary>
 /// In-place shuffling for the populate operations. The generator is one per host, created on first

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Game.Population.Crowds;
 
-namespace Crosstown.Game;
+namespace Crosstown.Game.Population;
 
 /// <summary>The gangster scenario's "Streetlife" root: crowd surface and path point templates, no crossroad templates.</summary>
 public sealed class StreetlifeManager : Component

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Game.Population.Crowds;
 
-namespace Crosstown.Game;
+namespace Crosstown.Game.Population;
 
 /// <summary>
 /// Sits on the "Streetlife" root that holds every path of a scene, with the templates the

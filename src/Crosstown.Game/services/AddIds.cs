@@ -1,4 +1,6 @@
-namespace Crosstown.Game;
+using Crosstown.Game.OutsideServices;
+
+namespace Crosstown.Game.Services;
 
 /// <summary>
 /// The ad configuration: ad units of the house ad layer's networks, the store identities of the two

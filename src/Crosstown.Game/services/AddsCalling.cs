@@ -1,6 +1,10 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Storage;
+using Crosstown.Game.OutsideServices;
+using Crosstown.Game.Progress.Save;
 
-namespace Crosstown.Game;
+
+namespace Crosstown.Game.Services;
 
 /// <summary>
 /// The one way the game asks for ads and store pages. Requests are fire-and-forget: nothing returns

@@ -1,7 +1,8 @@
 using System.Collections.Generic;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Game.Progress.Sound;
 
-namespace Crosstown.Game;
+namespace Crosstown.Game.Services;
 
 // The two connectivity watchers share this file: their names differ only by letter case, which a
 // case-insensitive file system (and the build) could not keep apart as separate files.

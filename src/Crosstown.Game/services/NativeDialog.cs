@@ -1,6 +1,8 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Game.OutsideServices;
 
-namespace Crosstown.Game;
+
+namespace Crosstown.Game.Services;
 
 /// <summary>A yes/no question to the player with an optional link behind yes (the rate and message pop-ups).</summary>
 public sealed class NativeDialog

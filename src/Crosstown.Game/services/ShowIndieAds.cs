@@ -1,6 +1,10 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Rendering;
+using Crosstown.Engine.UI;
+using Crosstown.Game.OutsideServices;
 
-namespace Crosstown.Game;
+
+namespace Crosstown.Game.Services;
 
 /// <summary>
 /// A developer's test panel drawn over the screen: seven buttons that call each ad network of the

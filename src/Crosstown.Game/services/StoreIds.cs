@@ -1,4 +1,4 @@
-namespace Crosstown.Game;
+namespace Crosstown.Game.Services;
 
 /// <summary>The ad and store identity of one store build.</summary>
 public sealed record StoreIds(

@@ -1,9 +1,11 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Physics;
+using Crosstown.Game.Population.Pooling;
 
-namespace Crosstown.Game;
+namespace Crosstown.Game.Vehicles;
 
 /// <summary>
 /// Hitches a trailer to a traffic truck: spawns it from its template behind the truck when there

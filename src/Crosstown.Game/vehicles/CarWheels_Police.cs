@@ -1,8 +1,9 @@
 using System;
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Physics;
 
-namespace Crosstown.Game;
+namespace Crosstown.Game.Vehicles;
 
 /// <summary>
 /// Lists a traffic car's physics wheels (front pair first, rear pair next), moves the wheel meshes

@@ -1,9 +1,9 @@
 using System;
 using System.Collections.Generic;
-using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Physics;
 
-namespace Crosstown.Game;
+namespace Crosstown.Game.Vehicles;
 
 /// <summary>
 /// Tunes every physics wheel of a vehicle each frame from a natural frequency and a damping ratio,

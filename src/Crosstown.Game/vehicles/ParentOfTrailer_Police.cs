@@ -1,6 +1,7 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
 
-namespace Crosstown.Game;
+
+namespace Crosstown.Game.Vehicles;
 
 /// <summary>Marks a trailer with its tractor, so traffic that sees the trailer treats it as the tractor.</summary>
 public sealed class ParentOfTrailer_Police : Component

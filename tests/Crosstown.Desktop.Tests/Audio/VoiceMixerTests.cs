@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Desktop.Audio;
+using Crosstown.Engine.Audio;
 
 namespace Crosstown.Desktop.Tests;
 

@@ -1,3 +1,5 @@
+using Crosstown.Desktop.Options;
+
 namespace Crosstown.Desktop.Tests;
 
 public sealed class DesktopOptionsParserTests

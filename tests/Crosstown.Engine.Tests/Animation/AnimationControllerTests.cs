@@ -1,5 +1,8 @@
 using System.Collections.Generic;
 using System.Numerics;
+using Crosstown.Engine.Animation;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Diagnostics;
 using Crosstown.Engine.Tests.Support;
 
 namespace Crosstown.Engine.Tests.Animation;

@@ -1,5 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
+using Crosstown.Engine.Audio;
+using Crosstown.Engine.Core;
 using Crosstown.Engine.Tests.Support;
 
 namespace Crosstown.Engine.Tests.Audio;

@@ -1,4 +1,5 @@
 using System;
+using Crosstown.Engine.Audio;
 
 namespace Crosstown.Engine.Tests.Audio;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Controls;
+using Crosstown.Engine.Diagnostics;
 
 namespace Crosstown.Engine.Tests.Controls;
 

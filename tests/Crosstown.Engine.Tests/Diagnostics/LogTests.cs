@@ -1,5 +1,5 @@
 using System.IO;
-using Crosstown.Engine;
+using Crosstown.Engine.Diagnostics;
 
 namespace Crosstown.Engine.Tests.Diagnostics;
 

@@ -1,4 +1,8 @@
 using System.Numerics;
+using Crosstown.Engine.Audio;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Kits.Effects;
+using Crosstown.Engine.Rendering;
 using Crosstown.Engine.Tests.Support;
 
 namespace Crosstown.Engine.Tests.Kits;

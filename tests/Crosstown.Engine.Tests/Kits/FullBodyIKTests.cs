@@ -1,4 +1,7 @@
 using System.Numerics;
+using Crosstown.Engine.Animation;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Kits.IK;
 using Crosstown.Engine.Tests.Support;
 
 namespace Crosstown.Engine.Tests.Kits;

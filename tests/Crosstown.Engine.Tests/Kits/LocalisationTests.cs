@@ -1,3 +1,8 @@
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Diagnostics;
+using Crosstown.Engine.Kits.Localisation;
+using Crosstown.Engine.Storage;
+
 namespace Crosstown.Engine.Tests.Kits;
 
 public class LocalisationTests

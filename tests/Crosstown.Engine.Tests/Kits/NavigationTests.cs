@@ -1,6 +1,9 @@
 using System;
 using System.Linq;
 using System.Numerics;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Diagnostics;
+using Crosstown.Engine.Kits.Navigation;
 
 namespace Crosstown.Engine.Tests.Kits;
 

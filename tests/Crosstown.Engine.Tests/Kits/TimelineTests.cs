@@ -1,5 +1,9 @@
 using System.Collections.Generic;
 using System.Numerics;
+using Crosstown.Engine.Animation;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Kits.Timeline;
+using Crosstown.Engine.Rendering;
 using Crosstown.Engine.Tests.Support;
 
 namespace Crosstown.Engine.Tests.Kits;

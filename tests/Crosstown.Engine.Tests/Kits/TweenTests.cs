@@ -1,5 +1,8 @@
 using System.Collections.Generic;
 using System.Numerics;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Kits.Tween;
+using Crosstown.Engine.UI;
 
 namespace Crosstown.Engine.Tests.Kits;
 

@@ -1,4 +1,6 @@
 using System.Collections.Generic;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Diagnostics;
 using Crosstown.Engine.Tests.Support;
 
 namespace Crosstown.Engine.Tests.Lifecycle;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Mathematics;
 
 namespace Crosstown.Engine.Tests.Mathematics;
 

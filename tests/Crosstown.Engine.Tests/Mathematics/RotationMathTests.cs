@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Mathematics;
+using Crosstown.Engine.Platform;
 
 namespace Crosstown.Engine.Tests.Mathematics;
 

@@ -1,4 +1,5 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Mathematics;
+
 
 namespace Crosstown.Engine.Tests.Mathematics;
 

@@ -1,6 +1,6 @@
 using System;
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Mathematics;
 
 namespace Crosstown.Engine.Tests.Mathematics;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Physics;
 
 namespace Crosstown.Engine.Tests.Physics;
 
@@ -65,7 +66,7 @@ public class CollisionTests
         RigidBody? solid = null;
         using GameHost host = PhysicsFixture.Scene(() =>
         {
-            Engine.Physics.IgnoreLayerCollision(8, 9);
+            Engine.Physics.Physics.IgnoreLayerCollision(8, 9);
             PhysicsFixture.StaticBox("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(50f, 1f, 50f), layer: 9);
             ghost = PhysicsFixture.DynamicBox("Ghost", new Vector3(0f, 2f, 0f), layer: 8);
             solid = PhysicsFixture.DynamicBox("Solid", new Vector3(5f, 2f, 0f), layer: 12);
@@ -73,7 +74,7 @@ public class CollisionTests
 
         host.Steps(100);
 
-        Assert.True(Engine.Physics.GetIgnoreLayerCollision(9, 8));
+        Assert.True(Engine.Physics.Physics.GetIgnoreLayerCollision(9, 8));
         Assert.True(ghost!.Transform.Position.Y < -5f);
         Assert.InRange(solid!.Transform.Position.Y, 0.45f, 0.55f);
     }
@@ -90,7 +91,7 @@ public class CollisionTests
         host.Steps(150);
         Assert.True(box!.GetComponent<RigidBody>()!.IsSleeping());
 
-        Engine.Physics.IgnoreLayerCollision(8, 9);
+        Engine.Physics.Physics.IgnoreLayerCollision(8, 9);
         host.Steps(50);
 
         Assert.True(box!.Transform.Position.Y < -1f, $"box still at {box.Transform.Position}");
@@ -105,7 +106,7 @@ public class CollisionTests
         {
             BoxCollider floor = PhysicsFixture.Ground();
             trailer = PhysicsFixture.DynamicBox("Trailer", new Vector3(0f, 2f, 0f));
-            Engine.Physics.IgnoreCollision(trailer.GetComponent<BoxCollider>(), floor);
+            Engine.Physics.Physics.IgnoreCollision(trailer.GetComponent<BoxCollider>(), floor);
         });
 
         host.Steps(100);

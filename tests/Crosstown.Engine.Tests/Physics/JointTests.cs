@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Physics;
 
 namespace Crosstown.Engine.Tests.Physics;
 

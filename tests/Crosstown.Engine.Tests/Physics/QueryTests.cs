@@ -1,7 +1,10 @@
 using System;
 using System.Linq;
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Diagnostics;
+using Crosstown.Engine.Physics;
+using Crosstown.Engine.Rendering;
 
 namespace Crosstown.Engine.Tests.Physics;
 
@@ -30,19 +33,19 @@ public class QueryTests
     {
         using GameHost host = Street();
 
-        Assert.True(Engine.Physics.Raycast(Start, Vector3.UnitX, out RaycastHit zone));
+        Assert.True(Engine.Physics.Physics.Raycast(Start, Vector3.UnitX, out RaycastHit zone));
         Assert.Equal("Zone", zone.Collider.SceneObject.Name);
         Assert.Equal(1f, zone.Distance, 3);
 
-        Assert.True(Engine.Physics.Raycast(Start, new Vector3(4f, 0f, 0f), out RaycastHit box, 100f, LayerMask.Everything, QueryTriggerInteraction.Ignore));
+        Assert.True(Engine.Physics.Physics.Raycast(Start, new Vector3(4f, 0f, 0f), out RaycastHit box, 100f, LayerMask.Everything, QueryTriggerInteraction.Ignore));
         Assert.Equal("A", box.Collider.SceneObject.Name);
         Assert.Equal(2.5f, box.Distance, 3);
         Assert.Equal(new Vector3(2.5f, 0.5f, 0f), box.Point);
         Assert.True(Vector3.Dot(box.Normal, -Vector3.UnitX) > 0.999f);
         Assert.Null(box.RigidBody);
 
-        Engine.Physics.QueriesHitTriggers = false;
-        Assert.True(Engine.Physics.Raycast(new Ray(Start, Vector3.UnitX), out RaycastHit global));
+        Engine.Physics.Physics.QueriesHitTriggers = false;
+        Assert.True(Engine.Physics.Physics.Raycast(new Ray(Start, Vector3.UnitX), out RaycastHit global));
         Assert.Equal("A", global.Collider.SceneObject.Name);
     }
 
@@ -55,7 +58,7 @@ public class QueryTests
     {
         using GameHost host = Street();
 
-        RaycastHit[] hits = Engine.Physics.RaycastAll(Start, Vector3.UnitX, reach, mask, triggers);
+        RaycastHit[] hits = Engine.Physics.Physics.RaycastAll(Start, Vector3.UnitX, reach, mask, triggers);
 
         Assert.Equal(expected, Names(hits));
         Assert.True(hits.Zip(hits.Skip(1)).All(p => p.First.Distance <= p.Second.Distance));
@@ -67,7 +70,7 @@ public class QueryTests
         using GameHost host = Street();
         var buffer = new RaycastHit[2];
 
-        int count = Engine.Physics.RaycastNonAlloc(Start, Vector3.UnitX, buffer, float.PositiveInfinity, LayerMask.Everything, QueryTriggerInteraction.Ignore);
+        int count = Engine.Physics.Physics.RaycastNonAlloc(Start, Vector3.UnitX, buffer, float.PositiveInfinity, LayerMask.Everything, QueryTriggerInteraction.Ignore);
 
         Assert.Equal(2, count);
         Assert.Equal("A,B", Names(buffer));
@@ -78,9 +81,9 @@ public class QueryTests
     {
         using GameHost host = Street();
 
-        Assert.True(Engine.Physics.Raycast(new Vector3(3f, 0.5f, 0f), Vector3.UnitX, out RaycastHit hit, 100f));
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(3f, 0.5f, 0f), Vector3.UnitX, out RaycastHit hit, 100f));
         Assert.Equal("B", hit.Collider.SceneObject.Name);
-        Assert.DoesNotContain("A", Names(Engine.Physics.RaycastAll(new Vector3(3f, 0.5f, 0f), Vector3.UnitX)));
+        Assert.DoesNotContain("A", Names(Engine.Physics.Physics.RaycastAll(new Vector3(3f, 0.5f, 0f), Vector3.UnitX)));
     }
 
     [Fact]
@@ -88,13 +91,13 @@ public class QueryTests
     {
         using GameHost host = Street();
 
-        Assert.True(Engine.Physics.SphereCast(Start, 0.4f, Vector3.UnitX, out RaycastHit hit, 100f, LayerMask.Everything, QueryTriggerInteraction.Ignore));
+        Assert.True(Engine.Physics.Physics.SphereCast(Start, 0.4f, Vector3.UnitX, out RaycastHit hit, 100f, LayerMask.Everything, QueryTriggerInteraction.Ignore));
 
         Assert.Equal("A", hit.Collider.SceneObject.Name);
         Assert.Equal(2.1f, hit.Distance, 2);
         Assert.Equal(2.5f, hit.Point.X, 2);
         Assert.True(Vector3.Dot(hit.Normal, -Vector3.UnitX) > 0.99f, $"normal {hit.Normal}");
-        Assert.False(Engine.Physics.SphereCast(Start, 0.4f, Vector3.UnitX, out _, 2f, LayerMask.Everything, QueryTriggerInteraction.Ignore));
+        Assert.False(Engine.Physics.Physics.SphereCast(Start, 0.4f, Vector3.UnitX, out _, 2f, LayerMask.Everything, QueryTriggerInteraction.Ignore));
     }
 
     [Fact]
@@ -102,7 +105,7 @@ public class QueryTests
     {
         using GameHost host = Street();
 
-        RaycastHit[] hits = Engine.Physics.SphereCastAll(new Vector3(1.5f, 0.5f, 0f), 0.3f, Vector3.UnitX, 6f, ~(1 << 1));
+        RaycastHit[] hits = Engine.Physics.Physics.SphereCastAll(new Vector3(1.5f, 0.5f, 0f), 0.3f, Vector3.UnitX, 6f, ~(1 << 1));
 
         Assert.Equal("Zone,A,B", Names(hits));
         Assert.Equal(0f, hits[0].Distance);
@@ -115,17 +118,17 @@ public class QueryTests
     {
         using GameHost host = Street();
 
-        Collider[] all = Engine.Physics.OverlapSphere(new Vector3(3f, 0.5f, 0f), 1f);
-        Collider[] boxes = Engine.Physics.OverlapSphere(new Vector3(3f, 0.5f, 0f), 1f, LayerMask.Of(0));
+        Collider[] all = Engine.Physics.Physics.OverlapSphere(new Vector3(3f, 0.5f, 0f), 1f);
+        Collider[] boxes = Engine.Physics.Physics.OverlapSphere(new Vector3(3f, 0.5f, 0f), 1f, LayerMask.Of(0));
         var buffer = new Collider[4];
-        int solid = Engine.Physics.OverlapSphereNonAlloc(new Vector3(2f, 0.5f, 0f), 0.6f, buffer, LayerMask.Of(0), QueryTriggerInteraction.Ignore);
+        int solid = Engine.Physics.Physics.OverlapSphereNonAlloc(new Vector3(2f, 0.5f, 0f), 0.6f, buffer, LayerMask.Of(0), QueryTriggerInteraction.Ignore);
 
         Assert.Equal(["A", "Ground"], all.Select(c => c.SceneObject.Name).Order());
         Assert.Equal(["A"], boxes.Select(c => c.SceneObject.Name));
         Assert.Equal(1, solid);
         Assert.Equal("A", buffer[0].SceneObject.Name);
-        Assert.True(Engine.Physics.CheckSphere(new Vector3(3.7f, 0.5f, 0f), 0.3f));
-        Assert.False(Engine.Physics.CheckSphere(new Vector3(4.5f, 0.5f, 0f), 0.3f));
+        Assert.True(Engine.Physics.Physics.CheckSphere(new Vector3(3.7f, 0.5f, 0f), 0.3f));
+        Assert.False(Engine.Physics.Physics.CheckSphere(new Vector3(4.5f, 0.5f, 0f), 0.3f));
     }
 
     [Fact]
@@ -141,7 +144,7 @@ public class QueryTests
             bumper.AddComponent<BoxCollider>().Size = new Vector3(1f, 0.3f, 0.3f);
         });
 
-        Assert.True(Engine.Physics.Raycast(new Vector3(0f, 10f, 5f), -Vector3.UnitZ, out RaycastHit hit));
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0f, 10f, 5f), -Vector3.UnitZ, out RaycastHit hit));
 
         Assert.Equal("Bumper", hit.Collider.SceneObject.Name);
         Assert.Same(car, hit.RigidBody);
@@ -161,11 +164,11 @@ public class QueryTests
             capsule.Height = 2f;
             capsule.Radius = 0.3f;
         });
-        Assert.True(Engine.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out RaycastHit standing));
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out RaycastHit standing));
 
         capsule!.Height = 1f;
         capsule.Center = new Vector3(0f, 0.5f, 0f);
-        Assert.True(Engine.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out RaycastHit crouched));
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out RaycastHit crouched));
 
         Assert.Equal(2f, standing.Point.Y, 3);
         Assert.Equal(1f, crouched.Point.Y, 3);
@@ -184,7 +187,7 @@ public class QueryTests
         });
 
         Assert.Equal(new Vector3(2f, 2f, 4f), box!.Bounds.Size);
-        Assert.True(Engine.Physics.Raycast(new Vector3(0f, 1f, 10f), -Vector3.UnitZ, out RaycastHit hit));
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0f, 1f, 10f), -Vector3.UnitZ, out RaycastHit hit));
         Assert.Equal(8f, hit.Distance, 3);
         Vector3 closest = box.ClosestPoint(new Vector3(5f, 1f, 0f));
         Assert.Equal(1f, closest.X, 3);
@@ -197,14 +200,14 @@ public class QueryTests
         var log = new CaptureLogSink();
         using GameHost host = PhysicsFixture.Scene(() => PhysicsFixture.Ground(), log);
 
-        Assert.False(Engine.Physics.Raycast(new Vector3(float.NaN, 1f, 0f), -Vector3.UnitY));
-        Assert.False(Engine.Physics.Raycast(Vector3.UnitY, Vector3.Zero));
-        Assert.False(Engine.Physics.Raycast(Vector3.UnitY, -Vector3.UnitY, 0f));
-        Assert.Empty(Engine.Physics.SphereCastAll(Vector3.UnitY, float.NaN, -Vector3.UnitY));
-        Assert.False(Engine.Physics.CheckSphere(Vector3.UnitY, -1f));
+        Assert.False(Engine.Physics.Physics.Raycast(new Vector3(float.NaN, 1f, 0f), -Vector3.UnitY));
+        Assert.False(Engine.Physics.Physics.Raycast(Vector3.UnitY, Vector3.Zero));
+        Assert.False(Engine.Physics.Physics.Raycast(Vector3.UnitY, -Vector3.UnitY, 0f));
+        Assert.Empty(Engine.Physics.Physics.SphereCastAll(Vector3.UnitY, float.NaN, -Vector3.UnitY));
+        Assert.False(Engine.Physics.Physics.CheckSphere(Vector3.UnitY, -1f));
 
         Assert.Equal(3, log.Count("Refused"));
-        Assert.True(Engine.Physics.Raycast(Vector3.UnitY, new Vector3(0f, -0.001f, 0f), 2f));
+        Assert.True(Engine.Physics.Physics.Raycast(Vector3.UnitY, new Vector3(0f, -0.001f, 0f), 2f));
     }
 
     public enum StaticMove
@@ -240,7 +243,7 @@ public class QueryTests
             post.Transform.LocalPosition = new Vector3(4f, 0f, 0f);
         });
         host.Steps(3);
-        Assert.True(Engine.Physics.Raycast(new Vector3(4f, 5f, 0f), -Vector3.UnitY, 10f));
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(4f, 5f, 0f), -Vector3.UnitY, 10f));
 
         Vector3 now;
         switch (move)
@@ -273,9 +276,9 @@ public class QueryTests
         }
         host.Steps(1);
 
-        Assert.True(Engine.Physics.Raycast(now + new Vector3(0f, 5f, 0f), -Vector3.UnitY, out RaycastHit hit, 10f), $"nothing at {now}");
+        Assert.True(Engine.Physics.Physics.Raycast(now + new Vector3(0f, 5f, 0f), -Vector3.UnitY, out RaycastHit hit, 10f), $"nothing at {now}");
         Assert.Equal("Post", hit.Collider.SceneObject.Name);
-        Assert.False(Engine.Physics.Raycast(new Vector3(4f, 5f, 0f), -Vector3.UnitY, 10f), "still found where it was");
+        Assert.False(Engine.Physics.Physics.Raycast(new Vector3(4f, 5f, 0f), -Vector3.UnitY, 10f), "still found where it was");
     }
 
     [Fact]
@@ -284,12 +287,12 @@ public class QueryTests
         BoxCollider? post = null;
         using GameHost host = PhysicsFixture.Scene(() => post = PhysicsFixture.StaticBox("Post", Vector3.Zero, Vector3.One, layer: 3));
         host.Steps(1);
-        Assert.True(Engine.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out _, 10f, 1 << 3));
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out _, 10f, 1 << 3));
 
         post!.SceneObject.Layer = 5;
         host.Steps(1);
 
-        Assert.False(Engine.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out _, 10f, 1 << 3));
-        Assert.True(Engine.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out _, 10f, 1 << 5));
+        Assert.False(Engine.Physics.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out _, 10f, 1 << 3));
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out _, 10f, 1 << 5));
     }
 }

@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Physics;
 
 namespace Crosstown.Engine.Tests.Physics;
 
@@ -131,7 +132,7 @@ public class ReactivationTests
         host.Steps(2);
 
         box.SceneObject.SetActive(true);
-        Engine.Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, 20f);
+        Engine.Physics.Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, 20f);
         box.Velocity = Vector3.Zero;
         host.Steps(3);
 

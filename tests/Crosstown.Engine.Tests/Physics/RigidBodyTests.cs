@@ -1,6 +1,8 @@
 using System;
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Diagnostics;
+using Crosstown.Engine.Physics;
 
 namespace Crosstown.Engine.Tests.Physics;
 

@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Physics;
 
 namespace Crosstown.Engine.Tests.Physics;
 
@@ -195,7 +196,7 @@ public class TriggerTests
         ContactLog? zone = null;
         using GameHost host = PhysicsFixture.Scene(() =>
         {
-            Engine.Physics.IgnoreLayerCollision(8, 9);
+            Engine.Physics.Physics.IgnoreLayerCollision(8, 9);
             BoxCollider volume = PhysicsFixture.StaticBox("Zone", new Vector3(5f, 10f, 0f), new Vector3(2f, 2f, 2f), layer: 9, trigger: true);
             zone = volume.SceneObject.AddComponent<ContactLog>();
             RigidBody body = PhysicsFixture.DynamicSphere("Ball", new Vector3(0f, 10f, 0f), 0.25f);

@@ -1,7 +1,9 @@
 using System;
 using System.Linq;
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Diagnostics;
+using Crosstown.Engine.Physics;
 
 namespace Crosstown.Engine.Tests.Physics;
 

@@ -1,5 +1,5 @@
 using System.Collections.Generic;
-using Crosstown.Engine;
+using Crosstown.Engine.Platform;
 
 namespace Crosstown.Engine.Tests.Platform;
 

@@ -1,4 +1,5 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Platform;
+
 
 namespace Crosstown.Engine.Tests.Platform;
 

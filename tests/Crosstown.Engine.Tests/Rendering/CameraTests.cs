@@ -1,5 +1,7 @@
 using System;
 using System.Numerics;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Rendering;
 using Crosstown.Engine.Tests.Support;
 
 namespace Crosstown.Engine.Tests.Rendering;

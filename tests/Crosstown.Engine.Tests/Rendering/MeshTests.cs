@@ -1,4 +1,7 @@
 using System.Numerics;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Diagnostics;
+using Crosstown.Engine.Rendering;
 using Crosstown.Engine.Tests.Support;
 
 namespace Crosstown.Engine.Tests.Rendering;

@@ -1,3 +1,5 @@
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Rendering;
 using Crosstown.Engine.Tests.Support;
 
 namespace Crosstown.Engine.Tests.Rendering;

@@ -1,4 +1,5 @@
 using System.Threading.Tasks;
+using Crosstown.Engine.Core;
 using Crosstown.Engine.Tests.Support;
 
 namespace Crosstown.Engine.Tests.Slots;

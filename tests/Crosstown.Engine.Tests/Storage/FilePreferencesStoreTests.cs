@@ -2,7 +2,8 @@ using System;
 using System.IO;
 using System.Linq;
 using System.Text.Json;
-using Crosstown.Engine;
+using Crosstown.Engine.Diagnostics;
+using Crosstown.Engine.Storage;
 
 namespace Crosstown.Engine.Tests.Storage;
 

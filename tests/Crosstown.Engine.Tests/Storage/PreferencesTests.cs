@@ -1,4 +1,6 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Diagnostics;
+using Crosstown.Engine.Storage;
+
 
 namespace Crosstown.Engine.Tests.Storage;
 

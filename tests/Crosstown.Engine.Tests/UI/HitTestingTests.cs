@@ -1,4 +1,7 @@
 using System.Numerics;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Rendering;
+using Crosstown.Engine.UI;
 
 namespace Crosstown.Engine.Tests.UI;
 

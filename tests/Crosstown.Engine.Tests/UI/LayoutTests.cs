@@ -1,4 +1,6 @@
 using System.Numerics;
+using Crosstown.Engine.Rendering;
+using Crosstown.Engine.UI;
 
 namespace Crosstown.Engine.Tests.UI;
 

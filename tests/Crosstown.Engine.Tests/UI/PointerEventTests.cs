@@ -1,6 +1,10 @@
 using System.Collections.Generic;
 using System.Linq;
 using System.Numerics;
+using Crosstown.Engine.Controls;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Rendering;
+using Crosstown.Engine.UI;
 
 namespace Crosstown.Engine.Tests.UI;
 

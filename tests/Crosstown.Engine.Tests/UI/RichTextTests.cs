@@ -1,5 +1,7 @@
 using System.Collections.Generic;
 using System.Linq;
+using Crosstown.Engine.Rendering;
+using Crosstown.Engine.UI;
 
 namespace Crosstown.Engine.Tests.UI;
 

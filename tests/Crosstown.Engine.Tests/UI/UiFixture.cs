@@ -1,5 +1,9 @@
 using System.Collections.Generic;
 using System.Numerics;
+using Crosstown.Engine.Controls;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Diagnostics;
+using Crosstown.Engine.UI;
 
 namespace Crosstown.Engine.Tests.UI;
 

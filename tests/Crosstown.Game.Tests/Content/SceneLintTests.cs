@@ -1,6 +1,8 @@
 using System.Collections.Generic;
 using System.Linq;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Diagnostics;
+using Crosstown.Game.Content;
 using Crosstown.Game.Tests.Progress;
 
 namespace Crosstown.Game.Tests.Content;

@@ -1,7 +1,11 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Diagnostics;
+using Crosstown.Engine.Rendering;
+using Crosstown.Engine.UI;
+using Crosstown.Game.Markers;
 
 namespace Crosstown.Game.Tests.Markers;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crosstown.Game.Markers;
 
 namespace Crosstown.Game.Tests.Markers;
 
@@ -33,9 +34,9 @@ public class ScreenMathsTests
     public void IsOnScreen_NeedsTheViewportAndTheFrontOfTheCamera()
     {
         using var game = new MarkerFixture();
-        var ahead = new Crosstown.Engine.SceneObject("Ahead");
+        var ahead = new Crosstown.Engine.Core.SceneObject("Ahead");
         ahead.Transform.Position = new Vector3(0f, 0f, 20f);
-        var behind = new Crosstown.Engine.SceneObject("Behind");
+        var behind = new Crosstown.Engine.Core.SceneObject("Behind");
         behind.Transform.Position = new Vector3(0f, 0f, -20f);
 
         Assert.True(bl_HudUtility_Police.isOnScreen(bl_HudUtility_Police.ScreenPosition(ahead.Transform), ahead.Transform));

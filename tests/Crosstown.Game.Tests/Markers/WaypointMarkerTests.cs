@@ -1,6 +1,11 @@
 using System.Linq;
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Diagnostics;
+using Crosstown.Engine.Mathematics;
+using Crosstown.Engine.Physics;
+using Crosstown.Engine.UI;
+using Crosstown.Game.Markers;
 
 namespace Crosstown.Game.Tests.Markers;
 

@@ -1,4 +1,11 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Audio;
+using Crosstown.Engine.UI;
+using Crosstown.Game.Content.Menus;
+using Crosstown.Game.OutsideServices;
+using Crosstown.Game.Progress.Menus;
+using Crosstown.Game.Progress.Save;
+using Crosstown.Game.Services;
+
 
 namespace Crosstown.Game.Tests.Menus;
 

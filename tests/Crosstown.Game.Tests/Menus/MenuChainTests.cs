@@ -1,4 +1,10 @@
-using Crosstown.Engine;
+using Crosstown.Engine.UI;
+using Crosstown.Game.Content;
+using Crosstown.Game.Content.Menus;
+using Crosstown.Game.OutsideServices;
+using Crosstown.Game.Progress.Menus;
+using Crosstown.Game.Progress.Save;
+
 
 namespace Crosstown.Game.Tests.Menus;
 

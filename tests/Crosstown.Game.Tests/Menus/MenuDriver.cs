@@ -1,6 +1,10 @@
 using System;
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Controls;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Storage;
+using Crosstown.Engine.UI;
+using Crosstown.Game.Content;
 using Crosstown.Game.Tests.Progress;
 
 namespace Crosstown.Game.Tests.Menus;

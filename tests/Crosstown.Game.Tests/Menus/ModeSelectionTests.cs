@@ -1,3 +1,7 @@
+using Crosstown.Game.Content.Menus;
+using Crosstown.Game.Progress.Menus;
+using Crosstown.Game.Progress.Save;
+
 namespace Crosstown.Game.Tests.Menus;
 
 public class ModeSelectionTests

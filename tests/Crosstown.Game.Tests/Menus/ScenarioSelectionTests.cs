@@ -1,4 +1,9 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Audio;
+using Crosstown.Engine.UI;
+using Crosstown.Game.Content.Menus;
+using Crosstown.Game.OutsideServices;
+using Crosstown.Game.Progress.Save;
+
 
 namespace Crosstown.Game.Tests.Menus;
 

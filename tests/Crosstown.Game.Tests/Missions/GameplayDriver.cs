@@ -1,6 +1,13 @@
 using System;
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Controls;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Diagnostics;
+using Crosstown.Engine.Platform;
+using Crosstown.Engine.Rendering;
+using Crosstown.Engine.Storage;
+using Crosstown.Engine.UI;
+using Crosstown.Game.Content.Gameplay;
 
 namespace Crosstown.Game.Tests.Missions;
 

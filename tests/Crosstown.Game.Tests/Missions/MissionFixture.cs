@@ -1,6 +1,19 @@
 using System;
 using System.Collections.Generic;
-using Crosstown.Engine;
+using Crosstown.Engine.Animation;
+using Crosstown.Engine.Audio;
+using Crosstown.Engine.Controls;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Diagnostics;
+using Crosstown.Engine.Platform;
+using Crosstown.Engine.Storage;
+using Crosstown.Engine.UI;
+using Crosstown.Game.Content.Menus;
+using Crosstown.Game.Missions.Sequence;
+using Crosstown.Game.Missions.State;
+using Crosstown.Game.Missions.Tasks;
+using Crosstown.Game.Progress.Save;
+using Crosstown.Game.Progress.Sound;
 
 namespace Crosstown.Game.Tests.Missions;
 

@@ -1,4 +1,5 @@
 using System.Linq;
+using Crosstown.Game.Missions.Sequence;
 
 namespace Crosstown.Game.Tests.Missions;
 
@@ -96,11 +97,11 @@ public class MissionSequenceTests
         using var game = MissionFixture.Start();
 
         game.Current.ActivityComplete();
-        Assert.Equal(1, game.Played(Crosstown.Engine.SoundLibrary.WinJingle));
+        Assert.Equal(1, game.Played(Crosstown.Engine.Audio.SoundLibrary.WinJingle));
         game.Current.ActivityFailed();
-        Assert.Equal(2, game.Played(Crosstown.Engine.SoundLibrary.LoseJingle));
+        Assert.Equal(2, game.Played(Crosstown.Engine.Audio.SoundLibrary.LoseJingle));
         game.Sequence.FailCurrentActivity();
-        Assert.Equal(5, game.Played(Crosstown.Engine.SoundLibrary.LoseJingle));
+        Assert.Equal(5, game.Played(Crosstown.Engine.Audio.SoundLibrary.LoseJingle));
     }
 
     [Fact]
@@ -117,7 +118,7 @@ public class MissionSequenceTests
         Assert.Equal(1, completed);
         Assert.True(game.Log.Contains("Mission 0 Activity Completed"));
         Assert.False(game.Log.Contains("Gangster Level Completed"));
-        Assert.Equal(0, game.Played(Crosstown.Engine.SoundLibrary.WinJingle));
+        Assert.Equal(0, game.Played(Crosstown.Engine.Audio.SoundLibrary.WinJingle));
     }
 
     [Fact]

@@ -1,4 +1,10 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Animation;
+using Crosstown.Engine.Audio;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Rendering;
+using Crosstown.Engine.UI;
+using Crosstown.Game.Missions.State;
+
 
 namespace Crosstown.Game.Tests.Missions;
 

@@ -1,5 +1,9 @@
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Audio;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Physics;
+using Crosstown.Game.Missions.Triggers;
+using Crosstown.Game.Police;
 
 namespace Crosstown.Game.Tests.Missions;
 

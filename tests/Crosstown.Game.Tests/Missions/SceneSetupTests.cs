@@ -1,3 +1,5 @@
+using Crosstown.Game.OutsideServices;
+
 namespace Crosstown.Game.Tests.Missions;
 
 public class SceneSetupTests
@@ -50,7 +52,7 @@ public class SceneSetupTests
 
         Assert.False(game.UI.PausePanel!.ActiveSelf);
         Assert.Equal(1f, game.Host.Time.TimeScale);
-        Assert.Equal(1f, Crosstown.Engine.AudioListener.Volume);
+        Assert.Equal(1f, Crosstown.Engine.Audio.AudioListener.Volume);
         Assert.Equal(700, game.Cash);
     }
 

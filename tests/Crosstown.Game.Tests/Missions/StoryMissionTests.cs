@@ -1,5 +1,7 @@
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Controls;
+using Crosstown.Engine.UI;
+using Crosstown.Game.Missions.Tasks;
 
 namespace Crosstown.Game.Tests.Missions;
 

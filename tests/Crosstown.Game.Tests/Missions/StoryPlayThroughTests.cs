@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crosstown.Game.Missions.State;
 
 namespace Crosstown.Game.Tests.Missions;
 
@@ -14,10 +15,10 @@ public class StoryPlayThroughTests
         using var game = new GameplayDriver();
         game.Start();
         Assert.True(game.Log.Contains("Welcome to Crosstown Start"));
-        Assert.Equal("500$", game.Object("Cash Text").GetComponent<Crosstown.Engine.Label>()!.Text);
+        Assert.Equal("500$", game.Object("Cash Text").GetComponent<Crosstown.Engine.UI.Label>()!.Text);
 
         game.RunUntil(() => game.IsShown("Call Button"), 8f, "the call");
-        Assert.Equal(1, game.Host.GetSystem<Crosstown.Engine.AudioSystem>().CountPlayed("Phone Ring"));
+        Assert.Equal(1, game.Host.GetSystem<Crosstown.Engine.Audio.AudioSystem>().CountPlayed("Phone Ring"));
         game.Click("Call Button");
         Assert.True(game.IsShown("Timer Image"));
         game.WalkTo(100f, Safehouse);
@@ -25,7 +26,7 @@ public class StoryPlayThroughTests
 
         Assert.Equal(600, game.Prefs.GetInt("Cash", 500));
         Assert.Equal(1, game.Prefs.GetInt("UnlockedActivities"));
-        Assert.Equal("$100", game.Object("Reward Cash").GetComponent<Crosstown.Engine.Label>()!.Text);
+        Assert.Equal("$100", game.Object("Reward Cash").GetComponent<Crosstown.Engine.UI.Label>()!.Text);
         Assert.True(game.Log.Contains(" Gangster Level Completed = Welcome to Crosstown"));
 
         game.Click("Next");
@@ -40,7 +41,7 @@ public class StoryPlayThroughTests
             game.WalkTo(30f, new Vector3(Shops[i], 0f, 25.5f));
             game.RunUntil(() => game.IsShown("Action Button"), 2f, "the door button");
             game.Click("Action Button");
-            string prompt = game.Object("Task Text").GetComponent<Crosstown.Engine.Label>()!.Text;
+            string prompt = game.Object("Task Text").GetComponent<Crosstown.Engine.UI.Label>()!.Text;
             Assert.Contains(i < Shops.Length - 1 ? $"Rent collected: {i + 1}/3" : "The Cousin will be pleased", prompt);
         }
         game.RunUntil(() => game.IsShown("Activity Complete Panel"), 5f, "the complete panel");
@@ -57,11 +58,11 @@ public class StoryPlayThroughTests
         using var game = new GameplayDriver();
         game.Start();
 
-        game.Input.Hold(Crosstown.Engine.Key.Escape, 1);
+        game.Input.Hold(Crosstown.Engine.Controls.Key.Escape, 1);
         game.Run(0.1f);
         Assert.True(game.IsShown("Pause Panel"));
         Assert.Equal(GameManager.PausedTimeScale, game.Host.Time.TimeScale);
-        game.Input.Hold(Crosstown.Engine.Key.Escape, 1);
+        game.Input.Hold(Crosstown.Engine.Controls.Key.Escape, 1);
         game.Run(0.1f);
         Assert.False(game.IsShown("Pause Panel"));
         Assert.Equal(1f, game.Host.Time.TimeScale);

@@ -1,4 +1,8 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Rendering;
+using Crosstown.Game.Missions.Tasks;
+using Crosstown.Game.Player.Cameras;
+
 
 namespace Crosstown.Game.Tests.Missions;
 

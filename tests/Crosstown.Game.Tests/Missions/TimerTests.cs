@@ -1,5 +1,6 @@
 using System.Collections.Generic;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Game.Missions.Tasks;
 
 namespace Crosstown.Game.Tests.Missions;
 

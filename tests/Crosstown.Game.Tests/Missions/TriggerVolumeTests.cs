@@ -1,5 +1,8 @@
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Physics;
+using Crosstown.Engine.UI;
+using Crosstown.Game.Missions.Triggers;
 
 namespace Crosstown.Game.Tests.Missions;
 

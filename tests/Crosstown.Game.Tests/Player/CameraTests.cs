@@ -1,5 +1,11 @@
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Controls;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Rendering;
+using Crosstown.Engine.UI;
+using Crosstown.Game.Content.Gameplay;
+using Crosstown.Game.Missions.State;
+using Crosstown.Game.Player.Cameras;
 
 namespace Crosstown.Game.Tests.Player;
 

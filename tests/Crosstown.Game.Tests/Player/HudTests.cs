@@ -1,5 +1,9 @@
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Controls;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.UI;
+using Crosstown.Game.Player.Cameras;
+using Crosstown.Game.Player.Hud;
 
 namespace Crosstown.Game.Tests.Player;
 

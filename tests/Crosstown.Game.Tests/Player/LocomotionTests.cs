@@ -1,5 +1,9 @@
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Audio;
+using Crosstown.Engine.Controls;
+using Crosstown.Engine.Diagnostics;
+using Crosstown.Game.Content.Gameplay;
+using Crosstown.Game.Player.Locomotion;
 
 namespace Crosstown.Game.Tests.Player;
 

@@ -1,6 +1,12 @@
 using System;
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Animation;
+using Crosstown.Engine.Controls;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Diagnostics;
+using Crosstown.Engine.Physics;
+using Crosstown.Game.Content.Gameplay;
+using Crosstown.Game.Player.Locomotion;
 
 namespace Crosstown.Game.Tests.Player;
 

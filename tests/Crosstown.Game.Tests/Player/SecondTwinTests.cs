@@ -1,5 +1,12 @@
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Animation;
+using Crosstown.Engine.Controls;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Mathematics;
+using Crosstown.Engine.Physics;
+using Crosstown.Engine.Rendering;
+using Crosstown.Game.Player.Cameras;
+using Crosstown.Game.Player.Locomotion;
 
 namespace Crosstown.Game.Tests.Player;
 

@@ -1,4 +1,7 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Kits.IK;
+using Crosstown.Game.Player.Locomotion;
+
 
 namespace Crosstown.Game.Tests.Player;
 

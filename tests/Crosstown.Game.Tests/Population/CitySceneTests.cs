@@ -1,7 +1,20 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Animation;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Diagnostics;
+using Crosstown.Engine.Physics;
+using Crosstown.Game.Content;
+using Crosstown.Game.Content.Cityscape;
+using Crosstown.Game.Population;
+using Crosstown.Game.Population.Crowds;
+using Crosstown.Game.Population.Cyclists;
+using Crosstown.Game.Population.Lights;
+using Crosstown.Game.Population.Paths;
+using Crosstown.Game.Population.Pedestrians;
+using Crosstown.Game.Population.Traffic;
+using Crosstown.Game.Vehicles;
 
 namespace Crosstown.Game.Tests.Population;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Game.Content.Cityscape;
+using Crosstown.Game.Population;
+using Crosstown.Game.Population.Crowds;
 
 namespace Crosstown.Game.Tests.Population;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Physics;
+using Crosstown.Game.Population;
+using Crosstown.Game.Population.Cyclists;
 
 namespace Crosstown.Game.Tests.Population;
 

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Game.Population.Paths;
 
 namespace Crosstown.Game.Tests.Population;
 

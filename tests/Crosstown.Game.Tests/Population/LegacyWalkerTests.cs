@@ -1,6 +1,8 @@
 using System.Collections.Generic;
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Game.Content.Cityscape;
+using Crosstown.Game.Population.Pedestrians;
 
 namespace Crosstown.Game.Tests.Population;
 

@@ -1,6 +1,13 @@
 using System;
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Diagnostics;
+using Crosstown.Game.Population.Cyclists;
+using Crosstown.Game.Population.Paths;
+using Crosstown.Game.Population.Pedestrians;
+using Crosstown.Game.Population.Pooling;
+using Crosstown.Game.Population.Traffic;
+using Crosstown.Game.Vehicles;
 
 namespace Crosstown.Game.Tests.Population;
 

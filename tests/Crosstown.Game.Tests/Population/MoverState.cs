@@ -3,7 +3,12 @@ using System.Collections;
 using System.Collections.Generic;
 using System.Numerics;
 using System.Reflection;
-using Crosstown.Engine;
+using Crosstown.Engine.Animation;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Physics;
+using Crosstown.Game.Population;
+using Crosstown.Game.Population.Pooling;
+using Crosstown.Game.Vehicles;
 
 namespace Crosstown.Game.Tests.Population;
 

@@ -1,6 +1,9 @@
 using System;
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Game.Population;
+using Crosstown.Game.Population.Lights;
+using Crosstown.Game.Population.Pedestrians;
 
 namespace Crosstown.Game.Tests.Population;
 

@@ -1,5 +1,6 @@
 using System.Linq;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Game.Population;
 
 namespace Crosstown.Game.Tests.Population;
 

@@ -1,6 +1,9 @@
 using System.Collections.Generic;
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Game.Population.Paths;
+using Crosstown.Game.Population.Pedestrians;
+using Crosstown.Game.Population.Traffic;
 
 namespace Crosstown.Game.Tests.Population;
 

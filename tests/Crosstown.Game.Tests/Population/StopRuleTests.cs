@@ -1,5 +1,10 @@
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Diagnostics;
+using Crosstown.Engine.Physics;
+using Crosstown.Game.Population.Cyclists;
+using Crosstown.Game.Population.Lights;
+using Crosstown.Game.Population.Traffic;
 
 namespace Crosstown.Game.Tests.Population;
 

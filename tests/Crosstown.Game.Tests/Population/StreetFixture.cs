@@ -1,6 +1,13 @@
 using System.Collections.Generic;
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Diagnostics;
+using Crosstown.Engine.Physics;
+using Crosstown.Engine.Rendering;
+using Crosstown.Game.Content.Cityscape;
+using Crosstown.Game.Population;
+using Crosstown.Game.Population.Lights;
+using Crosstown.Game.Population.Paths;
 
 namespace Crosstown.Game.Tests.Population;
 

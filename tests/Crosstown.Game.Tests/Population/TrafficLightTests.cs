@@ -1,6 +1,10 @@
 using System.Collections.Generic;
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Diagnostics;
+using Crosstown.Engine.Rendering;
+using Crosstown.Game.Content.Cityscape;
+using Crosstown.Game.Population.Lights;
 
 namespace Crosstown.Game.Tests.Population;
 

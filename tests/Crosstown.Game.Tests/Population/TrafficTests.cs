@@ -1,5 +1,12 @@
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Mathematics;
+using Crosstown.Engine.Physics;
+using Crosstown.Game.Content.Cityscape;
+using Crosstown.Game.Population;
+using Crosstown.Game.Population.Lights;
+using Crosstown.Game.Population.Paths;
+using Crosstown.Game.Population.Traffic;
 
 namespace Crosstown.Game.Tests.Population;
 

@@ -1,4 +1,11 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Controls;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Rendering;
+using Crosstown.Game.OutsideServices;
+using Crosstown.Game.Progress.Menus;
+using Crosstown.Game.Progress.Save;
+using Crosstown.Game.Progress.Settings;
+
 
 namespace Crosstown.Game.Tests.Progress;
 

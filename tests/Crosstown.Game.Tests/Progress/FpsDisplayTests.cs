@@ -1,4 +1,8 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Rendering;
+using Crosstown.Engine.UI;
+using Crosstown.Game.Progress.Settings;
+
 
 namespace Crosstown.Game.Tests.Progress;
 

@@ -1,5 +1,10 @@
 using System;
-using Crosstown.Engine;
+using Crosstown.Engine.Controls;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Diagnostics;
+using Crosstown.Engine.Platform;
+using Crosstown.Engine.Storage;
+using Crosstown.Game.OutsideServices;
 
 namespace Crosstown.Game.Tests.Progress;
 

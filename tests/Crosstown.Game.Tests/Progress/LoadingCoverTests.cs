@@ -1,4 +1,7 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Game.Progress.Menus;
+using Crosstown.Game.Progress.Sound;
+
 
 namespace Crosstown.Game.Tests.Progress;
 

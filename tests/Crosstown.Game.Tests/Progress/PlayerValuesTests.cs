@@ -1,4 +1,7 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Rendering;
+using Crosstown.Game.Progress.Save;
+
 
 namespace Crosstown.Game.Tests.Progress;
 

@@ -1,4 +1,10 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Diagnostics;
+using Crosstown.Engine.Rendering;
+using Crosstown.Engine.UI;
+using Crosstown.Game.Missions.State;
+using Crosstown.Game.Progress.Save;
+
 
 namespace Crosstown.Game.Tests.Progress;
 

@@ -1,4 +1,8 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Audio;
+using Crosstown.Engine.Core;
+using Crosstown.Game.Content.Menus;
+using Crosstown.Game.Progress.Sound;
+
 
 namespace Crosstown.Game.Tests.Progress;
 

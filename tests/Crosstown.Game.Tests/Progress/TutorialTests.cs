@@ -1,4 +1,6 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Game.Progress.Settings;
+
 
 namespace Crosstown.Game.Tests.Progress;
 

@@ -1,3 +1,6 @@
+using Crosstown.Game.OutsideServices;
+using Crosstown.Game.Progress.Save;
+using Crosstown.Game.Services;
 using Crosstown.Game.Tests.Progress;
 
 namespace Crosstown.Game.Tests.Services;

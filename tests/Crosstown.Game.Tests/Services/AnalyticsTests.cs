@@ -1,5 +1,5 @@
 using System.IO;
-using Crosstown.Engine;
+using Crosstown.Game.OutsideServices;
 using Crosstown.Game.Tests.Progress;
 
 namespace Crosstown.Game.Tests.Services;

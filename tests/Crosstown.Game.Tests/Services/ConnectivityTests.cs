@@ -1,4 +1,5 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Game.Services;
 using Crosstown.Game.Tests.Progress;
 
 namespace Crosstown.Game.Tests.Services;

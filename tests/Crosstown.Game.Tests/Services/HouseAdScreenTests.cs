@@ -1,4 +1,8 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Audio;
+using Crosstown.Game.Content.Menus;
+using Crosstown.Game.OutsideServices;
+using Crosstown.Game.Progress.Save;
+using Crosstown.Game.Services;
 using Crosstown.Game.Tests.Menus;
 
 namespace Crosstown.Game.Tests.Services;

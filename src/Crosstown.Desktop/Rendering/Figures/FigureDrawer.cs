@@ -1,8 +1,10 @@
 using System;
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Animation;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Rendering;
 
-namespace Crosstown.Desktop;
+namespace Crosstown.Desktop.Rendering.Figures;
 
 /// <summary>
 /// Poses each character figure from its animation controller — the base layer's pose, cross-faded

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Rendering;
 
-namespace Crosstown.Desktop;
+namespace Crosstown.Desktop.Rendering.Figures;
 
 /// <summary>A figure's body shape and clothes, read once per frame from its component.</summary>
 internal readonly struct FigureLooks

@@ -1,7 +1,7 @@
 using System;
 using System.Numerics;
 
-namespace Crosstown.Desktop;
+namespace Crosstown.Desktop.Rendering.Figures;
 
 /// <summary>
 /// The figure's own low-poly head: a faceted ball of diameter 1 with a tenth of the triangles of the

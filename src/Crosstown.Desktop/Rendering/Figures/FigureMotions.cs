@@ -1,7 +1,7 @@
 using System;
-using Crosstown.Engine;
+using Crosstown.Engine.Animation;
 
-namespace Crosstown.Desktop;
+namespace Crosstown.Desktop.Rendering.Figures;
 
 /// <summary>
 /// Procedural poses: each of the game's body poses as a function of its phase (0..1 through a cycle

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Crosstown.Desktop;
+namespace Crosstown.Desktop.Rendering.Figures;
 
 /// <summary>
 /// The joint angles of a jointed figure, in degrees. Swings are positive forwards (a thigh or arm

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Crosstown.Desktop;
+namespace Crosstown.Desktop.Rendering.Figures;
 
 /// <summary>Sizes of the jointed figure's parts, in metres, for a figure of the reference height.</summary>
 internal static class FigureProportions

@@ -1,9 +1,9 @@
 using System;
 using System.Numerics;
-using Crosstown.Engine;
-using static Crosstown.Desktop.FigureProportions;
+using Crosstown.Engine.Rendering;
+using static Crosstown.Desktop.Rendering.Figures.FigureProportions;
 
-namespace Crosstown.Desktop;
+namespace Crosstown.Desktop.Rendering.Figures;
 
 /// <summary>
 /// Turns a pose into the parts of a jointed figure — hips, body, neck, head and hair, thighs, shins,

@@ -1,7 +1,10 @@
 using System;
 using System.Numerics;
+using Crosstown.Engine.Audio;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Rendering;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Kits.Effects;
 
 /// <summary>One pooled effect object and what it is doing: flashing, flying, burning out.</summary>
 internal sealed class EffectInstance

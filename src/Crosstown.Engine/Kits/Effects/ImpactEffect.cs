@@ -1,6 +1,9 @@
 using System.Numerics;
+using Crosstown.Engine.Audio;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Rendering;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Kits.Effects;
 
 /// <summary>
 /// What a hit leaves at a point: a burst of debris thrown off the surface, optionally a fireball with a

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Crosstown.Engine.Audio;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Rendering;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Kits.Effects;
 
 /// <summary>
 /// How a gun's shot looks and sounds at the muzzle: a brief flash with a point light, a few sparks,

@@ -1,7 +1,10 @@
 using System;
 using System.Numerics;
+using Crosstown.Engine.Animation;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Rendering;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Kits.IK;
 
 /// <summary>
 /// Turns a figure's arms and upper body so a held object (a gun) points at the aim: at

@@ -1,4 +1,7 @@
-namespace Crosstown.Engine;
+using Crosstown.Engine.Animation;
+using Crosstown.Engine.Core;
+
+namespace Crosstown.Engine.Kits.IK;
 
 /// <summary>
 /// While enabled, the renderer plants the figure's feet on the ground under them (slopes, steps)

@@ -1,6 +1,8 @@
 using System;
+using Crosstown.Engine.Animation;
+using Crosstown.Engine.Core;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Kits.IK;
 
 /// <summary>
 /// Pins a figure's hands (and feet) to objects: each effector's target and weights become the

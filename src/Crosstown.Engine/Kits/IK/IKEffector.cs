@@ -1,6 +1,7 @@
 using System;
+using Crosstown.Engine.Core;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Kits.IK;
 
 /// <summary>One limb goal of a <see cref="FullBodyIK"/>: the object to reach for and how strongly (0..1) to match its position and rotation.</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Kits.Localisation;
 
 /// <summary>The translations that ship with the engine: the prompts the game shows most often.</summary>
 internal static class BuiltInTexts

@@ -1,4 +1,6 @@
-namespace Crosstown.Engine;
+using Crosstown.Engine.Kits.Localisation;
+
+namespace Crosstown.Engine.Core;
 
 public sealed partial class GameHost
 {

@@ -1,7 +1,8 @@
 using System;
 using System.Collections.Generic;
+using Crosstown.Engine.Core;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Kits.Localisation;
 
 /// <summary>
 /// Texts in the player's language (<see cref="GameHost.Localisation"/>). A text is its own lookup

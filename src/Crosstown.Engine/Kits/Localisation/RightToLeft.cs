@@ -1,7 +1,7 @@
 using System;
 using System.Text;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Kits.Localisation;
 
 /// <summary>
 /// Puts right-to-left text (Arabic, Hebrew) into the left-to-right order a plain text renderer

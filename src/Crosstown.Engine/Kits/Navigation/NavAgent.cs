@@ -1,8 +1,10 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Mathematics;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Kits.Navigation;
 
 /// <summary>
 /// Walks its object over the scene's <see cref="NavigationMesh"/>: <see cref="SetDestination"/> asks

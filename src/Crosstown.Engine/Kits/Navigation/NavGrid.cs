@@ -1,7 +1,7 @@
 using System;
 using System.Numerics;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Kits.Navigation;
 
 /// <summary>
 /// The walkable surface as square cells on the ground plane (x, z): each cell has an area (or none),

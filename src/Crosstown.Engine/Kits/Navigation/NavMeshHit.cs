@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Kits.Navigation;
 
 /// <summary>The answer of a nearest-walkable-point query.</summary>
 public readonly record struct NavMeshHit(bool Hit, Vector3 Position, float Distance, int Mask)

@@ -1,8 +1,11 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Crosstown.Engine.Diagnostics;
+using Crosstown.Engine.Mathematics;
+using Crosstown.Engine.Rendering;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Kits.Navigation;
 
 /// <summary>
 /// The authored walkable surface of a scene: areas given as rectangles or polygons on the ground,

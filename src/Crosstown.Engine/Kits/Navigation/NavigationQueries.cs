@@ -1,6 +1,7 @@
 using System.Numerics;
+using Crosstown.Engine.Core;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Kits.Navigation;
 
 /// <summary>Queries on the walkable surface of the host running on this thread.</summary>
 public static class NavigationQueries

@@ -1,7 +1,8 @@
 using System.Collections.Generic;
 using System.Numerics;
+using Crosstown.Engine.Core;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Kits.Navigation;
 
 /// <summary>
 /// Navigation of the running host (<see cref="GameHost.Navigation"/>): the scene's walkable

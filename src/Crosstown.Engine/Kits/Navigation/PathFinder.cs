@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Kits.Navigation;
 
 /// <summary>Whether a path reaches its destination.</summary>
 public enum PathStatus

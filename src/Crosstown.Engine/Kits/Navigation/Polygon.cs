@@ -1,7 +1,7 @@
 using System;
 using System.Numerics;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Kits.Navigation;
 
 /// <summary>Ground-plane tests on a polygon of corners (x, z), its heights taken from the corners' y.</summary>
 internal static class Polygon

@@ -1,7 +1,8 @@
 using System;
 using System.Collections.Generic;
+using Crosstown.Engine.Core;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Kits.Timeline;
 
 /// <summary>What an activation track leaves its object as when the cut-scene ends.</summary>
 public enum PostPlaybackState

@@ -1,7 +1,8 @@
 using System;
 using System.Collections.Generic;
+using Crosstown.Engine.Animation;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Kits.Timeline;
 
 /// <summary>
 /// Drives an actor's animation during its clips: a clip names a state, played on the actor's

@@ -1,7 +1,9 @@
 using System;
 using System.Collections.Generic;
+using Crosstown.Engine.Animation;
+using Crosstown.Engine.Core;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Kits.Timeline;
 
 /// <summary>
 /// An authored cut-scene: its tracks and its length. Build it with the scene it plays in; the

@@ -1,6 +1,7 @@
 using System;
+using Crosstown.Engine.Core;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Kits.Timeline;
 
 /// <summary>What a player does when its cut-scene reaches the end.</summary>
 public enum TimelineWrapMode

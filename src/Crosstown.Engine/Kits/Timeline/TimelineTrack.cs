@@ -1,4 +1,4 @@
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Kits.Timeline;
 
 /// <summary>
 /// One line of a cut-scene: it is told where the playhead is each frame and when playback starts and

@@ -1,8 +1,10 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Mathematics;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Kits.Timeline;
 
 /// <summary>
 /// Moves an object (an actor, a camera) through world-space keys: positions blend between keys with

@@ -1,6 +1,6 @@
 using System;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Kits.Tween;
 
 /// <summary>How a tween's progress is shaped over its duration.</summary>
 public enum Ease

@@ -1,6 +1,7 @@
 using System;
+using Crosstown.Engine.Core;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Kits.Tween;
 
 /// <summary>How a tween that runs more than once repeats.</summary>
 public enum LoopType

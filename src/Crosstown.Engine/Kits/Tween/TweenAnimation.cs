@@ -1,7 +1,10 @@
 using System;
 using System.Numerics;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Rendering;
+using Crosstown.Engine.UI;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Kits.Tween;
 
 /// <summary>What a <see cref="TweenAnimation"/> changes on its target.</summary>
 public enum TweenProperty

@@ -1,7 +1,8 @@
 using System;
 using System.Collections.Generic;
+using Crosstown.Engine.Core;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Kits.Tween;
 
 /// <summary>
 /// Runs every tween of the host (<see cref="GameHost.Tweens"/>) after the frame's updates and

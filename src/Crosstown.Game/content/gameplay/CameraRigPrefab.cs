@@ -1,7 +1,10 @@
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Audio;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Rendering;
+using Crosstown.Game.Player.Cameras;
 
-namespace Crosstown.Game;
+namespace Crosstown.Game.Content.Gameplay;
 
 /// <summary>The parts of the on-foot camera rig the managers are wired to.</summary>
 internal sealed record CameraRig(OrbitCamera Orbit, CameraWallProtector Protector, Camera Camera);

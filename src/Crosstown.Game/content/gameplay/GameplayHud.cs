@@ -1,8 +1,17 @@
 using System.Numerics;
-using Crosstown.Engine;
-using static Crosstown.Game.HudWidgets;
+using Crosstown.Engine.Animation;
+using Crosstown.Engine.Audio;
+using Crosstown.Engine.Controls;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Rendering;
+using Crosstown.Engine.UI;
+using Crosstown.Game.Missions.State;
+using Crosstown.Game.Missions.Tasks;
+using Crosstown.Game.Player;
+using Crosstown.Game.Player.Hud;
+using static Crosstown.Game.Content.Gameplay.HudWidgets;
 
-namespace Crosstown.Game;
+namespace Crosstown.Game.Content.Gameplay;
 
 /// <summary>What the rest of the scene wires to after the HUD is built.</summary>
 internal sealed record GameplayHudParts(UIManager UI, TaskManager Tasks, Timer Timer, GameUI GameUI, Label CashLabel, Button ActionButton);

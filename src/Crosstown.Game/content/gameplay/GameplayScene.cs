@@ -1,7 +1,20 @@
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Animation;
+using Crosstown.Engine.Audio;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Rendering;
+using Crosstown.Game.Content.Cityscape;
+using Crosstown.Game.Content.Menus;
+using Crosstown.Game.Markers;
+using Crosstown.Game.Missions.Sequence;
+using Crosstown.Game.Missions.State;
+using Crosstown.Game.Missions.Story;
+using Crosstown.Game.Player;
+using Crosstown.Game.Player.Cameras;
+using Crosstown.Game.Progress.Save;
+using Crosstown.Game.Progress.Sound;
 
-namespace Crosstown.Game;
+namespace Crosstown.Game.Content.Gameplay;
 
 /// <summary>
 /// "GamePlay", the gangster story's scene: the district, the managers, the player and the camera

@@ -1,7 +1,7 @@
 using System;
-using Crosstown.Engine;
+using Crosstown.Engine.Audio;
 
-namespace Crosstown.Game;
+namespace Crosstown.Game.Content.Gameplay;
 
 /// <summary>The gangster scene's own sounds: footsteps from the library and the countdown's warning beeps.</summary>
 internal static class GameplaySounds

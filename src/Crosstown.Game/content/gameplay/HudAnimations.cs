@@ -1,7 +1,11 @@
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Animation;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Mathematics;
+using Crosstown.Engine.Rendering;
+using Crosstown.Engine.UI;
 
-namespace Crosstown.Game;
+namespace Crosstown.Game.Content.Gameplay;
 
 /// <summary>The small state machines behind the HUD's authored animations ("Open", "Written"/"Defaut", "In").</summary>
 internal static class HudAnimations

@@ -1,8 +1,9 @@
 using System;
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Rendering;
+using Crosstown.Engine.UI;
 
-namespace Crosstown.Game;
+namespace Crosstown.Game.Content.Gameplay;
 
 /// <summary>
 /// The HUD's pictures, painted in code: the action button's hand, door and car on a green disc, and the

@@ -1,8 +1,10 @@
 using System;
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Rendering;
+using Crosstown.Engine.UI;
 
-namespace Crosstown.Game;
+namespace Crosstown.Game.Content.Gameplay;
 
 /// <summary>The building blocks of the gameplay HUD: placed rectangles, panels, labels, buttons and bars.</summary>
 internal static class HudWidgets

@@ -1,6 +1,9 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Audio;
+using Crosstown.Engine.Core;
+using Crosstown.Game.Progress.Sound;
 
-namespace Crosstown.Game;
+
+namespace Crosstown.Game.Content.Gameplay;
 
 /// <summary>
 /// Rings on the scene's cue source while the call button shows; picking the call up stops the cue

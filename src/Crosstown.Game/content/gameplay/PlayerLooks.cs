@@ -1,6 +1,8 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Rendering;
 
-namespace Crosstown.Game;
+
+namespace Crosstown.Game.Content.Gameplay;
 
 /// <summary>
 /// An outfit of the gangster player: when it is switched on it dresses the character figure that is on

@@ -1,7 +1,14 @@
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Animation;
+using Crosstown.Engine.Audio;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Kits.IK;
+using Crosstown.Engine.Physics;
+using Crosstown.Engine.Rendering;
+using Crosstown.Game.Player.Locomotion;
+using Crosstown.Game.Progress.Save;
 
-namespace Crosstown.Game;
+namespace Crosstown.Game.Content.Gameplay;
 
 /// <summary>
 /// The gangster player on foot: a capsule body moved by its animation's root motion, the motor and

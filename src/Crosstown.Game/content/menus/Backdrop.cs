@@ -1,7 +1,11 @@
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Audio;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Mathematics;
+using Crosstown.Engine.Platform;
+using Crosstown.Engine.Rendering;
 
-namespace Crosstown.Game;
+namespace Crosstown.Game.Content.Menus;
 
 /// <summary>
 /// The 3D scene behind the menus: Crosstown's skyline at dusk beyond an avenue with street lamps, and

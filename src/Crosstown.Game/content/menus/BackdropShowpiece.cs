@@ -1,4 +1,4 @@
-namespace Crosstown.Game;
+namespace Crosstown.Game.Content.Menus;
 
 /// <summary>What turns on the showroom platform in front of the menu skyline.</summary>
 public enum BackdropShowpiece

@@ -1,8 +1,8 @@
 using System;
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
 
-namespace Crosstown.Game;
+namespace Crosstown.Game.Content.Menus;
 
 /// <summary>Sways the menu camera slowly from side to side around its authored place, always looking at one point.</summary>
 public sealed class CameraDrift : Component

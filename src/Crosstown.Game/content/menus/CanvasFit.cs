@@ -1,6 +1,9 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Rendering;
+using Crosstown.Engine.UI;
 
-namespace Crosstown.Game;
+
+namespace Crosstown.Game.Content.Menus;
 
 /// <summary>
 /// Keeps a menu canvas's whole 1280 × 720 layout on screen at any window shape: a screen narrower

@@ -1,7 +1,8 @@
 using System;
-using Crosstown.Engine;
+using Crosstown.Engine.Platform;
+using Crosstown.Engine.Rendering;
 
-namespace Crosstown.Game;
+namespace Crosstown.Game.Content.Menus;
 
 /// <summary>
 /// Facades of the skyline towers: a grid of windows, some lit warm yellow, in a few wall colours and

@@ -1,8 +1,11 @@
 using System;
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Animation;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Mathematics;
+using Crosstown.Engine.UI;
 
-namespace Crosstown.Game;
+namespace Crosstown.Game.Content.Menus;
 
 /// <summary>
 /// Plays the level selection's page animation from its controller's "Open" and "Close" flags: the

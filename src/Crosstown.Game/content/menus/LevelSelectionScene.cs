@@ -1,7 +1,12 @@
 using System.Globalization;
-using Crosstown.Engine;
+using Crosstown.Engine.Animation;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Rendering;
+using Crosstown.Engine.UI;
+using Crosstown.Game.Progress.Menus;
+using Crosstown.Game.Progress.Sound;
 
-namespace Crosstown.Game;
+namespace Crosstown.Game.Content.Menus;
 
 /// <summary>
 /// "LevelSelection": the mode page (career or free mode) and the level page with one button per

@@ -1,6 +1,14 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Rendering;
+using Crosstown.Engine.UI;
+using Crosstown.Game.OutsideServices;
+using Crosstown.Game.Progress.Menus;
+using Crosstown.Game.Progress.Save;
+using Crosstown.Game.Progress.Settings;
+using Crosstown.Game.Services;
 
-namespace Crosstown.Game;
+
+namespace Crosstown.Game.Content.Menus;
 
 /// <summary>
 /// The two main menus: "Main_Menu", where the police splash leads (play, sound on and off, rate, more

@@ -1,6 +1,8 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Audio;
+using Crosstown.Game.Progress.Sound;
 
-namespace Crosstown.Game;
+
+namespace Crosstown.Game.Content.Menus;
 
 /// <summary>The interface cues of the menus, from the audio kit's synthesised sound library.</summary>
 public static class MenuCues

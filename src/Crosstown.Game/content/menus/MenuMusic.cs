@@ -1,8 +1,8 @@
 using System;
 using System.Globalization;
-using Crosstown.Engine;
+using Crosstown.Engine.Audio;
 
-namespace Crosstown.Game;
+namespace Crosstown.Game.Content.Menus;
 
 /// <summary>
 /// The menus' music: two 32-bar loops written for the audio kit's synthesiser, each with held pad

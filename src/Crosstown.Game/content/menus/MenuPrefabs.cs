@@ -1,7 +1,13 @@
 using System;
-using Crosstown.Engine;
+using Crosstown.Engine.Audio;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Rendering;
+using Crosstown.Engine.UI;
+using Crosstown.Game.OutsideServices;
+using Crosstown.Game.Progress.Sound;
+using Crosstown.Game.Services;
 
-namespace Crosstown.Game;
+namespace Crosstown.Game.Content.Menus;
 
 /// <summary>The pieces every menu scene shares: its sounds, the loading screen, the no-connection alert and the title.</summary>
 public static class MenuPrefabs

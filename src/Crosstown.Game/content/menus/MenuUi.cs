@@ -1,8 +1,10 @@
 using System;
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Rendering;
+using Crosstown.Engine.UI;
 
-namespace Crosstown.Game;
+namespace Crosstown.Game.Content.Menus;
 
 /// <summary>
 /// Builds the menus' interface objects. Positions and sizes are in the 1280 × 720 reference layout

@@ -1,4 +1,4 @@
-namespace Crosstown.Game;
+namespace Crosstown.Game.Content.Menus;
 
 /// <summary>The names of the gangster missions the level selection offers, in story order.</summary>
 public static class MissionTitles

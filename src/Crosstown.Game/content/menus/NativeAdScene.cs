@@ -1,6 +1,10 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.UI;
+using Crosstown.Game.OutsideServices;
+using Crosstown.Game.Services;
 
-namespace Crosstown.Game;
+
+namespace Crosstown.Game.Content.Menus;
 
 /// <summary>"NativeAdScene": the ad test panel's sample of a native house ad, with the way back to the first main menu.</summary>
 public static class NativeAdScene

@@ -1,8 +1,12 @@
 using System;
 using System.Globalization;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.UI;
+using Crosstown.Game.Progress.Menus;
+using Crosstown.Game.Progress.Save;
+using Crosstown.Game.Progress.Sound;
 
-namespace Crosstown.Game;
+namespace Crosstown.Game.Content.Menus;
 
 /// <summary>
 /// Stand-ins for the scenes other parts of the game will build, each a titled screen with the buttons

@@ -1,7 +1,10 @@
 using System;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Rendering;
+using Crosstown.Engine.UI;
+using Crosstown.Game.Progress.Menus;
 
-namespace Crosstown.Game;
+namespace Crosstown.Game.Content.Menus;
 
 /// <summary>"Scenario_Selection": the gangster and police cards, the police card's lock with its watch-video button.</summary>
 public static class ScenarioSelectionScene

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Mathematics;
+using Crosstown.Engine.Rendering;
 
-namespace Crosstown.Game;
+namespace Crosstown.Game.Content.Menus;
 
 /// <summary>The vehicles turning on the menus' showroom platforms, built from primitive shapes.</summary>
 public static class ShowroomModels

@@ -1,6 +1,10 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Rendering;
+using Crosstown.Engine.UI;
+using Crosstown.Game.Progress.Menus;
 
-namespace Crosstown.Game;
+
+namespace Crosstown.Game.Content.Menus;
 
 /// <summary>
 /// The three splash scenes: "Splash_Police" (the one the game starts with: a loading bar, then

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
 
-namespace Crosstown.Game;
+namespace Crosstown.Game.Content.Menus;
 
 /// <summary>Turns its object about the vertical axis: the showroom platform of the menus.</summary>
 public sealed class Turntable : Component

@@ -1,7 +1,11 @@
 using System.Collections.Generic;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Game.Missions.State;
+using Crosstown.Game.Progress.Save;
+using Crosstown.Game.Progress.Sound;
+using Crosstown.Game.Services;
 
-namespace Crosstown.Game;
+namespace Crosstown.Game.Missions.Sequence;
 
 /// <summary>
 /// One mission of the gangster story. Its content hangs below it and is driven by the three lists;

@@ -1,7 +1,9 @@
 using System.Collections.Generic;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Game.Progress.Save;
+using Crosstown.Game.Progress.Sound;
 
-namespace Crosstown.Game;
+namespace Crosstown.Game.Missions.Sequence;
 
 /// <summary>
 /// The gangster story's mission sequence: the missions are the children of <see cref="Activities"/>

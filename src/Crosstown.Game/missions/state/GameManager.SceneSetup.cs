@@ -1,6 +1,15 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Audio;
+using Crosstown.Engine.Core;
+using Crosstown.Game.Missions.Sequence;
+using Crosstown.Game.Missions.Tasks;
+using Crosstown.Game.OutsideServices;
+using Crosstown.Game.Player.Cameras;
+using Crosstown.Game.Player.Hud;
+using Crosstown.Game.Progress.Save;
+using Crosstown.Game.Progress.Sound;
 
-namespace Crosstown.Game;
+
+namespace Crosstown.Game.Missions.State;
 
 // Scene set-up, the switch between on-foot and vehicle controls, failing and skipping a mission.
 public partial class GameManager

@@ -1,8 +1,14 @@
 using System;
 using System.Collections.Generic;
-using Crosstown.Engine;
+using Crosstown.Engine.Animation;
+using Crosstown.Engine.Audio;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Rendering;
+using Crosstown.Game.Progress.Save;
+using Crosstown.Game.Progress.Sound;
+using Crosstown.Game.Services;
 
-namespace Crosstown.Game;
+namespace Crosstown.Game.Missions.State;
 
 /// <summary>
 /// The gangster scene's game state: the player, the car, whether the player drives, the amount of the

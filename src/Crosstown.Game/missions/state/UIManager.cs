@@ -1,8 +1,15 @@
 using System;
 using System.Collections.Generic;
-using Crosstown.Engine;
+using Crosstown.Engine.Animation;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Rendering;
+using Crosstown.Engine.UI;
+using Crosstown.Game.Progress.Menus;
+using Crosstown.Game.Progress.Save;
+using Crosstown.Game.Progress.Sound;
+using Crosstown.Game.Services;
 
-namespace Crosstown.Game;
+namespace Crosstown.Game.Missions.State;
 
 /// <summary>
 /// Every panel and label of the gangster interface: the result panels and their texts, the message

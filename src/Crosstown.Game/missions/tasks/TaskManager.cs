@@ -1,7 +1,12 @@
 using System.Collections.Generic;
-using Crosstown.Engine;
+using Crosstown.Engine.Animation;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Kits.Localisation;
+using Crosstown.Engine.UI;
+using Crosstown.Game.Player.Cameras;
+using Crosstown.Game.Progress.Sound;
 
-namespace Crosstown.Game;
+namespace Crosstown.Game.Missions.Tasks;
 
 /// <summary>
 /// The task prompt: a panel that slides open with a text, stays ten seconds and closes, and can be

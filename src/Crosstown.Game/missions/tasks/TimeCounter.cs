@@ -1,6 +1,8 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Audio;
+using Crosstown.Engine.Core;
 
-namespace Crosstown.Game;
+
+namespace Crosstown.Game.Missions.Tasks;
 
 /// <summary>An authored countdown configuration that a mission hands to the <see cref="Timer"/>.</summary>
 public class TimeCounter : Component

@@ -1,7 +1,10 @@
 using System.Globalization;
-using Crosstown.Engine;
+using Crosstown.Engine.Audio;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.UI;
+using Crosstown.Game.Missions.Sequence;
 
-namespace Crosstown.Game;
+namespace Crosstown.Game.Missions.Tasks;
 
 /// <summary>
 /// The mission countdown shown in minutes and seconds. At zero it fails the current mission unless

@@ -1,6 +1,9 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.UI;
+using Crosstown.Game.Missions.State;
 
-namespace Crosstown.Game;
+
+namespace Crosstown.Game.Missions.Triggers;
 
 /// <summary>
 /// A one-shot action button on the play screen: assigning shows it with this component's click as

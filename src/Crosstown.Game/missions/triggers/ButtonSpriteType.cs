@@ -1,4 +1,4 @@
-namespace Crosstown.Game;
+namespace Crosstown.Game.Missions.Triggers;
 
 /// <summary>The image an action button takes: an index into the UI manager's action button images.</summary>
 public enum ButtonSpriteType

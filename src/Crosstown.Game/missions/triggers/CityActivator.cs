@@ -1,6 +1,7 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
 
-namespace Crosstown.Game;
+
+namespace Crosstown.Game.Missions.Triggers;
 
 /// <summary>Switches the city on at start, so the scene can be authored with it off.</summary>
 public class CityActivator : Component

@@ -1,6 +1,10 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Audio;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Physics;
+using Crosstown.Game.Police;
 
-namespace Crosstown.Game;
+
+namespace Crosstown.Game.Missions.Triggers;
 
 /// <summary>The aeroplane of a police level: any collision is a crash that fails the level.</summary>
 public class Collision_Checker : Component

@@ -1,6 +1,7 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
 
-namespace Crosstown.Game;
+
+namespace Crosstown.Game.Missions.Triggers;
 
 /// <summary>A callback holder that scripted content attaches to a trigger or an action button at run time.</summary>
 public class ConditionalTriggerEvents : Component

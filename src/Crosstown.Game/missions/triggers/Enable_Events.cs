@@ -1,6 +1,7 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
 
-namespace Crosstown.Game;
+
+namespace Crosstown.Game.Missions.Triggers;
 
 /// <summary>Runs one list when its object switches on and another when it switches off.</summary>
 public class Enable_Events : Component

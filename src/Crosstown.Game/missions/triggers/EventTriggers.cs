@@ -1,6 +1,7 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
 
-namespace Crosstown.Game;
+
+namespace Crosstown.Game.Missions.Triggers;
 
 /// <summary>Runs a list each time its object switches on and another once at start.</summary>
 public class EventTriggers : Component

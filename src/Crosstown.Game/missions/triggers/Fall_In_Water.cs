@@ -1,6 +1,9 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Physics;
+using Crosstown.Game.Police;
 
-namespace Crosstown.Game;
+
+namespace Crosstown.Game.Missions.Triggers;
 
 /// <summary>A water volume of a police level: the rider falling in fails the level at once.</summary>
 public class Fall_In_Water : Component

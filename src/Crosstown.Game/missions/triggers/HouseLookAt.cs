@@ -1,6 +1,7 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
 
-namespace Crosstown.Game;
+
+namespace Crosstown.Game.Missions.Triggers;
 
 /// <summary>Keeps its object turned towards the player.</summary>
 public class HouseLookAt : Component

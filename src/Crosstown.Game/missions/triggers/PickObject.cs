@@ -1,6 +1,7 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
 
-namespace Crosstown.Game;
+
+namespace Crosstown.Game.Missions.Triggers;
 
 /// <summary>Hangs its object under a holder (a hand, a seat) at the holder's own pose.</summary>
 public class PickObject : Component

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Physics;
 
-namespace Crosstown.Game;
+namespace Crosstown.Game.Missions.Triggers;
 
 /// <summary>Puts its object at a marker's pose, stopping its body first so it does not fly on.</summary>
 public class PositionRotationSet : Component

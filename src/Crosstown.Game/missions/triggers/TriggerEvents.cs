@@ -1,6 +1,8 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Physics;
 
-namespace Crosstown.Game;
+
+namespace Crosstown.Game.Missions.Triggers;
 
 /// <summary>
 /// A trigger volume that runs its lists when the player enters or leaves it, on foot, on the bike or

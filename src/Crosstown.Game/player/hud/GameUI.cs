@@ -1,6 +1,8 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.UI;
 
-namespace Crosstown.Game;
+
+namespace Crosstown.Game.Player.Hud;
 
 /// <summary>
 /// The gangster HUD: the fist and shoot button groups, the on-foot and vehicle control groups, the

@@ -1,8 +1,11 @@
 using System;
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Animation;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Mathematics;
+using Crosstown.Engine.Physics;
 
-namespace Crosstown.Game;
+namespace Crosstown.Game.Player.Locomotion;
 
 /// <summary>
 /// The on-foot motor shared by the two motor twins: a capsule-shaped body moved by the animation's

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Controls;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Rendering;
+using Crosstown.Game.Player.Cameras;
 
-namespace Crosstown.Game;
+namespace Crosstown.Game.Player.Locomotion;
 
 /// <summary>
 /// The second input twin: the touch kit's axes and jump button (touch play sends at most half input

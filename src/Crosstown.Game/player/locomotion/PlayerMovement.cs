@@ -1,7 +1,7 @@
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Animation;
 
-namespace Crosstown.Game;
+namespace Crosstown.Game.Player.Locomotion;
 
 /// <summary>
 /// The second motor twin: the shared motor with extra input, an aiming switch as a property, a

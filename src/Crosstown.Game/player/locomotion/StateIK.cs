@@ -1,6 +1,8 @@
-using Crosstown.Engine;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Kits.IK;
 
-namespace Crosstown.Game;
+
+namespace Crosstown.Game.Player.Locomotion;
 
 /// <summary>
 /// Pins the character's hands to a held object's hand targets (a gun's grip and fore-end) while it is

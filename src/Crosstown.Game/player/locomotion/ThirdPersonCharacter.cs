@@ -1,9 +1,10 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Animation;
+using Crosstown.Engine.Audio;
 
-namespace Crosstown.Game;
+namespace Crosstown.Game.Player.Locomotion;
 
 /// <summary>
 /// The player's motor (also driven by the melee street enemies): the shared motor plus the extra

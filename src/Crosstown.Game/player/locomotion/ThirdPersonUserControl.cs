@@ -1,7 +1,9 @@
 using System.Numerics;
-using Crosstown.Engine;
+using Crosstown.Engine.Controls;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Rendering;
 
-namespace Crosstown.Game;
+namespace Crosstown.Game.Player.Locomotion;
 
 /// <summary>
 /// The player's input: keyboard and engine axes in the simple control mode, the on-screen joystick and

@@ -1,0 +1,65 @@
+using System;
+using System.Numerics;
+using Crosstown.Engine.Controls;
+using Raylib_cs;
+using EngineGamepadAxis = Crosstown.Engine.Controls.GamepadAxis;
+using EngineGamepadButton = Crosstown.Engine.Controls.GamepadButton;
+using EngineMouseButton = Crosstown.Engine.Controls.MouseButton;
+using RaylibGamepadAxis = Raylib_cs.GamepadAxis;
+using RaylibGamepadButton = Raylib_cs.GamepadButton;
+using RaylibMouseButton = Raylib_cs.MouseButton;
+
+namespace Crosstown.Desktop.Controls;
+
+/// <summary>
+/// Reads the window's keyboard, mouse and first gamepad into the game's input state each frame.
+/// Raylib measures the pointer from the top-left with y down; the game wants the bottom-left with
+/// y up, so both the position and the movement are flipped here.
+/// </summary>
+internal sealed class RaylibInputSource : IInputSource
+{
+    // Sticks rarely rest at exactly zero; below this they read as centred so nothing creeps.
+    private const float StickDeadZone = 0.15f;
+    private const int Gamepad = 0;
+
+    public void Poll(InputState state)
+    {
+        state.HasFocus = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        for (int i = 0; i < KeyMap.Count; i++)
+        {
+            state.SetKey((Key)i, Raylib.IsKeyDown(KeyMap.ToRaylib((Key)i)));
+        }
+
+        int height = Raylib.GetScreenHeight();
+        Vector2 pointer = Raylib.GetMousePosition();
+        Vector2 movement = Raylib.GetMouseDelta();
+        state.MousePosition = new Vector2(pointer.X, height - pointer.Y);
+        state.MouseDelta = new Vector2(movement.X, -movement.Y);
+        state.ScrollDelta = Raylib.GetMouseWheelMoveV();
+        state.SetMouseButton(EngineMouseButton.Left, Raylib.IsMouseButtonDown(RaylibMouseButton.Left));
+        state.SetMouseButton(EngineMouseButton.Right, Raylib.IsMouseButtonDown(RaylibMouseButton.Right));
+        state.SetMouseButton(EngineMouseButton.Middle, Raylib.IsMouseButtonDown(RaylibMouseButton.Middle));
+
+        PollGamepad(state);
+    }
+
+    private static void PollGamepad(InputState state)
+    {
+        bool present = Raylib.IsGamepadAvailable(Gamepad);
+        state.SetGamepadAxis(EngineGamepadAxis.LeftStickX, present ? Stick(RaylibGamepadAxis.LeftX) : 0f);
+        state.SetGamepadAxis(EngineGamepadAxis.LeftStickY, present ? -Stick(RaylibGamepadAxis.LeftY) : 0f);
+        state.SetGamepadAxis(EngineGamepadAxis.RightStickX, present ? Stick(RaylibGamepadAxis.RightX) : 0f);
+        state.SetGamepadAxis(EngineGamepadAxis.RightStickY, present ? -Stick(RaylibGamepadAxis.RightY) : 0f);
+        state.SetGamepadButton(EngineGamepadButton.A, present && Raylib.IsGamepadButtonDown(Gamepad, RaylibGamepadButton.RightFaceDown));
+        state.SetGamepadButton(EngineGamepadButton.B, present && Raylib.IsGamepadButtonDown(Gamepad, RaylibGamepadButton.RightFaceRight));
+        state.SetGamepadButton(EngineGamepadButton.X, present && Raylib.IsGamepadButtonDown(Gamepad, RaylibGamepadButton.RightFaceLeft));
+        state.SetGamepadButton(EngineGamepadButton.Y, present && Raylib.IsGamepadButtonDown(Gamepad, RaylibGamepadButton.RightFaceUp));
+        state.SetGamepadButton(EngineGamepadButton.Start, present && Raylib.IsGamepadButtonDown(Gamepad, RaylibGamepadButton.MiddleRight));
+    }
+
+    private static float Stick(RaylibGamepadAxis axis)
+    {
+        float value = Raylib.GetGamepadAxisMovement(Gamepad, axis);
+        return MathF.Abs(value) < StickDeadZone ? 0f : value;
+    }
+}

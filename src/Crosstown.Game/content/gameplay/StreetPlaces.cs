@@ -1,6 +1,0 @@
-using Crosstown.Engine;
-
-namespace Crosstown.Game;
-
-/// <summary>The places of the district the gangster missions use: where the player starts and the mission goals, named as the player knows them.</summary>
-internal sealed record StreetPlaces(Transform PlayerStart, Transform SafehouseDoor, Transform[] RentShopDoors);

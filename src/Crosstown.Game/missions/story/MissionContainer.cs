@@ -1,0 +1,49 @@
+using Crosstown.Engine.Core;
+using Crosstown.Game.Missions.Sequence;
+
+
+namespace Crosstown.Game.Missions.Story;
+
+/// <summary>
+/// The container of the gangster story: one child per mission in story order, with its reward. The
+/// missions authored so far script their content; the others are in place for the issues that
+/// author them.
+/// </summary>
+internal static class MissionContainer
+{
+    /// <summary>The story's missions in order, with their cash rewards (rising from 100 to 1,000).</summary>
+    public static readonly (string Name, int Reward)[] Story =
+    [
+        ("Welcome to Crosstown", 100),
+        ("Collect the Rent", 150),
+        ("Armed", 200),
+        ("Pick and Drop", 250),
+        ("The Runner", 300),
+        ("Street Rules", 350),
+        ("The Club", 400),
+        ("The Docks", 500),
+        ("The Trap", 600),
+        ("Marlow", 700),
+        ("A New Look", 800),
+        ("Wheels", 900),
+        ("King of Crosstown", 1000),
+    ];
+
+    public static SceneObject Build(MissionContext context)
+    {
+        var container = new SceneObject("Activities");
+        for (int i = 0; i < Story.Length; i++)
+        {
+            var mission = new SceneObject(Story[i].Name, container.Transform);
+            Activity activity = mission.AddComponent<Activity>();
+            activity.CashReward = Story[i].Reward;
+            activity.OnInitDelayTimer = 1f;
+        }
+        WelcomeToCrosstown.Author(Mission(container, 0), context);
+        CollectTheRent.Author(Mission(container, 1), context);
+        return container;
+    }
+
+    private static Activity Mission(SceneObject container, int index) =>
+        container.Transform.GetChild(index).SceneObject.GetComponent<Activity>()!;
+}

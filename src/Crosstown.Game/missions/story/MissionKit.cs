@@ -1,0 +1,64 @@
+using System.Numerics;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Physics;
+using Crosstown.Engine.Rendering;
+using Crosstown.Engine.UI;
+using Crosstown.Game.Content.Gameplay;
+using Crosstown.Game.Markers;
+using Crosstown.Game.Missions.Tasks;
+using Crosstown.Game.Missions.Triggers;
+
+namespace Crosstown.Game.Missions.Story;
+
+/// <summary>What a mission's authoring needs from the rest of the scene.</summary>
+internal sealed record MissionContext(TaskManager Tasks, Timer Timer, Button ActionButton, StreetPlaces Places);
+
+/// <summary>The small vocabulary mission scripts are written in: goal volumes, waypoint markers and countdowns.</summary>
+internal static class MissionKit
+{
+    /// <summary>A trigger volume at a place that reacts to the player on foot, on the bike or in a car.</summary>
+    public static TriggerEvents GoalVolume(string name, Transform parent, Transform place, Vector3 size)
+    {
+        var volume = new SceneObject(name, parent);
+        volume.Transform.SetPositionAndRotation(place.Position + new Vector3(0f, size.Y / 2f, 0f), place.Rotation);
+        BoxCollider box = volume.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.IsTrigger = true;
+        return volume.AddComponent<TriggerEvents>();
+    }
+
+    /// <summary>A waypoint marker above an object, pointing the player at it while it is on screen and from the screen edge otherwise.</summary>
+    public static bl_Hud_Police Waypoint(SceneObject target, string text)
+    {
+        bl_Hud_Police hud = target.AddComponent<bl_Hud_Police>();
+        hud.HudInfo.m_Text = text;
+        hud.HudInfo.m_Icon = HudIcons.Marker;
+        hud.HudInfo.m_Color = new Color(1f, 0.85f, 0.3f);
+        hud.HudInfo.Offset = new Vector3(0f, 2.6f, 0f);
+        hud.HudInfo.m_MaxSize = 42f;
+        hud.HudInfo.Arrow.ArrowIcon = HudIcons.Arrow;
+        hud.HudInfo.Arrow.ArrowSize = 36f;
+        return hud;
+    }
+
+    /// <summary>A call still waiting when its mission ends stops ringing and blinking: the button hides and never comes back.</summary>
+    public static void EndCall(TaskManager tasks)
+    {
+        tasks.TaskSeen = true;
+        tasks.TaskCallButton?.SetActive(false);
+    }
+
+    /// <summary>A countdown that fails the mission at zero, with a warning clip near the end.</summary>
+    public static TimeCounter Countdown(Transform parent, float seconds, float warnAt)
+    {
+        var obj = new SceneObject("Countdown", parent);
+        TimeCounter counter = obj.AddComponent<TimeCounter>();
+        counter.TotalTime = seconds;
+        counter.ShowUI = true;
+        counter.ActivityFailOnTimeOut = true;
+        counter.PlayTimeSound = true;
+        counter.PlayerSoundAt = warnAt;
+        counter.TimerClip = GameplaySounds.TimerWarning;
+        return counter;
+    }
+}

@@ -1,0 +1,21 @@
+namespace Crosstown.Game.OutsideServices;
+
+/// <summary>What the house ads say: Crosstown's own news, shown in turn.</summary>
+public static class HouseAdMessages
+{
+    public static readonly (string Title, string Text)[] All =
+    [
+        ("POLICE CHAPTER 2", "Eight harder rides across the district: night patrols, a runway emergency and a final chase."),
+        ("MEET MARLOW", "The boss of Crosstown waits at the end of the story. Rise through the crew and take the city."),
+        ("A NEW LOOK", "Suits, hair, shirts and shoes at the clothes shop. Dress the part before the big job."),
+        ("WHEELS", "Buy the car at the dealer and race the old town checkpoints against the clock."),
+    ];
+
+    /// <summary>The short line of the banners.</summary>
+    public static readonly string[] BannerLines =
+    [
+        "CROSSTOWN  ·  Police Chapter 2 is open: eight new rides",
+        "CROSSTOWN  ·  Marlow is waiting. Finish the story",
+        "CROSSTOWN  ·  New suits at the clothes shop",
+    ];
+}

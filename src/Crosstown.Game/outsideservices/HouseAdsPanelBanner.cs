@@ -1,0 +1,11 @@
+using Crosstown.Engine.Core;
+using Crosstown.Game.Services;
+
+
+namespace Crosstown.Game.OutsideServices;
+
+/// <summary>The ad layer's part of a panel: a panel banner whenever the panel opens.</summary>
+public sealed class HouseAdsPanelBanner : Component
+{
+    protected override void OnEnable() => AddsCalling.Pannels_Banner();
+}

@@ -1,9 +1,0 @@
-using Crosstown.Engine;
-
-namespace Crosstown.Game;
-
-/// <summary>The ad layer's part of a panel: a panel banner whenever the panel opens.</summary>
-public sealed class HouseAdsPanelBanner : Component
-{
-    protected override void OnEnable() => AddsCalling.Pannels_Banner();
-}

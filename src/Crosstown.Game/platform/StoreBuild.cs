@@ -1,8 +1,0 @@
-namespace Crosstown.Game;
-
-/// <summary>The store a build is published in.</summary>
-public enum StoreBuild
-{
-    Android,
-    Amazon,
-}

@@ -1,6 +1,0 @@
-namespace Crosstown.Game;
-
-/// <summary>A standing person of a gangster-scenario crowd, cycling its idle animations.</summary>
-public sealed class PeopleController : StandingPersonAnimator
-{
-}

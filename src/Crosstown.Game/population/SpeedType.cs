@@ -1,8 +1,0 @@
-namespace Crosstown.Game;
-
-/// <summary>The unit of a car's top speed.</summary>
-public enum SpeedType
-{
-    MPH = 0,
-    KPH = 1,
-}
