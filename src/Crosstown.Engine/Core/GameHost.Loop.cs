@@ -59,7 +59,7 @@ public sealed partial class GameHost
 
         Lifecycle.ApplyDestroys();
         Scenes.EndOfFrame();
-        Preferences.Save();
+        Preferences.SaveIfDue(Time.UnscaledTimeAsDouble);
     }
 
     /// <summary>Runs frames of a fixed length for the given span of real seconds (tests and tools).</summary>

@@ -20,7 +20,7 @@ public sealed class MemoryPreferencesStore : IPreferencesStore
 
     public Dictionary<string, int> Load(Log log) => new(saved, StringComparer.Ordinal);
 
-    public void Save(IReadOnlyDictionary<string, int> values, Log log)
+    public bool Save(IReadOnlyDictionary<string, int> values, Log log)
     {
         saved.Clear();
         foreach (var pair in values)
@@ -29,5 +29,6 @@ public sealed class MemoryPreferencesStore : IPreferencesStore
         }
 
         SaveCount++;
+        return true;
     }
 }

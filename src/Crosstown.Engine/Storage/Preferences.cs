@@ -6,15 +6,22 @@ namespace Crosstown.Engine.Storage;
 
 /// <summary>
 /// The persistent map from text keys to integers that holds all progress. Reads supply a default
-/// for an absent key; writes are kept in memory and handed to the store by <see cref="Save"/>,
-/// which the host calls at the end of every frame and which writes only after a change.
+/// for an absent key; writes are kept in memory and handed to the store, which the host asks for at
+/// the end of every frame (<see cref="SaveIfDue"/>) and at quit (<see cref="Save"/>). A change stays
+/// unsaved until the store has taken it: after a failed write the values are offered again on the
+/// next change, every <see cref="RetrySeconds"/>, and at quit.
 /// </summary>
 public sealed class Preferences
 {
+    /// <summary>Real seconds between attempts while the store keeps failing and nothing changes.</summary>
+    public const double RetrySeconds = 5;
+
     private readonly IPreferencesStore store;
     private readonly Log log;
     private readonly Dictionary<string, int> values;
     private bool dirty;
+    private bool changedSinceAttempt;
+    private double retryAt;
 
     public Preferences(IPreferencesStore store, Log log)
     {
@@ -25,8 +32,11 @@ public sealed class Preferences
         values = new Dictionary<string, int>(store.Load(log), StringComparer.Ordinal);
     }
 
-    /// <summary>True when a change has not been handed to the store yet.</summary>
+    /// <summary>True when a change has not been stored yet.</summary>
     public bool HasUnsavedChanges => dirty;
+
+    /// <summary>True from a failed write until a write succeeds: progress made meanwhile is not on disk.</summary>
+    public bool SaveFailing { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0) =>
         values.TryGetValue(key, out var value) ? value : defaultValue;
@@ -40,7 +50,15 @@ public sealed class Preferences
         }
 
         values[key] = value;
-        dirty = true;
+        MarkChanged();
+    }
+
+    /// <summary>Adds to a key's value (its default when absent), stopping at the integer limits instead of wrapping; returns the new value.</summary>
+    public int AddInt(string key, int amount, int defaultValue = 0)
+    {
+        int sum = (int)Math.Clamp((long)GetInt(key, defaultValue) + amount, int.MinValue, int.MaxValue);
+        SetInt(key, sum);
+        return sum;
     }
 
     public bool HasKey(string key) => values.ContainsKey(key);
@@ -49,7 +67,7 @@ public sealed class Preferences
     {
         if (values.Remove(key))
         {
-            dirty = true;
+            MarkChanged();
         }
     }
 
@@ -61,18 +79,40 @@ public sealed class Preferences
         }
 
         values.Clear();
-        dirty = true;
+        MarkChanged();
     }
 
-    /// <summary>Hands the values to the store when something changed since the last save.</summary>
-    public void Save()
+    /// <summary>Hands unsaved values to the store now (at quit, and wherever waiting would risk them).</summary>
+    public void Save() => Attempt(retryAt);
+
+    /// <summary>
+    /// Hands unsaved values to the store after a change; while writes fail, only after a further
+    /// change or once <see cref="RetrySeconds"/> of real time have passed since the failed attempt.
+    /// </summary>
+    public void SaveIfDue(double realSeconds)
+    {
+        if (dirty && (!SaveFailing || changedSinceAttempt || realSeconds >= retryAt))
+        {
+            Attempt(realSeconds + RetrySeconds);
+        }
+    }
+
+    private void Attempt(double nextRetry)
     {
         if (!dirty)
         {
             return;
         }
 
-        dirty = false;
-        store.Save(values, log);
+        changedSinceAttempt = false;
+        SaveFailing = !store.Save(values, log);
+        dirty = SaveFailing;
+        retryAt = nextRetry;
+    }
+
+    private void MarkChanged()
+    {
+        dirty = true;
+        changedSinceAttempt = true;
     }
 }

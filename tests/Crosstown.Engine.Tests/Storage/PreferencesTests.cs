@@ -1,11 +1,100 @@
+using System.Collections.Generic;
+using Crosstown.Engine.Core;
 using Crosstown.Engine.Diagnostics;
 using Crosstown.Engine.Storage;
-
 
 namespace Crosstown.Engine.Tests.Storage;
 
 public sealed class PreferencesTests
 {
+    /// <summary>A store whose writes fail while <see cref="Full"/> is set, as on a full disk.</summary>
+    private sealed class FlakyStore : IPreferencesStore
+    {
+        public bool Full { get; set; }
+
+        public int Attempts { get; private set; }
+
+        public Dictionary<string, int> Saved { get; } = [];
+
+        public Dictionary<string, int> Load(Log log) => new(Saved);
+
+        public bool Save(IReadOnlyDictionary<string, int> values, Log log)
+        {
+            Attempts++;
+            if (Full)
+            {
+                return false;
+            }
+            Saved.Clear();
+            foreach (KeyValuePair<string, int> pair in values)
+            {
+                Saved.Add(pair.Key, pair.Value);
+            }
+            return true;
+        }
+    }
+
+    [Theory]
+    [InlineData("next change")]
+    [InlineData("a while later")]
+    [InlineData("quit")]
+    public void FailedWrite_StaysPending_AndIsRetried(string when)
+    {
+        var store = new FlakyStore { Full = true };
+        var host = new GameHost(new GameHostOptions { PreferencesStore = store });
+        host.Preferences.SetInt("Cash", 2500);
+        host.Preferences.SetInt("UnlockedActivities", 4);
+        host.Step(1f / 60);
+        Assert.True(host.Preferences.SaveFailing);
+        Assert.True(host.Preferences.HasUnsavedChanges);
+
+        store.Full = false;
+        switch (when)
+        {
+            case "next change":
+                host.Preferences.SetInt("Activity", 4);
+                host.Step(1f / 60);
+                break;
+            case "a while later":
+                host.Run((float)Preferences.RetrySeconds - 0.5f);
+                Assert.Empty(store.Saved);
+                host.Run(1f);
+                break;
+        }
+        host.Dispose();
+
+        Assert.Equal(2500, store.Saved["Cash"]);
+        Assert.Equal(4, store.Saved["UnlockedActivities"]);
+        Assert.False(host.Preferences.SaveFailing);
+        Assert.False(host.Preferences.HasUnsavedChanges);
+    }
+
+    [Fact]
+    public void WhileWritesFail_NothingChanging_TheStoreIsNotAskedEveryFrame()
+    {
+        var store = new FlakyStore { Full = true };
+        using var host = new GameHost(new GameHostOptions { PreferencesStore = store });
+        host.Preferences.SetInt("Cash", 2500);
+
+        host.Run(2f * (float)Preferences.RetrySeconds);
+
+        Assert.InRange(store.Attempts, 2, 3);
+    }
+
+    [Theory]
+    [InlineData(2_147_483_600, 100, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(int.MinValue + 5, -10, int.MinValue)]
+    [InlineData(500, -700, -200)]
+    public void AddInt_StopsAtTheIntegerLimits_InsteadOfWrapping(int start, int amount, int expected)
+    {
+        var preferences = new Preferences(new MemoryPreferencesStore(), new Log());
+        preferences.SetInt("Cash", start);
+
+        Assert.Equal(expected, preferences.AddInt("Cash", amount, 500));
+        Assert.Equal(expected, preferences.GetInt("Cash", 500));
+    }
+
     [Fact]
     public void AbsentKeys_ReadAsTheirDefault()
     {

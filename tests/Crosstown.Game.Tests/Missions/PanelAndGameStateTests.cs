@@ -4,6 +4,7 @@ using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
 using Crosstown.Engine.UI;
 using Crosstown.Game.Missions.State;
+using Crosstown.Game.Progress.Save;
 
 
 namespace Crosstown.Game.Tests.Missions;
@@ -128,6 +129,20 @@ public class PanelAndGameStateTests
 
         Assert.Equal(700, game.Cash);
         Assert.Equal("700$", game.Save.Cashtxt!.Text);
+    }
+
+    [Fact]
+    public void MoreCashAndDoubleCash_AtTheLimit_KeepTheLargestBalance()
+    {
+        using var game = MissionFixture.Start();
+        game.Prefs.SetInt(SaveKeys.Cash, int.MaxValue - 50);
+        game.Game.DoubleXCash = 1000;
+
+        game.Game.OnMoreCash();
+        game.Game.DoubleCash();
+
+        Assert.Equal(int.MaxValue, game.Cash);
+        Assert.Equal("2147483647$", game.Save.Cashtxt!.Text);
     }
 
     [Fact]

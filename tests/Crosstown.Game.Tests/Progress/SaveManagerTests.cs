@@ -99,6 +99,35 @@ public class SaveManagerTests
         Assert.Equal(2, game.Log.Count("600"));
     }
 
+    [Theory]
+    [InlineData("AddCash")]
+    [InlineData("AddCashAnimation")]
+    [InlineData("GrowCash")]
+    public void CashNearTheLimit_StopsAtTheLargestBalance_InsteadOfWrapping(string adder)
+    {
+        using var game = new HostFixture();
+        game.Prefs.SetInt(SaveKeys.Cash, 2_147_483_600);
+        SaveManager manager = Build(game);
+
+        switch (adder)
+        {
+            case "AddCash":
+                manager.AddCash(100);
+                break;
+            case "AddCashAnimation":
+                manager.AddCashAnimation(100);
+                game.Host.RunFrames(110);
+                break;
+            default:
+                manager.GrowCash(100);
+                manager.UpdateCashText();
+                break;
+        }
+
+        Assert.Equal(int.MaxValue, game.Prefs.GetInt(SaveKeys.Cash));
+        Assert.Equal("2147483647$", manager.Cashtxt!.Text);
+    }
+
     [Fact]
     public void NegativeSavedCash_ShowsAsZero_WithAWarning()
     {

@@ -97,7 +97,7 @@ public partial class GameManager : Component
     {
         if (SaveManager.Instance is { } save)
         {
-            save.Cash += DoubleXCash;
+            save.GrowCash(DoubleXCash);
             save.UpdateCashText();
         }
     }
@@ -133,7 +133,7 @@ public partial class GameManager : Component
         SoundManager.instance?.ButtonClickSound();
         if (SaveManager.Instance is { } save)
         {
-            save.Cash += MoreCashReward;
+            save.GrowCash(MoreCashReward);
             save.UpdateCashText();
         }
         AddsCalling.Show_Rewarded_Ads();

@@ -84,11 +84,14 @@ public sealed class SaveManager : Component
     public void AddCash(int cash)
     {
         Host.Log.Info(Cash.ToString(CultureInfo.InvariantCulture));
-        Cash += cash;
+        GrowCash(cash);
         Host.Log.Info(Cash.ToString(CultureInfo.InvariantCulture));
         UpdateCashText();
         Host.Log.Info(Cash.ToString(CultureInfo.InvariantCulture));
     }
+
+    /// <summary>Adds to the balance without refreshing the label; it stops at the largest integer instead of wrapping.</summary>
+    public void GrowCash(int cash) => Host.Preferences.AddInt(SaveKeys.Cash, cash, SaveKeys.DefaultCash);
 
     /// <summary>Counts the amount up one unit per frame, the first at once, refreshing the label each time.</summary>
     public void AddCashAnimation(int cash) => StartRoutine(CountUp(cash));
@@ -111,7 +114,7 @@ public sealed class SaveManager : Component
     {
         for (int remaining = cash; remaining > 0; remaining--)
         {
-            Cash += 1;
+            GrowCash(1);
             UpdateCashText();
             yield return Wait.NextFrame;
         }
