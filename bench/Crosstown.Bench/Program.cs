@@ -4,6 +4,7 @@ using Crosstown.Bench.City;
 using Crosstown.Bench.Core;
 using Crosstown.Bench.Physics;
 using Crosstown.Bench.Presentation;
+using Crosstown.Bench.Scenes;
 
 namespace Crosstown.Bench;
 
@@ -19,6 +20,7 @@ public static class Program
         ["presentation"] = PresentationBenchmark.Run,
         ["physics"] = PhysicsStepBenchmark.Run,
         ["city"] = CityBenchmark.Run,
+        ["scenes"] = SceneAllocationBenchmark.Run,
     };
 
     public static int Main(string[] args)

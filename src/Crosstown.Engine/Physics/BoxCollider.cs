@@ -15,8 +15,7 @@ public sealed class BoxCollider : Collider
         get => size;
         set
         {
-            size = PhysicsGuard.PositiveSize(value, size, this);
-            GeometryChanged();
+            SetGeometry(ref size, PhysicsGuard.PositiveSize(value, size, this));
         }
     }
 

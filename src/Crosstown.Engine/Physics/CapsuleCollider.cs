@@ -20,8 +20,7 @@ public sealed class CapsuleCollider : Collider
         get => radius;
         set
         {
-            radius = PhysicsGuard.PositiveSize(value, radius, "radius", this);
-            GeometryChanged();
+            SetGeometry(ref radius, PhysicsGuard.PositiveSize(value, radius, "radius", this));
         }
     }
 
@@ -31,8 +30,7 @@ public sealed class CapsuleCollider : Collider
         get => height;
         set
         {
-            height = PhysicsGuard.PositiveSize(value, height, "height", this);
-            GeometryChanged();
+            SetGeometry(ref height, PhysicsGuard.PositiveSize(value, height, "height", this));
         }
     }
 

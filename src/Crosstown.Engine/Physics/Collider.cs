@@ -68,10 +68,14 @@ public abstract class Collider : Component, IPoseWatcher
         get => material;
         set
         {
-            material = new PhysicsMaterial(
+            var accepted = new PhysicsMaterial(
                 PhysicsGuard.NonNegative(value.Friction, material.Friction, "friction", this),
                 Math.Clamp(PhysicsGuard.NonNegative(value.Bounciness, material.Bounciness, "bounciness", this), 0f, 1f));
-            world?.MaterialChanged(this);
+            if (accepted != material)
+            {
+                material = accepted;
+                world?.MaterialChanged(this);
+            }
         }
     }
 
@@ -81,8 +85,7 @@ public abstract class Collider : Component, IPoseWatcher
         get => center;
         set
         {
-            center = PhysicsGuard.Finite(value, center, "collider centre", this);
-            GeometryChanged();
+            SetGeometry(ref center, PhysicsGuard.Finite(value, center, "collider centre", this));
         }
     }
 
@@ -132,6 +135,20 @@ public abstract class Collider : Component, IPoseWatcher
     /// <summary>The world position of the volume's centre for a pose and scale of its object.</summary>
     internal Vector3 WorldCenter(Vector3 position, Quaternion rotation, Vector3 scale) =>
         position + Vector3.Transform(center * scale, rotation);
+
+    /// <summary>
+    /// Stores a new size or centre and has the shape rebuilt only when the value differs: scripts
+    /// often write back the value the volume already has, and a rebuild allocates a new shape.
+    /// </summary>
+    protected void SetGeometry<T>(ref T field, T value)
+        where T : IEquatable<T>
+    {
+        if (!field.Equals(value))
+        {
+            field = value;
+            GeometryChanged();
+        }
+    }
 
     /// <summary>Tells the world that the shape must be rebuilt (size, centre or trigger flag changed).</summary>
     protected void GeometryChanged()

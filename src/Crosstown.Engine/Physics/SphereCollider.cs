@@ -15,8 +15,7 @@ public sealed class SphereCollider : Collider
         get => radius;
         set
         {
-            radius = PhysicsGuard.PositiveSize(value, radius, "radius", this);
-            GeometryChanged();
+            SetGeometry(ref radius, PhysicsGuard.PositiveSize(value, radius, "radius", this));
         }
     }
 

@@ -113,4 +113,43 @@ public class CollisionTests
 
         Assert.True(trailer!.Transform.Position.Y < -5f);
     }
+
+    [Fact]
+    public void RewritingTheSameGeometry_KeepsTheShape_ARealChangeRebuildsIt()
+    {
+        CapsuleCollider? capsule = null;
+        BoxCollider? box = null;
+        SphereCollider? sphere = null;
+        using GameHost host = PhysicsFixture.Scene(() =>
+        {
+            PhysicsFixture.Ground();
+            var walker = new SceneObject("Walker");
+            walker.Transform.Position = new Vector3(0f, 1f, 0f);
+            capsule = walker.AddComponent<CapsuleCollider>();
+            walker.AddComponent<RigidBody>().IsKinematic = true;
+            box = PhysicsFixture.DynamicBox("Box", new Vector3(3f, 0.5f, 0f)).GetComponent<BoxCollider>();
+            sphere = PhysicsFixture.DynamicSphere("Ball", new Vector3(-3f, 0.5f, 0f)).GetComponent<SphereCollider>();
+        });
+        host.Steps(2);
+        ColliderShape[] built = [capsule!.shape!, box!.shape!, sphere!.shape!];
+
+        for (int i = 0; i < 5; i++)
+        {
+            capsule.Height = capsule.Height;
+            capsule.Radius = capsule.Radius;
+            capsule.Center = capsule.Center;
+            box.Size = box.Size;
+            box.Material = box.Material;
+            sphere.Radius = sphere.Radius;
+            host.Steps(1);
+        }
+        Assert.Equal(built, [capsule.shape!, box.shape!, sphere.shape!]);
+
+        capsule.Height = 1f;
+        box.Size = new Vector3(2f, 1f, 1f);
+        host.Steps(1);
+        Assert.NotSame(built[0], capsule.shape);
+        Assert.NotSame(built[1], box.shape);
+        Assert.Equal(1f, capsule.Bounds.Size.Y, 3);
+    }
 }

@@ -41,7 +41,24 @@ public class MoverPoolTests
     }
 
     [Fact]
-    public void AParkedMover_WaitsForThePathThatSpawnedIt_NotForAnotherPathWithTheSameLook()
+    public void ASpawnOfATemplateWithNoCopyWaiting_CopiesIt_AndLeavesTheOtherTemplatesCopyWaiting()
+    {
+        using Lane lane = Lane.Build("pedestrian");
+        SceneObject parked = lane.SpawnOne();
+        lane.RunUntilItLeaves(parked);
+        lane.Street.Host.MakeCurrent();
+        SceneObject otherLook = lane.Street.Pedestrian();
+
+        SceneObject drawnOther = MoverPool.Spawn(lane.Path, otherLook, Vector3.Zero);
+        Assert.NotSame(parked, drawnOther);
+        Assert.Same(otherLook, drawnOther.GetComponent<PooledMover>()!.Template);
+        Assert.Equal(1, MoverPool.Instance!.ParkedCount(lane.Template));
+
+        Assert.Same(parked, MoverPool.Spawn(lane.Path, lane.Template, Vector3.Zero));
+    }
+
+    [Fact]
+    public void AParkedMover_IsReusedByAnotherPathWithTheSameLook_AndGoesOnAsThatPathsMover()
     {
         var street = new StreetFixture();
         using GameHost host = street.Host;
@@ -63,8 +80,17 @@ public class MoverPoolTests
         Assert.False(walker.ActiveInHierarchy);
         near.SpawnPoints![0]._movePathQueue.Clear();
 
-        Assert.NotSame(walker, SpawnOn(far));
-        Assert.Same(walker, SpawnOn(near));
+        Assert.Same(walker, SpawnOn(far));
+        Assert.Same(far, walker.GetComponent<PooledMover>()!.Path);
+        Assert.Same(far.par, walker.Transform.Parent?.SceneObject);
+        Assert.NotSame(walker, SpawnOn(near));
+        float startZ = walker.Transform.Position.Z;
+        for (int step = 0; step < 100; step++)
+        {
+            host.Step(0.02f);
+        }
+        Assert.InRange(walker.Transform.Position.X, 9f, 11f);
+        Assert.True(walker.Transform.Position.Z > startZ + 1f, $"the walker stayed at z {walker.Transform.Position.Z}");
     }
 
     [Fact]
@@ -147,6 +173,8 @@ public class MoverPoolTests
         public SceneObject Template { get; private set; } = null!;
 
         public SpawnPoint_Police? SpawnPoint => path?.SpawnPoints![0];
+
+        public Component Path => (Component?)path ?? olderPath!;
 
         private GameHost Host => Street.Host;
 

@@ -76,7 +76,7 @@ public abstract partial class WalkPath_Police
         int n = pointLength[0] - 2;
         int wanted = Host.Random.Range(0, walkingPrefabs.Length);
         Vector3 position = forward ? points[w, 1] : points[w, n];
-        SceneObject mover = MoverPool.Spawn(this, walkingPrefabs, wanted, position);
+        SceneObject mover = MoverPool.Spawn(this, walkingPrefabs[wanted]!, position);
         MovePath_Police cursor = Equip(mover, DrawOffsets());
         if (forward)
         {
@@ -151,7 +151,7 @@ public abstract partial class WalkPath_Police
                 }
                 position.Y = GroundHeight(position);
 
-                SceneObject mover = MoverPool.Spawn(this, walkingPrefabs, indexes[j], position);
+                SceneObject mover = MoverPool.Spawn(this, walkingPrefabs[indexes[j]]!, position);
                 MovePath_Police cursor = Equip(mover, offsets);
                 cursor.InitStartPosition(l, GetRoutePoint(d), loopPath, laneForward);
                 cursor.SetLookPosition();

@@ -54,13 +54,13 @@ public sealed class WalkPath : Component
             return;
         }
         int wanted = Host.Random.Range(0, peoplePrefabs.Length);
-        if (peoplePrefabs[wanted] is not { IsAlive: true })
+        if (peoplePrefabs[wanted] is not { IsAlive: true } template)
         {
             return;
         }
         int last = pointLength[0] - 2;
         int start = forward ? 1 : last;
-        SceneObject walker = MoverPool.Spawn(this, peoplePrefabs, wanted, points[w, start]);
+        SceneObject walker = MoverPool.Spawn(this, template, points[w, start]);
         MovePath move = walker.GetComponent<MovePath>() ?? walker.AddComponent<MovePath>();
         if (par is not { IsAlive: true })
         {

@@ -2,24 +2,23 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Crosstown.Engine.Core;
-using WaitingMovers = System.Collections.Generic.Queue<(Crosstown.Engine.Core.SceneObject Mover, long Since)>;
+using WaitingMovers = System.Collections.Generic.Queue<Crosstown.Engine.Core.SceneObject>;
 
 namespace Crosstown.Game.Population.Pooling;
 
 /// <summary>
 /// Keeps the movers that left the street, switched off under the scene's "Mover pool" object and
-/// sorted by the path that spawned them and the template they were copied from, so a spawn re-uses
-/// one instead of copying a template again. The street looks the same: a mover that leaves is gone
-/// from it at once, and a re-used one starts as a fresh copy would.
+/// sorted by the template they were copied from, so a spawn re-uses one instead of copying a
+/// template again. The street looks the same: a mover that leaves is gone from it at once, and a
+/// re-used one starts as a fresh copy would.
 /// </summary>
 /// <remarks>
-/// A spawn takes a waiting copy of the template it drew; when none waits it takes the copy that has
-/// waited longest among the path's other templates, and copies a template only when nothing of the
-/// path's waits. Every mover that leaves a lane queues its replacement on its own path, so each
-/// path's waiting movers match its waiting replacements and, once the street is populated, a spawn
-/// always finds one. Sharing waiting movers between paths with the same templates would let a busy
-/// path take another's and leave it to copy a template, and a pool per template alone would keep
-/// growing as the random draws pile up copies of one template or another.
+/// A spawn takes a waiting copy of the template it drew, whichever path parked it, and copies the
+/// template when none waits: handing out another template's copy instead would skew the street's
+/// mix towards whichever templates happened to pile up. The copies of a template grow to the most
+/// of them the whole street has out at once, so copying stops once the pool has filled. Queues per
+/// path as well would fill far more slowly: each path's share of a template swings more than the
+/// street's total does.
 /// </remarks>
 public sealed class MoverPool : Component
 {
@@ -31,28 +30,32 @@ public sealed class MoverPool : Component
 
     private static readonly SceneSlot<MoverPool> slot = new();
 
-    [NonSerialized] private readonly Dictionary<Component, Dictionary<SceneObject, WaitingMovers>> parked = new(64, ReferenceEqualityComparer.Instance);
-    [NonSerialized] private long parkings;
+    [NonSerialized] private readonly Dictionary<SceneObject, WaitingMovers> parked = new(64, ReferenceEqualityComparer.Instance);
 
     /// <summary>The pool of the running scene, or none before the first mover left.</summary>
     public static MoverPool? Instance => slot.Value;
 
+    /// <summary>How many times a spawn found no parked copy of its template and copied it.</summary>
+    public int CopiesMade { get; private set; }
+
     /// <summary>
-    /// A mover for one of <paramref name="path"/>'s templates, standing at <paramref name="position"/>
-    /// with no rotation: one the path parked (still switched off until <see cref="Launch"/>) — of the
-    /// <paramref name="wanted"/> template if it can — else a fresh copy of the wanted template.
+    /// A mover copied from <paramref name="template"/> for <paramref name="path"/>, standing at
+    /// <paramref name="position"/> with no rotation: a parked copy of the template (still switched
+    /// off until <see cref="Launch"/>), else a fresh copy.
     /// </summary>
-    public static SceneObject Spawn(Component path, SceneObject?[] templates, int wanted, Vector3 position)
+    public static SceneObject Spawn(Component path, SceneObject template, Vector3 position)
     {
-        if (Instance?.TakeParked(path, templates, wanted) is { } mover)
+        if (Instance?.TakeParked(template) is { } mover)
         {
             mover.Transform.SetPositionAndRotation(position, Quaternion.Identity);
+            mover.GetComponent<PooledMover>()!.CopiedFrom(template, path);
             return mover;
         }
-        SceneObject template = templates[wanted]!;
         SceneObject copy = SceneObject.Instantiate(template, position, Quaternion.Identity);
         copy.AddComponent<PooledMover>().CopiedFrom(template, path);
-        Ensure().QueueFor(path, template);
+        MoverPool pool = Ensure();
+        pool.QueueFor(template);
+        pool.CopiesMade++;
         return copy;
     }
 
@@ -81,7 +84,7 @@ public sealed class MoverPool : Component
         {
             return;
         }
-        if (marker?.Template is not { IsAlive: true } template || marker.Path is not { IsAlive: true } path || mover.IsBeingDestroyed)
+        if (marker?.Template is not { IsAlive: true } template || marker.Path is not { IsAlive: true } || mover.IsBeingDestroyed)
         {
             SceneObject.Destroy(mover);
             return;
@@ -90,19 +93,11 @@ public sealed class MoverPool : Component
         mover.SetActive(false);
         mover.Transform.SetParent(pool.Transform, true);
         marker.Park();
-        pool.QueueFor(path, template).Enqueue((mover, pool.parkings++));
+        pool.QueueFor(template).Enqueue(mover);
     }
 
-    /// <summary>How many copies of the template wait in the pool, whichever path parked them.</summary>
-    public int ParkedCount(SceneObject template)
-    {
-        int count = 0;
-        foreach (Dictionary<SceneObject, WaitingMovers> byTemplate in parked.Values)
-        {
-            count += byTemplate.TryGetValue(template, out WaitingMovers? waiting) ? waiting.Count : 0;
-        }
-        return count;
-    }
+    /// <summary>How many copies of the template wait in the pool.</summary>
+    public int ParkedCount(SceneObject template) => parked.TryGetValue(template, out WaitingMovers? waiting) ? waiting.Count : 0;
 
     protected override void Awake() => slot.Fill(this);
 
@@ -122,58 +117,31 @@ public sealed class MoverPool : Component
         return pool;
     }
 
-    /// <summary>
-    /// The queue a path's copies of a template wait in, made with room for a few the first time the
-    /// path copies the template.
-    /// </summary>
-    private WaitingMovers QueueFor(Component path, SceneObject template)
+    /// <summary>The queue a template's copies wait in, made with room for a few when the template is first copied.</summary>
+    private WaitingMovers QueueFor(SceneObject template)
     {
-        if (!parked.TryGetValue(path, out Dictionary<SceneObject, WaitingMovers>? byTemplate))
-        {
-            byTemplate = new Dictionary<SceneObject, WaitingMovers>(ReferenceEqualityComparer.Instance);
-            parked.Add(path, byTemplate);
-        }
-        if (!byTemplate.TryGetValue(template, out WaitingMovers? waiting))
+        if (!parked.TryGetValue(template, out WaitingMovers? waiting))
         {
             waiting = new WaitingMovers(TypicalWaiting);
-            byTemplate.Add(template, waiting);
+            parked.Add(template, waiting);
         }
         return waiting;
     }
 
-    private SceneObject? TakeParked(Component path, SceneObject?[] templates, int wanted)
+    /// <summary>The template's longest-waiting live copy; copies destroyed meanwhile (a mission clearing the street) are dropped.</summary>
+    private SceneObject? TakeParked(SceneObject template)
     {
-        if (!parked.TryGetValue(path, out Dictionary<SceneObject, WaitingMovers>? byTemplate))
+        if (!parked.TryGetValue(template, out WaitingMovers? waiting))
         {
             return null;
         }
-        WaitingMovers? from = WaitingFor(byTemplate, templates[wanted]);
-        if (from is null)
+        while (waiting.TryDequeue(out SceneObject? mover))
         {
-            long oldest = long.MaxValue;
-            for (int i = 0; i < templates.Length; i++)
+            if (mover.IsAlive && !mover.IsBeingDestroyed)
             {
-                if (WaitingFor(byTemplate, templates[i]) is { } other && other.Peek().Since < oldest)
-                {
-                    oldest = other.Peek().Since;
-                    from = other;
-                }
+                return mover;
             }
         }
-        return from?.Dequeue().Mover;
-    }
-
-    /// <summary>The template's queue when a live copy waits at its head; copies destroyed meanwhile (a mission clearing the street) are dropped.</summary>
-    private static WaitingMovers? WaitingFor(Dictionary<SceneObject, WaitingMovers> byTemplate, SceneObject? template)
-    {
-        if (template is null || !byTemplate.TryGetValue(template, out WaitingMovers? waiting))
-        {
-            return null;
-        }
-        while (waiting.TryPeek(out (SceneObject Mover, long Since) next) && (!next.Mover.IsAlive || next.Mover.IsBeingDestroyed))
-        {
-            waiting.Dequeue();
-        }
-        return waiting.Count > 0 ? waiting : null;
+        return null;
     }
 }

@@ -21,7 +21,7 @@ public sealed class PooledMover : Component
     /// <summary>The template this mover was copied from.</summary>
     public SceneObject? Template => template;
 
-    /// <summary>The path that spawned this mover and takes it back.</summary>
+    /// <summary>The path that spawned this mover last.</summary>
     public Component? Path => path;
 
     /// <summary>Switched off and waiting in the pool.</summary>

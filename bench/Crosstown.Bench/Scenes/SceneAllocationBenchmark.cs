@@ -1,0 +1,85 @@
+using System;
+using System.Diagnostics;
+using Crosstown.Engine.Core;
+using Crosstown.Game.Content;
+using Crosstown.Game.Content.Cityscape;
+using Crosstown.Game.Content.Gameplay;
+using Crosstown.Game.Population.Pooling;
+
+namespace Crosstown.Bench.Scenes;
+
+/// <summary>
+/// Every gameplay scene the game registers, each in a host of its own and played headless at 60
+/// frames a second: after two minutes in which the scene settles (the JIT finishes, the street's
+/// pools fill), half a minute is timed for milliseconds and bytes allocated per frame, with the
+/// worst frame. The mover pool still copies a template now and then while it fills, when the
+/// street happens to draw more of one look than it ever had out at once; those frames are counted
+/// apart, and every other frame should allocate nothing. `scenes NAME …` measures only the scenes
+/// named.
+/// </summary>
+public static class SceneAllocationBenchmark
+{
+    private const float Frame = 1f / 60f;
+    private const int SettleFrames = 7200;
+    private const int TimedFrames = 1800;
+
+    /// <summary>The scenes where the game is played, as opposed to menus and splash screens.</summary>
+    private static readonly string[] GameplayScenes = [GameplayScene.Name, CityScenes.City, "Police_Gameplay"];
+
+    public static int Run(string[] args)
+    {
+        string[] names = args.Length > 0 ? args : GameplayScenes;
+        foreach (string name in names)
+        {
+            using var host = new GameHost();
+            GameScenes.RegisterAll(host.Scenes);
+            if (!host.Scenes.Contains(name))
+            {
+                Console.WriteLine($"scenes: no scene \"{name}\" is registered");
+                return 2;
+            }
+            host.Scenes.LoadNow(name);
+            Measure.Run(() => host.Step(Frame), warmup: SettleFrames, runs: 0);
+            var frames = new FrameLog();
+            Measure.Result frame = Measure.Run(() => frames.Step(host, Frame), warmup: 0, runs: TimedFrames);
+            Console.WriteLine($"scenes: {name,-16} {frame.MillisecondsPerRun:0.000} ms per frame (worst {frames.WorstMilliseconds:0.000}), {frame.BytesPerRun:0.0} bytes allocated per frame (target 0)");
+            Console.WriteLine($"scenes: {name,-16} {frames.CopyingFrames} of {TimedFrames} frames copied a mover template ({frames.CopyingBytes / (double)TimedFrames:0.0} B per frame); the other frames {frames.OtherBytes / (double)(TimedFrames - frames.CopyingFrames):0.0} B per frame, {frames.OtherAllocatingFrames} of them allocating (worst {frames.WorstOtherBytes} B)");
+        }
+        return 0;
+    }
+
+    /// <summary>Steps the host and sorts each frame's allocations by whether the mover pool copied a template in it.</summary>
+    private sealed class FrameLog
+    {
+        public double WorstMilliseconds { get; private set; }
+
+        public int CopyingFrames { get; private set; }
+
+        public long CopyingBytes { get; private set; }
+
+        public long OtherBytes { get; private set; }
+
+        public int OtherAllocatingFrames { get; private set; }
+
+        public long WorstOtherBytes { get; private set; }
+
+        public void Step(GameHost host, float seconds)
+        {
+            int copies = MoverPool.Instance?.CopiesMade ?? 0;
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            host.Step(seconds);
+            WorstMilliseconds = Math.Max(WorstMilliseconds, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            if ((MoverPool.Instance?.CopiesMade ?? 0) != copies)
+            {
+                CopyingFrames++;
+                CopyingBytes += allocated;
+                return;
+            }
+            OtherBytes += allocated;
+            OtherAllocatingFrames += allocated > 0 ? 1 : 0;
+            WorstOtherBytes = Math.Max(WorstOtherBytes, allocated);
+        }
+    }
+}
