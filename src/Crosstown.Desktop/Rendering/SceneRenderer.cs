@@ -4,6 +4,7 @@ using System.Numerics;
 using Crosstown.Desktop.Bench;
 using Crosstown.Desktop.Rendering.Figures;
 using Crosstown.Engine.Core;
+using Crosstown.Engine.Physics;
 using Crosstown.Engine.Rendering;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
@@ -117,6 +118,7 @@ internal sealed class SceneRenderer : IDisposable
     private void Gather(RenderSystem system)
     {
         moving.Clear();
+        PhysicsWorld? physics = host.FindSystem<PhysicsWorld>();
         IReadOnlyList<MeshRenderer> renderers = system.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -127,7 +129,7 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
             Crosstown.Engine.Rendering.Material? material = renderer.SharedMaterial;
-            Matrix4x4 world = renderer.Transform.LocalToWorldMatrix;
+            Matrix4x4 world = physics?.DrawnMatrix(renderer.Transform) ?? renderer.Transform.LocalToWorldMatrix;
             if (batcher.NeedsOwnDraw(renderer, mesh, material, world))
             {
                 moving.Add(new Moving(renderer, mesh, material, world));
@@ -242,12 +244,13 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawFigures(Camera camera, RenderSystem system, in Frustum frustum, Vector3 eye, float reach)
     {
         IReadOnlyList<CharacterFigure> list = system.Figures;
+        PhysicsWorld? physics = host.FindSystem<PhysicsWorld>();
         float clock = host.Time.Time;
         float pixelsPerMetreAtOne = PixelsPerMetreAtOne(camera);
         for (int i = 0; i < list.Count; i++)
         {
             CharacterFigure figure = list[i];
-            Vector3 feet = figure.Transform.Position;
+            Vector3 feet = physics?.DrawnPosition(figure.Transform) ?? figure.Transform.Position;
             float height = figure.Height;
             float distance = Vector3.Distance(feet, eye);
             float pixels = height * pixelsPerMetreAtOne / MathF.Max(distance, 0.01f);
@@ -257,7 +260,7 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
             bool simple = pixels < DetailedFigurePixels;
-            figures.Draw(figure, clock, simple);
+            figures.Draw(figure, feet, physics?.DrawnRotation(figure.Transform) ?? figure.Transform.Rotation, clock, simple);
             if (!simple)
             {
                 Matrix4x4 shadow = Matrix4x4.CreateScale(height * 0.42f, 1f, height * 0.42f) * Matrix4x4.CreateTranslation(feet.X, feet.Y + ShadowLift, feet.Z);

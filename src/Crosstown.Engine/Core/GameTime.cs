@@ -75,6 +75,12 @@ public sealed class GameTime
     /// <summary>Frames begun since the host started (the running frame included).</summary>
     public int FrameCount { get; private set; }
 
+    /// <summary>
+    /// How far the clock has run into the next fixed step, 0..1: the share of a step by which the
+    /// picture of this frame lies past the last simulated pose (drawing blends towards it).
+    /// </summary>
+    public float FixedStepProgress => (float)Math.Clamp(fixedAccumulator / FixedStep, 0d, 1d);
+
     /// <summary>True while fixed updates and physics run.</summary>
     public bool InFixedStep { get; internal set; }
 

@@ -131,6 +131,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         step++;
         QueueDoomed();
         Flush();
+        RecordStepStart();
         SyncIn(stepSeconds);
         Flush();
         MaintainJoints();

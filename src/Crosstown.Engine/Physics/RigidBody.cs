@@ -15,7 +15,7 @@ namespace Crosstown.Engine.Physics;
 /// The colliders on the object and its children belong to it. Velocities are in metres and radians
 /// per second, world space.
 /// </summary>
-public sealed class RigidBody : Component
+public sealed partial class RigidBody : Component
 {
     /// <summary>Speeds below this (metres or radians per second) set by script count as standing still.</summary>
     private const float StandstillSpeed = 0.01f;

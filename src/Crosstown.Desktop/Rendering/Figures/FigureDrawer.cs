@@ -22,18 +22,14 @@ internal sealed class FigureDrawer
         this.rig = rig;
     }
 
-    /// <summary>The world matrix the figure stands on: its object's pose (without scale), sized to its height.</summary>
-    public static Matrix4x4 RootOf(CharacterFigure figure, float scale)
-    {
-        Transform transform = figure.Transform;
-        return Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(transform.Rotation) * Matrix4x4.CreateTranslation(transform.Position);
-    }
-
-    /// <summary>Poses and queues a figure; far away (<paramref name="simple"/>) in its six-block form.</summary>
-    public void Draw(CharacterFigure figure, float clock, bool simple)
+    /// <summary>
+    /// Poses and queues a figure standing at a drawn pose (its object's, between physics steps);
+    /// far away (<paramref name="simple"/>) in its six-block form.
+    /// </summary>
+    public void Draw(CharacterFigure figure, Vector3 position, Quaternion rotation, float clock, bool simple)
     {
         var looks = new FigureLooks(figure);
-        Matrix4x4 root = RootOf(figure, looks.Scale);
+        Matrix4x4 root = Matrix4x4.CreateScale(looks.Scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
         AnimationController? controller = figure.Controller;
         FigurePose pose = controller is null ? FigureMotions.Pose(BodyPose.Idle, 0f, 0f, clock) : PoseOf(controller, clock);
         if (simple)

@@ -3,6 +3,7 @@ using System.Numerics;
 using Crosstown.Engine.Controls;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Mathematics;
+using Crosstown.Engine.Physics;
 
 namespace Crosstown.Game.Player.Cameras;
 
@@ -92,7 +93,9 @@ public class OrbitCamera : PivotBasedRigCamera
         {
             return;
         }
-        Transform.Position = GameMath.Lerp(Transform.Position, m_Target.Transform.Position, deltaTime * m_MoveSpeed);
+        // The target as drawn this frame, between physics steps, so that it does not judder on screen.
+        Vector3 target = Physics.World.DrawnPosition(m_Target.Transform);
+        Transform.Position = GameMath.Lerp(Transform.Position, target, deltaTime * m_MoveSpeed);
         if (m_Cam is not null)
         {
             m_Cam.LocalPosition = GameMath.Lerp(m_Cam.LocalPosition, new Vector3(Side, -Height, -Distance), deltaTime * m_MoveSpeed);
