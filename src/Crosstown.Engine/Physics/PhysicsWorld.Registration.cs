@@ -227,6 +227,7 @@ public sealed partial class PhysicsWorld
         jb.AffectedByGravity = body.UseGravity;
         jb.Damping = body.Damping(GameTime.FixedStep);
         jb.AllowedMotion = AllowedMotion(body.Constraints);
+        jb.EnableCcd = body.ContinuousCollision;
         if (!body.IsKinematic)
         {
             jb.Velocity = body.StoredVelocity;

@@ -119,7 +119,9 @@ public class SecondTwinTests
     {
         game.Player.GetComponent<ThirdPersonUserControl>()!.Enabled = false;
         game.Motor.Enabled = false;
-        game.Player.AddComponent<PlayerMovement>();
+        // Authored like the first twin: a probe reaching just below the feet finds the ground the
+        // body rests on, which continuous collision keeps flush with it.
+        game.Player.AddComponent<PlayerMovement>().m_GroundCheckDistance = game.Motor.m_GroundCheckDistance;
         PlayerInput input = game.Player.AddComponent<PlayerInput>();
         game.Host.Step(PlayerFixture.Frame);
         return input;

@@ -50,6 +50,7 @@ internal static class PlayerPrefab
 
         RigidBody body = player.AddComponent<RigidBody>();
         body.Mass = 1f;
+        body.ContinuousCollision = true;
         CapsuleCollider capsule = player.AddComponent<CapsuleCollider>();
         capsule.Height = CapsuleHeight;
         capsule.Radius = CapsuleRadius;
@@ -65,7 +66,9 @@ internal static class PlayerPrefab
 
         ThirdPersonCharacter motor = player.AddComponent<ThirdPersonCharacter>();
         motor.m_JumpPower = 6.5f;
-        motor.m_GroundCheckDistance = 0.3f;
+        // Reaches 0.1 m below the feet: enough for slopes and small steps down, short of the 0.12 m a
+        // jump rises in its first step, so a take-off is not taken for ground.
+        motor.m_GroundCheckDistance = 0.2f;
         motor.m_StepInterval = 0.38f;
         motor.m_FootstepSounds = [.. GameplaySounds.Footsteps];
         player.AddComponent<ThirdPersonUserControl>();
