@@ -13,8 +13,9 @@ using RlRectangle = Raylib_cs.Rectangle;
 namespace Crosstown.Desktop.Interface;
 
 /// <summary>
-/// Draws the interface over the world: the canvases' draw list in order (panels with rounded
-/// corners, images and filled bars, labels), then the overlay's recorded commands. Everything comes
+/// Draws the interface over the world: the overlay's commands meant to lie under the interface,
+/// the canvases' draw list in order (panels with rounded corners, images and filled bars, labels),
+/// then the rest of the overlay's recorded commands. Everything comes
 /// in screen pixels; upright items are drawn straight in pixels (text snapped for sharpness),
 /// turned or sheared ones through a transform.
 /// </summary>
@@ -37,6 +38,8 @@ internal sealed class InterfacePainter : IDisposable
 
     public void Paint(int width, int height)
     {
+        Overlay? overlay = host.FindSystem<Overlay>();
+        PaintOverlay(overlay, underInterface: true);
         items.Clear();
         host.Ui.CollectDrawList(items);
         bool clipping = false;
@@ -56,11 +59,19 @@ internal sealed class InterfacePainter : IDisposable
             SetClip(false, default, width, height);
         }
 
-        Overlay? overlay = host.FindSystem<Overlay>();
-        if (overlay is not null)
+        PaintOverlay(overlay, underInterface: false);
+    }
+
+    private void PaintOverlay(Overlay? overlay, bool underInterface)
+    {
+        if (overlay is null)
         {
-            IReadOnlyList<OverlayCommand> commands = overlay.Commands;
-            for (int i = 0; i < commands.Count; i++)
+            return;
+        }
+        IReadOnlyList<OverlayCommand> commands = overlay.Commands;
+        for (int i = 0; i < commands.Count; i++)
+        {
+            if (commands[i].UnderInterface == underInterface)
             {
                 PaintCommand(commands[i], overlay.TextRuns);
             }

@@ -11,10 +11,11 @@ namespace Crosstown.Engine.UI;
 /// The immediate-mode screen pass (<see cref="GameHost.Overlay"/>): components draw boxes, textures
 /// and labels from <see cref="Component.OnOverlay"/> in screen pixels (origin top-left, y down), and
 /// may ask for immediate buttons. Every call is recorded in <see cref="Commands"/>, which the desktop
-/// draws over the interface after each frame. The record is cleared when the frame's overlay pass
+/// draws over the interface after each frame, or under it for drawings made while
+/// <see cref="UnderInterface"/> is set. The record is cleared when the frame's overlay pass
 /// starts; <see cref="RunExtraPass"/> runs the pass again in the same frame (a button click is
-/// reported to one pass only). The global tint and the transform start each pass at white and
-/// identity.
+/// reported to one pass only). The global tint, the transform and the layer start each pass at
+/// white, identity and over the interface.
 /// </summary>
 public sealed class Overlay : EngineSystem
 {
@@ -40,6 +41,12 @@ public sealed class Overlay : EngineSystem
     /// <summary>The transform applied to every later drawing of this pass (set it back to restore a saved one).</summary>
     public Matrix3x2 Matrix { get; set; } = Matrix3x2.Identity;
 
+    /// <summary>
+    /// Whether later drawings of this pass go under every canvas (markers in the world that the
+    /// interface's panels must cover) instead of over them.
+    /// </summary>
+    public bool UnderInterface { get; set; }
+
     /// <summary>What has been drawn since the frame's overlay pass began.</summary>
     public IReadOnlyList<OverlayCommand> Commands => commands;
 
@@ -53,7 +60,7 @@ public sealed class Overlay : EngineSystem
     public int PassCount { get; private set; }
 
     public void DrawRect(Rect rect, Color color) =>
-        commands.Add(new OverlayCommand(OverlayCommandKind.Rect, rect, color * Color, Matrix, null, null, 0, 0, 0f, TextAlignment.UpperLeft, false));
+        commands.Add(new OverlayCommand(OverlayCommandKind.Rect, rect, color * Color, Matrix, null, null, 0, 0, 0f, TextAlignment.UpperLeft, false, UnderInterface));
 
     /// <summary>Draws the texture stretched over the rectangle; nothing when there is no texture.</summary>
     public void DrawTexture(Rect rect, Texture? texture) => DrawTexture(rect, texture, Color.White);
@@ -64,7 +71,7 @@ public sealed class Overlay : EngineSystem
         {
             return;
         }
-        commands.Add(new OverlayCommand(OverlayCommandKind.Texture, rect, tint * Color, Matrix, texture, null, 0, 0, 0f, TextAlignment.UpperLeft, false));
+        commands.Add(new OverlayCommand(OverlayCommandKind.Texture, rect, tint * Color, Matrix, texture, null, 0, 0, 0f, TextAlignment.UpperLeft, false, UnderInterface));
     }
 
     /// <summary>Draws a text in the rectangle with the style's size, colour, alignment and markup.</summary>
@@ -80,7 +87,7 @@ public sealed class Overlay : EngineSystem
         {
             runs[i] = runs[i] with { Color = runs[i].Color * Color };
         }
-        commands.Add(new OverlayCommand(OverlayCommandKind.Label, rect, style.Color * Color, Matrix, null, text, first, runs.Count - first, style.FontSize, style.Alignment, style.Wrap));
+        commands.Add(new OverlayCommand(OverlayCommandKind.Label, rect, style.Color * Color, Matrix, null, text, first, runs.Count - first, style.FontSize, style.Alignment, style.Wrap, UnderInterface));
     }
 
     /// <summary>Saves the transform, then turns later drawings by <paramref name="degrees"/> (clockwise on screen) about a screen point.</summary>
@@ -181,6 +188,7 @@ public sealed class Overlay : EngineSystem
         savedMatrices.Clear();
         Matrix = Matrix3x2.Identity;
         Color = Color.White;
+        UnderInterface = false;
         int frame = Host.Time.FrameCount;
         PassCount = passFrame == frame ? PassCount + 1 : 1;
         passFrame = frame;

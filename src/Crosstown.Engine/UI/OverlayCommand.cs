@@ -18,7 +18,7 @@ public enum OverlayCommandKind
 /// <summary>
 /// One recorded overlay drawing call, in screen pixels (origin top-left, y down). The rectangle is
 /// drawn through <see cref="Transform"/> (identity unless a rotation was pushed); colours already
-/// include the overlay's global tint.
+/// include the overlay's global tint. <see cref="UnderInterface"/> drawings go under the canvases.
 /// </summary>
 public readonly record struct OverlayCommand(
     OverlayCommandKind Kind,
@@ -31,7 +31,8 @@ public readonly record struct OverlayCommand(
     int RunCount,
     float FontSize,
     TextAlignment Alignment,
-    bool Wrap)
+    bool Wrap,
+    bool UnderInterface)
 {
     /// <summary>The turn of the drawing on screen in degrees, clockwise.</summary>
     public float RotationDegrees => System.MathF.Atan2(Transform.M12, Transform.M11) * (180f / System.MathF.PI);

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.Numerics;
@@ -17,6 +18,16 @@ public class bl_HudManager_Police : bl_HudUtility_Police
 {
     private const float PulseRate = 0.5f;
 
+    // Label layout in reference pixels: the width a name and its distance are centred in, the gap to
+    // the icon or arrow, the icon beside an edge arrow, and the line height over the font size.
+    private const float LabelWidth = 240f;
+    private const float LabelGap = 6f;
+    private const float EdgeIconSize = 25f;
+    private const float LineHeight = 1.25f;
+
+    // How far up or down the side of the screen the arrow of a target behind the camera goes with its height.
+    private const float BehindTilt = 0.8f;
+
     private static readonly SceneSlot<bl_HudManager_Police> slot = new();
 
     public List<bl_HudInfo_Police> Huds = [];
@@ -31,6 +42,9 @@ public class bl_HudManager_Police : bl_HudUtility_Police
     public float m_MatchWidthOrHeight;
     public bool AutoScale = true;
     public TextStyle TextStyle = new() { FontSize = 16f, Alignment = TextAlignment.UpperLeft, Bold = true };
+
+    private readonly TextStyle labelStyle = new() { Alignment = TextAlignment.LowerCenter };
+    private readonly TextStyle shadowStyle = new() { Alignment = TextAlignment.LowerCenter, Color = new Color(0f, 0f, 0f, 0.85f) };
 
     /// <summary>The slot, or else the first manager in the scene.</summary>
     public static bl_HudManager_Police? instance
@@ -105,7 +119,7 @@ public class bl_HudManager_Police : bl_HudUtility_Police
     private static string CachedLabel(bl_HudInfo_Police hud, float distance)
     {
         // Rounded the way the label's number format rounds (halves to even), so the key changes exactly when the text does.
-        long metres = (long)System.Math.Round(distance, System.MidpointRounding.ToEven);
+        long metres = (long)Math.Round(distance, MidpointRounding.ToEven);
         if (hud.cachedLabel is null || metres != hud.cachedMetres || !ReferenceEquals(hud.cachedText, hud.m_Text) || hud.cachedShowDistance != hud.ShowDistance)
         {
             hud.cachedLabel = LabelText(hud, distance);
@@ -119,7 +133,7 @@ public class bl_HudManager_Police : bl_HudUtility_Police
     /// <summary>The icon scale at a distance: it follows the distance up to 50 m.</summary>
     public static float IconScale(TypeHud_Police type, float distance)
     {
-        float m = System.MathF.Min(distance, 50f);
+        float m = MathF.Min(distance, 50f);
         return type == TypeHud_Police.Decreasing ? ((m + 50f) / 100f * 0.9f) + 0.1f : ((50f - m) / 100f * 0.9f) + 0.1f;
     }
 
@@ -131,6 +145,10 @@ public class bl_HudManager_Police : bl_HudUtility_Police
             return;
         }
         Overlay overlay = Host.Overlay;
+        // Markers belong to the world: the HUD's panels, prompts and ads cover them.
+        overlay.UnderInterface = true;
+        float scale = RetineAspect;
+        FitStyles(scale);
         for (int i = 0; i < Huds.Count; i++)
         {
             bl_HudInfo_Police hud = Huds[i];
@@ -144,71 +162,136 @@ public class bl_HudManager_Police : bl_HudUtility_Police
                 i--;
                 continue;
             }
-            DrawOnScreen(overlay, cam, hud);
-            DrawOffScreen(overlay, cam, hud);
+            if (hud.isPalpitin)
+            {
+                Pulse(hud);
+            }
+            // One indicator per marker: the icon while its target is on screen, else the edge arrow.
+            bool hasArrow = hud.Arrow.ShowArrow && hud.Arrow.ArrowIcon is not null;
+            Transform target = hud.m_Target.Transform;
+            if (hasArrow && !isOnScreen(ScreenPosition(target), target))
+            {
+                DrawOffScreen(overlay, cam, hud, scale);
+            }
+            else
+            {
+                DrawOnScreen(overlay, cam, hud, scale);
+            }
         }
+        overlay.UnderInterface = false;
     }
 
-    private void DrawOnScreen(Overlay overlay, Camera cam, bl_HudInfo_Police hud)
+    private void DrawOnScreen(Overlay overlay, Camera cam, bl_HudInfo_Police hud, float uiScale)
     {
-        Transform player = LocalPlayer!.Transform;
         Vector3 p = hud.m_Target!.Transform.Position + hud.Offset;
-        if (Vector3.Dot(player.Forward, p - player.Position) <= 0f)
-        {
-            return;
-        }
         float width = Host.Screen.Width;
         float height = Host.Screen.Height;
-        Vector3 viewport = cam.WorldToViewportPoint(p);
-        var s = new Vector2(viewport.X * width, (1f - viewport.Y) * height);
-        if (!hud.Arrow.ShowArrow)
+        Vector3 local = cam.Transform.InverseTransformDirection(p - cam.Transform.Position);
+        Vector2 s;
+        if (local.Z > 0f)
         {
-            s.X = System.Math.Clamp(s.X, clampBorder, width - clampBorder);
-            s.Y = System.Math.Clamp(s.Y, clampBorder, height - clampBorder);
+            Vector3 viewport = cam.WorldToViewportPoint(p);
+            s = new Vector2(viewport.X * width, (1f - viewport.Y) * height);
         }
-        float distance = Vector3.Distance(player.Position, p);
-        float scale = IconScale(hud.m_TypeHud, distance);
-        float iconWidth = hud.m_Icon is null ? 0f : System.MathF.Min(scale * hud.m_Icon.Width, hud.m_MaxSize);
-        float iconHeight = hud.m_Icon is null ? 0f : System.MathF.Min(scale * hud.m_Icon.Height, hud.m_MaxSize);
-        if (hud.isPalpitin)
+        else if (!hud.Arrow.ShowArrow)
         {
-            Pulse(hud);
+            // Behind the camera a projection lands mirrored: the icon waits at the edge the camera must turn to.
+            Vector2 aim = ArrowAim(local, width, height);
+            s = GetPivot(aim.X, aim.Y, 0f);
         }
-        overlay.DrawTexture(new Rect(s.X - (iconWidth / 2f), s.Y - (iconHeight / 2f), iconWidth, iconHeight), hud.m_Icon, hud.m_Color);
-        var labelRect = new Rect(s.X - hud.m_Text.Length, s.Y - scale - 35f, 300f, hud.ShowDistance ? 60f : 50f);
-        overlay.DrawLabel(labelRect, CachedLabel(hud, distance), TextStyle);
-    }
-
-    private void DrawOffScreen(Overlay overlay, Camera cam, bl_HudInfo_Police hud)
-    {
-        if (hud.Arrow.ArrowIcon is null || !hud.Arrow.ShowArrow)
+        else
         {
             return;
         }
+        if (!hud.Arrow.ShowArrow)
+        {
+            s.X = Math.Clamp(s.X, clampBorder, width - clampBorder);
+            s.Y = Math.Clamp(s.Y, clampBorder, height - clampBorder);
+        }
+        float distance = Vector3.Distance(LocalPlayer!.Transform.Position, p);
+        float scale = IconScale(hud.m_TypeHud, distance);
+        float iconWidth = hud.m_Icon is null ? 0f : MathF.Min(scale * hud.m_Icon.Width, hud.m_MaxSize) * uiScale;
+        float iconHeight = hud.m_Icon is null ? 0f : MathF.Min(scale * hud.m_Icon.Height, hud.m_MaxSize) * uiScale;
+        overlay.DrawTexture(new Rect(s.X - (iconWidth / 2f), s.Y - (iconHeight / 2f), iconWidth, iconHeight), hud.m_Icon, hud.m_Color);
+        // The name and distance stand centred above the icon, clear of it.
+        float labelHeight = LabelHeight(hud);
+        float labelWidth = LabelWidth * uiScale;
+        var labelRect = new Rect(s.X - (labelWidth / 2f), s.Y - (iconHeight / 2f) - (LabelGap * uiScale) - labelHeight, labelWidth, labelHeight);
+        DrawReadableLabel(overlay, labelRect, CachedLabel(hud, distance), uiScale);
+    }
+
+    private void DrawOffScreen(Overlay overlay, Camera cam, bl_HudInfo_Police hud, float uiScale)
+    {
         Transform target = hud.m_Target!.Transform;
         Vector3 local = cam.Transform.InverseTransformDirection(target.Position - cam.Transform.Position);
-        Vector3 dir = (local.LengthSquared() > 0f ? Vector3.Normalize(local) : Vector3.Zero) / 5f;
-        float bx = (dir.X * 20f / cam.Aspect) + 0.5f;
-        float by = (dir.Y * 20f) + 0.5f;
+        float width = cam.PixelWidth;
+        float height = cam.PixelHeight;
+        Vector2 q = ArrowAim(local, width, height);
+        float size = hud.Arrow.ArrowSize * uiScale;
+        float angle = GetRotation(width / 2f, height / 2f, q.X, q.Y);
+        Vector2 pivot = GetPivot(q.X, q.Y, size);
         overlay.Color = hud.m_Color;
-        if (!isOnScreen(ScreenPosition(target), target))
-        {
-            float width = cam.PixelWidth;
-            float height = cam.PixelHeight;
-            var q = new Vector2(bx * width, (1f - by) * height);
-            float angle = GetRotation(width / 2f, height / 2f, q.X, q.Y);
-            Vector2 pivot = GetPivot(q.X, q.Y, hud.Arrow.ArrowSize);
-            float size = hud.Arrow.ArrowSize;
-            overlay.PushRotation(angle, pivot);
-            overlay.DrawTexture(new Rect(pivot.X - (size / 2f), pivot.Y - (size / 2f), size, size), hud.Arrow.ArrowIcon);
-            overlay.PopMatrix();
-            Vector2 margin = Marge(pivot, 25f);
-            float distance = Vector3.Distance(LocalPlayer!.Transform.Position, target.Position);
-            overlay.DrawLabel(ScalerRect(new Rect(pivot.X + margin.X, pivot.Y + margin.Y, 300f, 75f)), CachedLabel(hud, distance), TextStyle);
-            float iconDrop = hud.ShowDistance ? 20f : 10f;
-            overlay.DrawTexture(ScalerRect(new Rect(pivot.X + margin.X, margin.Y + pivot.Y + iconDrop, 25f, 25f)), hud.m_Icon);
-        }
+        overlay.PushRotation(angle, pivot);
+        overlay.DrawTexture(new Rect(pivot.X - (size / 2f), pivot.Y - (size / 2f), size, size), hud.Arrow.ArrowIcon);
+        overlay.PopMatrix();
+
+        // Beside the arrow, on the screen's side of it: the marker's icon over its name and distance.
+        float iconSize = EdgeIconSize * uiScale;
+        float labelHeight = LabelHeight(hud);
+        float labelWidth = LabelWidth * uiScale;
+        float halfWidth = labelWidth / 2f;
+        float halfHeight = (iconSize + labelHeight) / 2f;
+        float clear = size + (LabelGap * uiScale);
+        var centre = new Vector2(
+            Math.Clamp(pivot.X, clear + halfWidth, MathF.Max(clear + halfWidth, width - clear - halfWidth)),
+            Math.Clamp(pivot.Y, clear + halfHeight, MathF.Max(clear + halfHeight, height - clear - halfHeight)));
+        float top = centre.Y - halfHeight;
+        overlay.DrawTexture(new Rect(centre.X - (iconSize / 2f), top, iconSize, iconSize), hud.m_Icon);
+        float distance = Vector3.Distance(LocalPlayer!.Transform.Position, target.Position);
+        DrawReadableLabel(overlay, new Rect(centre.X - halfWidth, top + iconSize, labelWidth, labelHeight), CachedLabel(hud, distance), uiScale);
         overlay.Color = Color.White;
+    }
+
+    /// <summary>
+    /// The screen point, in pixels, that the edge arrow of a target at a camera-space direction aims
+    /// at. Ahead of the camera it follows the direction's sideways and upward parts; behind the camera
+    /// those parts would point away from the shorter turn, so the arrow goes to the side the camera
+    /// must turn to (the right when the target is dead behind), tilted with the target's height.
+    /// </summary>
+    public static Vector2 ArrowAim(Vector3 local, float width, float height)
+    {
+        Vector3 dir = local.LengthSquared() > 0f ? Vector3.Normalize(local) : Vector3.UnitZ;
+        if (dir.Z < 0f)
+        {
+            float side = dir.X < 0f ? -1f : 1f;
+            return new Vector2((width / 2f) * (1f + side), (height / 2f) * (1f - (dir.Y * BehindTilt)));
+        }
+        dir /= 5f;
+        float bx = (dir.X * 20f / (width / height)) + 0.5f;
+        float by = (dir.Y * 20f) + 0.5f;
+        return new Vector2(bx * width, (1f - by) * height);
+    }
+
+    // Scales the label styles with the interface: the authored size at the reference resolution.
+    private void FitStyles(float scale)
+    {
+        labelStyle.FontSize = TextStyle.FontSize * scale;
+        labelStyle.Color = TextStyle.Color;
+        labelStyle.Bold = TextStyle.Bold;
+        labelStyle.RichText = TextStyle.RichText;
+        shadowStyle.FontSize = labelStyle.FontSize;
+        shadowStyle.Bold = TextStyle.Bold;
+        shadowStyle.RichText = TextStyle.RichText;
+    }
+
+    private float LabelHeight(bl_HudInfo_Police hud) => labelStyle.FontSize * LineHeight * (hud.ShowDistance ? 2f : 1f);
+
+    // A dark copy a pixel or two down and right keeps light text readable over sky and sunlit walls.
+    private void DrawReadableLabel(Overlay overlay, Rect rect, string text, float uiScale)
+    {
+        float offset = MathF.Max(1f, 1.5f * uiScale);
+        overlay.DrawLabel(new Rect(rect.X + offset, rect.Y + offset, rect.Width, rect.Height), text, shadowStyle);
+        overlay.DrawLabel(rect, text, labelStyle);
     }
 
     private void Pulse(bl_HudInfo_Police hud)

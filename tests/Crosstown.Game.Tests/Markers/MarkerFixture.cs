@@ -56,6 +56,21 @@ internal sealed class MarkerFixture : IDisposable
         return hud;
     }
 
+    /// <summary>The one label drawn in the text's own colour (its dark shadow copy aside).</summary>
+    public OverlayCommand Label()
+    {
+        OverlayCommand? found = null;
+        foreach (OverlayCommand command in Drawn)
+        {
+            if (command.Kind == OverlayCommandKind.Label && command.Color.R > 0.5f)
+            {
+                Xunit.Assert.Null(found);
+                found = command;
+            }
+        }
+        return found ?? throw new Xunit.Sdk.XunitException("No label was drawn.");
+    }
+
     public int Count(OverlayCommandKind kind)
     {
         int n = 0;

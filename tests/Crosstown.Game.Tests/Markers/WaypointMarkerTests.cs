@@ -18,20 +18,86 @@ public class WaypointMarkerTests
         game.Mark(new Vector3(0f, 0f, 30f), "Safehouse");
 
         OverlayCommand icon = game.Drawn.Single(c => c.Kind == OverlayCommandKind.Texture);
-        OverlayCommand label = game.Drawn.Single(c => c.Kind == OverlayCommandKind.Label);
+        OverlayCommand label = game.Label();
 
         Assert.Equal(640f, icon.Rect.X + (icon.Rect.Width / 2f), 1f);
         Assert.Equal(360f, icon.Rect.Y + (icon.Rect.Height / 2f), 1f);
         Assert.Equal("Safehouse\n <color=whitte>[30m]</color>", label.Text);
+        Assert.True(label.Rect.YMax <= icon.Rect.Y, $"the label {label.Rect} runs into the icon {icon.Rect}");
+        Assert.InRange(label.Rect.Center.X, 639f, 641f);
+        Assert.All(game.Drawn, c => Assert.True(c.UnderInterface));
     }
 
     [Fact]
-    public void ATargetBehindThePlayer_ButInTheCamerasView_GetsNoIcon()
+    public void ATargetBetweenCameraAndPlayer_IsShownWhereTheCameraSeesIt()
     {
         using var game = new MarkerFixture();
-        game.Mark(new Vector3(0f, 0f, -5f), "Behind");
+        game.Mark(new Vector3(0f, 0f, -5f), "Behind the player");
 
-        Assert.Empty(game.Drawn);
+        Assert.Single(game.Drawn, c => c.Texture?.Name == "Behind the player icon");
+        Assert.DoesNotContain(game.Drawn, c => c.Texture?.Name == "Behind the player arrow");
+    }
+
+    // The camera turned round while the player keeps facing +z, as the orbit camera does: targets
+    // in front of the player are behind the camera. Each gets one arrow, on the side to turn to.
+    [Theory]
+    [InlineData(180f, -5f, 30f, true)]
+    [InlineData(180f, 8f, 30f, false)]
+    [InlineData(180f, 0f, 30f, true)]
+    [InlineData(0f, -30f, -40f, false)]
+    [InlineData(0f, 25f, -60f, true)]
+    [InlineData(90f, 0f, 30f, false)]
+    public void ATargetBehindTheCamera_GetsOneArrowAtTheEdge_PointingTheShorterWayRound(float cameraYaw, float x, float z, bool right)
+    {
+        using var game = new MarkerFixture();
+        game.Camera.Transform.Rotation = GameMath.Euler(0f, cameraYaw, 0f);
+        game.Mark(new Vector3(x, 0f, z), "Goal");
+
+        OverlayCommand arrow = game.Drawn.Single(c => c.Texture?.Name == "Goal arrow");
+        OverlayCommand icon = game.Drawn.Single(c => c.Texture?.Name == "Goal icon");
+        Vector2 centre = Vector2.Transform(arrow.Rect.Center, arrow.Transform);
+        float expectedX = right ? 1280f - (arrow.Rect.Width / 2f) : arrow.Rect.Width / 2f;
+
+        Assert.Equal(expectedX, centre.X, 1f);
+        Assert.InRange(centre.Y, 100f, 620f);
+        Assert.Equal(right ? 0f : 180f, (arrow.RotationDegrees + 360f) % 360f, 15f);
+        Assert.False(icon.Rect.Overlaps(arrow.Rect), $"the icon {icon.Rect} lies on the arrow {arrow.Rect}");
+        Assert.Equal(1, game.Drawn.Count(c => c.Kind == OverlayCommandKind.Label && c.Color.R > 0.5f));
+    }
+
+    [Fact]
+    public void AMarkerWithoutArrow_BehindTheCamera_WaitsAtTheEdgeToTurnTo()
+    {
+        using var game = new MarkerFixture();
+        game.Camera.Transform.Rotation = GameMath.Euler(0f, 180f, 0f);
+        game.Mark(new Vector3(8f, 0f, 30f), "Plain", arrow: false).HudInfo.Arrow.ShowArrow = false;
+        game.Host.Step(1f / 60f);
+
+        OverlayCommand icon = game.Drawn.Single(c => c.Kind == OverlayCommandKind.Texture);
+
+        Assert.Equal(game.Manager.clampBorder, icon.Rect.Center.X, 1f);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(1920, 1080, 1.5f)]
+    [InlineData(640, 360, 0.5f)]
+    public void Markers_ScaleWithTheInterface(int width, int height, float scale)
+    {
+        using var game = new MarkerFixture();
+        game.Manager.AutoScale = false;
+        game.Manager.m_ReferenceResolution = new Vector2(1280f, 720f);
+        game.Manager.m_MatchWidthOrHeight = 0.5f;
+        game.Host.Screen.SetSize(width, height);
+        game.Mark(new Vector3(0f, 0f, 60f), "Ahead");
+        game.Mark(new Vector3(0f, 0f, -40f), "Behind");
+
+        OverlayCommand icon = game.Drawn.Single(c => c.Texture?.Name == "Ahead icon");
+        OverlayCommand arrow = game.Drawn.Single(c => c.Texture?.Name == "Behind arrow");
+
+        Assert.Equal(32f * scale, icon.Rect.Width, 0.5f);
+        Assert.Equal(30f * scale, arrow.Rect.Width, 0.5f);
+        Assert.All(game.Drawn.Where(c => c.Kind == OverlayCommandKind.Label), c => Assert.Equal(16f * scale, c.FontSize, 0.01f));
     }
 
     [Fact]
@@ -49,12 +115,12 @@ public class WaypointMarkerTests
     {
         using var game = new MarkerFixture();
         bl_Hud_Police hud = game.Mark(new Vector3(0f, 0f, 2.5f), "Stall");
-        Assert.Contains("[2m]", game.Drawn.Single(c => c.Kind == OverlayCommandKind.Label).Text);
+        Assert.Contains("[2m]", game.Label().Text);
 
         hud.Transform.Position = new Vector3(0f, 0f, 2.7f);
         game.Host.Step(1f / 60f);
 
-        Assert.Contains("[3m]", game.Drawn.Single(c => c.Kind == OverlayCommandKind.Label).Text);
+        Assert.Contains("[3m]", game.Label().Text);
     }
 
     [Fact]

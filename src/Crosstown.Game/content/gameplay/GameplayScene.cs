@@ -3,6 +3,7 @@ using Crosstown.Engine.Animation;
 using Crosstown.Engine.Audio;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
+using Crosstown.Engine.UI;
 using Crosstown.Game.Content.Cityscape;
 using Crosstown.Game.Content.Menus;
 using Crosstown.Game.Markers;
@@ -55,6 +56,11 @@ public static class GameplayScene
         CameraManager cameras = managers.AddComponent<CameraManager>();
         managers.AddComponent<GameControl>();
         bl_HudManager_Police markers = managers.AddComponent<bl_HudManager_Police>();
+        // Markers grow and shrink with the HUD, whose canvas has the same reference and match.
+        markers.AutoScale = false;
+        markers.m_ReferenceResolution = Canvas.DefaultReferenceResolution;
+        markers.m_MatchWidthOrHeight = 0.5f;
+        markers.TextStyle.FontSize = 18f;
         managers.AddComponent<PauseOnEscape>().Game = game;
 
         SceneObject player = PlayerPrefab.Create(places.PlayerStart);

@@ -1,0 +1,65 @@
+using System.Linq;
+using System.Numerics;
+using Crosstown.Engine.Controls;
+using Crosstown.Engine.Rendering;
+using Crosstown.Engine.UI;
+using Crosstown.Game.Content.Gameplay;
+using Crosstown.Game.Tests.Missions;
+
+namespace Crosstown.Game.Tests.Markers;
+
+/// <summary>
+/// Markers in the real "GamePlay" scene, where the orbit camera turns on its own while the player
+/// stands still: the case a fixture with the camera fixed behind the player never reaches.
+/// </summary>
+public class MarkersInPlayTests
+{
+    [Fact]
+    public void TurningTheCameraRound_LeavesTheSafehouseOneArrowAtTheEdge_AndNoIconAhead()
+    {
+        using var game = new GameplayDriver();
+        game.Start();
+        game.RunUntil(() => game.IsShown("Call Button"), 8f, "the call");
+        game.Click("Call Button");
+        game.Run(0.2f);
+        Assert.Single(Drawn(game), c => c.Texture == HudIcons.Marker);
+        Assert.DoesNotContain(Drawn(game), c => c.Texture == HudIcons.Arrow);
+
+        Vector3 door = game.Object("Safehouse Door").Transform.Position;
+        TurnCameraUntil(game, () => Vector3.Dot(Camera.Main!.Transform.Forward, door - Camera.Main.Transform.Position) < -0.8f * Vector3.Distance(door, Camera.Main.Transform.Position));
+
+        OverlayCommand[] drawn = Drawn(game);
+        OverlayCommand arrow = Assert.Single(drawn, c => c.Texture == HudIcons.Arrow);
+        OverlayCommand pin = Assert.Single(drawn, c => c.Texture == HudIcons.Marker);
+        Vector2 centre = Vector2.Transform(arrow.Rect.Center, arrow.Transform);
+        Vector3 local = Camera.Main!.Transform.InverseTransformDirection(door - Camera.Main.Transform.Position);
+        bool onTheRight = local.X >= 0f;
+
+        Assert.Equal(onTheRight ? 1280f - (arrow.Rect.Width / 2f) : arrow.Rect.Width / 2f, centre.X, 1f);
+        Assert.Equal(onTheRight ? 0f : 180f, (arrow.RotationDegrees + 360f) % 360f, 30f);
+        Assert.True(onTheRight ? pin.Rect.Center.X > 1000f : pin.Rect.Center.X < 280f, $"the pin at {pin.Rect} is not beside the arrow");
+        Assert.All(drawn, c => Assert.True(c.UnderInterface));
+    }
+
+    private static OverlayCommand[] Drawn(GameplayDriver game) => [.. game.Host.Overlay.Commands];
+
+    // Holds the right mouse button and drags the mouse to the right, as a player looks round.
+    private static void TurnCameraUntil(GameplayDriver game, System.Func<bool> turned)
+    {
+        var mouse = new Vector2(640f, 360f);
+        game.Input.MoveMouse(mouse);
+        game.Input.MouseDown(MouseButton.Right);
+        game.RunUntil(() =>
+        {
+            if (turned())
+            {
+                return true;
+            }
+            mouse.X += 12f;
+            game.Input.MoveMouse(mouse);
+            return false;
+        }, 10f, "the camera to face away from the safehouse");
+        game.Input.MouseUp(MouseButton.Right);
+        game.Run(0.1f);
+    }
+}
