@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using Crosstown.Engine.Diagnostics;
 
 namespace Crosstown.Engine.Core;
@@ -6,7 +7,8 @@ namespace Crosstown.Engine.Core;
 /// <summary>
 /// The host's clocks. Frame time is clamped to <see cref="MaxFrameSeconds"/> so one slow frame never
 /// runs more than that much simulation; the global <see cref="TimeScale"/> scales everything but the
-/// unscaled clocks. Internally the clocks are doubles so that very small scales (0.0001) still add up.
+/// unscaled clocks. While anything holds play (<see cref="Hold"/>), scaled time stands still whatever
+/// the scale says. Internally the clocks are doubles so that very small scales (0.0001) still add up.
 /// </summary>
 public sealed class GameTime
 {
@@ -17,6 +19,7 @@ public sealed class GameTime
     public const float MaxFrameSeconds = 0.1f;
 
     private readonly Log log;
+    private readonly List<object> holders = [];
     private float timeScale = 1f;
     private double time;
     private double unscaledTime;
@@ -45,14 +48,17 @@ public sealed class GameTime
         }
     }
 
+    /// <summary>Whether something holds play still (a full-screen ad): scaled time does not advance.</summary>
+    public bool IsHeld => holders.Count > 0;
+
     /// <summary>Scaled seconds of this frame; inside a fixed update, the scaled fixed step.</summary>
-    public float DeltaTime => InFixedStep ? FixedDeltaTime : frameDelta * timeScale;
+    public float DeltaTime => InFixedStep ? FixedDeltaTime : frameDelta * PlayScale;
 
     /// <summary>Real seconds of this frame (clamped), whatever the time scale.</summary>
     public float UnscaledDeltaTime => frameDelta;
 
     /// <summary>A smoothed <see cref="DeltaTime"/> for camera work.</summary>
-    public float SmoothDeltaTime => smoothDelta * timeScale;
+    public float SmoothDeltaTime => smoothDelta * PlayScale;
 
     /// <summary>Seconds of one fixed step (always 0.02; the scale decides how many steps run).</summary>
     public float FixedDeltaTime => FixedStep;
@@ -84,6 +90,23 @@ public sealed class GameTime
     /// <summary>True while fixed updates and physics run.</summary>
     public bool InFixedStep { get; internal set; }
 
+    /// <summary>
+    /// Holds play still until the same holder lets go, as a phone game pauses under an ad. The time
+    /// scale keeps its value, so whatever pause or freeze the game set is there again afterwards.
+    /// </summary>
+    public void Hold(object holder)
+    {
+        if (!holders.Contains(holder))
+        {
+            holders.Add(holder);
+        }
+    }
+
+    /// <summary>Lets go of a hold; play runs again once no holder is left.</summary>
+    public void Release(object holder) => holders.Remove(holder);
+
+    private float PlayScale => holders.Count > 0 ? 0f : timeScale;
+
     internal void BeginFrame(float frameSeconds)
     {
         if (float.IsNaN(frameSeconds) || frameSeconds < 0f)
@@ -94,7 +117,7 @@ public sealed class GameTime
         frameDelta = Math.Min(frameSeconds, MaxFrameSeconds);
         smoothDelta += (frameDelta - smoothDelta) * 0.2f;
         unscaledTime += frameDelta;
-        double scaled = (double)frameDelta * timeScale;
+        double scaled = (double)frameDelta * PlayScale;
         time += scaled;
         fixedAccumulator += scaled;
     }

@@ -159,12 +159,12 @@ public sealed class Overlay : EngineSystem
         {
             Touch touch = input.GetTouch(0);
             pointer = new Vector2(touch.Position.X, height - touch.Position.Y);
-            Track(touch.Phase == TouchPhase.Began, touch.Phase is TouchPhase.Ended or TouchPhase.Canceled);
+            Track(touch.Phase == TouchPhase.Began && !Host.Ui.IgnoresPresses, touch.Phase is TouchPhase.Ended or TouchPhase.Canceled);
             return;
         }
         Vector2 mouse = input.MousePosition;
         pointer = new Vector2(mouse.X, height - mouse.Y);
-        Track(input.GetMouseButtonDown(0), input.GetMouseButtonUp(0));
+        Track(input.GetMouseButtonDown(0) && !Host.Ui.IgnoresPresses, input.GetMouseButtonUp(0));
     }
 
     private void Track(bool down, bool up)

@@ -6,7 +6,8 @@ using Crosstown.Engine.Core;
 namespace Crosstown.Engine.UI;
 
 /// <summary>
-/// Turns the mouse and the touches of each frame into pointer events. Per pointer, in this order:
+/// Turns the mouse and the touches of each frame into pointer events (presses dropped while
+/// <see cref="UiSystem.IgnoresPresses"/>, and so their releases too). Per pointer, in this order:
 /// a press (enter if needed, then down; the control under it becomes selected), a release (up to what took the down,
 /// click when released over the same clickable object without a drag, drop on what lies under a
 /// dragged object, end-drag), then enter and exit as it moves between objects, then drag (begin-drag
@@ -108,7 +109,7 @@ internal sealed class PointerRouter
 
         SceneObject? hit = ui.Raycast(screen);
         state.OverUi = hit is not null;
-        if (pressed)
+        if (pressed && !ui.IgnoresPresses)
         {
             // A pointer arriving and pressing in one frame is over the object before it presses it.
             Hover(state, hit);

@@ -16,6 +16,7 @@ public sealed class UiSystem : EngineSystem
     private readonly PointerRouter router;
     private SceneObject? selected;
     private bool orderDirty;
+    private double pressesIgnoredUntil = double.NegativeInfinity;
 
     public UiSystem()
     {
@@ -47,6 +48,16 @@ public sealed class UiSystem : EngineSystem
 
     /// <summary>Pixels per reference unit for a pointer that is over no canvas (the default canvas settings).</summary>
     public float DefaultScale => Canvas.ScaleFor(ScreenSize, Canvas.DefaultReferenceResolution, 0.5f);
+
+    /// <summary>
+    /// Drops every press that begins in the next <paramref name="realSeconds"/>: a tap aimed at an
+    /// overlay that has just closed must not land on what lay under it.
+    /// </summary>
+    public void IgnorePressesFor(float realSeconds) =>
+        pressesIgnoredUntil = System.Math.Max(pressesIgnoredUntil, Host.Time.UnscaledTimeAsDouble + realSeconds);
+
+    /// <summary>Whether presses are being dropped after an overlay closed.</summary>
+    public bool IgnoresPresses => Host.Time.UnscaledTimeAsDouble < pressesIgnoredUntil;
 
     /// <summary>Whether the pointer (the mouse by default, else a finger id) was over an element that catches it this frame.</summary>
     public bool IsPointerOverUI(int pointerId = PointerEventData.MousePointerId) => router.IsOverUi(pointerId);

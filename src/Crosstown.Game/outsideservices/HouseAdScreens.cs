@@ -9,12 +9,17 @@ namespace Crosstown.Game.OutsideServices;
 /// <summary>
 /// Draws the house ad layer's ads on its own canvas above every menu: the full-screen card of an
 /// interstitial or rewarded video (closed by the player; a video card also closes itself when its bar
-/// has run), the banner strips, and the modal yes/no dialog the layer's pop-ups use.
+/// has run), the banner strips, and the modal yes/no dialog the layer's pop-ups use. Play stands still
+/// while a card is up, and for a moment after a card or the dialog closes no tap reaches what was
+/// under it.
 /// </summary>
 public sealed class HouseAdScreens : Component, IAdPresenter
 {
     /// <summary>Real seconds a video card runs before it closes itself.</summary>
     public const float VideoSeconds = 5f;
+
+    /// <summary>Real seconds after a card or the dialog closes during which taps are dropped.</summary>
+    public const float TapGuardSeconds = 0.4f;
 
     private static readonly SceneSlot<HouseAdScreens> slot = new();
 
@@ -60,6 +65,7 @@ public sealed class HouseAdScreens : Component, IAdPresenter
 
     protected override void OnDestroy()
     {
+        Host.Time.Release(this);
         HouseAdLayer? layer = Host.FindSystem<HouseAdLayer>();
         if (layer?.Presenter == this)
         {
@@ -98,6 +104,7 @@ public sealed class HouseAdScreens : Component, IAdPresenter
             VideoBar.SceneObject.SetActive(video);
         }
         Card?.SetActive(true);
+        Host.Time.Hold(this);
     }
 
     /// <summary>The card's close button.</summary>
@@ -105,6 +112,8 @@ public sealed class HouseAdScreens : Component, IAdPresenter
     {
         videoLeft = 0f;
         Card?.SetActive(false);
+        Host.Time.Release(this);
+        Host.Ui.IgnorePressesFor(TapGuardSeconds);
     }
 
     public void ShowBanner(AdNetwork network, BannerPosition position)
@@ -157,7 +166,7 @@ public sealed class HouseAdScreens : Component, IAdPresenter
     /// <summary>The dialog's yes button.</summary>
     public void DialogYesPressed()
     {
-        Dialog?.SetActive(false);
+        CloseDialog();
         if (!string.IsNullOrEmpty(dialogLink))
         {
             Host.OpenUrl(dialogLink);
@@ -165,7 +174,7 @@ public sealed class HouseAdScreens : Component, IAdPresenter
     }
 
     /// <summary>The dialog's no button.</summary>
-    public void DialogNoPressed() => Dialog?.SetActive(false);
+    public void DialogNoPressed() => CloseDialog();
 
     /// <summary>The card's rate button: the layer's rate pop-up.</summary>
     public void AskForRating()
@@ -173,6 +182,12 @@ public sealed class HouseAdScreens : Component, IAdPresenter
         var dialog = new NativeDialog("Rate Crosstown", "Enjoying the streets? A rating in the store helps the city grow.", "Rate now", "Later");
         dialog.SetUrlString(AddIds.RatingLink(amazon: Host.Preferences.GetInt(SaveKeys.AmazonAds) == 1));
         dialog.init();
+    }
+
+    private void CloseDialog()
+    {
+        Dialog?.SetActive(false);
+        Host.Ui.IgnorePressesFor(TapGuardSeconds);
     }
 
     private SceneObject? BannerObject(BannerPosition position) => position switch

@@ -80,6 +80,30 @@ public class RoutineTests
         Assert.Equal(["real"], waiter.Events);
     }
 
+    [Fact]
+    public void AHold_StopsScaledTimeUntilEveryHolderLetsGo_AndLeavesTheScaleAlone()
+    {
+        using GameHost host = Fixture.Host();
+        Waiter waiter = Build(host);
+        host.Time.TimeScale = 0.5f;
+        waiter.StartRoutine(waiter.WaitScaled(0.5f));
+        object ad = new(), dialog = new();
+        host.Time.Hold(ad);
+        host.Time.Hold(dialog);
+        host.Time.Hold(ad);
+
+        host.Run(5f, 0.05f);
+        host.Time.Release(ad);
+        host.Run(5f, 0.05f);
+        Assert.Empty(waiter.Events);
+        Assert.Equal(0f, host.Time.DeltaTime);
+        Assert.Equal(0.5f, host.Time.TimeScale);
+
+        host.Time.Release(dialog);
+        host.Run(1.05f, 0.05f);
+        Assert.Equal(["scaled"], waiter.Events);
+    }
+
     [Theory]
     [InlineData(1f, 50)]
     [InlineData(0.001f, 0)]

@@ -105,6 +105,21 @@ public class OverlayTests
     }
 
     [Fact]
+    public void ImmediateButton_TakesNoPressWhileTheInterfaceIgnoresPresses()
+    {
+        using var ui = new UiFixture();
+        MarkerDrawer drawer = null!;
+        ui.Build(() => drawer = new SceneObject("hud").AddComponent<MarkerDrawer>());
+        ui.Host.Ui.IgnorePressesFor(0.2f);
+
+        ui.ClickAt(900f, 100f);
+        Assert.Equal(0, drawer.Clicks);
+        ui.Host.Run(0.2f);
+        ui.ClickAt(900f, 100f);
+        Assert.Equal(1, drawer.Clicks);
+    }
+
+    [Fact]
     public void ScreenSize_IsTheWindowsPixelSize()
     {
         using var ui = new UiFixture(1920, 1080);

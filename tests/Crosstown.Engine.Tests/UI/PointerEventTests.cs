@@ -36,6 +36,30 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void PressesBeginningWhileIgnored_ReachNoWidget_NorDoTheirReleases()
+    {
+        using var ui = new UiFixture();
+        var calls = new List<string>();
+        ui.Build(() =>
+        {
+            Canvas canvas = UiFixture.Canvas();
+            UiFixture.Box("menu", canvas, 100f, 100f, 200f, 100f).SceneObject.AddComponent<PointerLog>().Calls = calls;
+        });
+        ui.Host.Ui.IgnorePressesFor(0.3f);
+
+        ui.ClickAt(150f, 150f);
+        ui.Touch(3, TouchPhase.Began, 150f, 150f);
+        ui.Touch(3, TouchPhase.Ended, 150f, 150f);
+        ui.PressAt(150f, 150f);
+        ui.Host.Run(0.3f);
+        ui.ReleaseAt(150f, 150f);
+        Assert.DoesNotContain(calls, c => c.Contains("Down") || c.Contains("Up") || c.Contains("Click"));
+
+        ui.ClickAt(150f, 150f);
+        Assert.Contains("menu:Click", calls);
+    }
+
+    [Fact]
     public void DragFromOneElementDroppedOnAnother_DeliversBeginDragDragDropEndDragInOrder()
     {
         using var ui = new UiFixture();

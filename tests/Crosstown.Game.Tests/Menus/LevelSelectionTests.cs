@@ -63,7 +63,7 @@ public class LevelSelectionTests
     }
 
     [Fact]
-    public void ChoosingLevelFive_StoresItAtOnce_EndsTheMusic_AndLoadsGamePlayTwoSecondsLater()
+    public void ChoosingLevelFive_StoresItAtOnce_EndsTheMusic_AndLoadsGamePlayTwoSecondsAfterTheAd()
     {
         using MenuDriver menus = Open(unlocked: 6);
         menus.Prefs.SetInt(SaveKeys.ShowAds, 1);
@@ -77,6 +77,9 @@ public class LevelSelectionTests
         Assert.Null(menus.Host.FindObjectOfType<Selections_BG_Sound>());
         Assert.Equal(1, menus.Game.Ads.ShownCount(AdNetwork.Primary, AdFormat.Interstitial));
         Assert.True(menus.Find("Loading").ActiveSelf);
+        menus.Host.Run(5f);
+        Assert.Equal(LevelSelectionScene.Name, menus.Scene);
+        menus.Click("Close Ad");
         menus.Host.Run(1.9f);
         Assert.Equal(LevelSelectionScene.Name, menus.Scene);
         menus.RunUntilScene("GamePlay", 0.2f);

@@ -51,7 +51,7 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void Play_ShowsAnInterstitialOverTheMenu_AndLoadsTheScenariosAfterTheBar()
+    public void Play_ShowsAnInterstitialOverTheMenu_AndLoadsTheScenariosAfterTheAdAndTheBar()
     {
         using var menus = new MenuDriver();
         menus.Prefs.SetInt(SaveKeys.LanguageTutorial, 1);
@@ -63,6 +63,8 @@ public class MainMenuTests
         Assert.Equal(1, menus.Game.Ads.ShownCount(AdNetwork.Primary, AdFormat.Interstitial));
         Assert.True(HouseAdScreens.Instance!.CardShown);
         Slider bar = menus.Get<Slider>("Loading Bar");
+        menus.Host.Run(3f);
+        menus.Click("Close Ad");
         menus.Host.Run(1.5f);
         Assert.Equal(0f, bar.Value);
         menus.Host.RunFrames(2);

@@ -69,6 +69,7 @@ public class MenuChainTests
         {
             menus.Click("Close Ad");
             Assert.False(HouseAdScreens.Instance.CardShown);
+            menus.Host.Run(HouseAdScreens.TapGuardSeconds);
         }
     }
 }

@@ -1,4 +1,7 @@
+using System.Numerics;
 using Crosstown.Engine.Audio;
+using Crosstown.Engine.Controls;
+using Crosstown.Engine.UI;
 using Crosstown.Game.Content.Menus;
 using Crosstown.Game.OutsideServices;
 using Crosstown.Game.Progress.Save;
@@ -18,22 +21,68 @@ public class HouseAdScreenTests
     }
 
     [Fact]
-    public void AnInterstitial_CoversTheScreenUntilClosed_AndOutlivesTheSceneLoad()
+    public void AnInterstitial_CoversTheScreen_AndHoldsPlayStill_UntilClosed()
     {
         using MenuDriver menus = Menu();
         menus.Game.Ads.SetLoaded(AdNetwork.Primary, AdFormat.Interstitial, true);
 
         menus.Click("Play");
         Assert.True(HouseAdScreens.Instance!.CardShown);
-        menus.RunUntilScene(ScenarioSelectionScene.Name, 3f);
-        Assert.True(HouseAdScreens.Instance.CardShown);
+        float scaled = menus.Host.Time.Time;
+        menus.Host.Run(3f);
+        Assert.Equal(scaled, menus.Host.Time.Time);
+        Assert.Equal(1f, menus.Host.Time.TimeScale);
 
         int clicks = menus.Host.GetSystem<AudioSystem>().CountPlayed(SoundLibrary.Click.Name);
-        menus.Click("Gangster");
+        menus.Click("Rate Us");
         Assert.Equal(clicks, menus.Host.GetSystem<AudioSystem>().CountPlayed(SoundLibrary.Click.Name));
         menus.Click("Close Ad");
 
         Assert.False(HouseAdScreens.Instance.CardShown);
+        menus.RunUntilScene(ScenarioSelectionScene.Name, 3f);
+    }
+
+    [Fact]
+    public void TheCountdown_StandsStillBehindAnAd_AndRunsOnOnceItCloses()
+    {
+        using var game = new Missions.GameplayDriver();
+        HouseAdsPrefab.EnsureCreated(keepAlive: true);
+        game.Start();
+        game.RunUntil(() => game.IsShown("Call Button"), 8f, "the call");
+        game.Click("Call Button");
+        Label clock = game.Object("Timer Text").GetComponent<Label>()!;
+        game.Run(1.5f);
+        string before = clock.Text;
+        Vector3 player = game.Player.Transform.Position;
+
+        HouseAdScreens.Instance!.ShowFullScreen(AdNetwork.Primary, AdFormat.Interstitial);
+        game.Input.Press(Key.W);
+        game.Run(10f);
+        Assert.Equal(before, clock.Text);
+        Assert.Equal(player, game.Player.Transform.Position);
+        game.Input.Release(Key.W);
+
+        HouseAdScreens.Instance.CloseCard();
+        game.Run(2.1f);
+        Assert.NotEqual(before, clock.Text);
+    }
+
+    // The video ends by itself just before the player's tap aimed at its CLOSE button lands: the
+    // tap must not press the button that was under the card.
+    [Fact]
+    public void ATapJustAfterACardCloses_ReachesNothingUnderIt_ALaterOneDoes()
+    {
+        using MenuDriver menus = Menu();
+        HouseAdScreens.Instance!.ShowFullScreen(AdNetwork.Primary, AdFormat.RewardedVideo);
+        menus.Host.Run(HouseAdScreens.VideoSeconds + 0.05f);
+        Assert.False(HouseAdScreens.Instance.CardShown);
+        int clicks = menus.Host.GetSystem<AudioSystem>().CountPlayed(SoundLibrary.Click.Name);
+
+        menus.Click("Rate Us");
+        Assert.Equal(clicks, menus.Host.GetSystem<AudioSystem>().CountPlayed(SoundLibrary.Click.Name));
+        menus.Host.Run(HouseAdScreens.TapGuardSeconds);
+        menus.Click("Rate Us");
+        Assert.Equal(clicks + 1, menus.Host.GetSystem<AudioSystem>().CountPlayed(SoundLibrary.Click.Name));
     }
 
     [Fact]
