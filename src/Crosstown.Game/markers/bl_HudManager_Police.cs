@@ -5,7 +5,7 @@ using System.Numerics;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
 using Crosstown.Engine.UI;
-using Crosstown.Game.Progress.Save;
+using Crosstown.Game.Save;
 
 namespace Crosstown.Game.Markers;
 

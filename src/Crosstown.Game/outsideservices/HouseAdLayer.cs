@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Storage;
-using Crosstown.Game.Progress.Save;
+using Crosstown.Game.Save;
 
 namespace Crosstown.Game.OutsideServices;
 

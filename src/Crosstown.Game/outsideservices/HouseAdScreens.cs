@@ -1,7 +1,6 @@
 using Crosstown.Engine.Core;
 using Crosstown.Engine.UI;
-using Crosstown.Game.Progress.Save;
-using Crosstown.Game.Services;
+using Crosstown.Game.Save;
 
 
 namespace Crosstown.Game.OutsideServices;

@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using Crosstown.Engine.Core;
 using Crosstown.Game.OutsideServices;
-using Crosstown.Game.Progress.Save;
+using Crosstown.Game.Save;
 using Crosstown.Game.Services;
 
 namespace Crosstown.Game.Police;

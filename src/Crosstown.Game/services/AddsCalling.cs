@@ -1,7 +1,7 @@
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Storage;
 using Crosstown.Game.OutsideServices;
-using Crosstown.Game.Progress.Save;
+using Crosstown.Game.Save;
 
 
 namespace Crosstown.Game.Services;

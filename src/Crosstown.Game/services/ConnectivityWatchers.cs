@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 using Crosstown.Engine.Core;
-using Crosstown.Game.Progress.Sound;
+using Crosstown.Game.Sound;
 
 namespace Crosstown.Game.Services;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 using Crosstown.Engine.Controls;
 using Crosstown.Engine.Rendering;
 using Crosstown.Engine.UI;
-using Crosstown.Game.Content.Gameplay;
+using Crosstown.Game.Markers;
 using Crosstown.Game.Tests.Missions;
 
 namespace Crosstown.Game.Tests.Markers;
@@ -22,15 +22,15 @@ public class MarkersInPlayTests
         game.RunUntil(() => game.IsShown("Call Button"), 8f, "the call");
         game.Click("Call Button");
         game.Run(0.2f);
-        Assert.Single(Drawn(game), c => c.Texture == HudIcons.Marker);
-        Assert.DoesNotContain(Drawn(game), c => c.Texture == HudIcons.Arrow);
+        Assert.Single(Drawn(game), c => c.Texture == MarkerIcons.Marker);
+        Assert.DoesNotContain(Drawn(game), c => c.Texture == MarkerIcons.Arrow);
 
         Vector3 door = game.Object("Safehouse Door").Transform.Position;
         TurnCameraUntil(game, () => Vector3.Dot(Camera.Main!.Transform.Forward, door - Camera.Main.Transform.Position) < -0.8f * Vector3.Distance(door, Camera.Main.Transform.Position));
 
         OverlayCommand[] drawn = Drawn(game);
-        OverlayCommand arrow = Assert.Single(drawn, c => c.Texture == HudIcons.Arrow);
-        OverlayCommand pin = Assert.Single(drawn, c => c.Texture == HudIcons.Marker);
+        OverlayCommand arrow = Assert.Single(drawn, c => c.Texture == MarkerIcons.Arrow);
+        OverlayCommand pin = Assert.Single(drawn, c => c.Texture == MarkerIcons.Marker);
         Vector2 centre = Vector2.Transform(arrow.Rect.Center, arrow.Transform);
         Vector3 local = Camera.Main!.Transform.InverseTransformDirection(door - Camera.Main.Transform.Position);
         bool onTheRight = local.X >= 0f;

@@ -1,10 +1,10 @@
 using Crosstown.Engine.Audio;
 using Crosstown.Engine.UI;
 using Crosstown.Game.Content.Menus;
+using Crosstown.Game.Menus;
 using Crosstown.Game.OutsideServices;
-using Crosstown.Game.Progress.Menus;
-using Crosstown.Game.Progress.Save;
-using Crosstown.Game.Services;
+using Crosstown.Game.Save;
+using Crosstown.Game.Settings;
 
 
 namespace Crosstown.Game.Tests.Menus;

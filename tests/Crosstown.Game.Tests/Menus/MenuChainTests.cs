@@ -1,9 +1,9 @@
 using Crosstown.Engine.UI;
 using Crosstown.Game.Content;
 using Crosstown.Game.Content.Menus;
+using Crosstown.Game.Menus;
 using Crosstown.Game.OutsideServices;
-using Crosstown.Game.Progress.Menus;
-using Crosstown.Game.Progress.Save;
+using Crosstown.Game.Save;
 
 
 namespace Crosstown.Game.Tests.Menus;

@@ -1,6 +1,6 @@
 using Crosstown.Game.Content.Menus;
-using Crosstown.Game.Progress.Menus;
-using Crosstown.Game.Progress.Save;
+using Crosstown.Game.Menus;
+using Crosstown.Game.Save;
 
 namespace Crosstown.Game.Tests.Menus;
 

@@ -3,7 +3,7 @@ using Crosstown.Engine.UI;
 using Crosstown.Game.Content;
 using Crosstown.Game.Content.Menus;
 using Crosstown.Game.OutsideServices;
-using Crosstown.Game.Progress.Save;
+using Crosstown.Game.Save;
 
 
 namespace Crosstown.Game.Tests.Menus;

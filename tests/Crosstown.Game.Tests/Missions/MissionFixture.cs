@@ -12,8 +12,8 @@ using Crosstown.Game.Content.Menus;
 using Crosstown.Game.Missions.Sequence;
 using Crosstown.Game.Missions.State;
 using Crosstown.Game.Missions.Tasks;
-using Crosstown.Game.Progress.Save;
-using Crosstown.Game.Progress.Sound;
+using Crosstown.Game.Save;
+using Crosstown.Game.Sound;
 
 namespace Crosstown.Game.Tests.Missions;
 

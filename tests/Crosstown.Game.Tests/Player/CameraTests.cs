@@ -222,8 +222,9 @@ public class CameraTests
         manager.Init();
         var dormant = new SceneObject("Game");
         dormant.SetActive(false);
-        manager.gameManager = dormant.AddComponent<GameManager>();
-        manager.gameManager.Player = game.Animator;
+        GameManager state = dormant.AddComponent<GameManager>();
+        state.Player = game.Animator;
+        manager.gameManager = state;
         return manager;
     }
 }

@@ -7,7 +7,6 @@ using Crosstown.Game.Population.Paths;
 using Crosstown.Game.Population.Pedestrians;
 using Crosstown.Game.Population.Pooling;
 using Crosstown.Game.Population.Traffic;
-using Crosstown.Game.Vehicles;
 
 namespace Crosstown.Game.Tests.Population;
 

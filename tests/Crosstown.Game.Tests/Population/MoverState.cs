@@ -8,6 +8,7 @@ using Crosstown.Engine.Core;
 using Crosstown.Engine.Physics;
 using Crosstown.Game.Population;
 using Crosstown.Game.Population.Pooling;
+using Crosstown.Game.Population.Traffic;
 using Crosstown.Game.Vehicles;
 
 namespace Crosstown.Game.Tests.Population;

@@ -1,10 +1,10 @@
 using Crosstown.Engine.Controls;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
+using Crosstown.Game.Menus;
 using Crosstown.Game.OutsideServices;
-using Crosstown.Game.Progress.Menus;
-using Crosstown.Game.Progress.Save;
-using Crosstown.Game.Progress.Settings;
+using Crosstown.Game.Save;
+using Crosstown.Game.Settings;
 
 
 namespace Crosstown.Game.Tests.Progress;

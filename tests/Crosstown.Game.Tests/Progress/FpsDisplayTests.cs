@@ -1,7 +1,7 @@
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
 using Crosstown.Engine.UI;
-using Crosstown.Game.Progress.Settings;
+using Crosstown.Game.Settings;
 
 
 namespace Crosstown.Game.Tests.Progress;

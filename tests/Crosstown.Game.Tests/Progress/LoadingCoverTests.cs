@@ -1,6 +1,6 @@
 using Crosstown.Engine.Core;
-using Crosstown.Game.Progress.Menus;
-using Crosstown.Game.Progress.Sound;
+using Crosstown.Game.Menus;
+using Crosstown.Game.Sound;
 
 
 namespace Crosstown.Game.Tests.Progress;

@@ -1,6 +1,6 @@
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
-using Crosstown.Game.Progress.Save;
+using Crosstown.Game.Save;
 
 
 namespace Crosstown.Game.Tests.Progress;

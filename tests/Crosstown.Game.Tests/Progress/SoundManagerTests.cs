@@ -1,7 +1,7 @@
 using Crosstown.Engine.Audio;
 using Crosstown.Engine.Core;
 using Crosstown.Game.Content.Menus;
-using Crosstown.Game.Progress.Sound;
+using Crosstown.Game.Sound;
 
 
 namespace Crosstown.Game.Tests.Progress;

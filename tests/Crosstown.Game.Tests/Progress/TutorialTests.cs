@@ -1,5 +1,5 @@
 using Crosstown.Engine.Core;
-using Crosstown.Game.Progress.Settings;
+using Crosstown.Game.Settings;
 
 
 namespace Crosstown.Game.Tests.Progress;

@@ -1,5 +1,5 @@
 using Crosstown.Game.OutsideServices;
-using Crosstown.Game.Progress.Save;
+using Crosstown.Game.Save;
 using Crosstown.Game.Services;
 using Crosstown.Game.Tests.Progress;
 

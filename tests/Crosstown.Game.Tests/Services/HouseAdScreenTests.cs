@@ -4,7 +4,7 @@ using Crosstown.Engine.Controls;
 using Crosstown.Engine.UI;
 using Crosstown.Game.Content.Menus;
 using Crosstown.Game.OutsideServices;
-using Crosstown.Game.Progress.Save;
+using Crosstown.Game.Save;
 using Crosstown.Game.Services;
 using Crosstown.Game.Tests.Menus;
 

@@ -12,8 +12,8 @@ using Crosstown.Game.Missions.State;
 using Crosstown.Game.Missions.Story;
 using Crosstown.Game.Player;
 using Crosstown.Game.Player.Cameras;
-using Crosstown.Game.Progress.Save;
-using Crosstown.Game.Progress.Sound;
+using Crosstown.Game.Save;
+using Crosstown.Game.Sound;
 
 namespace Crosstown.Game.Content.Gameplay;
 

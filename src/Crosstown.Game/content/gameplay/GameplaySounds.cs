@@ -3,11 +3,10 @@ using Crosstown.Engine.Audio;
 
 namespace Crosstown.Game.Content.Gameplay;
 
-/// <summary>The gangster scene's own sounds: footsteps from the library and the countdown's warning beeps.</summary>
+/// <summary>The gangster scene's own sounds: footsteps from the library and the phone's ring.</summary>
 internal static class GameplaySounds
 {
     private const int FootstepVariants = 4;
-    private static readonly Lazy<AudioClip> timerWarning = new(MakeTimerWarning);
     private static readonly Lazy<AudioClip> phoneRing = new(MakePhoneRing);
 
     /// <summary>The footstep clips; the motor never plays the same one twice in a row.</summary>
@@ -23,9 +22,6 @@ internal static class GameplaySounds
             return clips;
         }
     }
-
-    /// <summary>Urgent double beeps, one pair a second, for the last seconds of a countdown.</summary>
-    public static AudioClip TimerWarning => timerWarning.Value;
 
     /// <summary>A phone ringing: two trilled bursts, then a pause; loops seamlessly.</summary>
     public static AudioClip PhoneRing => phoneRing.Value;
@@ -44,18 +40,5 @@ internal static class GameplaySounds
         }
         SoundSynth.LowPass(buffer, 4000f);
         return SoundSynth.ToClip("Phone Ring", buffer);
-    }
-
-    private static AudioClip MakeTimerWarning()
-    {
-        const float seconds = 15f;
-        float[] buffer = SoundSynth.Silence(seconds);
-        for (int second = 0; second < (int)seconds; second++)
-        {
-            SoundSynth.AddTone(buffer, second, 0.09f, 1480f, 1480f, Waveform.Square, 0.22f);
-            SoundSynth.AddTone(buffer, second + 0.16f, 0.09f, 1480f, 1480f, Waveform.Square, 0.22f);
-        }
-        SoundSynth.LowPass(buffer, 5000f);
-        return SoundSynth.ToClip("Timer Warning", buffer);
     }
 }

@@ -1,6 +1,6 @@
 using Crosstown.Engine.Audio;
 using Crosstown.Engine.Core;
-using Crosstown.Game.Progress.Sound;
+using Crosstown.Game.Sound;
 
 
 namespace Crosstown.Game.Content.Gameplay;

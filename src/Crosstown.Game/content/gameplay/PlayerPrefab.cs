@@ -6,7 +6,7 @@ using Crosstown.Engine.Kits.IK;
 using Crosstown.Engine.Physics;
 using Crosstown.Engine.Rendering;
 using Crosstown.Game.Player.Locomotion;
-using Crosstown.Game.Progress.Save;
+using Crosstown.Game.Save;
 
 namespace Crosstown.Game.Content.Gameplay;
 

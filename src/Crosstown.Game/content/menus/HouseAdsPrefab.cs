@@ -3,6 +3,7 @@ using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
 using Crosstown.Engine.UI;
 using Crosstown.Game.OutsideServices;
+using Crosstown.Game.Services;
 
 namespace Crosstown.Game.Content.Menus;
 

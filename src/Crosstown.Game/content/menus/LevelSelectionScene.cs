@@ -3,8 +3,8 @@ using Crosstown.Engine.Animation;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
 using Crosstown.Engine.UI;
-using Crosstown.Game.Progress.Menus;
-using Crosstown.Game.Progress.Sound;
+using Crosstown.Game.Menus;
+using Crosstown.Game.Sound;
 
 namespace Crosstown.Game.Content.Menus;
 

@@ -1,5 +1,5 @@
 using Crosstown.Engine.Audio;
-using Crosstown.Game.Progress.Sound;
+using Crosstown.Game.Sound;
 
 
 namespace Crosstown.Game.Content.Menus;

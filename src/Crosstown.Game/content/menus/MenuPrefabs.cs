@@ -3,9 +3,8 @@ using Crosstown.Engine.Audio;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
 using Crosstown.Engine.UI;
-using Crosstown.Game.OutsideServices;
-using Crosstown.Game.Progress.Sound;
 using Crosstown.Game.Services;
+using Crosstown.Game.Sound;
 
 namespace Crosstown.Game.Content.Menus;
 

@@ -2,9 +2,9 @@ using System;
 using System.Globalization;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.UI;
-using Crosstown.Game.Progress.Menus;
-using Crosstown.Game.Progress.Save;
-using Crosstown.Game.Progress.Sound;
+using Crosstown.Game.Menus;
+using Crosstown.Game.Save;
+using Crosstown.Game.Sound;
 
 namespace Crosstown.Game.Content.Menus;
 

@@ -2,7 +2,7 @@ using System;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
 using Crosstown.Engine.UI;
-using Crosstown.Game.Progress.Menus;
+using Crosstown.Game.Menus;
 
 namespace Crosstown.Game.Content.Menus;
 

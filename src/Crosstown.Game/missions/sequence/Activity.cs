@@ -1,9 +1,9 @@
 using System.Collections.Generic;
 using Crosstown.Engine.Core;
 using Crosstown.Game.Missions.State;
-using Crosstown.Game.Progress.Save;
-using Crosstown.Game.Progress.Sound;
+using Crosstown.Game.Save;
 using Crosstown.Game.Services;
+using Crosstown.Game.Sound;
 
 namespace Crosstown.Game.Missions.Sequence;
 

@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using Crosstown.Engine.Core;
-using Crosstown.Game.Progress.Save;
-using Crosstown.Game.Progress.Sound;
+using Crosstown.Game.Save;
+using Crosstown.Game.Sound;
 
 namespace Crosstown.Game.Missions.Sequence;
 

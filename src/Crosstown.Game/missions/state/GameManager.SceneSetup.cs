@@ -5,8 +5,8 @@ using Crosstown.Game.Missions.Tasks;
 using Crosstown.Game.OutsideServices;
 using Crosstown.Game.Player.Cameras;
 using Crosstown.Game.Player.Hud;
-using Crosstown.Game.Progress.Save;
-using Crosstown.Game.Progress.Sound;
+using Crosstown.Game.Save;
+using Crosstown.Game.Sound;
 
 
 namespace Crosstown.Game.Missions.State;

@@ -4,9 +4,10 @@ using Crosstown.Engine.Animation;
 using Crosstown.Engine.Audio;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
-using Crosstown.Game.Progress.Save;
-using Crosstown.Game.Progress.Sound;
+using Crosstown.Game.Player.Cameras;
+using Crosstown.Game.Save;
 using Crosstown.Game.Services;
+using Crosstown.Game.Sound;
 
 namespace Crosstown.Game.Missions.State;
 
@@ -15,7 +16,7 @@ namespace Crosstown.Game.Missions.State;
 /// double reward; the pause and result panels' buttons; small services for scripted content; and the
 /// one place mission-progress lines reach the log.
 /// </summary>
-public partial class GameManager : Component
+public partial class GameManager : Component, IPlayerWhereabouts
 {
     /// <summary>The paused time scale: not 0, so timed routines crawl instead of stopping.</summary>
     public const float PausedTimeScale = 0.0001f;
@@ -46,6 +47,8 @@ public partial class GameManager : Component
     public Material? black_Material;
 
     public static GameManager? Instance => _Instance.Value;
+
+    bool IPlayerWhereabouts.PlayerisDriving => PlayerisDriving;
 
     /// <summary>The player's scene object, when the player is set.</summary>
     public SceneObject? PlayerObject => Player?.SceneObject;

@@ -4,10 +4,11 @@ using Crosstown.Engine.Animation;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
 using Crosstown.Engine.UI;
-using Crosstown.Game.Progress.Menus;
-using Crosstown.Game.Progress.Save;
-using Crosstown.Game.Progress.Sound;
+using Crosstown.Game.Menus;
+using Crosstown.Game.Player.Cameras;
+using Crosstown.Game.Save;
 using Crosstown.Game.Services;
+using Crosstown.Game.Sound;
 
 namespace Crosstown.Game.Missions.State;
 
@@ -15,7 +16,7 @@ namespace Crosstown.Game.Missions.State;
 /// Every panel and label of the gangster interface: the result panels and their texts, the message
 /// panel, the screen fade and the loading screen with its progress bar.
 /// </summary>
-public class UIManager : Component
+public class UIManager : Component, IControlsOverlay, IMessagePanel
 {
     /// <summary>Seconds the fade-out shows before the fade panel hides.</summary>
     public const float FadeOutSeconds = 0.75f;
@@ -58,6 +59,8 @@ public class UIManager : Component
     public bool load;
 
     public static UIManager? Instance => _Instance.Value;
+
+    CanvasGroup? IControlsOverlay.Controls => Controls;
 
     protected override void Awake() => _Instance.Fill(this);
 

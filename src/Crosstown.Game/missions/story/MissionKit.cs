@@ -3,7 +3,6 @@ using Crosstown.Engine.Core;
 using Crosstown.Engine.Physics;
 using Crosstown.Engine.Rendering;
 using Crosstown.Engine.UI;
-using Crosstown.Game.Content.Gameplay;
 using Crosstown.Game.Markers;
 using Crosstown.Game.Missions.Tasks;
 using Crosstown.Game.Missions.Triggers;
@@ -32,11 +31,11 @@ internal static class MissionKit
     {
         bl_Hud_Police hud = target.AddComponent<bl_Hud_Police>();
         hud.HudInfo.m_Text = text;
-        hud.HudInfo.m_Icon = HudIcons.Marker;
+        hud.HudInfo.m_Icon = MarkerIcons.Marker;
         hud.HudInfo.m_Color = new Color(1f, 0.85f, 0.3f);
         hud.HudInfo.Offset = new Vector3(0f, 2.6f, 0f);
         hud.HudInfo.m_MaxSize = 42f;
-        hud.HudInfo.Arrow.ArrowIcon = HudIcons.Arrow;
+        hud.HudInfo.Arrow.ArrowIcon = MarkerIcons.Arrow;
         hud.HudInfo.Arrow.ArrowSize = 36f;
         return hud;
     }
@@ -58,7 +57,7 @@ internal static class MissionKit
         counter.ActivityFailOnTimeOut = true;
         counter.PlayTimeSound = true;
         counter.PlayerSoundAt = warnAt;
-        counter.TimerClip = GameplaySounds.TimerWarning;
+        counter.TimerClip = CountdownSounds.TimerWarning;
         return counter;
     }
 }

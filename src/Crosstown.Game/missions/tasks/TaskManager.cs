@@ -4,7 +4,7 @@ using Crosstown.Engine.Core;
 using Crosstown.Engine.Kits.Localisation;
 using Crosstown.Engine.UI;
 using Crosstown.Game.Player.Cameras;
-using Crosstown.Game.Progress.Sound;
+using Crosstown.Game.Sound;
 
 namespace Crosstown.Game.Missions.Tasks;
 

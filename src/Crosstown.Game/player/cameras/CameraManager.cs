@@ -3,7 +3,6 @@ using Crosstown.Engine.Core;
 using Crosstown.Engine.Mathematics;
 using Crosstown.Engine.Rendering;
 using Crosstown.Engine.UI;
-using Crosstown.Game.Missions.State;
 
 namespace Crosstown.Game.Player.Cameras;
 
@@ -32,8 +31,8 @@ public class CameraManager : Component
     /// <summary>The riding camera; its object is on while driving, the component off during focus shots.</summary>
     public Component? CarCamera;
     public bool focus;
-    public UIManager? UI;
-    public GameManager? gameManager;
+    public IControlsOverlay? UI;
+    public IPlayerWhereabouts? gameManager;
     public Vector3 GamePlayerCameraLocalPosition;
     public float DefaultCameraMoveSpeed = 7f;
     public float DefaultCameraRotationSpeed = 15f;
@@ -47,8 +46,8 @@ public class CameraManager : Component
 
     public void Init()
     {
-        UI = UIManager.Instance;
-        gameManager = GameManager.Instance;
+        UI = Host.FindObjectOfType<IControlsOverlay>();
+        gameManager = Host.FindObjectOfType<IPlayerWhereabouts>();
         if (GamePlayCamera is not null)
         {
             GamePlayerCameraLocalPosition = GamePlayCamera.Transform.LocalPosition;
@@ -91,12 +90,13 @@ public class CameraManager : Component
     public void Focus(bool isFocus)
     {
         focus = isFocus;
-        SceneObject? player = (gameManager ?? GameManager.Instance)?.PlayerObject;
+        gameManager ??= Host.FindObjectOfType<IPlayerWhereabouts>();
+        SceneObject? player = gameManager?.PlayerObject;
         if (MainCamera is not null && player is not null)
         {
             MainCamera.Transform.SetPositionAndRotation(player.Transform.Position, player.Transform.Rotation);
         }
-        bool riding = (gameManager ?? GameManager.Instance)?.PlayerisDriving ?? false;
+        bool riding = gameManager?.PlayerisDriving ?? false;
         if (riding)
         {
             if (!isFocus && GamePlayCamera is not null)
@@ -120,7 +120,8 @@ public class CameraManager : Component
                 WallProtector.Enabled = !isFocus;
             }
         }
-        CanvasGroup? controls = (UI ?? UIManager.Instance)?.Controls;
+        UI ??= Host.FindObjectOfType<IControlsOverlay>();
+        CanvasGroup? controls = UI?.Controls;
         if (controls is not null)
         {
             controls.Alpha = isFocus ? 0f : 1f;

@@ -8,7 +8,6 @@ using Crosstown.Game.Population.Cyclists;
 using Crosstown.Game.Population.Lights;
 using Crosstown.Game.Population.Paths;
 using Crosstown.Game.Population.Pooling;
-using Crosstown.Game.Vehicles;
 
 namespace Crosstown.Game.Population.Traffic;
 

@@ -1,7 +1,6 @@
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Physics;
 using Crosstown.Game.Population.Paths;
-using Crosstown.Game.Vehicles;
 
 
 namespace Crosstown.Game.Population.Traffic;

@@ -1,9 +1,0 @@
-namespace Crosstown.Game.Progress.Settings;
-
-/// <summary>The hint pictures of the tutorial overlay, by index.</summary>
-public enum TutorialType
-{
-    CashText = 0,
-    Map = 1,
-    SelectGun = 2,
-}
