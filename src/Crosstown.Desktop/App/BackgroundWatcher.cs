@@ -1,6 +1,5 @@
 using Crosstown.Engine.Core;
 
-
 namespace Crosstown.Desktop.App;
 
 /// <summary>Tells the game when the window loses focus or is minimised, and when it comes back.</summary>

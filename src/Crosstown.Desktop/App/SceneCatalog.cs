@@ -2,7 +2,6 @@ using Crosstown.Desktop.Demo;
 using Crosstown.Engine.Core;
 using Crosstown.Game.Content;
 
-
 namespace Crosstown.Desktop.App;
 
 /// <summary>Every scene the executable can open — the game's own and the renderer demo — and the one it opens first.</summary>

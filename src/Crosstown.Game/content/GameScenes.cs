@@ -3,7 +3,6 @@ using Crosstown.Game.Content.Cityscape;
 using Crosstown.Game.Content.Gameplay;
 using Crosstown.Game.Content.Menus;
 
-
 namespace Crosstown.Game.Content;
 
 /// <summary>Every scene of the game by name, and the one the game starts with.</summary>

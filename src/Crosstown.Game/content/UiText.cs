@@ -2,7 +2,6 @@ using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
 using Crosstown.Engine.UI;
 
-
 namespace Crosstown.Game.Content;
 
 /// <summary>The label every menu and HUD text uses: styled, and letting the pointer through to what lies beneath.</summary>

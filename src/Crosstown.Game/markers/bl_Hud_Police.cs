@@ -1,6 +1,5 @@
 using Crosstown.Engine.Core;
 
-
 namespace Crosstown.Game.Markers;
 
 /// <summary>Marks its object (or the authored target) with a waypoint marker registered at start.</summary>

@@ -1,7 +1,6 @@
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Physics;
 
-
 namespace Crosstown.Game.Markers;
 
 /// <summary>Reveals a dynamically shown marker while the player looks straight at its object.</summary>

@@ -1,7 +1,6 @@
 using Crosstown.Engine.Controls;
 using Crosstown.Engine.Core;
 
-
 namespace Crosstown.Game.Menus;
 
 /// <summary>Closes its object when the Escape (back) key is released.</summary>

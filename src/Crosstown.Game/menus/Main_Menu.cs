@@ -3,7 +3,6 @@ using Crosstown.Game.Save;
 using Crosstown.Game.Services;
 using Crosstown.Game.Sound;
 
-
 namespace Crosstown.Game.Menus;
 
 /// <summary>The buttons of a main menu: play, rate, more games, privacy and quit.</summary>

@@ -1,6 +1,5 @@
 using Crosstown.Engine.Rendering;
 
-
 namespace Crosstown.Game.Menus;
 
 /// <summary>The two colours of the main menu's sound labels: the chosen state is green, the other white.</summary>

@@ -1,6 +1,5 @@
 using Crosstown.Engine.Core;
 
-
 namespace Crosstown.Game.Menus;
 
 /// <summary>Small authoring operations for callback lists.</summary>

@@ -6,7 +6,6 @@ using Crosstown.Game.OutsideServices;
 using Crosstown.Game.Save;
 using Crosstown.Game.Services;
 
-
 namespace Crosstown.Game.Menus;
 
 /// <summary>

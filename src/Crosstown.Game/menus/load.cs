@@ -1,6 +1,5 @@
 using Crosstown.Engine.Core;
 
-
 namespace Crosstown.Game.Menus;
 
 // The scene data names this cover component in lower case.

@@ -1,6 +1,5 @@
 using Crosstown.Engine.Core;
 
-
 namespace Crosstown.Game.OutsideServices;
 
 /// <summary>The analytics service as the game sees it: one operation, record a screen view.</summary>

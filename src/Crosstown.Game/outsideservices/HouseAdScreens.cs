@@ -2,7 +2,6 @@ using Crosstown.Engine.Core;
 using Crosstown.Engine.UI;
 using Crosstown.Game.Save;
 
-
 namespace Crosstown.Game.OutsideServices;
 
 /// <summary>

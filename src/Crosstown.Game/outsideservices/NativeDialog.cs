@@ -1,6 +1,5 @@
 using Crosstown.Engine.Core;
 
-
 namespace Crosstown.Game.OutsideServices;
 
 /// <summary>A yes/no question to the player with an optional link behind yes (the rate and message pop-ups).</summary>

@@ -1,6 +1,5 @@
 using Crosstown.Engine.Core;
 
-
 namespace Crosstown.Game.Player;
 
 /// <summary>How the player steers: keyboard and engine axes, or the on-screen joystick and buttons.</summary>

@@ -1,6 +1,5 @@
 using Crosstown.Engine.Physics;
 
-
 namespace Crosstown.Game.Population;
 
 /// <summary>The physics layers the street life relies on.</summary>

@@ -3,7 +3,6 @@ using Crosstown.Engine.Storage;
 using Crosstown.Game.OutsideServices;
 using Crosstown.Game.Save;
 
-
 namespace Crosstown.Game.Services;
 
 /// <summary>

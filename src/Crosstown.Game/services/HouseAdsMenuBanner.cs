@@ -2,7 +2,6 @@ using Crosstown.Engine.Core;
 using Crosstown.Game.OutsideServices;
 using Crosstown.Game.Save;
 
-
 namespace Crosstown.Game.Services;
 
 /// <summary>

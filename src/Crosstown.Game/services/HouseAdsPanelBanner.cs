@@ -1,6 +1,5 @@
 using Crosstown.Engine.Core;
 
-
 namespace Crosstown.Game.Services;
 
 /// <summary>The ad layer's part of a panel: a panel banner whenever the panel opens.</summary>

@@ -1,7 +1,6 @@
 using Crosstown.Engine.Core;
 using Crosstown.Game.OutsideServices;
 
-
 namespace Crosstown.Game.Services;
 
 /// <summary>

@@ -2,7 +2,6 @@ using Crosstown.Engine.Controls;
 using Crosstown.Engine.Core;
 using Crosstown.Game.OutsideServices;
 
-
 namespace Crosstown.Game.Settings;
 
 /// <summary>

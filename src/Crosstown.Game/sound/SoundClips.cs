@@ -1,6 +1,5 @@
 using Crosstown.Engine.Audio;
 
-
 namespace Crosstown.Game.Sound;
 
 /// <summary>The six interface cue clips of <see cref="SoundManager"/>; a missing clip plays nothing.</summary>

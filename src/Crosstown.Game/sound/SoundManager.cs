@@ -1,7 +1,6 @@
 using Crosstown.Engine.Audio;
 using Crosstown.Engine.Core;
 
-
 namespace Crosstown.Game.Sound;
 
 /// <summary>

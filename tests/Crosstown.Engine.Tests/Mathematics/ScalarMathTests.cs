@@ -1,6 +1,5 @@
 using Crosstown.Engine.Mathematics;
 
-
 namespace Crosstown.Engine.Tests.Mathematics;
 
 public sealed class ScalarMathTests

@@ -1,6 +1,5 @@
 using Crosstown.Engine.Platform;
 
-
 namespace Crosstown.Engine.Tests.Platform;
 
 public sealed class SafeLinkTests

@@ -6,7 +6,6 @@ using Crosstown.Game.OutsideServices;
 using Crosstown.Game.Save;
 using Crosstown.Game.Settings;
 
-
 namespace Crosstown.Game.Tests.Menus;
 
 public class MainMenuTests

@@ -5,7 +5,6 @@ using Crosstown.Game.Menus;
 using Crosstown.Game.OutsideServices;
 using Crosstown.Game.Save;
 
-
 namespace Crosstown.Game.Tests.Menus;
 
 public class MenuChainTests

@@ -6,7 +6,6 @@ using Crosstown.Engine.UI;
 using Crosstown.Game.Missions.State;
 using Crosstown.Game.Save;
 
-
 namespace Crosstown.Game.Tests.Missions;
 
 public class PanelAndGameStateTests

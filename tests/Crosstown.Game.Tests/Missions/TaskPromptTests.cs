@@ -3,7 +3,6 @@ using Crosstown.Engine.Rendering;
 using Crosstown.Game.Missions.Tasks;
 using Crosstown.Game.Player.Cameras;
 
-
 namespace Crosstown.Game.Tests.Missions;
 
 public class TaskPromptTests

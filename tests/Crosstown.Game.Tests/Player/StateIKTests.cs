@@ -2,7 +2,6 @@ using Crosstown.Engine.Core;
 using Crosstown.Engine.Kits.IK;
 using Crosstown.Game.Player.Locomotion;
 
-
 namespace Crosstown.Game.Tests.Player;
 
 public class StateIKTests

@@ -3,7 +3,6 @@ using Crosstown.Engine.Rendering;
 using Crosstown.Engine.UI;
 using Crosstown.Game.Settings;
 
-
 namespace Crosstown.Game.Tests.Progress;
 
 public class FpsDisplayTests

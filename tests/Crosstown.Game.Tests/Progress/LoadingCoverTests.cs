@@ -2,7 +2,6 @@ using Crosstown.Engine.Core;
 using Crosstown.Game.Menus;
 using Crosstown.Game.Sound;
 
-
 namespace Crosstown.Game.Tests.Progress;
 
 public class LoadingCoverTests

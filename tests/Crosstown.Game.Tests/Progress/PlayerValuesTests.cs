@@ -2,7 +2,6 @@ using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
 using Crosstown.Game.Save;
 
-
 namespace Crosstown.Game.Tests.Progress;
 
 public class PlayerValuesTests

@@ -5,7 +5,6 @@ using Crosstown.Engine.UI;
 using Crosstown.Game.Missions.State;
 using Crosstown.Game.Save;
 
-
 namespace Crosstown.Game.Tests.Progress;
 
 public class SaveManagerTests

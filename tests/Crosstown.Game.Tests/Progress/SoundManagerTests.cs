@@ -3,7 +3,6 @@ using Crosstown.Engine.Core;
 using Crosstown.Game.Content.Menus;
 using Crosstown.Game.Sound;
 
-
 namespace Crosstown.Game.Tests.Progress;
 
 public class SoundManagerTests

@@ -1,7 +1,6 @@
 using Crosstown.Engine.Core;
 using Crosstown.Game.Settings;
 
-
 namespace Crosstown.Game.Tests.Progress;
 
 public class TutorialTests

@@ -1,6 +1,5 @@
 using Crosstown.Engine.Animation;
 
-
 namespace Crosstown.Game.Content.Cityscape;
 
 /// <summary>The animation definitions of the street life, built once per city.</summary>

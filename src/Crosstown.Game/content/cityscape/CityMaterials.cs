@@ -1,6 +1,5 @@
 using Crosstown.Engine.Rendering;
 
-
 namespace Crosstown.Game.Content.Cityscape;
 
 /// <summary>The few materials the city is drawn with; most geometry carries its colours in its vertices.</summary>

@@ -2,7 +2,6 @@ using Crosstown.Engine.Core;
 using Crosstown.Engine.Physics;
 using Crosstown.Engine.Rendering;
 
-
 namespace Crosstown.Game.Content.Cityscape;
 
 /// <summary>Helpers for the static city: merged meshes and plain colliders under the "Static" root.</summary>

@@ -1,6 +1,5 @@
 using Crosstown.Engine.Rendering;
 
-
 namespace Crosstown.Game.Content.Cityscape;
 
 /// <summary>

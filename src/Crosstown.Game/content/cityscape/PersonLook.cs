@@ -1,6 +1,5 @@
 using Crosstown.Engine.Rendering;
 
-
 namespace Crosstown.Game.Content.Cityscape;
 
 /// <summary>How one person template looks: build, height, weight, skin, hair and clothes.</summary>

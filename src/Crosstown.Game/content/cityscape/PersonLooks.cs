@@ -1,6 +1,5 @@
 using Crosstown.Engine.Rendering;
 
-
 namespace Crosstown.Game.Content.Cityscape;
 
 /// <summary>The city's people: a dozen looks, men and women of different heights, skins and clothes.</summary>

@@ -2,7 +2,6 @@ using Crosstown.Engine.Controls;
 using Crosstown.Engine.Core;
 using Crosstown.Game.Missions.State;
 
-
 namespace Crosstown.Game.Content.Gameplay;
 
 /// <summary>The desktop's pause key: Escape opens the pause panel during play and closes it again.</summary>

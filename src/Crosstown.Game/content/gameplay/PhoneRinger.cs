@@ -2,7 +2,6 @@ using Crosstown.Engine.Audio;
 using Crosstown.Engine.Core;
 using Crosstown.Game.Sound;
 
-
 namespace Crosstown.Game.Content.Gameplay;
 
 /// <summary>

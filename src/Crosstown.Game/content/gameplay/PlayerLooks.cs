@@ -1,7 +1,6 @@
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
 
-
 namespace Crosstown.Game.Content.Gameplay;
 
 /// <summary>

@@ -2,7 +2,6 @@ using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
 using Crosstown.Engine.UI;
 
-
 namespace Crosstown.Game.Content.Menus;
 
 /// <summary>

@@ -6,7 +6,6 @@ using Crosstown.Game.OutsideServices;
 using Crosstown.Game.Services;
 using Crosstown.Game.Settings;
 
-
 namespace Crosstown.Game.Content.Menus;
 
 /// <summary>

@@ -1,7 +1,6 @@
 using Crosstown.Engine.Audio;
 using Crosstown.Game.Sound;
 
-
 namespace Crosstown.Game.Content.Menus;
 
 /// <summary>The interface cues of the menus, from the audio kit's synthesised sound library.</summary>

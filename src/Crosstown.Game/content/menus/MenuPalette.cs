@@ -1,6 +1,5 @@
 using Crosstown.Engine.Rendering;
 
-
 namespace Crosstown.Game.Content.Menus;
 
 /// <summary>The colours of the menus: a night city in navy, amber street light, gangster red and police blue.</summary>

@@ -1,6 +1,5 @@
 using Crosstown.Engine.Core;
 
-
 namespace Crosstown.Game.Content.Menus;
 
 /// <summary>Registers every menu scene, from the splashes to the level selection, and the stand-ins of scenes still to come.</summary>

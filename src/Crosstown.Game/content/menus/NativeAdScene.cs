@@ -3,7 +3,6 @@ using Crosstown.Engine.UI;
 using Crosstown.Game.OutsideServices;
 using Crosstown.Game.Services;
 
-
 namespace Crosstown.Game.Content.Menus;
 
 /// <summary>"NativeAdScene": the ad test panel's sample of a native house ad, with the way back to the first main menu.</summary>

@@ -2,7 +2,6 @@ using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
 using Crosstown.Engine.UI;
 
-
 namespace Crosstown.Game.Content.Menus;
 
 /// <summary>Two light bars at the top of the police splash that flash red and blue in turn, like a siren.</summary>

@@ -3,7 +3,6 @@ using Crosstown.Engine.Rendering;
 using Crosstown.Engine.UI;
 using Crosstown.Game.Menus;
 
-
 namespace Crosstown.Game.Content.Menus;
 
 /// <summary>

@@ -8,7 +8,6 @@ using Crosstown.Game.Player.Hud;
 using Crosstown.Game.Save;
 using Crosstown.Game.Sound;
 
-
 namespace Crosstown.Game.Missions.State;
 
 // Scene set-up, the switch between on-foot and vehicle controls, failing and skipping a mission.

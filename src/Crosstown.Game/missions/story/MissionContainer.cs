@@ -1,7 +1,6 @@
 using Crosstown.Engine.Core;
 using Crosstown.Game.Missions.Sequence;
 
-
 namespace Crosstown.Game.Missions.Story;
 
 /// <summary>

@@ -1,6 +1,5 @@
 using Crosstown.Engine.Core;
 
-
 namespace Crosstown.Game.Missions.Story;
 
 /// <summary>The places of the district the gangster missions use: where the player starts and the mission goals, named as the player knows them.</summary>

@@ -1,7 +1,6 @@
 using Crosstown.Engine.Audio;
 using Crosstown.Engine.Core;
 
-
 namespace Crosstown.Game.Missions.Tasks;
 
 /// <summary>An authored countdown configuration that a mission hands to the <see cref="Timer"/>.</summary>

@@ -2,7 +2,6 @@ using Crosstown.Engine.Core;
 using Crosstown.Engine.UI;
 using Crosstown.Game.Missions.State;
 
-
 namespace Crosstown.Game.Missions.Triggers;
 
 /// <summary>

@@ -1,7 +1,6 @@
 using Crosstown.Engine.Core;
 using Crosstown.Engine.UI;
 
-
 namespace Crosstown.Game.Missions.Triggers;
 
 /// <summary>Presses a button from a callback list, as if the player had.</summary>

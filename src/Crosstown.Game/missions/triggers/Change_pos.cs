@@ -1,6 +1,5 @@
 using Crosstown.Engine.Core;
 
-
 namespace Crosstown.Game.Missions.Triggers;
 
 /// <summary>Puts its object at a marker's pose (no body handling).</summary>

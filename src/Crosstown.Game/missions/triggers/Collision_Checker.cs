@@ -3,7 +3,6 @@ using Crosstown.Engine.Core;
 using Crosstown.Engine.Physics;
 using Crosstown.Game.Police;
 
-
 namespace Crosstown.Game.Missions.Triggers;
 
 /// <summary>The aeroplane of a police level: any collision is a crash that fails the level.</summary>

@@ -1,6 +1,5 @@
 using Crosstown.Engine.Core;
 
-
 namespace Crosstown.Game.Missions.Triggers;
 
 /// <summary>A callback holder that scripted content attaches to a trigger or an action button at run time.</summary>

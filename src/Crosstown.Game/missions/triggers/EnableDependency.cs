@@ -1,6 +1,5 @@
 using Crosstown.Engine.Core;
 
-
 namespace Crosstown.Game.Missions.Triggers;
 
 /// <summary>An object that may only be on while another one is: switched on alone, it switches itself off.</summary>

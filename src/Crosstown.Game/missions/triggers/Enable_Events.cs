@@ -1,6 +1,5 @@
 using Crosstown.Engine.Core;
 
-
 namespace Crosstown.Game.Missions.Triggers;
 
 /// <summary>Runs one list when its object switches on and another when it switches off.</summary>

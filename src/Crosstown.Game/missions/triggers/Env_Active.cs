@@ -1,7 +1,6 @@
 using Crosstown.Engine.Core;
 using Crosstown.Game.Services;
 
-
 namespace Crosstown.Game.Missions.Triggers;
 
 /// <summary>Switches the environment objects on when it is created; also opens the rating page for buttons.</summary>

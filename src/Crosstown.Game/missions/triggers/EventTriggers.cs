@@ -1,6 +1,5 @@
 using Crosstown.Engine.Core;
 
-
 namespace Crosstown.Game.Missions.Triggers;
 
 /// <summary>Runs a list each time its object switches on and another once at start.</summary>

@@ -2,7 +2,6 @@ using Crosstown.Engine.Core;
 using Crosstown.Engine.Physics;
 using Crosstown.Game.Police;
 
-
 namespace Crosstown.Game.Missions.Triggers;
 
 /// <summary>A water volume of a police level: the rider falling in fails the level at once.</summary>

@@ -1,6 +1,5 @@
 using Crosstown.Engine.Core;
 
-
 namespace Crosstown.Game.Missions.Triggers;
 
 /// <summary>Keeps its object turned towards the player.</summary>

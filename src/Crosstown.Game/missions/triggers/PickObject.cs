@@ -1,6 +1,5 @@
 using Crosstown.Engine.Core;
 
-
 namespace Crosstown.Game.Missions.Triggers;
 
 /// <summary>Hangs its object under a holder (a hand, a seat) at the holder's own pose.</summary>

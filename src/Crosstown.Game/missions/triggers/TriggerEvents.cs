@@ -1,7 +1,6 @@
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Physics;
 
-
 namespace Crosstown.Game.Missions.Triggers;
 
 /// <summary>

@@ -1,7 +1,6 @@
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Mathematics;
 
-
 namespace Crosstown.Game.Player.Cameras;
 
 /// <summary>A menu camera that glides to a target view (the factors follow the time scale, not the frame time).</summary>

@@ -1,7 +1,6 @@
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Physics;
 
-
 namespace Crosstown.Game.Player.Cameras;
 
 /// <summary>The follow base of the camera rigs: follows a target in the physics step, the late update or on request.</summary>

@@ -1,7 +1,6 @@
 using Crosstown.Engine.Core;
 using Crosstown.Engine.UI;
 
-
 namespace Crosstown.Game.Player.Hud;
 
 /// <summary>

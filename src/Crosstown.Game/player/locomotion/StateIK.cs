@@ -1,7 +1,6 @@
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Kits.IK;
 
-
 namespace Crosstown.Game.Player.Locomotion;
 
 /// <summary>

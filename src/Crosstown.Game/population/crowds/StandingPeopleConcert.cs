@@ -1,6 +1,5 @@
 using Crosstown.Engine.Core;
 
-
 namespace Crosstown.Game.Population.Crowds;
 
 /// <summary>An audience in front of a stage (gangster scenario): each person cycles its animations with a <see cref="PeopleController"/>; bodies stay free to rotate.</summary>

@@ -1,6 +1,5 @@
 using Crosstown.Engine.Core;
 
-
 namespace Crosstown.Game.Population.Crowds;
 
 /// <summary>An audience in front of a stage (police scenario): each person cycles its animations with a <see cref="PeopleController_Police"/> and stands with its body's rotation frozen.</summary>

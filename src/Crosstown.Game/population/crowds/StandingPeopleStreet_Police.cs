@@ -1,6 +1,5 @@
 using Crosstown.Engine.Core;
 
-
 namespace Crosstown.Game.Population.Crowds;
 
 /// <summary>People standing and talking in a street (police scenario): each person cycles its animations with a <see cref="PeopleController_Police"/> and stands with its body's rotation frozen.</summary>

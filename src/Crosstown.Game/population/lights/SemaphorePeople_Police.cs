@@ -4,7 +4,6 @@ using Crosstown.Game.Population.Cyclists;
 using Crosstown.Game.Population.Pedestrians;
 using Crosstown.Game.Population.Traffic;
 
-
 namespace Crosstown.Game.Population.Lights;
 
 /// <summary>

@@ -3,7 +3,6 @@ using Crosstown.Engine.Physics;
 using Crosstown.Game.Population.Cyclists;
 using Crosstown.Game.Population.Traffic;
 
-
 namespace Crosstown.Game.Population.Lights;
 
 /// <summary>

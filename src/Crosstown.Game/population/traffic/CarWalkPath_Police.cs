@@ -2,7 +2,6 @@ using Crosstown.Engine.Core;
 using Crosstown.Engine.Physics;
 using Crosstown.Game.Population.Paths;
 
-
 namespace Crosstown.Game.Population.Traffic;
 
 /// <summary>A lane path for traffic vehicles; its tuning is copied into every vehicle it creates.</summary>

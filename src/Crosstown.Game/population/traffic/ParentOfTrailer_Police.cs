@@ -1,6 +1,5 @@
 using Crosstown.Engine.Core;
 
-
 namespace Crosstown.Game.Population.Traffic;
 
 /// <summary>Marks a trailer with its tractor, so traffic that sees the trailer treats it as the tractor.</summary>
