@@ -39,6 +39,7 @@ public sealed class CharacterFigure : Component
 {
     private float height = 1.8f;
     private float bodyWeight;
+    private float opacity = 1f;
     [NonSerialized] private AnimationController? controller;
 
     /// <summary>Standing height in metres (0.5..2.5).</summary>
@@ -46,6 +47,16 @@ public sealed class CharacterFigure : Component
     {
         get => height;
         set => height = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 2.5f) : height;
+    }
+
+    /// <summary>
+    /// How solid the figure is drawn, 0 (not at all) to 1 (solid, the default); in between it is
+    /// see-through, as when a camera comes closer to it than its own body.
+    /// </summary>
+    public float Opacity
+    {
+        get => opacity;
+        set => opacity = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : opacity;
     }
 
     public FigureBuild Build { get; set; } = FigureBuild.Male;

@@ -113,6 +113,32 @@ public class CameraTests
     }
 
     [Fact]
+    public void AWallThatHoldsTheCameraAgainstThePlayer_FadesHimOut_UntilTheCameraCanBackAway()
+    {
+        using var game = new PlayerFixture();
+        var figures = game.Player.GetComponentsInChildren<CharacterFigure>(includeInactive: true);
+        PlayerCameraFade fade = game.Rig.Orbit.GetComponent<PlayerCameraFade>()!;
+        Transform camera = game.Rig.Camera.Transform;
+        game.Run(1f);
+        Assert.All(figures, f => Assert.Equal(1f, f.Opacity));
+
+        SceneObject far = PlayerFixture.Box("Far Wall", new Vector3(0f, 1.6f, -2.6f), new Vector3(6f, 4f, 0.2f));
+        game.Run(1f);
+        Assert.All(figures, f => Assert.Equal(1f, f.Opacity));
+
+        SceneObject near = PlayerFixture.Box("Near Wall", new Vector3(0f, 1.6f, -0.55f), new Vector3(6f, 4f, 0.2f));
+        game.Run(1f);
+        Assert.True(fade.DistanceFromBody(camera.Position, game.Position) < fade.GoneDistance);
+        Assert.NotEmpty(figures);
+        Assert.All(figures, f => Assert.Equal(0f, f.Opacity));
+
+        SceneObject.Destroy(near);
+        SceneObject.Destroy(far);
+        game.Run(2f);
+        Assert.All(figures, f => Assert.Equal(1f, f.Opacity));
+    }
+
+    [Fact]
     public void AWallFurtherBack_PullsTheCameraInFrontOfIt()
     {
         using var game = new PlayerFixture();

@@ -28,6 +28,10 @@ internal sealed class FigureDrawer
     /// </summary>
     public void Draw(CharacterFigure figure, Vector3 position, Quaternion rotation, float clock, bool simple)
     {
+        if (figure.Opacity <= 0f)
+        {
+            return;
+        }
         var looks = new FigureLooks(figure);
         Matrix4x4 root = Matrix4x4.CreateScale(looks.Scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
         AnimationController? controller = figure.Controller;

@@ -3,7 +3,7 @@ using Crosstown.Engine.Rendering;
 
 namespace Crosstown.Desktop.Rendering.Figures;
 
-/// <summary>A figure's body shape and clothes, read once per frame from its component.</summary>
+/// <summary>A figure's body shape and clothes, read once per frame from its component; a figure fading out has its colours' alpha lowered with it.</summary>
 internal readonly struct FigureLooks
 {
     public FigureLooks(CharacterFigure figure)
@@ -12,12 +12,13 @@ internal readonly struct FigureLooks
         ShoulderHalfWidth = figure.ShoulderShare * FigureProportions.ReferenceHeight * 0.5f;
         HipHalfWidth = figure.HipShare * FigureProportions.ReferenceHeight * 0.5f;
         Girth = figure.GirthScale;
-        Skin = figure.SkinColor.ToVector4();
-        Hair = figure.HairColor.ToVector4();
-        Top = figure.TopColor.ToVector4();
-        Bottom = figure.BottomColor.ToVector4();
-        Shoes = figure.ShoeColor.ToVector4();
-        Vest = figure.VestColor?.ToVector4();
+        float opacity = figure.Opacity;
+        Skin = Faded(figure.SkinColor, opacity);
+        Hair = Faded(figure.HairColor, opacity);
+        Top = Faded(figure.TopColor, opacity);
+        Bottom = Faded(figure.BottomColor, opacity);
+        Shoes = Faded(figure.ShoeColor, opacity);
+        Vest = figure.VestColor is { } vest ? Faded(vest, opacity) : null;
         HairStyle = figure.HairStyle;
         IsFemale = figure.Build == FigureBuild.Female;
     }
@@ -47,4 +48,10 @@ internal readonly struct FigureLooks
     public HairStyle HairStyle { get; }
 
     public bool IsFemale { get; }
+
+    private static Vector4 Faded(Color color, float opacity)
+    {
+        Vector4 c = color.ToVector4();
+        return c with { W = c.W * opacity };
+    }
 }

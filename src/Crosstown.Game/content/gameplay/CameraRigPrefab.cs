@@ -41,6 +41,7 @@ internal static class CameraRigPrefab
         orbit.m_LookAngle = player.Transform.EulerAngles.Y;
         orbit.Distance = CameraDistance;
         CameraWallProtector protector = root.AddComponent<CameraWallProtector>();
+        root.AddComponent<PlayerCameraFade>().Player = player;
         return new CameraRig(orbit, protector, camera);
     }
 }
