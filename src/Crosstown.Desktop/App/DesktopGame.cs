@@ -51,7 +51,7 @@ internal static class DesktopGame
         RaylibAudioBackend audio = RaylibAudioBackend.Attach(host);
         try
         {
-            DesktopWindow.LimitFrameRate(unlimited: options.Bench);
+            DesktopWindow.LimitFrameRate(options);
             if (options.Bench)
             {
                 return RenderBench.Run(host, window, options.Scene is null ? RenderBench.ScenesToMeasure(host.Scenes) : [sceneName]);

@@ -27,7 +27,7 @@ internal sealed class DesktopWindow : IDisposable
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Measuring wants every frame the machine can draw, not the display's pace.
-        Raylib.SetConfigFlags(options.Bench ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(options.Bench || !options.VSync ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -58,11 +58,11 @@ internal sealed class DesktopWindow : IDisposable
     /// <summary>Seconds the previous frame took.</summary>
     public float FrameSeconds => Raylib.GetFrameTime();
 
-    /// <summary>Paces frames to the display; unlimited when measuring.</summary>
-    public static void LimitFrameRate(bool unlimited)
+    /// <summary>Paces frames to the asked limit, else to the display; unlimited when measuring.</summary>
+    public static void LimitFrameRate(DesktopOptions options)
     {
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(unlimited ? 0 : Math.Clamp(refresh, 30, 240));
+        Raylib.SetTargetFPS(options.Bench ? 0 : FramePacing.TargetFrameRate(options.FrameLimit, refresh));
     }
 
     /// <summary>Saves the frame drawn so far (call before the frame is presented) as a PNG.</summary>

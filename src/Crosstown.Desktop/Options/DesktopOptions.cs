@@ -30,6 +30,12 @@ public sealed record DesktopOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>Frames per second to hold to, 0 for no limit; null follows the monitor (60 when its rate is unknown).</summary>
+    public int? FrameLimit { get; init; }
+
+    /// <summary>Wait for the display's refresh before showing each frame.</summary>
+    public bool VSync { get; init; } = true;
+
     /// <summary>Developer keys on (the game reads this).</summary>
     public bool Developer { get; init; }
 

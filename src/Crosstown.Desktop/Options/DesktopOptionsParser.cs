@@ -11,6 +11,7 @@ public static class DesktopOptionsParser
 {
     public const int MinimumSize = 160;
     public const int MaximumSize = 16384;
+    public const int MaximumFrameLimit = 1000;
 
     public const string Usage = """
         Usage: Crosstown [options]
@@ -24,6 +25,9 @@ public static class DesktopOptionsParser
           --width N           window width in pixels (default 1280)
           --height N          window height in pixels (default 720)
           --fullscreen        fill the screen
+          --fps N             hold to N frames per second, 0 for no limit
+                              (default: the monitor's rate, or 60 when it is unknown)
+          --no-vsync          do not wait for the display's refresh
           --dev               turn on the developer keys
           --bench             measure drawing speed and print it, then quit
           --help              show this text
@@ -84,15 +88,16 @@ public static class DesktopOptionsParser
     }
 
     private static bool IsFlag(string name) =>
-        name is "--offline" or "--fullscreen" or "--dev" or "--bench" or "--help";
+        name is "--offline" or "--fullscreen" or "--no-vsync" or "--dev" or "--bench" or "--help";
 
     private static bool TakesValue(string name) =>
-        name is "--scene" or "--prefs" or "--seed" or "--frames" or "--screenshot" or "--width" or "--height";
+        name is "--scene" or "--prefs" or "--seed" or "--frames" or "--fps" or "--screenshot" or "--width" or "--height";
 
     private static DesktopOptions SetFlag(DesktopOptions options, string name) => name switch
     {
         "--offline" => options with { Offline = true },
         "--fullscreen" => options with { Fullscreen = true },
+        "--no-vsync" => options with { VSync = false },
         "--dev" => options with { Developer = true },
         "--bench" => options with { Bench = true },
         _ => options with { Help = true },
@@ -133,6 +138,13 @@ public static class DesktopOptionsParser
                     return $"Option --frames needs a whole number of at least 1, not \"{value}\".";
                 }
                 options = options with { Frames = frames };
+                return null;
+            case "--fps":
+                if (!TryReadCount(value, 0, MaximumFrameLimit, out int fps))
+                {
+                    return $"Option --fps needs a whole number from 0 (no limit) to {MaximumFrameLimit}, not \"{value}\".";
+                }
+                options = options with { FrameLimit = fps };
                 return null;
             default:
                 if (!TryReadCount(value, MinimumSize, MaximumSize, out int size))

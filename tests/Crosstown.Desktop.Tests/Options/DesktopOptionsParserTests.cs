@@ -11,6 +11,7 @@ public sealed class DesktopOptionsParserTests
         [
             "--scene", "GamePlay", "--prefs=/tmp/p.json", "--offline", "--seed", "-7", "--frames", "300",
             "--screenshot", "shot.png", "--width", "1920", "--height=1080", "--fullscreen", "--dev",
+            "--fps", "144", "--no-vsync",
         ]);
 
         Assert.Null(result.Error);
@@ -27,6 +28,8 @@ public sealed class DesktopOptionsParserTests
                 Height = 1080,
                 Fullscreen = true,
                 Developer = true,
+                FrameLimit = 144,
+                VSync = false,
             },
             result.Options);
     }
@@ -48,6 +51,8 @@ public sealed class DesktopOptionsParserTests
     [InlineData("Option --frames needs a whole number of at least 1", "--frames", "0")]
     [InlineData("Option --frames needs a whole number of at least 1", "--frames", "ten")]
     [InlineData("Option --seed needs a whole number", "--seed", "1.5")]
+    [InlineData("Option --fps needs a whole number from 0 (no limit) to 1000", "--fps", "-1")]
+    [InlineData("Option --fps needs a whole number from 0 (no limit) to 1000", "--fps", "5000")]
     [InlineData("Option --width needs a whole number of pixels from 160", "--width", "99999")]
     [InlineData("Option --height needs a whole number of pixels from 160", "--height", "-720")]
     [InlineData("Option --screenshot needs a path ending in .png", "--screenshot", "shot.jpg")]
