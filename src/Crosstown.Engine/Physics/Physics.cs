@@ -1,4 +1,3 @@
-using System;
 using System.Numerics;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
@@ -11,24 +10,8 @@ namespace Crosstown.Engine.Physics;
 /// </summary>
 public static class Physics
 {
-    // Queries come by the thousand per step; remembering the last host's world saves a lookup each.
-    [ThreadStatic] private static GameHost? lastHost;
-    [ThreadStatic] private static PhysicsWorld? lastWorld;
-
     /// <summary>The current host's physics world.</summary>
-    public static PhysicsWorld World
-    {
-        get
-        {
-            GameHost host = GameHost.CurrentOrThrow;
-            if (host != lastHost || lastWorld is null)
-            {
-                lastWorld = host.GetSystem<PhysicsWorld>();
-                lastHost = host;
-            }
-            return lastWorld;
-        }
-    }
+    public static PhysicsWorld World => GameHost.CurrentOrThrow.PhysicsWorld;
 
     /// <summary>Gravity in metres per second squared.</summary>
     public static Vector3 Gravity

@@ -1,9 +1,11 @@
+using System.Collections.Immutable;
+
 namespace Crosstown.Game.OutsideServices;
 
 /// <summary>What the house ads say: Crosstown's own news, shown in turn.</summary>
 public static class HouseAdMessages
 {
-    public static readonly (string Title, string Text)[] All =
+    public static readonly ImmutableArray<(string Title, string Text)> All =
     [
         ("POLICE CHAPTER 2", "Eight harder rides across the district: night patrols, a runway emergency and a final chase."),
         ("MEET MARLOW", "The boss of Crosstown waits at the end of the story. Rise through the crew and take the city."),
@@ -12,7 +14,7 @@ public static class HouseAdMessages
     ];
 
     /// <summary>The short line of the banners.</summary>
-    public static readonly string[] BannerLines =
+    public static readonly ImmutableArray<string> BannerLines =
     [
         "CROSSTOWN  ·  Police Chapter 2 is open: eight new rides",
         "CROSSTOWN  ·  Marlow is waiting. Finish the story",

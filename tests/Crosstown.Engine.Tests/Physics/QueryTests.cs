@@ -1,6 +1,7 @@
 using System;
 using System.Linq;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Diagnostics;
 using Crosstown.Engine.Physics;
@@ -25,6 +26,24 @@ public class QueryTests
         PhysicsFixture.StaticBox("C", new Vector3(9f, 0.5f, 0f), Vector3.One);
         PhysicsFixture.StaticBox("Tower", new Vector3(500f, 0.5f, 0f), new Vector3(1f, 1f, 1f));
     });
+
+    [Fact]
+    public void Queries_DoNotKeepADisposedHostAlive()
+    {
+        WeakReference disposed = QueryOnceAndDispose();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(disposed.IsAlive);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference QueryOnceAndDispose()
+    {
+        using GameHost host = Street();
+        Engine.Physics.Physics.Raycast(Start, Vector3.UnitX, out RaycastHit _);
+        return new WeakReference(host);
+    }
 
     private static string Names(RaycastHit[] hits) => string.Join(",", hits.Select(h => h.Collider.SceneObject.Name));
 

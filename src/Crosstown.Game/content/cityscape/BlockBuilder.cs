@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Collections.Immutable;
 using System.Numerics;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Mathematics;
@@ -26,7 +27,7 @@ public static class BlockBuilder
     public const float AlleyWidth = 5f;
 
     /// <summary>The named buildings.</summary>
-    public static readonly Landmark[] Landmarks =
+    public static readonly ImmutableArray<Landmark> Landmarks =
     [
         new(CityPlaces.PolicePrecinct, "D1", Facing.South, 112f, 142f, 20f, 12.8f, BuildingStyle.Civic, new Color(0.72f, 0.76f, 0.82f), new Color(0.15f, 0.25f, 0.55f), "POLICE"),
         new(CityPlaces.Club, "C2", Facing.South, 34f, 58f, 18f, 9.6f, BuildingStyle.Shop, new Color(0.28f, 0.16f, 0.32f), new Color(0.85f, 0.2f, 0.6f), "CLUB"),

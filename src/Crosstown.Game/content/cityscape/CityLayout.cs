@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Collections.Immutable;
 using System.Numerics;
 
 namespace Crosstown.Game.Content.Cityscape;
@@ -46,13 +47,13 @@ public static class CityLayout
     public static readonly RoadPlan NorthStreet = new("North Street", false, 110f, WestEnd, EastEnd, RoadClass.Side);
 
     /// <summary>The avenues, west to east.</summary>
-    public static readonly RoadPlan[] Avenues = [WestAvenue, CentralAvenue, EastAvenue];
+    public static readonly ImmutableArray<RoadPlan> Avenues = [WestAvenue, CentralAvenue, EastAvenue];
 
     /// <summary>The streets, south to north.</summary>
-    public static readonly RoadPlan[] Streets = [HarbourRoad, MarketStreet, NorthStreet];
+    public static readonly ImmutableArray<RoadPlan> Streets = [HarbourRoad, MarketStreet, NorthStreet];
 
     /// <summary>Every road.</summary>
-    public static readonly RoadPlan[] Roads = [WestAvenue, CentralAvenue, EastAvenue, HarbourRoad, MarketStreet, NorthStreet];
+    public static readonly ImmutableArray<RoadPlan> Roads = [WestAvenue, CentralAvenue, EastAvenue, HarbourRoad, MarketStreet, NorthStreet];
 
     /// <summary>The crossroad id of a street and an avenue: "Harbour-Central" and so on.</summary>
     public static string CrossroadId(RoadPlan street, RoadPlan avenue) => $"{FirstWord(street.Name)}-{FirstWord(avenue.Name)}";

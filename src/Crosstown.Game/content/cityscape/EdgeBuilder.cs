@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Collections.Immutable;
 using System.Numerics;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Platform;
@@ -60,7 +61,7 @@ public static class EdgeBuilder
     }
 
     /// <summary>Openings in a wall: the carriageways of the given roads (dark portals), plus open gaps.</summary>
-    private static List<(float From, float To, bool Portal)> Openings(RoadPlan[] roads, List<(float From, float To, bool Portal)> extra)
+    private static List<(float From, float To, bool Portal)> Openings(ImmutableArray<RoadPlan> roads, List<(float From, float To, bool Portal)> extra)
     {
         var openings = new List<(float, float, bool)>(extra);
         foreach (RoadPlan road in roads)

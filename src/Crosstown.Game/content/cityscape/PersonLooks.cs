@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Crosstown.Engine.Rendering;
 
 namespace Crosstown.Game.Content.Cityscape;
@@ -22,7 +23,7 @@ public static class PersonLooks
     private static readonly Color WhiteShoes = new(0.9f, 0.9f, 0.88f);
 
     /// <summary>Every look, in a fixed order.</summary>
-    public static readonly PersonLook[] All =
+    public static readonly ImmutableArray<PersonLook> All =
     [
         new("Office man", FigureBuild.Male, 1.82f, 20f, LightSkin, BrownHair, HairStyle.Short, new Color(0.85f, 0.87f, 0.9f), Charcoal, BlackShoes, Charcoal),
         new("Student", FigureBuild.Male, 1.76f, 5f, TannedSkin, BlackHair, HairStyle.Cap, new Color(0.8f, 0.2f, 0.18f), Denim, WhiteShoes),

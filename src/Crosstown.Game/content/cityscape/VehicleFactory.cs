@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Crosstown.Engine.Animation;
 using Crosstown.Engine.Core;
@@ -21,7 +22,7 @@ public static class VehicleFactory
     public const float WheelRadius = 0.36f;
 
     /// <summary>The traffic cars of the district.</summary>
-    public static readonly VehicleLook[] Cars =
+    public static readonly ImmutableArray<VehicleLook> Cars =
     [
         new("Sedan red", VehicleKind.Sedan, new Color(0.72f, 0.1f, 0.1f)),
         new("Sedan blue", VehicleKind.Sedan, new Color(0.15f, 0.3f, 0.65f)),

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Immutable;
 using Crosstown.Engine.Platform;
 using Crosstown.Engine.Rendering;
 
@@ -11,7 +12,7 @@ namespace Crosstown.Game.Content.Menus;
 public static class FacadeTextures
 {
     /// <summary>Floor counts the towers are sorted into.</summary>
-    public static readonly int[] FloorCounts = [4, 7, 10, 14, 20, 28];
+    public static readonly ImmutableArray<int> FloorCounts = [4, 7, 10, 14, 20, 28];
 
     private const int Columns = 6;
     private const int CellPixels = 8;

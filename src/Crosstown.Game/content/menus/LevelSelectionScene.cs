@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Crosstown.Engine.Animation;
 using Crosstown.Engine.Core;
@@ -101,7 +102,7 @@ public static class LevelSelectionScene
         const float Width = 214f;
         const float Height = 150f;
         const float Gap = 18f;
-        string[] titles = MissionTitles.Selectable;
+        ImmutableArray<string> titles = MissionTitles.Selectable;
         var buttons = new Button?[titles.Length];
         float left = (1280f - ((5 * Width) + (4 * Gap))) * 0.5f;
         for (int i = 0; i < titles.Length; i++)

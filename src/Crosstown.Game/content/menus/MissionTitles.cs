@@ -1,9 +1,11 @@
+using System.Collections.Immutable;
+
 namespace Crosstown.Game.Content.Menus;
 
 /// <summary>The names of the gangster missions the level selection offers, in story order.</summary>
 public static class MissionTitles
 {
-    public static readonly string[] Selectable =
+    public static readonly ImmutableArray<string> Selectable =
     [
         "Welcome to Crosstown",
         "Collect the Rent",

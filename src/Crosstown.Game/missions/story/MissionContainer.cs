@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Crosstown.Engine.Core;
 using Crosstown.Game.Missions.Sequence;
 
@@ -11,7 +12,7 @@ namespace Crosstown.Game.Missions.Story;
 internal static class MissionContainer
 {
     /// <summary>The story's missions in order, with their cash rewards (rising from 100 to 1,000).</summary>
-    public static readonly (string Name, int Reward)[] Story =
+    public static readonly ImmutableArray<(string Name, int Reward)> Story =
     [
         ("Welcome to Crosstown", 100),
         ("Collect the Rent", 150),
