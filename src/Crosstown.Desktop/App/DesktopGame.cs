@@ -16,6 +16,12 @@ internal static class DesktopGame
 {
     public static int Run(DesktopOptions options)
     {
+        if (options.PreferencesPath is { } named && FilePreferencesStore.Refusal(named) is { } refusal)
+        {
+            // Never read, move or replace a device, pipe or folder someone named by mistake.
+            return Program.RefuseOptions($"Option --prefs needs a regular file, or a path where one can be made: \"{named}\" {refusal}.");
+        }
+
         var platform = new DesktopPlatformServices(options.Offline);
         // Measuring must not touch the player's own preferences unless a file is named.
         IPreferencesStore preferences = options.PreferencesPath is { } path ? new FilePreferencesStore(path)
@@ -32,7 +38,7 @@ internal static class DesktopGame
         platform.Log = host.Log;
         GameSettings.DeveloperKeys.Value = options.Developer;
         // A benchmark run leaves the player's files alone, screen views included.
-        GameSettings.AnalyticsFile.Value = options.Bench ? null : Analytics.DefaultFile;
+        GameSettings.AnalyticsFile.Value = options.Bench ? null : Analytics.FileFor(options.PreferencesPath);
 
         string firstScene = SceneCatalog.RegisterAll(host.Scenes);
         string sceneName = options.Scene ?? firstScene;
@@ -56,8 +62,10 @@ internal static class DesktopGame
             {
                 return RenderBench.Run(host, window, options.Scene is null ? RenderBench.ScenesToMeasure(host.Scenes) : [sceneName]);
             }
+            // From here a termination signal closes the game as the window's close button does.
+            using var signals = CloseSignals.Listen();
             host.Scenes.LoadNow(sceneName);
-            return Play(host, window, options);
+            return Play(host, window, options, signals);
         }
         finally
         {
@@ -68,13 +76,18 @@ internal static class DesktopGame
         }
     }
 
-    private static int Play(GameHost host, DesktopWindow window, DesktopOptions options)
+    private static int Play(GameHost host, DesktopWindow window, DesktopOptions options, CloseSignals signals)
     {
         using var renderer = new FrameRenderer(host);
         var loop = new FrameLoop(host, window, renderer);
         int frames = 0;
         while (!window.CloseRequested && !host.QuitRequested)
         {
+            if (signals.Received is { } signal)
+            {
+                host.Log.Info($"Closing on {signal}: saving progress.");
+                break;
+            }
             loop.Draw();
             frames++;
             if (frames >= options.Frames)

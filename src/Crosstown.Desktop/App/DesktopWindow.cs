@@ -17,11 +17,10 @@ internal sealed class DesktopWindow : IDisposable
     /// <summary>Opens the window, or returns null with the reason when there is no display to open it on.</summary>
     public static DesktopWindow? Open(DesktopOptions options, out string? problem)
     {
-        // Without a display GLFW cannot start and every later call would crash, so ask first.
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        // The window library crashes instead of failing where no display can be reached, so ask first.
+        using DisplayProbe? display = DisplayProbe.Connect(out problem);
+        if (display is null)
         {
-            problem = "No display to open the game window on (DISPLAY is not set). Run it in a desktop session, or under xvfb-run.";
             return null;
         }
 

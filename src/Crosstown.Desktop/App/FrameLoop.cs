@@ -20,6 +20,7 @@ internal sealed class FrameLoop
     private readonly FrameRenderer renderer;
     private readonly BackgroundWatcher background = new();
     private readonly PointerControl pointer = new();
+    private readonly SaveProblemNotice saveProblem = new();
 
     public FrameLoop(GameHost host, DesktopWindow window, FrameRenderer renderer)
     {
@@ -49,6 +50,7 @@ internal sealed class FrameLoop
         background.Update(host, window.InForeground);
         pointer.Apply(host.Input);
         host.Step(seconds);
+        saveProblem.Draw(host);
     }
 
     /// <summary>Shows the drawn frame and reads the devices.</summary>

@@ -8,11 +8,15 @@ namespace Crosstown.Game.OutsideServices;
 
 /// <summary>
 /// Where screen views go: the log, and one line per view appended to <see cref="GameSettings.AnalyticsFile"/>
-/// when that is set. Nothing leaves the machine. A file that cannot be written is reported once and
-/// the views keep going to the log.
+/// when that is set. Nothing leaves the machine. The file is capped: once it holds
+/// <see cref="MaxFileBytes"/> it becomes the ".1" file (replacing the previous one) and a new file
+/// starts. A file that cannot be written is reported once and the views keep going to the log.
 /// </summary>
 public sealed class AnalyticsTransport : EngineSystem
 {
+    /// <summary>The size at which the file of screen views is rotated.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     private readonly List<string> screenViews = [];
     private bool fileFailureReported;
 
@@ -39,6 +43,11 @@ public sealed class AnalyticsTransport : EngineSystem
             if (!string.IsNullOrEmpty(folder))
             {
                 Directory.CreateDirectory(folder);
+            }
+            var existing = new FileInfo(path);
+            if (existing.Exists && existing.Length >= MaxFileBytes)
+            {
+                File.Move(path, path + ".1", overwrite: true);
             }
             string stamp = DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture);
             File.AppendAllText(path, $"{stamp}\t{name}{Environment.NewLine}");

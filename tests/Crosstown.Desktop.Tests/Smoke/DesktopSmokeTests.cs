@@ -25,13 +25,37 @@ public sealed class DesktopSmokeTests : IDisposable
         Assert.True(DistinctColors(pixels, channels) > 1, "The screenshot is a single colour.");
     }
 
-    [Fact]
-    public void Game_WithoutADisplay_ExplainsWhyAndFails()
+    [Theory]
+    [InlineData("none", null)]
+    [InlineData("unreachable", null)]
+    [InlineData(null, "wayland-crosstown-none")]
+    public void Game_WithoutADisplayItCanReach_ExplainsWhyAndFails(string? display, string? waylandDisplay)
     {
-        (int exitCode, string output) = GameProcess.RunHeadless("--frames", "1", "--prefs", Path.Combine(folder, "prefs.json"));
+        if (display == "unreachable")
+        {
+            display = UnusedDisplay();
+        }
+        else if (display == "none")
+        {
+            display = null;
+        }
 
-        Assert.Equal(1, exitCode);
-        Assert.Contains("No display", output, StringComparison.Ordinal);
+        (int exitCode, string output) = GameProcess.RunWithDisplay(display, waylandDisplay, "--frames", "1", "--prefs", Path.Combine(folder, "prefs.json"));
+
+        Assert.True(exitCode == 1, $"The game exited with {exitCode}:\n{output}");
+        Assert.Contains("The game window could not be opened", output, StringComparison.Ordinal);
+    }
+
+    // A display number no X server on this machine listens on.
+    private static string UnusedDisplay()
+    {
+        for (int number = 4000; ; number++)
+        {
+            if (!File.Exists($"/tmp/.X11-unix/X{number}") && !File.Exists($"/tmp/.X{number}-lock"))
+            {
+                return ":" + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+        }
     }
 
     private static int DistinctColors(byte[] pixels, int channels)

@@ -30,7 +30,26 @@ internal static class GameProcess
     }
 
     /// <summary>Runs the game with no display at all.</summary>
-    public static (int ExitCode, string Output) RunHeadless(params string[] gameArguments)
+    public static (int ExitCode, string Output) RunHeadless(params string[] gameArguments) =>
+        RunWithDisplay(null, null, gameArguments);
+
+    /// <summary>Runs the game with the given X11 and Wayland display variables (null: unset).</summary>
+    public static (int ExitCode, string Output) RunWithDisplay(string? display, string? waylandDisplay, params string[] gameArguments) =>
+        Run(StartInfo(display, waylandDisplay, gameArguments));
+
+    /// <summary>Starts the game on an X display without waiting; output is read by the caller.</summary>
+    public static Process Start(string display, params string[] gameArguments)
+    {
+        ProcessStartInfo start = StartInfo(display, null, gameArguments);
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        return Process.Start(start)!;
+    }
+
+    /// <summary>Whether a program is on the PATH.</summary>
+    public static bool IsInstalled(string program) => FindOnPath(program) is not null;
+
+    private static ProcessStartInfo StartInfo(string? display, string? waylandDisplay, string[] gameArguments)
     {
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false };
         start.ArgumentList.Add(GamePath);
@@ -38,9 +57,21 @@ internal static class GameProcess
         {
             start.ArgumentList.Add(argument);
         }
-        start.Environment.Remove("DISPLAY");
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        return Run(start);
+        SetOrRemove(start, "DISPLAY", display);
+        SetOrRemove(start, "WAYLAND_DISPLAY", waylandDisplay);
+        return start;
+    }
+
+    private static void SetOrRemove(ProcessStartInfo start, string name, string? value)
+    {
+        if (value is null)
+        {
+            start.Environment.Remove(name);
+        }
+        else
+        {
+            start.Environment[name] = value;
+        }
     }
 
     private static (int ExitCode, string Output) Run(ProcessStartInfo start)

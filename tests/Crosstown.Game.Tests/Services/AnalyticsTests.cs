@@ -1,4 +1,6 @@
+using System;
 using System.IO;
+using System.Linq;
 using Crosstown.Game.OutsideServices;
 using Crosstown.Game.Tests.Progress;
 
@@ -39,5 +41,31 @@ public class AnalyticsTests
         Assert.Equal(2, game.Log.Count("Screen view \"Main_Menu\""));
         Assert.Equal(2, game.Host.GetSystem<AnalyticsTransport>().ScreenViews.Count);
         File.Delete(blocker);
+    }
+
+    [Fact]
+    public void AFullFile_IsRotated_SoTheViewsNeverGrowPastTheCap()
+    {
+        using var game = new HostFixture();
+        string folder = Directory.CreateTempSubdirectory("crosstown-views-").FullName;
+        string file = Path.Combine(folder, "screen-views.log");
+        File.WriteAllText(file, new string('x', (int)AnalyticsTransport.MaxFileBytes));
+        GameSettings.AnalyticsFile.Value = file;
+
+        Analytics.ScreenView("Main_Menu");
+        Analytics.ScreenView("RU");
+
+        Assert.Equal(AnalyticsTransport.MaxFileBytes, new FileInfo(file + ".1").Length);
+        Assert.Equal(2, File.ReadAllLines(file).Length);
+        Assert.Equal(["screen-views.log", "screen-views.log.1"], Directory.GetFiles(folder).Select(Path.GetFileName).Order());
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void ARunWithItsOwnPreferencesFile_KeepsItsScreenViewsBesideIt()
+    {
+        Assert.Equal(Analytics.DefaultFile, Analytics.FileFor(null));
+        Assert.Equal("/srv/tester/screen-views.log", Analytics.FileFor("/srv/tester/prefs.json"));
+        Assert.Equal(Path.Combine(Environment.CurrentDirectory, "saves", "screen-views.log"), Analytics.FileFor("saves/prefs.json"));
     }
 }
