@@ -22,6 +22,7 @@ namespace Crosstown.Desktop.Interface;
 internal sealed class InterfacePainter : IDisposable
 {
     private const int CornerSegments = 6;
+    private const int DiscSegments = 64;
 
     private readonly GameHost host;
     private readonly FontSet fonts = new();
@@ -137,7 +138,13 @@ internal sealed class InterfacePainter : IDisposable
                 Raylib.DrawRectangleRec(ToRectangle(area), ColorConvert.ToRaylib(command.Color));
                 break;
             case OverlayCommandKind.Texture when command.Texture is { } texture:
-                PaintTexture(texture, new Rect(0f, 0f, texture.Width, texture.Height), area, ColorConvert.ToRaylib(command.Color));
+                PaintTexture(texture, PixelRegion(texture, command.Source), area, ColorConvert.ToRaylib(command.Color));
+                break;
+            case OverlayCommandKind.Disc:
+                Raylib.DrawCircleV(area.Center, area.Width * 0.5f, ColorConvert.ToRaylib(command.Color));
+                break;
+            case OverlayCommandKind.TextureDisc when command.Texture is { } texture:
+                PaintTextureDisc(texture, command.Source, area, ColorConvert.ToRaylib(command.Color));
                 break;
             case OverlayCommandKind.Label when command.Text is { } label:
                 text.Draw(label, new RunSlice(runs, command.FirstRun, command.RunCount), command.FontSize, 1f, ToRectangle(area), command.Alignment, command.Wrap, Vector4.One);
@@ -169,6 +176,40 @@ internal sealed class InterfacePainter : IDisposable
         var source = new RlRectangle(region.X, texture.Height - region.Y - region.Height, region.Width, -region.Height);
         Raylib.DrawTexturePro(gpu, source, ToRectangle(area), Vector2.Zero, 0f, color);
     }
+
+    // A fan of thin slices round the centre, each corner sampling the source at the same spot of the
+    // circle. Each slice goes as a quad with its last corner doubled: the batch draws textured quads,
+    // and starting triangles would drop the texture. The GPU copy keeps the texture's first row at
+    // t = 0, so v is t as it stands, and it runs up while y runs down the screen.
+    private void PaintTextureDisc(Texture texture, Rect source, Rect area, RlColor color)
+    {
+        Texture2D gpu = textures.Get(texture);
+        Vector2 centre = area.Center;
+        float radius = area.Width * 0.5f;
+        Vector2 uvCentre = source.Center;
+        Vector2 uvHalf = source.Size * 0.5f;
+        Rlgl.SetTexture(gpu.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int i = 0; i < DiscSegments; i++)
+        {
+            (float sin0, float cos0) = MathF.SinCos(i * MathF.Tau / DiscSegments);
+            (float sin1, float cos1) = MathF.SinCos((i + 1) * MathF.Tau / DiscSegments);
+            Rlgl.TexCoord2f(uvCentre.X, uvCentre.Y);
+            Rlgl.Vertex2f(centre.X, centre.Y);
+            Rlgl.TexCoord2f(uvCentre.X + (cos1 * uvHalf.X), uvCentre.Y - (sin1 * uvHalf.Y));
+            Rlgl.Vertex2f(centre.X + (cos1 * radius), centre.Y + (sin1 * radius));
+            Rlgl.TexCoord2f(uvCentre.X + (cos0 * uvHalf.X), uvCentre.Y - (sin0 * uvHalf.Y));
+            Rlgl.Vertex2f(centre.X + (cos0 * radius), centre.Y + (sin0 * radius));
+            Rlgl.Vertex2f(centre.X + (cos0 * radius), centre.Y + (sin0 * radius));
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    // Texture coordinates (v up from the first row) as a pixel region counted from the top, as sprites count.
+    private static Rect PixelRegion(Texture texture, Rect source) =>
+        new(source.X * texture.Width, (1f - source.YMax) * texture.Height, source.Width * texture.Width, source.Height * texture.Height);
 
     private static void SetClip(bool on, Rect clip, int width, int height)
     {

@@ -65,14 +65,21 @@ public sealed class Overlay : EngineSystem
     /// <summary>Draws the texture stretched over the rectangle; nothing when there is no texture.</summary>
     public void DrawTexture(Rect rect, Texture? texture) => DrawTexture(rect, texture, Color.White);
 
-    public void DrawTexture(Rect rect, Texture? texture, Color tint)
-    {
-        if (texture is null)
-        {
-            return;
-        }
-        commands.Add(new OverlayCommand(OverlayCommandKind.Texture, rect, tint * Color, Matrix, texture, null, 0, 0, 0f, TextAlignment.UpperLeft, false, UnderInterface));
-    }
+    public void DrawTexture(Rect rect, Texture? texture, Color tint) => DrawTexture(rect, texture, Rect.Unit, tint);
+
+    /// <summary>Draws the <paramref name="source"/> part of the texture (texture coordinates, v = 0 at its first row) stretched over the rectangle.</summary>
+    public void DrawTexture(Rect rect, Texture? texture, Rect source, Color tint) => AddTexture(OverlayCommandKind.Texture, rect, texture, source, tint);
+
+    /// <summary>Draws a filled circle.</summary>
+    public void DrawDisc(Vector2 centre, float radius, Color color) =>
+        commands.Add(new OverlayCommand(OverlayCommandKind.Disc, Square(centre, radius), color * Color, Matrix, null, null, 0, 0, 0f, TextAlignment.UpperLeft, false, UnderInterface));
+
+    /// <summary>
+    /// Draws the <paramref name="source"/> part of the texture through a circle: the source's middle
+    /// at <paramref name="centre"/>, its edges touching the circle. Push a rotation about the centre to turn it.
+    /// </summary>
+    public void DrawTextureDisc(Vector2 centre, float radius, Texture? texture, Rect source, Color tint) =>
+        AddTexture(OverlayCommandKind.TextureDisc, Square(centre, radius), texture, source, tint);
 
     /// <summary>Draws a text in the rectangle with the style's size, colour, alignment and markup.</summary>
     public void DrawLabel(Rect rect, string? text, TextStyle style)
@@ -193,6 +200,17 @@ public sealed class Overlay : EngineSystem
         PassCount = passFrame == frame ? PassCount + 1 : 1;
         passFrame = frame;
     }
+
+    private void AddTexture(OverlayCommandKind kind, Rect rect, Texture? texture, Rect source, Color tint)
+    {
+        if (texture is null)
+        {
+            return;
+        }
+        commands.Add(new OverlayCommand(kind, rect, tint * Color, Matrix, texture, null, 0, 0, 0f, TextAlignment.UpperLeft, false, UnderInterface, source));
+    }
+
+    private static Rect Square(Vector2 centre, float radius) => new(centre.X - radius, centre.Y - radius, radius * 2f, radius * 2f);
 
     private bool Contains(Rect rect, Vector2 screenPoint)
     {

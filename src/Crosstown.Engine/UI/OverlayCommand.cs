@@ -13,12 +13,20 @@ public enum OverlayCommandKind
 
     /// <summary>Text runs <see cref="OverlayCommand.FirstRun"/>.. of <see cref="Overlay.TextRuns"/>, cut from <see cref="OverlayCommand.Text"/>.</summary>
     Label,
+
+    /// <summary>A filled circle of <see cref="OverlayCommand.Color"/> inscribed in the rectangle.</summary>
+    Disc,
+
+    /// <summary>The <see cref="OverlayCommand.Source"/> part of the texture seen through the circle inscribed in the rectangle.</summary>
+    TextureDisc,
 }
 
 /// <summary>
 /// One recorded overlay drawing call, in screen pixels (origin top-left, y down). The rectangle is
 /// drawn through <see cref="Transform"/> (identity unless a rotation was pushed); colours already
 /// include the overlay's global tint. <see cref="UnderInterface"/> drawings go under the canvases.
+/// <see cref="Source"/> is the part of the texture drawn, in texture coordinates (0..1, v = 0 at the
+/// texture's first row).
 /// </summary>
 public readonly record struct OverlayCommand(
     OverlayCommandKind Kind,
@@ -32,7 +40,8 @@ public readonly record struct OverlayCommand(
     float FontSize,
     TextAlignment Alignment,
     bool Wrap,
-    bool UnderInterface)
+    bool UnderInterface,
+    Rect Source = default)
 {
     /// <summary>The turn of the drawing on screen in degrees, clockwise.</summary>
     public float RotationDegrees => System.MathF.Atan2(Transform.M12, Transform.M11) * (180f / System.MathF.PI);

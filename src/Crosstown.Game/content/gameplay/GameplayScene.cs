@@ -19,7 +19,7 @@ namespace Crosstown.Game.Content.Gameplay;
 
 /// <summary>
 /// "GamePlay", the gangster story's scene: the district, the managers, the player and the camera
-/// rig, the HUD and the mission container. The game manager's set-up at start switches the saved
+/// rig, the HUD with its maps and the mission container. The game manager's set-up at start switches the saved
 /// mission on.
 /// </summary>
 public static class GameplayScene
@@ -45,7 +45,8 @@ public static class GameplayScene
 
     private static void Build(Scene scene)
     {
-        StreetPlaces places = Streets(scene);
+        City city = CityBuilder.Build(scene, new CityOptions { Scenario = CityScenario.Gangster });
+        StreetPlaces places = Streets(city);
 
         var managers = new SceneObject("Game Managers");
         GameManager game = managers.AddComponent<GameManager>();
@@ -61,7 +62,8 @@ public static class GameplayScene
         markers.m_ReferenceResolution = Canvas.DefaultReferenceResolution;
         markers.m_MatchWidthOrHeight = 0.5f;
         markers.TextStyle.FontSize = 18f;
-        managers.AddComponent<PauseOnEscape>().Game = game;
+        PauseOnEscape pauseKey = managers.AddComponent<PauseOnEscape>();
+        pauseKey.Game = game;
 
         SceneObject player = PlayerPrefab.Create(places.PlayerStart);
         game.Player = player.GetComponent<AnimationController>();
@@ -74,15 +76,15 @@ public static class GameplayScene
 
         GameplayHudParts hud = GameplayHud.Build(game);
         save.Cashtxt = hud.CashLabel;
+        pauseKey.Map = GameplayMap.Build(city, hud.UI, player, rig.Camera).FullMap;
 
         var context = new MissionContext(hud.Tasks, hud.Timer, hud.ActionButton, places);
         sequence.Activities = MissionContainer.Build(context);
     }
 
     /// <summary>The district the player walks, with the places the missions use.</summary>
-    private static StreetPlaces Streets(Scene scene)
+    private static StreetPlaces Streets(City city)
     {
-        City city = CityBuilder.Build(scene, new CityOptions { Scenario = CityScenario.Gangster });
         StreetHaze();
         var places = new SceneObject("Mission Places");
         CityPlace club = city.PlayerStarts.Find(start => start.Name == PlayerStartName) ?? city.PlayerStarts[0];

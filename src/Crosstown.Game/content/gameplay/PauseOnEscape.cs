@@ -1,5 +1,6 @@
 using Crosstown.Engine.Controls;
 using Crosstown.Engine.Core;
+using Crosstown.Engine.Kits.Minimap;
 using Crosstown.Game.Missions.State;
 
 namespace Crosstown.Game.Content.Gameplay;
@@ -9,9 +10,12 @@ public class PauseOnEscape : Component
 {
     public GameManager? Game;
 
+    /// <summary>The full map: while it is open, Escape is its own to close it.</summary>
+    public FullMap? Map;
+
     protected override void Update()
     {
-        if (Game is null || !Host.Input.GetKeyDown(Key.Escape) || UIManager.Instance is not { } ui)
+        if (Game is null || !Host.Input.GetKeyDown(Key.Escape) || Map is { IsOpen: true } || UIManager.Instance is not { } ui)
         {
             return;
         }

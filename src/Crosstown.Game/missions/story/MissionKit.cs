@@ -3,6 +3,7 @@ using Crosstown.Engine.Core;
 using Crosstown.Engine.Physics;
 using Crosstown.Engine.Rendering;
 using Crosstown.Engine.UI;
+using Crosstown.Game.Maps;
 using Crosstown.Game.Markers;
 using Crosstown.Game.Missions.Tasks;
 using Crosstown.Game.Missions.Triggers;
@@ -26,7 +27,10 @@ internal static class MissionKit
         return volume.AddComponent<TriggerEvents>();
     }
 
-    /// <summary>A waypoint marker above an object, pointing the player at it while it is on screen and from the screen edge otherwise.</summary>
+    /// <summary>
+    /// A waypoint marker above an object, pointing the player at it while it is on screen and from the
+    /// screen edge otherwise; the object is a goal on the maps while the marker shows.
+    /// </summary>
     public static bl_Hud_Police Waypoint(SceneObject target, string text)
     {
         bl_Hud_Police hud = target.AddComponent<bl_Hud_Police>();
@@ -37,6 +41,7 @@ internal static class MissionKit
         hud.HudInfo.m_MaxSize = 42f;
         hud.HudInfo.Arrow.ArrowIcon = MarkerIcons.Arrow;
         hud.HudInfo.Arrow.ArrowSize = 36f;
+        MapIcons.ForWaypoint(hud, MapIcons.Goal);
         return hud;
     }
 

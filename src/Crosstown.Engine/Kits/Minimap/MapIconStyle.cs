@@ -1,0 +1,28 @@
+using Crosstown.Engine.Rendering;
+
+namespace Crosstown.Engine.Kits.Minimap;
+
+/// <summary>
+/// How a kind of map icon looks and behaves: its picture (drawn pointing up), tint and size, the
+/// legend line it is listed under, whether it turns with its target's heading (the player's arrow),
+/// whether it stays on the corner map's rim, pointing the way, when its target lies beyond it (goals),
+/// and its layer (higher layers are drawn over lower ones).
+/// </summary>
+public sealed class MapIconStyle
+{
+    public Texture? Icon { get; init; }
+
+    public Color Color { get; init; } = Color.White;
+
+    /// <summary>Width and height in the interface's reference units (scaled with the window).</summary>
+    public float Size { get; init; } = 22f;
+
+    /// <summary>The legend's name for this kind of icon; null leaves it out of the legend.</summary>
+    public string? Legend { get; init; }
+
+    public bool TurnsWithTarget { get; init; }
+
+    public bool PinToRim { get; init; }
+
+    public int Layer { get; init; }
+}

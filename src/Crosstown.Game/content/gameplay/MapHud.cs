@@ -1,0 +1,83 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Kits.Minimap;
+using Crosstown.Engine.Rendering;
+using Crosstown.Engine.UI;
+using Crosstown.Game.Maps;
+using static Crosstown.Game.Content.Gameplay.HudWidgets;
+
+namespace Crosstown.Game.Content.Gameplay;
+
+/// <summary>The maps of a gameplay HUD.</summary>
+internal sealed record MapParts(Minimap Minimap, FullMap FullMap);
+
+/// <summary>
+/// The maps any gameplay HUD carries: the round corner map at the top right under the pause button,
+/// turning with the camera, with a MAP button beside it, and the full-screen map with its close
+/// button. The scene says what the corner map hides behind and when.
+/// </summary>
+internal static class MapHud
+{
+    /// <summary>The corner map's size and where its top-right corner sits, in reference units.</summary>
+    public const float Diameter = 210f;
+    public static readonly Vector2 Offset = new(-24f, 100f);
+
+    /// <summary>Metres from the corner map's centre to its rim.</summary>
+    public const float Range = 85f;
+
+    private static readonly Vector2 TopRight = new(1f, 0f);
+    private static readonly Color Backdrop = new(0.04f, 0.05f, 0.07f, 1f);
+
+    /// <param name="hud">The HUD canvas's root.</param>
+    /// <param name="follow">The centre of the corner map (the player's map marker).</param>
+    /// <param name="heading">Whose heading points up the corner map (the camera).</param>
+    /// <param name="drawnBelow">The HUD object the full map is put just before (what must stay on top of it, such as the fade).</param>
+    /// <param name="panels">The panels the corner map hides behind.</param>
+    /// <param name="hiddenWhen">The scene's other reasons to hide its interface.</param>
+    public static MapParts Build(Transform hud, MapImage map, Transform follow, Transform heading, SceneObject? drawnBelow, IEnumerable<SceneObject?> panels, Func<bool> hiddenWhen)
+    {
+        FullMap full = FullMapPanel(hud, map);
+        if (drawnBelow is not null)
+        {
+            full.Transform.SiblingIndex = drawnBelow.Transform.SiblingIndex;
+        }
+
+        SceneObject corner = Element("Minimap", hud, TopRight, Offset, new Vector2(Diameter, Diameter));
+        corner.AddComponent<CanvasGroup>();
+        Minimap minimap = corner.AddComponent<Minimap>();
+        minimap.Map = map;
+        minimap.Follow = follow;
+        minimap.Heading = heading;
+        minimap.Range = Range;
+        minimap.RimPointer = MapIcons.RimPointer;
+        minimap.FullMap = full;
+        minimap.HiddenWhen = hiddenWhen;
+        foreach (SceneObject? panel in panels)
+        {
+            if (panel is not null)
+            {
+                minimap.HiddenBehind.Add(panel);
+            }
+        }
+        // Left of the map's lower half, clear of the disc.
+        var buttonOffset = new Vector2(Offset.X - Diameter + 10f, Offset.Y + Diameter - 40f);
+        Button open = Button("Map Button", hud, TopRight, buttonOffset, new Vector2(92f, 40f), "MAP", ButtonColor, full.Open, 20f);
+        minimap.OpenButton = open.SceneObject;
+        return new MapParts(minimap, full);
+    }
+
+    private static FullMap FullMapPanel(Transform hud, MapImage map)
+    {
+        SceneObject panel = Fill("Full Map", hud);
+        PanelOn(panel, Backdrop, 0f);
+        FullMap full = panel.AddComponent<FullMap>();
+        full.Map = map;
+        full.AccentColor = AccentColor;
+        full.TextColor = TextColor;
+        Button("Close Map", panel.Transform, TopRight, new Vector2(-24f, 20f), new Vector2(150f, 52f), "CLOSE", ButtonColor, full.Close, 22f);
+        panel.SetActive(false);
+        return full;
+    }
+}
