@@ -7,11 +7,11 @@ using Crosstown.Engine.Kits.Minimap;
 using Crosstown.Engine.Mathematics;
 using Crosstown.Engine.Rendering;
 using Crosstown.Engine.UI;
-using Crosstown.Game.Content.Gameplay;
+using Crosstown.Game.Maps;
 using Crosstown.Game.Markers;
 using Crosstown.Game.Missions.State;
 using Crosstown.Game.Player.Enemies;
-using Crosstown.Game.Progress.Save;
+using Crosstown.Game.Save;
 using Crosstown.Game.Tests.Missions;
 
 namespace Crosstown.Game.Tests.Player;
