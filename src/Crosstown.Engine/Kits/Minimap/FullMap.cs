@@ -164,12 +164,10 @@ public sealed class FullMap : Component
                 continue;
             }
             MapIconStyle style = icon.Style!;
-            Transform anchor = icon.Anchor;
-            Vector2 at = projection.ToScreen(anchor.Position);
+            Vector2 at = projection.ToScreen(icon.Anchor.Position);
             at = Vector2.Clamp(at, mapRect.Position, new Vector2(mapRect.XMax, mapRect.YMax));
-            float degrees = style.TurnsWithTarget ? projection.ToScreenDegrees(MapProjection.HeadingOf(anchor.Forward)) : 0f;
             float size = style.Size * IconScale * scale;
-            MapDrawing.Icon(overlay, style.Icon, style.Color, at, size, degrees);
+            MapDrawing.Icon(overlay, style.Icon, style.Color, at, size, MapDrawing.Turn(projection, icon));
             if (icon.Label is { } label)
             {
                 MapDrawing.Name(overlay, label, at + new Vector2(0f, (size * 0.5f) + (nameStyle.FontSize * 0.7f)), nameStyle, shadowStyle);

@@ -22,6 +22,10 @@ internal static class MapDrawing
         overlay.PopMatrix();
     }
 
+    /// <summary>How far an icon is turned on screen: with its target's heading when its style says so, else not at all.</summary>
+    public static float Turn(in MapProjection projection, MapIcon icon) =>
+        icon.Style is { TurnsWithTarget: true } ? projection.ToScreenDegrees(MapProjection.HeadingOf(icon.Anchor.Forward)) : 0f;
+
     /// <summary>A name centred on a point, over a dark copy of itself so it reads on any ground.</summary>
     public static void Name(Overlay overlay, string text, Vector2 at, TextStyle style, TextStyle shadowStyle)
     {

@@ -11,10 +11,11 @@ namespace Crosstown.Engine.Kits.Minimap;
 
 /// <summary>
 /// The round corner map, drawn in the overlay pass, under the canvases, over its own interface
-/// element (so it sits, anchors and scales like the rest of the interface, and panels cover it): the still picture of <see cref="Map"/> round
-/// <see cref="Follow"/>, <see cref="Range"/> metres from the centre to the rim, turned so that
-/// <see cref="Heading"/>'s forward points up (north stays up with <see cref="NorthUp"/> or without a
-/// heading), then the names and the enabled <see cref="MapIcon"/>s over it. Icons beyond the rim are
+/// element (so it sits, anchors and scales like the rest of the interface, and panels cover it):
+/// the still picture of <see cref="Map"/> round <see cref="Follow"/>, <see cref="Range"/> metres
+/// from the centre to the rim, turned so that <see cref="Heading"/>'s forward points up (north stays
+/// up with <see cref="NorthUp"/> or without a heading), then the names and the enabled
+/// <see cref="MapIcon"/>s over it. Icons beyond the rim are
 /// left out, except those whose style pins them to the rim: they sit on its inside, with the
 /// <see cref="RimPointer"/> beside them pointing their way.
 /// <para>
@@ -186,13 +187,11 @@ public sealed class Minimap : Component
                 continue;
             }
             MapIconStyle style = icon.Style!;
-            Transform anchor = icon.Anchor;
             float size = style.Size * scale;
-            Vector2 at = projection.ToScreen(anchor.Position);
+            Vector2 at = projection.ToScreen(icon.Anchor.Position);
             if (Vector2.DistanceSquared(at, centre) <= inner * inner)
             {
-                float degrees = style.TurnsWithTarget ? projection.ToScreenDegrees(MapProjection.HeadingOf(anchor.Forward)) : 0f;
-                MapDrawing.Icon(overlay, style.Icon, style.Color, at, size, degrees);
+                MapDrawing.Icon(overlay, style.Icon, style.Color, at, size, MapDrawing.Turn(projection, icon));
             }
             else if (style.PinToRim)
             {
