@@ -69,9 +69,9 @@ internal static class DesktopGame
         }
         finally
         {
-            // The host lets its sounds go and saves on the way out; then the device and the window close.
-            host.Dispose();
+            // The sound fades out and its device closes, the host saves on the way out, then the window closes.
             audio.Dispose();
+            host.Dispose();
             window.Dispose();
         }
     }

@@ -1,7 +1,9 @@
 using System;
+using System.Diagnostics;
 using System.IO;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Threading;
 using Crosstown.Engine.Audio;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Diagnostics;
@@ -12,7 +14,8 @@ namespace Crosstown.Desktop.Audio;
 /// <summary>
 /// Plays the game's voices through the machine's audio device: one stereo stream fed by
 /// <see cref="VoiceMixer"/> from Raylib's audio thread. When there is no device the game plays on
-/// silently after one warning.
+/// silently after one warning. Closing fades the mix out and waits until the device has played the
+/// fade before the stream goes, so the game never ends on a pop.
 /// </summary>
 internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
@@ -21,11 +24,19 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     // About 23 ms per buffer: short enough that a gunshot lands with its muzzle flash.
     private const int BufferFrames = 1024;
 
+    private const float ExitFadeSeconds = 0.08f;
+
+    // The stream keeps two buffers queued and the device one more period: once that much silence has
+    // been mixed, the fade has been heard.
+    private const int DrainFrames = 3 * BufferFrames;
+
+    private static readonly TimeSpan LongestExitWait = TimeSpan.FromSeconds(1);
+
     private static VoiceMixer? active;
 
     private readonly VoiceMixer mixer = new(OutputRate);
     private readonly AudioStream stream;
-    private readonly bool open;
+    private bool open;
 
     private RaylibAudioBackend(Log log)
     {
@@ -56,11 +67,11 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         return backend;
     }
 
-    public void Submit(ReadOnlySpan<AudioVoice> voices)
+    public void Submit(ReadOnlySpan<AudioVoice> voices, ReadOnlySpan<long> stopped)
     {
         if (open)
         {
-            mixer.Update(voices);
+            mixer.Submit(voices, stopped);
         }
     }
 
@@ -69,6 +80,13 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         if (!open)
         {
             return;
+        }
+        open = false;
+        mixer.FadeOut(ExitFadeSeconds);
+        var waited = Stopwatch.StartNew();
+        while (!(mixer.FadedOut && mixer.SilentFramesSinceFadeOut >= DrainFrames) && waited.Elapsed < LongestExitWait)
+        {
+            Thread.Sleep(5);
         }
         Raylib.StopAudioStream(stream);
         Raylib.UnloadAudioStream(stream);

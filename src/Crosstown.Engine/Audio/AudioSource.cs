@@ -22,7 +22,9 @@ public enum AudioRolloffMode
 /// Plays clips from its object: one main clip (<see cref="Play"/>, optionally looping) and any number
 /// of overlapping one-shots. Playback runs in real time (the time scale does not slow it), scaled by
 /// <see cref="Pitch"/>; the listener's volume and pause silence it without stopping it. A missing
-/// clip plays nothing. Disabling the source stops everything it plays.
+/// clip plays nothing. Disabling the source stops everything it plays. A sound's clock starts when
+/// the audio system first hands it on, so a sound started anywhere in a frame is heard from its
+/// first sample. A fully spatial source farther away than it can be heard gives no voice.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -35,6 +37,7 @@ public sealed class AudioSource : Component
     [NonSerialized] private bool playing;
     [NonSerialized] private float time;
     [NonSerialized] private long voiceId;
+    [NonSerialized] private bool handedOn;
     [NonSerialized] private readonly List<OneShot> oneShots = [];
     [NonSerialized] private Vector3 lastPosition;
     [NonSerialized] private bool hasLastPosition;
@@ -122,6 +125,7 @@ public sealed class AudioSource : Component
             if (playing)
             {
                 voiceId = NextVoiceId();
+                handedOn = false;
             }
         }
     }
@@ -136,6 +140,7 @@ public sealed class AudioSource : Component
         playing = true;
         time = 0f;
         voiceId = NextVoiceId();
+        handedOn = false;
         Host.SystemOf<AudioSystem>().Record(this, Clip, oneShot: false);
     }
 
@@ -146,7 +151,7 @@ public sealed class AudioSource : Component
         {
             return;
         }
-        oneShots.Add(new OneShot(clip, 0f, Math.Clamp(volumeScale, 0f, 1f), NextVoiceId()));
+        oneShots.Add(new OneShot(clip, Math.Clamp(volumeScale, 0f, 1f), NextVoiceId()));
         Host.SystemOf<AudioSystem>().Record(this, clip, oneShot: true);
     }
 
@@ -174,11 +179,14 @@ public sealed class AudioSource : Component
         Host.FindSystem<AudioSystem>()?.Remove(this);
     }
 
-    /// <summary>Advances playback by real seconds.</summary>
-    internal void Advance(float seconds)
+    /// <summary>
+    /// Advances playback by real seconds; sounds not yet handed to the audio system wait, and sounds
+    /// that reach their end are reported to it as ended rather than stopped.
+    /// </summary>
+    internal void Advance(float seconds, AudioSystem system)
     {
         float step = seconds * MathF.Abs(pitch);
-        if (playing && Clip is not null)
+        if (playing && handedOn && Clip is not null)
         {
             time += step;
             float length = Clip.Length;
@@ -192,16 +200,22 @@ public sealed class AudioSource : Component
                 {
                     playing = false;
                     time = 0f;
+                    system.Ended(voiceId);
                 }
             }
         }
         for (int i = oneShots.Count - 1; i >= 0; i--)
         {
             OneShot shot = oneShots[i];
+            if (!shot.HandedOn)
+            {
+                continue;
+            }
             shot.Time += step;
             if (shot.Time >= shot.Clip.Length)
             {
                 oneShots.RemoveAt(i);
+                system.Ended(shot.Id);
             }
             else
             {
@@ -210,7 +224,7 @@ public sealed class AudioSource : Component
         }
     }
 
-    /// <summary>Adds this source's voices, placed for a listener, to the frame's list.</summary>
+    /// <summary>Adds this source's voices, placed for a listener, to the frame's list; from now on their clocks run.</summary>
     internal void CollectVoices(List<AudioVoice> voices, in ListenerPose listener, float listenerGain, float frameSeconds)
     {
         Vector3 position = Transform.Position;
@@ -221,17 +235,29 @@ public sealed class AudioSource : Component
         {
             return;
         }
+        handedOn = true;
+        for (int i = 0; i < oneShots.Count; i++)
+        {
+            OneShot shot = oneShots[i];
+            shot.HandedOn = true;
+            oneShots[i] = shot;
+        }
         (float placeGain, float pan, float doppler) = Place(position, velocity, listener);
-        float gain = Mute ? 0f : volume * listenerGain * placeGain;
+        if (placeGain <= AudioSystem.AudibleFloor)
+        {
+            return;
+        }
+        float audibility = volume * placeGain;
+        float gain = Mute ? 0f : audibility * listenerGain;
         float voicePitch = MathF.Abs(pitch) * doppler;
         if (playing && Clip is not null)
         {
-            voices.Add(new AudioVoice(voiceId, Clip, time, Loop, gain, pan, voicePitch, position, this));
+            voices.Add(new AudioVoice(voiceId, Clip, time, Loop, gain, pan, voicePitch, position, this, audibility));
         }
         for (int i = 0; i < oneShots.Count; i++)
         {
             OneShot shot = oneShots[i];
-            voices.Add(new AudioVoice(shot.Id, shot.Clip, shot.Time, false, gain * shot.VolumeScale, pan, voicePitch, position, this));
+            voices.Add(new AudioVoice(shot.Id, shot.Clip, shot.Time, false, gain * shot.VolumeScale, pan, voicePitch, position, this, audibility * shot.VolumeScale));
         }
     }
 
@@ -270,12 +296,13 @@ public sealed class AudioSource : Component
 
     private long NextVoiceId() => Host.SystemOf<AudioSystem>().NextVoiceId();
 
-    private struct OneShot(AudioClip clip, float time, float volumeScale, long id)
+    private struct OneShot(AudioClip clip, float volumeScale, long id)
     {
         public AudioClip Clip = clip;
-        public float Time = time;
+        public float Time;
         public float VolumeScale = volumeScale;
         public long Id = id;
+        public bool HandedOn;
     }
 }
 

@@ -12,17 +12,30 @@ namespace Crosstown.Engine.Audio;
 /// Runs the audio model: advances every enabled source's playback at the start of each frame (real
 /// time), keeps the listener's master volume and pause, records every sound started (see
 /// <see cref="Played"/>; the most recent <see cref="HistoryLength"/>), and after the late updates hands
-/// the voices that play to the <see cref="Backend"/>, if one is set. Headless hosts have none: sounds
-/// still play, advance and end, and tests read what was played.
+/// the voices that play to the <see cref="Backend"/>, if one is set, with the ids of those stopped
+/// since. Of the voices placed in the world only the <see cref="MaxSpatialVoices"/> loudest are
+/// handed on, so a city full of sources costs a handful of voices. Headless hosts have no backend:
+/// sounds still play, advance and end, and tests read what was played.
 /// </summary>
 public sealed class AudioSystem : EngineSystem
 {
     /// <summary>How many of the most recent sounds <see cref="Played"/> keeps.</summary>
     public const int HistoryLength = 512;
 
+    /// <summary>How many voices with a place in the world are heard at once; the quietest go first.</summary>
+    public const int MaxSpatialVoices = 24;
+
+    /// <summary>A spatial source whose distance brings it to this gain or below gives no voice.</summary>
+    public const float AudibleFloor = 1e-3f;
+
     private readonly ComponentRoster<AudioSource> sources = new();
     private readonly List<AudioListener> listeners = [];
     private readonly List<AudioVoice> voices = [];
+    private readonly List<float> spatialLoudness = [];
+    private HashSet<long> handedOn = [];
+    private HashSet<long> handingOn = [];
+    private readonly HashSet<long> ended = [];
+    private readonly List<long> stopped = [];
     private readonly PlayedSound[] history = new PlayedSound[HistoryLength];
     private readonly PlayedView playedView;
     private int historyStart;
@@ -96,6 +109,9 @@ public sealed class AudioSystem : EngineSystem
 
     internal long NextVoiceId() => ++lastVoiceId;
 
+    /// <summary>A voice reached its end in the game's clock (the backend lets it finish).</summary>
+    internal void Ended(long voiceId) => ended.Add(voiceId);
+
     internal void Record(AudioSource source, AudioClip clip, bool oneShot)
     {
         bool audible = !Paused && volume > 0f && !source.Mute && source.Volume > 0f;
@@ -118,7 +134,7 @@ public sealed class AudioSystem : EngineSystem
         sources.BeginPass();
         for (int i = 0; i < sources.Count; i++)
         {
-            sources[i]?.Advance(seconds);
+            sources[i]?.Advance(seconds, this);
         }
         sources.EndPass();
     }
@@ -133,13 +149,67 @@ public sealed class AudioSystem : EngineSystem
         {
             sources[i]?.CollectVoices(voices, listener, gain, seconds);
         }
-        Backend?.Submit(CollectionsMarshal.AsSpan(voices));
+        LimitSpatialVoices();
+        handingOn.Clear();
+        foreach (AudioVoice voice in voices)
+        {
+            handingOn.Add(voice.Id);
+        }
+        stopped.Clear();
+        foreach (long id in handedOn)
+        {
+            if (!handingOn.Contains(id) && !ended.Contains(id))
+            {
+                stopped.Add(id);
+            }
+        }
+        ended.Clear();
+        (handedOn, handingOn) = (handingOn, handedOn);
+        Backend?.Submit(CollectionsMarshal.AsSpan(voices), CollectionsMarshal.AsSpan(stopped));
     }
 
     protected internal override void Shutdown()
     {
         voices.Clear();
-        Backend?.Submit([]);
+        stopped.Clear();
+        stopped.AddRange(handedOn);
+        handedOn.Clear();
+        Backend?.Submit([], CollectionsMarshal.AsSpan(stopped));
+    }
+
+    /// <summary>Drops the quietest spatial voices beyond the limit (interface sounds and music always play).</summary>
+    private void LimitSpatialVoices()
+    {
+        spatialLoudness.Clear();
+        foreach (AudioVoice voice in voices)
+        {
+            if (voice.Source.SpatialBlend > 0f)
+            {
+                spatialLoudness.Add(voice.Audibility);
+            }
+        }
+        if (spatialLoudness.Count <= MaxSpatialVoices)
+        {
+            return;
+        }
+        Span<float> loudness = CollectionsMarshal.AsSpan(spatialLoudness);
+        loudness.Sort();
+        float quietestKept = loudness[^MaxSpatialVoices];
+        int louder = loudness.Length - loudness.LastIndexOf(quietestKept) - 1;
+        int sameRoom = MaxSpatialVoices - louder;
+        int kept = 0;
+        for (int i = 0; i < voices.Count; i++)
+        {
+            AudioVoice voice = voices[i];
+            bool keep = voice.Source.SpatialBlend <= 0f
+                || voice.Audibility > quietestKept
+                || (voice.Audibility == quietestKept && sameRoom-- > 0);
+            if (keep)
+            {
+                voices[kept++] = voice;
+            }
+        }
+        voices.RemoveRange(kept, voices.Count - kept);
     }
 
     private ListenerPose ListenerNow(float seconds)

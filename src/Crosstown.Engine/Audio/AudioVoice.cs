@@ -6,8 +6,9 @@ namespace Crosstown.Engine.Audio;
 /// One sound that should be heard right now, as the audio system hands it to the backend each frame:
 /// which clip, where in it, and at what loudness, stereo position and pitch (distance, the listener's
 /// volume and pause, mute and Doppler already applied). <see cref="Id"/> names one playing of a clip:
-/// a new id means "start this clip at <see cref="Time"/>", an id that no longer comes means "stop it",
-/// and a seek or restart always comes with a new id.
+/// a new id means "start this clip at <see cref="Time"/>", and a seek or restart always comes with a
+/// new id. <see cref="Audibility"/> is how loud the voice is before the listener's volume, pause and
+/// mute: what the voice limit ranks by.
 /// </summary>
 public readonly record struct AudioVoice(
     long Id,
@@ -18,16 +19,21 @@ public readonly record struct AudioVoice(
     float Pan,
     float Pitch,
     Vector3 Position,
-    AudioSource Source);
+    AudioSource Source,
+    float Audibility = 1f);
 
 /// <summary>
 /// Makes sound of the audio model; the desktop implements it over its audio device. The audio system
 /// calls <see cref="Submit"/> once per frame, after the late updates, with every voice that plays (also
-/// those silenced by mute or pause: their gain is 0), and once with none when the host shuts down.
+/// those silenced by mute or pause: their gain is 0) and the ids of the voices stopped since the last
+/// call; once more when the host shuts down, with no voices and every voice stopped. A voice that
+/// is no longer listed without being stopped reached its end in the game's clock: the backend lets
+/// it finish the run it is playing, so no cue is cut short by the game and the device running on
+/// different clocks.
 /// </summary>
 public interface IAudioBackend
 {
-    void Submit(System.ReadOnlySpan<AudioVoice> voices);
+    void Submit(System.ReadOnlySpan<AudioVoice> voices, System.ReadOnlySpan<long> stopped);
 }
 
 /// <summary>A record of one sound started: what, by which source, when, and whether anyone could hear it.</summary>

@@ -17,8 +17,8 @@ public enum Waveform
 /// <summary>
 /// A small additive synthesiser writing into sample buffers at <see cref="SampleRate"/>: tones with
 /// pitch sweeps and envelopes, filtered noise bursts, and the finishing steps (soft limiting,
-/// normalising, seamless loops). The game's sounds are made with it (<see cref="SoundLibrary"/>), so
-/// no audio files are needed. Its noise is seeded, so every run makes the same sounds.
+/// normalising, seamless loops). The game's sounds are made with it, so no audio files are needed.
+/// Its noise is seeded, so every run makes the same sounds.
 /// </summary>
 public static class SoundSynth
 {

@@ -7,32 +7,30 @@ namespace Crosstown.Desktop.Tests;
 
 public sealed class VoiceMixerTests
 {
+    // At 1000 frames a second a gain glides over 10 frames and a stop fades over 20.
     private const int Rate = 1000;
 
     private static readonly AudioClip Steady = new("Steady", Filled(100, 0.5f), Rate);
 
     [Fact]
-    public void Mix_CentredVoice_ReachesBothSidesEquallyOnceItsGainHasGlidedIn()
+    public void AVoiceFromTheTopOfItsClip_StartsAtFullGainOnItsFirstSample_CentredAsLoudOnBothSides()
     {
         var mixer = new VoiceMixer(Rate);
-        mixer.Update([Voice(1, Steady, gain: 1f, pan: 0f)]);
+        mixer.Submit([Voice(1, Steady, gain: 1f, pan: 0f)], []);
 
-        float[] first = Mix(mixer, 10);
-        float[] second = Mix(mixer, 10);
+        float[] buffer = Mix(mixer, 10);
 
-        Assert.True(first[0] < first[^2], "The gain should rise across the first buffer instead of jumping.");
-        Assert.Equal(0.5f * MathF.Cos(MathF.PI / 4f), second[0], 3);
-        Assert.Equal(second[0], second[1], 5);
+        Assert.Equal(0.5f * MathF.Cos(MathF.PI / 4f), buffer[0], 4);
+        Assert.Equal(buffer[0], buffer[1], 5);
     }
 
     [Theory]
     [InlineData(-1f, 0.5f, 0f)]
     [InlineData(1f, 0f, 0.5f)]
-    public void Mix_PannedVoice_PlaysOnOneSideOnly(float pan, float left, float right)
+    public void APannedVoice_PlaysOnOneSideOnly(float pan, float left, float right)
     {
         var mixer = new VoiceMixer(Rate);
-        mixer.Update([Voice(1, Steady, gain: 1f, pan: pan)]);
-        Mix(mixer, 10);
+        mixer.Submit([Voice(1, Steady, gain: 1f, pan: pan)], []);
 
         float[] buffer = Mix(mixer, 10);
 
@@ -41,12 +39,28 @@ public sealed class VoiceMixerTests
     }
 
     [Fact]
-    public void Mix_OneShotPastItsEnd_FallsSilentButLoopKeepsPlaying()
+    public void AGainChange_GlidesInsteadOfJumping_AndAVoiceJoiningPartWayGlidesIn()
+    {
+        var mixer = new VoiceMixer(Rate);
+        mixer.Submit([Voice(1, Steady, gain: 1f, pan: -1f, loop: true), Voice(2, Steady, gain: 1f, pan: 1f, loop: true, time: 0.05f)], []);
+        float[] first = Mix(mixer, 20);
+        mixer.Submit([Voice(1, Steady, gain: 0.2f, pan: -1f, loop: true), Voice(2, Steady, gain: 1f, pan: 1f, loop: true, time: 0.05f)], []);
+        float[] second = Mix(mixer, 20);
+
+        Assert.True(first[1] < 0.1f, "The voice joining part-way should glide in.");
+        Assert.Equal(0.5f, first[(19 * 2) + 1], 4);
+        Assert.True(second[0] > 0.4f && second[8] < second[0], "The lowered gain should glide down.");
+        Assert.Equal(0.1f, second[19 * 2], 4);
+        Assert.True(MaxStep(second, channel: 0) < 0.05f);
+    }
+
+    [Fact]
+    public void AOneShotPastItsEnd_FallsSilent_ButALoopKeepsPlaying()
     {
         var once = new VoiceMixer(Rate);
         var looping = new VoiceMixer(Rate);
-        once.Update([Voice(1, Steady, gain: 1f, pan: -1f)]);
-        looping.Update([Voice(1, Steady, gain: 1f, pan: -1f, loop: true)]);
+        once.Submit([Voice(1, Steady, gain: 1f, pan: -1f)], []);
+        looping.Submit([Voice(1, Steady, gain: 1f, pan: -1f, loop: true)], []);
 
         Mix(once, 150);
         Mix(looping, 150);
@@ -56,23 +70,26 @@ public sealed class VoiceMixerTests
     }
 
     [Fact]
-    public void Mix_VoiceNoLongerListed_FadesOutAndIsDropped()
+    public void AStoppedVoice_FadesOutAndIsDropped_WhileOneTheGameLetGoPlaysToItsEnd()
     {
         var mixer = new VoiceMixer(Rate);
-        mixer.Update([Voice(1, Steady, gain: 1f, pan: -1f, loop: true)]);
+        mixer.Submit([Voice(1, Steady, gain: 1f, pan: -1f, loop: true), Voice(2, Steady, gain: 1f, pan: 1f)], []);
         Mix(mixer, 10);
 
-        mixer.Update([]);
-        float[] fading = Mix(mixer, 10);
-        float[] after = Mix(mixer, 10);
+        // The game's clock ran out for voice 2 before the device played it all (a slow frame).
+        mixer.Submit([], [1]);
+        float[] rest = Mix(mixer, 100);
 
-        Assert.True(fading[0] > fading[10] && fading[10] > fading[^2], "The voice should fade over one buffer.");
-        Assert.Equal(0f, after[0]);
+        Assert.True(rest[0] > rest[10 * 2] && rest[10 * 2] > 0f, "The stopped voice should fade over 20 frames.");
+        Assert.Equal(0f, rest[20 * 2], 5);
+        Assert.True(MaxStep(rest, channel: 0) < 0.05f);
+        Assert.All(Channel(rest, 1)[..90], sample => Assert.Equal(0.5f, sample, 4));
+        Assert.Equal(0f, rest[(90 * 2) + 1]);
         Assert.Equal(0, mixer.ActiveVoices);
     }
 
     [Fact]
-    public void Mix_DoublePitch_ReadsTheClipTwiceAsFast()
+    public void DoublePitch_ReadsTheClipTwiceAsFast()
     {
         float[] ramp = new float[100];
         for (int i = 0; i < ramp.Length; i++)
@@ -81,7 +98,7 @@ public sealed class VoiceMixerTests
         }
         var clip = new AudioClip("Ramp", ramp, Rate);
         var mixer = new VoiceMixer(Rate);
-        mixer.Update([Voice(1, clip, gain: 1f, pan: -1f, pitch: 2f)]);
+        mixer.Submit([Voice(1, clip, gain: 1f, pan: -1f, pitch: 2f)], []);
         Mix(mixer, 10);
 
         float[] buffer = Mix(mixer, 2);
@@ -90,14 +107,75 @@ public sealed class VoiceMixerTests
         Assert.Equal(0.22f, buffer[2], 3);
     }
 
-    private static AudioVoice Voice(long id, AudioClip clip, float gain, float pan, bool loop = false, float pitch = 1f) =>
-        new(id, clip, 0f, loop, gain, pan, pitch, Vector3.Zero, null!);
+    [Fact]
+    public void FadeOut_TakesTheMixSmoothlyToSilence_AndKeepsItThere()
+    {
+        var mixer = new VoiceMixer(Rate);
+        mixer.Submit([Voice(1, Steady, gain: 1f, pan: -1f, loop: true)], []);
+        Mix(mixer, 10);
+
+        mixer.FadeOut(0.05f);
+        float[] fade = Mix(mixer, 60);
+        mixer.Submit([Voice(1, Steady, gain: 1f, pan: -1f, loop: true), Voice(2, Steady, gain: 1f, pan: 0f)], []);
+        float[] after = Mix(mixer, 20);
+
+        Assert.True(fade[0] > 0.45f);
+        Assert.Equal(0f, fade[49 * 2]);
+        Assert.True(MaxStep(fade, channel: 0) < 0.02f);
+        Assert.True(mixer.FadedOut);
+        Assert.All(after, sample => Assert.Equal(0f, sample));
+        Assert.Equal(20, mixer.SilentFramesSinceFadeOut);
+    }
+
+    [Fact]
+    public void OncePlaying_SubmittingAndMixing_AllocateNothing()
+    {
+        var mixer = new VoiceMixer(Rate);
+        AudioVoice[] voices = [Voice(1, Steady, gain: 1f, pan: 0f, loop: true), Voice(2, Steady, gain: 0.5f, pan: 0.5f, loop: true)];
+        long[] none = [];
+        float[] buffer = new float[64];
+        mixer.Submit(voices, none);
+        mixer.Mix(buffer);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 100; frame++)
+        {
+            mixer.Submit(voices, none);
+            mixer.Mix(buffer);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static AudioVoice Voice(long id, AudioClip clip, float gain, float pan, bool loop = false, float pitch = 1f, float time = 0f) =>
+        new(id, clip, time, loop, gain, pan, pitch, Vector3.Zero, null!);
 
     private static float[] Mix(VoiceMixer mixer, int frames)
     {
         float[] buffer = new float[frames * 2];
         mixer.Mix(buffer);
         return buffer;
+    }
+
+    private static float[] Channel(float[] interleaved, int channel)
+    {
+        float[] samples = new float[interleaved.Length / 2];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            samples[i] = interleaved[(i * 2) + channel];
+        }
+        return samples;
+    }
+
+    private static float MaxStep(float[] interleaved, int channel)
+    {
+        float[] samples = Channel(interleaved, channel);
+        float step = 0f;
+        for (int i = 1; i < samples.Length; i++)
+        {
+            step = MathF.Max(step, MathF.Abs(samples[i] - samples[i - 1]));
+        }
+        return step;
     }
 
     private static float[] Filled(int count, float value)

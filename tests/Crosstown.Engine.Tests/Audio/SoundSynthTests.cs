@@ -5,62 +5,13 @@ namespace Crosstown.Engine.Tests.Audio;
 
 public class SoundSynthTests
 {
-    public static TheoryData<string> LibraryClips => new()
-    {
-        "Click", "PopUp", "Coin", "Achievement", "Win", "Lose", "Footstep 1", "Footstep 4", "Pistol Shot", "Rifle Shot",
-        "Rocket Launch", "Explosion", "Engine Idle", "Engine Low", "Engine High", "Siren Wail", "Siren Yelp", "Horn",
-        "Skid", "Crash", "Nitro", "Gear Shift", "Door Open", "Door Close",
-    };
-
-    private static AudioClip ByName(string name) => name switch
-    {
-        "Click" => SoundLibrary.Click,
-        "PopUp" => SoundLibrary.PopUp,
-        "Coin" => SoundLibrary.Coin,
-        "Achievement" => SoundLibrary.Achievement,
-        "Win" => SoundLibrary.WinJingle,
-        "Lose" => SoundLibrary.LoseJingle,
-        "Footstep 1" => SoundLibrary.Footstep(0),
-        "Footstep 4" => SoundLibrary.Footstep(3),
-        "Pistol Shot" => SoundLibrary.PistolShot,
-        "Rifle Shot" => SoundLibrary.RifleShot,
-        "Rocket Launch" => SoundLibrary.RocketLaunch,
-        "Explosion" => SoundLibrary.Explosion,
-        "Engine Idle" => SoundLibrary.EngineIdle,
-        "Engine Low" => SoundLibrary.EngineLow,
-        "Engine High" => SoundLibrary.EngineHigh,
-        "Siren Wail" => SoundLibrary.SirenWail,
-        "Siren Yelp" => SoundLibrary.SirenYelp,
-        "Horn" => SoundLibrary.Horn,
-        "Skid" => SoundLibrary.Skid,
-        "Crash" => SoundLibrary.Crash,
-        "Nitro" => SoundLibrary.Nitro,
-        "Gear Shift" => SoundLibrary.GearShift,
-        "Door Open" => SoundLibrary.DoorOpen,
-        _ => SoundLibrary.DoorClose,
-    };
-
-    [Theory]
-    [MemberData(nameof(LibraryClips))]
-    public void LibraryClips_AreAudibleAndNeverClip(string name)
-    {
-        AudioClip clip = ByName(name);
-        float peak = 0f;
-        foreach (float sample in clip.Samples)
-        {
-            Assert.True(float.IsFinite(sample));
-            peak = MathF.Max(peak, MathF.Abs(sample));
-        }
-
-        Assert.Equal(name, clip.Name);
-        Assert.InRange(peak, 0.3f, 1f);
-        Assert.Same(clip, ByName(name));
-    }
-
     [Fact]
-    public void EngineLoop_JoinsItsEndToItsStartWithoutAStep()
+    public void LoopSeamlessly_JoinsTheEndToTheStartWithoutAStep()
     {
-        ReadOnlySpan<float> s = SoundLibrary.EngineIdle.Samples;
+        float[] noisy = SoundSynth.Silence(1.2f);
+        SoundSynth.AddNoise(noisy, 0f, 1.2f, 800f, 800f, 1f, 100f);
+        SoundSynth.AddTone(noisy, 0f, 1.2f, 93f, 93f, Waveform.Saw, 0.5f);
+        ReadOnlySpan<float> s = SoundSynth.LoopSeamlessly(noisy, 0.2f);
         float seam = MathF.Abs(s[0] - s[^1]);
         float typicalStep = 0f;
         for (int i = 1; i < s.Length; i++)

@@ -26,7 +26,7 @@ public class EffectsTests
         using GameHost host = Fixture.Host();
         AudioSource gun = Gun(host);
         EffectsSystem effects = host.GetSystem<EffectsSystem>();
-        MuzzleFlash pistol = MuzzleFlash.Pistol();
+        MuzzleFlash pistol = MuzzleFlash.Pistol(TestClips.Tone("Pistol Shot", 0.3f));
         var muzzle = new Vector3(1f, 1.5f, 0f);
 
         pistol.Show(muzzle, Vector3.UnitX, gun);
@@ -53,7 +53,7 @@ public class EffectsTests
         using GameHost host = Fixture.Host();
         AudioSource gun = Gun(host);
         EffectsSystem effects = host.GetSystem<EffectsSystem>();
-        MuzzleFlash rifle = MuzzleFlash.Rifle();
+        MuzzleFlash rifle = MuzzleFlash.Rifle(TestClips.Short);
 
         for (int shot = 0; shot < 5; shot++)
         {
@@ -74,7 +74,7 @@ public class EffectsTests
         Gun(host);
         var blast = new Vector3(5f, 0f, 5f);
 
-        ImpactEffect.Explosion().Show(blast);
+        ImpactEffect.Explosion(TestClips.Tone("Explosion", 2f)).Show(blast);
         host.Step(1f / 60);
 
         SceneObject impact = host.Find("Impact")!;

@@ -1,6 +1,7 @@
 using Crosstown.Engine.Audio;
 using Crosstown.Engine.UI;
 using Crosstown.Game.Content.Menus;
+using Crosstown.Game.Content.Sounds;
 using Crosstown.Game.OutsideServices;
 using Crosstown.Game.Save;
 

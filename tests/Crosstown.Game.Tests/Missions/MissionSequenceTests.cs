@@ -1,4 +1,5 @@
 using System.Linq;
+using Crosstown.Game.Content.Sounds;
 using Crosstown.Game.Missions.Sequence;
 
 namespace Crosstown.Game.Tests.Missions;
@@ -97,11 +98,11 @@ public class MissionSequenceTests
         using var game = MissionFixture.Start();
 
         game.Current.ActivityComplete();
-        Assert.Equal(1, game.Played(Crosstown.Engine.Audio.SoundLibrary.WinJingle));
+        Assert.Equal(1, game.Played(SoundLibrary.WinJingle));
         game.Current.ActivityFailed();
-        Assert.Equal(2, game.Played(Crosstown.Engine.Audio.SoundLibrary.LoseJingle));
+        Assert.Equal(2, game.Played(SoundLibrary.LoseJingle));
         game.Sequence.FailCurrentActivity();
-        Assert.Equal(5, game.Played(Crosstown.Engine.Audio.SoundLibrary.LoseJingle));
+        Assert.Equal(5, game.Played(SoundLibrary.LoseJingle));
     }
 
     [Fact]
@@ -118,7 +119,7 @@ public class MissionSequenceTests
         Assert.Equal(1, completed);
         Assert.True(game.Log.Contains("Mission 0 Activity Completed"));
         Assert.False(game.Log.Contains("Gangster Level Completed"));
-        Assert.Equal(0, game.Played(Crosstown.Engine.Audio.SoundLibrary.WinJingle));
+        Assert.Equal(0, game.Played(SoundLibrary.WinJingle));
     }
 
     [Fact]

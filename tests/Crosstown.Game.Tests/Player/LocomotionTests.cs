@@ -3,6 +3,7 @@ using Crosstown.Engine.Audio;
 using Crosstown.Engine.Controls;
 using Crosstown.Engine.Diagnostics;
 using Crosstown.Game.Content.Gameplay;
+using Crosstown.Game.Content.Sounds;
 using Crosstown.Game.Player.Locomotion;
 
 namespace Crosstown.Game.Tests.Player;

@@ -2,6 +2,7 @@ using Crosstown.Engine.Audio;
 using Crosstown.Engine.Core;
 using Crosstown.Game.Content.Menus;
 using Crosstown.Game.Sound;
+using Crosstown.Game.Content.Sounds;
 
 namespace Crosstown.Game.Tests.Progress;
 

@@ -3,6 +3,7 @@ using Crosstown.Engine.Audio;
 using Crosstown.Engine.Controls;
 using Crosstown.Engine.UI;
 using Crosstown.Game.Content.Menus;
+using Crosstown.Game.Content.Sounds;
 using Crosstown.Game.OutsideServices;
 using Crosstown.Game.Save;
 using Crosstown.Game.Services;

@@ -40,8 +40,8 @@ public sealed class ImpactEffect
     /// <summary>A bullet striking a wall or the ground: a little dust.</summary>
     public static ImpactEffect Bullet() => new();
 
-    /// <summary>A rocket's blast: fireball, flash of light, debris, smoke and the explosion sound.</summary>
-    public static ImpactEffect Explosion() => new()
+    /// <summary>A rocket's blast: fireball, flash of light, debris and smoke, with the given sound.</summary>
+    public static ImpactEffect Explosion(AudioClip? sound) => new()
     {
         Debris = 30,
         DebrisColor = new Color(0.3f, 0.27f, 0.24f),
@@ -51,7 +51,7 @@ public sealed class ImpactEffect
         Fireball = true,
         LightIntensity = 8f,
         Smoke = 16,
-        Sound = SoundLibrary.Explosion,
+        Sound = sound,
         SoundRange = 150f,
     };
 

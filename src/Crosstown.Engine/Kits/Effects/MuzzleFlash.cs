@@ -34,16 +34,16 @@ public sealed class MuzzleFlash
     /// <summary>How far a tracer flies before it fades.</summary>
     public float TracerRange = 100f;
 
-    /// <summary>A handgun: small flash, pistol shot.</summary>
-    public static MuzzleFlash Pistol() => new() { Sound = SoundLibrary.PistolShot };
+    /// <summary>A handgun's small flash, with the given shot sound.</summary>
+    public static MuzzleFlash Pistol(AudioClip? sound) => new() { Sound = sound };
 
-    /// <summary>A rifle: larger, brighter flash, rifle shot, longer tracer.</summary>
-    public static MuzzleFlash Rifle() => new()
+    /// <summary>A rifle's larger, brighter flash and longer tracer, with the given shot sound.</summary>
+    public static MuzzleFlash Rifle(AudioClip? sound) => new()
     {
         FlashSize = 0.4f,
         LightIntensity = 4.5f,
         Sparks = 10,
-        Sound = SoundLibrary.RifleShot,
+        Sound = sound,
         TracerLength = 2f,
         TracerRange = 150f,
     };

@@ -80,6 +80,7 @@ public static class CityBuilder
             streetlife.TalkingGroup(townHall.Position + new Vector3(8f, 0f, 0.5f), 5, 2.6f);
         }
 
+        CitySoundscape.Build(city);
         StartsAndAreas(city);
         if (options.Daylight)
         {

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
+using Crosstown.Game.Content.Sounds;
 
 namespace Crosstown.Game.Content.Cityscape;
 
@@ -72,6 +73,7 @@ public sealed class CityTemplates
             VehicleFactory.Scooter(at, new Color(0.85f, 0.15f, 0.15f), PersonLooks.All[1], materials, animations),
             VehicleFactory.Scooter(at, new Color(0.2f, 0.6f, 0.75f), PersonLooks.All[10], materials, animations),
         ];
+        Engines(templates);
         templates.Cyclists =
         [
             VehicleFactory.Cyclist(at, new Color(0.1f, 0.4f, 0.8f), PersonLooks.All[4], materials, animations),
@@ -84,6 +86,26 @@ public sealed class CityTemplates
         templates.CircleSurface = Surface(at, "Crowd circle", square: false, materials);
         templates.PathPoint = new SceneObject("Path point", at);
         return templates;
+    }
+
+    /// <summary>Each car and scooter template brings its engine sound; the templates' loops start at different points.</summary>
+    private static void Engines(CityTemplates templates)
+    {
+        for (int i = 0; i < templates.Cars.Length; i++)
+        {
+            if (templates.Cars[i] is { } car)
+            {
+                bool truck = VehicleFactory.Cars[i].Kind == VehicleKind.Truck;
+                CitySoundscape.FitEngine(car, truck ? SoundLibrary.EngineIdle : SoundLibrary.EngineLow, truck ? 0.8f : 1f, topSpeed: 16f, startAt: i * 0.13f);
+            }
+        }
+        for (int i = 0; i < templates.TwoWheelers.Length; i++)
+        {
+            if (templates.TwoWheelers[i] is { } scooter)
+            {
+                CitySoundscape.FitEngine(scooter, SoundLibrary.EngineHigh, 1.3f, topSpeed: 12f, startAt: i * 0.29f);
+            }
+        }
     }
 
     private static SceneObject Surface(Transform templates, string name, bool square, CityMaterials materials)

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Crosstown.Engine.Core;
+using Crosstown.Game.Content.Sounds;
 using Crosstown.Game.Population;
 using Crosstown.Game.Population.Crowds;
 using Crosstown.Game.Population.Cyclists;
@@ -43,6 +44,7 @@ public sealed class StreetlifeBuilder
     private readonly SceneObject root;
     private readonly CityTemplates templates;
     private readonly CityOptions options;
+    private int talkingGroups;
 
     public StreetlifeBuilder(CityTemplates templates, CityOptions options)
     {
@@ -196,6 +198,7 @@ public sealed class StreetlifeBuilder
         audience.planeSize = size;
         audience.SizeSurface();
         audience.PopulateButton();
+        CitySoundscape.Audience(audience.SceneObject);
     }
 
     /// <summary>A group of people standing about and talking, on a small circle.</summary>
@@ -216,6 +219,7 @@ public sealed class StreetlifeBuilder
         group.showSurface = false;
         group.SpawnCircleSurface();
         group.PopulateButton();
+        CitySoundscape.TalkingGroup(group.SceneObject, startAt: (talkingGroups++ * 1.1f) % CitySounds.Murmur.Length);
     }
 
     private BcycleGyroPath_Police Cycle(string name, Vector3[] points, bool loop, float density)

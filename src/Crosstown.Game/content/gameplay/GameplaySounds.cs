@@ -1,5 +1,6 @@
 using System;
 using Crosstown.Engine.Audio;
+using Crosstown.Game.Content.Sounds;
 
 namespace Crosstown.Game.Content.Gameplay;
 

@@ -1,5 +1,6 @@
 using Crosstown.Engine.Audio;
 using Crosstown.Game.Sound;
+using Crosstown.Game.Content.Sounds;
 
 namespace Crosstown.Game.Content.Menus;
 

@@ -1,6 +1,8 @@
 using System;
 
-namespace Crosstown.Engine.Audio;
+using Crosstown.Engine.Audio;
+
+namespace Crosstown.Game.Content.Sounds;
 
 /// <summary>
 /// Every sound the game plays, synthesised on first use and shared from then on (clips never
@@ -237,7 +239,7 @@ public static class SoundLibrary
             phase += firingHz / (double)SoundSynth.SampleRate;
             float pulse = SoundSynth.Wave(Waveform.Saw, phase, ref noise);
             float body = SoundSynth.Wave(Waveform.Sine, phase * 0.5, ref noise) * 0.6f;
-            float rattle = SoundSynth.NextNoise(ref noise) * roughness * 0.3f * (0.5f + (0.5f * MathF.Sin((float)(phase * Math.Tau))));
+            float rattle = SoundSynth.Wave(Waveform.Noise, 0, ref noise) * roughness * 0.3f * (0.5f + (0.5f * MathF.Sin((float)(phase * Math.Tau))));
             low += 0.15f * ((pulse * 0.5f) + body + rattle - low);
             b[i] = low;
         }
@@ -280,7 +282,7 @@ public static class SoundLibrary
         float wobble = 0f;
         for (int i = 0; i < b.Length; i++)
         {
-            wobble += 0.002f * (SoundSynth.NextNoise(ref noise) - wobble);
+            wobble += 0.002f * (SoundSynth.Wave(Waveform.Noise, 0, ref noise) - wobble);
             phase += (1150 + (wobble * 4000)) / SoundSynth.SampleRate;
             b[i] = (SoundSynth.Wave(Waveform.Sine, phase, ref noise) * 0.5f) + (SoundSynth.Wave(Waveform.Sine, phase * 2.01, ref noise) * 0.2f);
         }
