@@ -30,12 +30,13 @@ public sealed class AudioSystem : EngineSystem
 
     private readonly ComponentRoster<AudioSource> sources = new();
     private readonly List<AudioListener> listeners = [];
-    private readonly List<AudioVoice> voices = [];
-    private readonly List<float> spatialLoudness = [];
-    private HashSet<long> handedOn = [];
-    private HashSet<long> handingOn = [];
-    private readonly HashSet<long> ended = [];
-    private readonly List<long> stopped = [];
+    // Sized for a busy street up front, so a frame with more sounds than any before it allocates nothing.
+    private readonly List<AudioVoice> voices = new(256);
+    private readonly List<float> spatialLoudness = new(256);
+    private HashSet<long> handedOn = new(256);
+    private HashSet<long> handingOn = new(256);
+    private readonly HashSet<long> ended = new(64);
+    private readonly List<long> stopped = new(64);
     private readonly PlayedSound[] history = new PlayedSound[HistoryLength];
     private readonly PlayedView playedView;
     private int historyStart;
