@@ -22,10 +22,7 @@ public sealed class MixedOutputTests
     [Fact]
     public void AButtonClick_IsHeardWholeFromItsFirstSampleInTheFrameItWasPressed_AndTheSoundToggleSilencesTheMix()
     {
-        using var game = new ListeningHost();
-        game.Host.Preferences.SetInt(SaveKeys.LanguageTutorial, 1);
-        game.Host.Scenes.LoadNow(MainMenuScenes.Second);
-        game.Run(0.5f);
+        using ListeningHost game = MainMenuWithMusic(0.5f);
         Assert.True(ListeningHost.Rms(game.Channel(0, game.Length - 4410, 4410)) > 0.01f, "The menu music should be playing.");
 
         Click(game, "Sound Off");
@@ -94,10 +91,7 @@ public sealed class MixedOutputTests
     [Fact]
     public void TheExitFade_TakesTheMusicToZeroWithoutAStep()
     {
-        using var game = new ListeningHost();
-        game.Host.Preferences.SetInt(SaveKeys.LanguageTutorial, 1);
-        game.Host.Scenes.LoadNow(MainMenuScenes.Second);
-        game.Run(1f);
+        using ListeningHost game = MainMenuWithMusic(1f);
         float[] playing = game.Channel(0, game.Length - 22050, 22050);
 
         game.Mixer.FadeOut(0.08f);
@@ -110,6 +104,16 @@ public sealed class MixedOutputTests
         Assert.True(ListeningHost.LargestStep(exit) <= ListeningHost.LargestStep(playing), "The fade should move no faster than the music itself.");
         Assert.Equal(0f, ListeningHost.Peak(exit[3600..]));
         Assert.True(game.Mixer.FadedOut);
+    }
+
+    /// <summary>The main menu past its language hint, its music playing for a span of seconds.</summary>
+    private static ListeningHost MainMenuWithMusic(float seconds)
+    {
+        var game = new ListeningHost();
+        game.Host.Preferences.SetInt(SaveKeys.LanguageTutorial, 1);
+        game.Host.Scenes.LoadNow(MainMenuScenes.Second);
+        game.Run(seconds);
+        return game;
     }
 
     /// <summary>The clip read at the output rate, as the mixer reads it (linear between samples).</summary>

@@ -63,9 +63,7 @@ public static class CitySounds
         }
         SoundSynth.HighPass(b, 140f);
         SoundSynth.LowPass(b, 2200f);
-        float[] loop = SoundSynth.LoopSeamlessly(b, overlap);
-        SoundSynth.Normalize(loop, 0.5f);
-        return loop;
+        return Finish(b, overlap, 0.5f);
     }
 
     private static void Syllable(float[] buffer, float start, float length, float fromHz, float toHz, float vowelHz, float loudness, uint seed)
@@ -101,8 +99,7 @@ public static class CitySounds
             b[i] += talk[i % talk.Length] * 0.8f;
         }
         // The hubbub under the voices, swelling twice in the loop as the crowd cheers.
-        float[] roar = SoundSynth.Silence(seconds + overlap);
-        SoundSynth.AddNoise(roar, 0f, seconds + overlap, 900f, 900f, 1f, 1000f, seed: 43);
+        float[] roar = NoiseBed(seconds + overlap, 900f, seed: 43);
         SoundSynth.HighPass(roar, 250f);
         for (int i = 0; i < roar.Length; i++)
         {
@@ -116,9 +113,7 @@ public static class CitySounds
         }
         SoundSynth.AddTone(b, 5.1f, 0.5f, 1900f, 2700f, Waveform.Sine, 0.12f, 0.03f, 0.15f);
         SoundSynth.AddTone(b, 5.65f, 0.35f, 2700f, 1800f, Waveform.Sine, 0.1f, 0.03f, 0.15f);
-        float[] loop = SoundSynth.LoopSeamlessly(b, overlap);
-        SoundSynth.Normalize(loop, 0.55f);
-        return loop;
+        return Finish(b, overlap, 0.55f);
     }
 
     /// <summary>Many hands clapping: short bright bursts at random, a little fewer towards the end.</summary>
@@ -166,8 +161,7 @@ public static class CitySounds
     {
         const float seconds = 4f;
         const float overlap = 0.4f;
-        float[] b = SoundSynth.Silence(seconds + overlap);
-        SoundSynth.AddNoise(b, 0f, seconds + overlap, 6000f, 6000f, 1f, 1000f, seed: 67);
+        float[] b = NoiseBed(seconds + overlap, 6000f, seed: 67);
         SoundSynth.HighPass(b, 900f);
         uint noise = 71;
         float flutter = 0f;
@@ -176,17 +170,14 @@ public static class CitySounds
             flutter += 0.002f * (SoundSynth.Wave(Waveform.Noise, 0, ref noise) - flutter);
             b[i] *= 0.7f + (flutter * 6f);
         }
-        float[] loop = SoundSynth.LoopSeamlessly(b, overlap);
-        SoundSynth.Normalize(loop, 0.4f);
-        return loop;
+        return Finish(b, overlap, 0.4f);
     }
 
     private static float[] MakeWater()
     {
         const float seconds = 6f;
         const float overlap = 0.5f;
-        float[] b = SoundSynth.Silence(seconds + overlap);
-        SoundSynth.AddNoise(b, 0f, seconds + overlap, 500f, 500f, 1f, 1000f, seed: 73);
+        float[] b = NoiseBed(seconds + overlap, 500f, seed: 73);
         for (int i = 0; i < b.Length; i++)
         {
             float t = i / (float)SoundSynth.SampleRate;
@@ -199,8 +190,22 @@ public static class CitySounds
             SoundSynth.AddNoise(b, t, 0.25f, 1400f, 300f, random.Range(0.3f, 0.6f), 0.07f, 0.01f, seed: (uint)(200 + (t * 100)));
         }
         SoundSynth.HighPass(b, 60f);
-        float[] loop = SoundSynth.LoopSeamlessly(b, overlap);
-        SoundSynth.Normalize(loop, 0.5f);
+        return Finish(b, overlap, 0.5f);
+    }
+
+    /// <summary>Steady noise through a low-pass filter, the bed of the wash-like loops.</summary>
+    private static float[] NoiseBed(float seconds, float cutoffHz, uint seed)
+    {
+        float[] b = SoundSynth.Silence(seconds);
+        SoundSynth.AddNoise(b, 0f, seconds, cutoffHz, cutoffHz, 1f, decay: 1000f, seed: seed);
+        return b;
+    }
+
+    /// <summary>Folds the overlap at the end into the start, so the loop joins up, and sets its peak.</summary>
+    private static float[] Finish(float[] buffer, float overlap, float peak)
+    {
+        float[] loop = SoundSynth.LoopSeamlessly(buffer, overlap);
+        SoundSynth.Normalize(loop, peak);
         return loop;
     }
 
