@@ -8,9 +8,8 @@ using Crosstown.Engine.Rendering;
 using Crosstown.Engine.UI;
 using Crosstown.Game.Content.Cityscape;
 using Crosstown.Game.Content.Menus;
-using Crosstown.Game.Content.Sounds;
-using Crosstown.Game.Progress.Save;
-using Crosstown.Game.Progress.Sound;
+using Crosstown.Game.Save;
+using Crosstown.Game.Sound;
 
 namespace Crosstown.Desktop.Tests;
 

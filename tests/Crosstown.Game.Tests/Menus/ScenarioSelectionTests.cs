@@ -1,9 +1,9 @@
 using Crosstown.Engine.Audio;
 using Crosstown.Engine.UI;
 using Crosstown.Game.Content.Menus;
-using Crosstown.Game.Content.Sounds;
 using Crosstown.Game.OutsideServices;
 using Crosstown.Game.Save;
+using Crosstown.Game.Sound;
 
 namespace Crosstown.Game.Tests.Menus;
 

@@ -1,6 +1,6 @@
 using System.Linq;
-using Crosstown.Game.Content.Sounds;
 using Crosstown.Game.Missions.Sequence;
+using Crosstown.Game.Sound;
 
 namespace Crosstown.Game.Tests.Missions;
 

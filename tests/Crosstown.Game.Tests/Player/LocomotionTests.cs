@@ -3,8 +3,8 @@ using Crosstown.Engine.Audio;
 using Crosstown.Engine.Controls;
 using Crosstown.Engine.Diagnostics;
 using Crosstown.Game.Content.Gameplay;
-using Crosstown.Game.Content.Sounds;
 using Crosstown.Game.Player.Locomotion;
+using Crosstown.Game.Sound;
 
 namespace Crosstown.Game.Tests.Player;
 

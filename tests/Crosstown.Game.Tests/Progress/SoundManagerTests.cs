@@ -2,7 +2,6 @@ using Crosstown.Engine.Audio;
 using Crosstown.Engine.Core;
 using Crosstown.Game.Content.Menus;
 using Crosstown.Game.Sound;
-using Crosstown.Game.Content.Sounds;
 
 namespace Crosstown.Game.Tests.Progress;
 

@@ -3,10 +3,10 @@ using Crosstown.Engine.Audio;
 using Crosstown.Engine.Controls;
 using Crosstown.Engine.UI;
 using Crosstown.Game.Content.Menus;
-using Crosstown.Game.Content.Sounds;
 using Crosstown.Game.OutsideServices;
 using Crosstown.Game.Save;
 using Crosstown.Game.Services;
+using Crosstown.Game.Sound;
 using Crosstown.Game.Tests.Menus;
 
 namespace Crosstown.Game.Tests.Services;

@@ -3,8 +3,8 @@ using System.Numerics;
 using Crosstown.Engine.Audio;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Physics;
-using Crosstown.Game.Ambience;
-using Crosstown.Game.Content.Sounds;
+using Crosstown.Game.Sound;
+using Crosstown.Game.Sound.Ambience;
 
 namespace Crosstown.Game.Content.Cityscape;
 

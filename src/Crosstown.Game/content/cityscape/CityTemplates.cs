@@ -2,7 +2,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
-using Crosstown.Game.Content.Sounds;
+using Crosstown.Game.Sound;
 
 namespace Crosstown.Game.Content.Cityscape;
 

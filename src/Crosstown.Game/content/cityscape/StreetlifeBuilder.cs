@@ -1,13 +1,13 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Crosstown.Engine.Core;
-using Crosstown.Game.Content.Sounds;
 using Crosstown.Game.Population;
 using Crosstown.Game.Population.Crowds;
 using Crosstown.Game.Population.Cyclists;
 using Crosstown.Game.Population.Paths;
 using Crosstown.Game.Population.Pedestrians;
 using Crosstown.Game.Population.Traffic;
+using Crosstown.Game.Sound;
 
 namespace Crosstown.Game.Content.Cityscape;
 

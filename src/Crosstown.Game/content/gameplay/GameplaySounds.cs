@@ -1,6 +1,6 @@
 using System;
 using Crosstown.Engine.Audio;
-using Crosstown.Game.Content.Sounds;
+using Crosstown.Game.Sound;
 
 namespace Crosstown.Game.Content.Gameplay;
 

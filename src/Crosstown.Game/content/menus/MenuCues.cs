@@ -1,6 +1,5 @@
 using Crosstown.Engine.Audio;
 using Crosstown.Game.Sound;
-using Crosstown.Game.Content.Sounds;
 
 namespace Crosstown.Game.Content.Menus;
 

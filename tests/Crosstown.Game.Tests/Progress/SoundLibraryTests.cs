@@ -1,8 +1,8 @@
 using System;
 using Crosstown.Engine.Audio;
-using Crosstown.Game.Content.Sounds;
+using Crosstown.Game.Sound;
 
-namespace Crosstown.Game.Tests.Content;
+namespace Crosstown.Game.Tests.Progress;
 
 public class SoundLibraryTests
 {

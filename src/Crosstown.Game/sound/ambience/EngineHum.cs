@@ -3,7 +3,7 @@ using Crosstown.Engine.Audio;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Physics;
 
-namespace Crosstown.Game.Ambience;
+namespace Crosstown.Game.Sound.Ambience;
 
 /// <summary>
 /// Makes a vehicle's engine loop follow its speed: the pitch climbs from idle to full revs and the

@@ -2,7 +2,7 @@ using System;
 using Crosstown.Engine.Audio;
 using Crosstown.Engine.Platform;
 
-namespace Crosstown.Game.Content.Sounds;
+namespace Crosstown.Game.Sound;
 
 /// <summary>
 /// The living city's background loops, synthesised on first use and shared: people talking in a

@@ -2,7 +2,7 @@ using System;
 
 using Crosstown.Engine.Audio;
 
-namespace Crosstown.Game.Content.Sounds;
+namespace Crosstown.Game.Sound;
 
 /// <summary>
 /// Every sound the game plays, synthesised on first use and shared from then on (clips never

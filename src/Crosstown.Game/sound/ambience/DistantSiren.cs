@@ -5,7 +5,7 @@ using Crosstown.Engine.Core;
 using Crosstown.Engine.Platform;
 using Crosstown.Engine.Rendering;
 
-namespace Crosstown.Game.Ambience;
+namespace Crosstown.Game.Sound.Ambience;
 
 /// <summary>
 /// Now and then a siren far off: every <see cref="MinGap"/> to <see cref="MaxGap"/> seconds its

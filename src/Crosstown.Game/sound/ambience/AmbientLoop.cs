@@ -1,7 +1,7 @@
 using Crosstown.Engine.Audio;
 using Crosstown.Engine.Core;
 
-namespace Crosstown.Game.Ambience;
+namespace Crosstown.Game.Sound.Ambience;
 
 /// <summary>
 /// Keeps a background loop going on its object's source whenever the object is on, starting
