@@ -72,8 +72,8 @@ public sealed class LevelSelection : Component
 
     public int Activity
     {
-        get => Host.Preferences.GetInt(SaveKeys.Activity);
-        set => Host.Preferences.SetInt(SaveKeys.Activity, value);
+        get => SaveManager.SavedActivity(Host.Preferences);
+        set => SaveManager.SaveActivity(Host.Preferences, value);
     }
 
     public int Current_Activity

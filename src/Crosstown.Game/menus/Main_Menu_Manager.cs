@@ -2,6 +2,7 @@ using Crosstown.Engine.Audio;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Storage;
 using Crosstown.Engine.UI;
+using Crosstown.Game.Clock;
 using Crosstown.Game.OutsideServices;
 using Crosstown.Game.Save;
 using Crosstown.Game.Services;
@@ -38,7 +39,7 @@ public sealed class Main_Menu_Manager : Component
 
     protected override void Start()
     {
-        Time.TimeScale = 1f;
+        PlayClock.Run();
         Host.Platform.KeepAwake = true;
         RefreshSoundLabels();
         Preferences prefs = Host.Preferences;

@@ -27,7 +27,7 @@ public sealed class ModeSelection : Component
 
     private Routine? typing;
 
-    public int Activity => Host.Preferences.GetInt(SaveKeys.Activity);
+    public int Activity => SaveManager.SavedActivity(Host.Preferences);
 
     public void OnModeButton(int i)
     {

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using Crosstown.Engine.Core;
+using Crosstown.Game.Clock;
 using Crosstown.Game.OutsideServices;
 using Crosstown.Game.Save;
 using Crosstown.Game.Services;
@@ -43,7 +44,7 @@ public class Ui_Manager_Police : Component
     public void Fall_In_Water()
     {
         HideForResult();
-        Time.TimeScale = 0f;
+        PlayClock.Hold(PlayHold.Stopped, 0f);
         levelfailed?.SetActive(true);
     }
 
@@ -51,7 +52,7 @@ public class Ui_Manager_Police : Component
     {
         HideForResult();
         yield return Wait.Seconds(ResultDelay);
-        Time.TimeScale = 0f;
+        PlayClock.Hold(PlayHold.Stopped, 0f);
         levelfailed?.SetActive(true);
         AddsCalling.Show_Ads();
         Analytics.ScreenView("Police Level Failed = " + Host.Preferences.GetInt(SaveKeys.Level));

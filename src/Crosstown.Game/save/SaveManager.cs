@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
+using Crosstown.Engine.Storage;
 using Crosstown.Engine.UI;
 
 namespace Crosstown.Game.Save;
@@ -35,9 +36,15 @@ public sealed class SaveManager : Component
 
     public int Activity
     {
-        get => Host.Preferences.GetInt(SaveKeys.Activity);
-        set => Host.Preferences.SetInt(SaveKeys.Activity, value);
+        get => SavedActivity(Host.Preferences);
+        set => SaveActivity(Host.Preferences, value);
     }
+
+    /// <summary>The mission saved under "Activity"; every reader of the key, with or without a save manager in the scene, comes here.</summary>
+    public static int SavedActivity(Preferences prefs) => prefs.GetInt(SaveKeys.Activity);
+
+    /// <summary>Saves the mission to play under "Activity"; the key's only writer.</summary>
+    public static void SaveActivity(Preferences prefs, int activity) => prefs.SetInt(SaveKeys.Activity, activity);
 
     public int Cash
     {

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using Crosstown.Engine.Core;
+using Crosstown.Game.Clock;
 using Crosstown.Game.Sound;
 
 namespace Crosstown.Game.Services;
@@ -72,7 +73,7 @@ public sealed class InterNetChecker : Component
 /// </summary>
 public sealed class InternetChecker : Component
 {
-    /// <summary>The time scale that marks the connection freeze, distinct from the pause's 0.0001.</summary>
+    /// <summary>The time scale of the connection freeze, slower than running but not the pause's 0.0001.</summary>
     public const float FreezeTimeScale = 0.001f;
 
     /// <summary>The no-connection alert.</summary>
@@ -81,14 +82,14 @@ public sealed class InternetChecker : Component
     protected override void Update()
     {
         bool reachable = Host.Platform.IsNetworkReachable;
-        if (!reachable && Time.TimeScale != FreezeTimeScale)
+        if (!reachable && PlayClock.Holder != PlayHold.Offline)
         {
-            Time.TimeScale = FreezeTimeScale;
+            PlayClock.Hold(PlayHold.Offline, FreezeTimeScale);
             AlertCanvas?.SetActive(true);
         }
-        else if (Time.TimeScale == FreezeTimeScale && reachable)
+        else if (reachable && PlayClock.Holder == PlayHold.Offline)
         {
-            Time.TimeScale = 1f;
+            PlayClock.Run();
             AlertCanvas?.SetActive(false);
         }
     }

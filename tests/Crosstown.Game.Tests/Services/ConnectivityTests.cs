@@ -1,4 +1,5 @@
 using Crosstown.Engine.Core;
+using Crosstown.Game.Clock;
 using Crosstown.Game.Services;
 using Crosstown.Game.Tests.Progress;
 
@@ -43,16 +44,25 @@ public class ConnectivityTests
     }
 
     [Fact]
-    public void InternetChecker_WithTheNetworkUp_LeavesTheFreezeValueOnlyWhenItWasItsOwn()
+    public void InternetChecker_WithTheNetworkUp_ResumesOnlyAFreezeItMadeItself()
     {
         using var game = new HostFixture();
         (_, SceneObject alert) = BuildInternetChecker(game);
-        game.Host.Time.TimeScale = 0.5f;
 
+        // Another holder at the freeze's very value is not the watch's to lift.
+        PlayClock.Hold(PlayHold.Scripted, InternetChecker.FreezeTimeScale);
         game.Host.RunFrames(2);
-
-        Assert.Equal(0.5f, game.Host.Time.TimeScale);
+        Assert.Equal(InternetChecker.FreezeTimeScale, game.Host.Time.TimeScale);
+        Assert.Equal(PlayHold.Scripted, PlayClock.Holder);
         Assert.False(alert.ActiveSelf);
+
+        game.Platform.IsNetworkReachable = false;
+        game.Host.RunFrames(2);
+        Assert.Equal(PlayHold.Offline, PlayClock.Holder);
+        game.Platform.IsNetworkReachable = true;
+        game.Host.RunFrames(2);
+        Assert.Equal(PlayHold.None, PlayClock.Holder);
+        Assert.Equal(1f, game.Host.Time.TimeScale);
     }
 
     [Fact]

@@ -109,8 +109,8 @@ public class ActivityManager : Component
 
     private int SavedActivity
     {
-        get => Host.Preferences.GetInt(SaveKeys.Activity);
-        set => Host.Preferences.SetInt(SaveKeys.Activity, value);
+        get => SaveManager.SavedActivity(Host.Preferences);
+        set => SaveManager.SaveActivity(Host.Preferences, value);
     }
 
     private int UnlockedActivities

@@ -1,5 +1,6 @@
 using Crosstown.Engine.Audio;
 using Crosstown.Engine.Core;
+using Crosstown.Game.Clock;
 using Crosstown.Game.Missions.Sequence;
 using Crosstown.Game.Missions.Tasks;
 using Crosstown.Game.OutsideServices;
@@ -70,7 +71,7 @@ public partial class GameManager
         }
         pausePanel.SetActive(false);
         AudioListener.Volume = 1f;
-        Time.TimeScale = 1f;
+        PlayClock.Run();
     }
 
     /// <summary>The first mission among the active objects: exactly one runs, so it is the current one.</summary>

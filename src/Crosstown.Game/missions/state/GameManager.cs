@@ -4,6 +4,7 @@ using Crosstown.Engine.Animation;
 using Crosstown.Engine.Audio;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
+using Crosstown.Game.Clock;
 using Crosstown.Game.Player.Cameras;
 using Crosstown.Game.Save;
 using Crosstown.Game.Services;
@@ -74,7 +75,7 @@ public partial class GameManager : Component, IPlayerWhereabouts
     /// <summary>Detaches t from its parent, keeping its world pose.</summary>
     public void UnParent(SceneObject t) => t.Transform.SetParent(null, worldPositionStays: true);
 
-    public void SetTimeScale(float t) => Time.TimeScale = t;
+    public void SetTimeScale(float t) => PlayClock.Hold(t == 1f ? PlayHold.None : PlayHold.Scripted, t);
 
     /// <summary>Writes a mission-progress line to the log.</summary>
     public void AnalyticEvent(string msg)
@@ -147,7 +148,7 @@ public partial class GameManager : Component, IPlayerWhereabouts
         AudioListener.Volume = 0f;
         SoundManager.instance?.ButtonClickSound();
         UIManager.Instance?.PausePanel?.SetActive(true);
-        Time.TimeScale = PausedTimeScale;
+        PlayClock.Hold(PlayHold.Paused, PausedTimeScale);
         Host.Preferences.SetInt(SaveKeys.UseHud, 1);
         AddsCalling.Show_Ads();
     }
@@ -158,14 +159,14 @@ public partial class GameManager : Component, IPlayerWhereabouts
         AudioListener.Volume = 1f;
         Host.Preferences.SetInt(SaveKeys.UseHud, 0);
         UIManager.Instance?.PausePanel?.SetActive(false);
-        Time.TimeScale = 1f;
+        PlayClock.Run();
     }
 
     /// <summary>Loads "GamePlay" again with the same mission.</summary>
     public void OnRestart()
     {
         SoundManager.instance?.ButtonClickSound();
-        Time.TimeScale = 1f;
+        PlayClock.Run();
         AudioListener.Volume = 1f;
         LeaveTo("GamePlay");
     }
@@ -174,7 +175,7 @@ public partial class GameManager : Component, IPlayerWhereabouts
     {
         SoundManager.instance?.ButtonClickSound();
         AudioListener.Volume = 1f;
-        Time.TimeScale = 1f;
+        PlayClock.Run();
         LeaveTo("Main_Menu");
     }
 
@@ -184,13 +185,13 @@ public partial class GameManager : Component, IPlayerWhereabouts
         SoundManager.instance?.ButtonClickSound();
         AudioListener.Volume = 1f;
         string target = "Scenario_Selection";
-        int activity = Host.Preferences.GetInt(SaveKeys.Activity);
+        int activity = SaveManager.SavedActivity(Host.Preferences);
         if (activity <= LastMissionWithNext)
         {
-            Host.Preferences.SetInt(SaveKeys.Activity, activity + 1);
+            SaveManager.SaveActivity(Host.Preferences, activity + 1);
             target = "GamePlay";
         }
-        Time.TimeScale = 1f;
+        PlayClock.Run();
         LeaveTo(target);
     }
 
