@@ -101,7 +101,7 @@ public static class HouseAdsPrefab
     private static void BuildDialog(Transform parent, HouseAdScreens screens)
     {
         SceneObject dialog = MenuUi.Fill(parent, "Dialog", new Color(0f, 0f, 0f, 0.7f));
-        Panel box = MenuUi.Box(dialog.Transform, "Box", 390f, 220f, 500f, 280f, MenuPalette.Panel, 16f);
+        Panel box = MenuUi.Box(dialog.Transform, "Box", 390f, 220f, 500f, 280f, MenuPalette.Dialog, 16f);
         screens.DialogTitle = MenuUi.Text(box.Transform, "Title", string.Empty, 20f, 20f, 460f, 50f, 32f, MenuPalette.Amber, bold: true);
         screens.DialogMessage = MenuUi.Text(box.Transform, "Message", string.Empty, 30f, 76f, 440f, 100f, 22f, MenuPalette.Text, TextAlignment.UpperCenter);
         Button yes = MenuUi.Button(box.Transform, "Yes", string.Empty, 30f, 196f, 210f, 60f, MenuPalette.Amber, screens.DialogYesPressed, 24f, MenuPalette.TextDark);

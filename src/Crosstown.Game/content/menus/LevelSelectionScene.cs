@@ -64,6 +64,18 @@ public static class LevelSelectionScene
         MenuUi.Button(ui, "Back", "BACK", 40f, 630f, 200f, 60f, MenuPalette.Steel, selection.OnBackButton);
         MenuUi.Button(ui, "Rate", "RATE US", 1040f, 630f, 200f, 60f, MenuPalette.Steel, MenuPrefabs.WithClick(selection.Rate));
         selection.LoadingPanel = MenuPrefabs.LoadingScreen(ui, out _, out _, "Tip: a locked level opens at once for watching a short video.");
+        // From the level page Escape goes back to the modes, from the modes to the shop.
+        MenuPrefabs.EscapeGoesBack(() =>
+        {
+            if (selection.anim.GetBool("Open"))
+            {
+                selection.CloseLevels();
+            }
+            else
+            {
+                selection.OnBackButton();
+            }
+        }, selection.LoadingPanel);
         MenuPrefabs.ConnectionAlert(ui);
     }
 

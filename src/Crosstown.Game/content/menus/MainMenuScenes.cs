@@ -39,7 +39,9 @@ public static class MainMenuScenes
         MenuUi.Button(ui, "Play", "PLAY", 70f, 300f, 380f, 88f, MenuPalette.Amber, menu.Play, 44f, MenuPalette.TextDark);
         MenuUi.Button(ui, "Rate Us", "RATE US", 70f, 408f, 380f, 60f, MenuPalette.Steel, menu.RateUs);
         MenuUi.Button(ui, "More Games", "MORE GAMES", 70f, 480f, 380f, 60f, MenuPalette.Steel, menu.MoreGames);
-        MenuUi.Button(ui, "Privacy Policy", "PRIVACY POLICY", 70f, 552f, 380f, 60f, MenuPalette.Steel, menu.Privacy_policy, 22f);
+        MenuUi.Button(ui, "Privacy Policy", "PRIVACY", 70f, 552f, 185f, 60f, MenuPalette.Steel, menu.Privacy_policy, 22f);
+        Main_Menu buttons = menu.SceneObject.AddComponent<Main_Menu>();
+        MenuUi.Button(ui, "Quit", "QUIT", 265f, 552f, 185f, 60f, MenuPalette.Gangster, () => buttons.QuitPanel?.SetActive(true), 22f);
         MenuUi.Text(ui, "Sound", "SOUND", 70f, 632f, 120f, 50f, 22f, MenuPalette.TextDim, TextAlignment.MiddleLeft, bold: true);
         Button on = MenuUi.Button(ui, "Sound On", "ON", 190f, 632f, 124f, 50f, MenuPalette.Panel, MenuPrefabs.WithClick(menu.Sound_On), 24f);
         Button off = MenuUi.Button(ui, "Sound Off", "OFF", 326f, 632f, 124f, 50f, MenuPalette.Panel, MenuPrefabs.WithClick(menu.Sound_OFF), 24f);
@@ -49,6 +51,9 @@ public static class MainMenuScenes
         menu.Language_Tutorial = LanguageHint(ui);
         menu.loading = MenuPrefabs.LoadingScreen(ui, out Slider bar, out _);
         menu.Loading_Slider = bar;
+        buttons.Loading = menu.loading;
+        buttons.QuitPanel = MenuPrefabs.QuitQuestion(ui, buttons.Quit);
+        MenuPrefabs.EscapeGoesBack(() => buttons.QuitPanel.SetActive(true), menu.loading, menu.Language_Tutorial, buttons.QuitPanel);
         MenuPrefabs.ConnectionAlert(ui);
     }
 
@@ -70,12 +75,14 @@ public static class MainMenuScenes
         MenuUi.Button(ui, "Rate Us", "RATE US", 70f, 480f, 185f, 60f, MenuPalette.Steel, MenuPrefabs.WithClick(menu.RateUs), 22f);
         MenuUi.Button(ui, "More Games", "MORE GAMES", 265f, 480f, 185f, 60f, MenuPalette.Steel, MenuPrefabs.WithClick(menu.MoreGames), 22f);
         MenuUi.Button(ui, "Privacy", "PRIVACY", 70f, 552f, 185f, 60f, MenuPalette.Steel, MenuPrefabs.WithClick(buttons.Privacy), 22f);
-        MenuUi.Button(ui, "Quit", "QUIT", 265f, 552f, 185f, 60f, MenuPalette.Gangster, buttons.Quit, 22f);
+        MenuUi.Button(ui, "Quit", "QUIT", 265f, 552f, 185f, 60f, MenuPalette.Gangster, () => buttons.QuitPanel?.SetActive(true), 22f);
 
         menu.Loading = MenuPrefabs.LoadingScreen(ui, out Slider bar, out Label percent);
         menu.LoadingSlider = bar;
         menu.LoadingText = percent;
         buttons.Loading = menu.Loading;
+        buttons.QuitPanel = MenuPrefabs.QuitQuestion(ui, buttons.Quit);
+        MenuPrefabs.EscapeGoesBack(() => buttons.QuitPanel.SetActive(true), menu.Loading, buttons.QuitPanel);
         MenuPrefabs.ConnectionAlert(ui);
         if (GameSettings.DeveloperKeys.Value)
         {

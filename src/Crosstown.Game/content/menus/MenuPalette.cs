@@ -7,6 +7,9 @@ public static class MenuPalette
 {
     public static readonly Color Night = new(0.035f, 0.05f, 0.09f);
     public static readonly Color Panel = new(0.06f, 0.08f, 0.14f, 0.86f);
+
+    /// <summary>The panel colour without see-through, for questions and alerts laid over other panels.</summary>
+    public static readonly Color Dialog = new(0.06f, 0.08f, 0.14f);
     public static readonly Color PanelEdge = new(1f, 0.72f, 0.18f, 0.9f);
     public static readonly Color Shade = new(0.01f, 0.015f, 0.03f, 0.72f);
     public static readonly Color Amber = new(1f, 0.72f, 0.18f);

@@ -61,14 +61,38 @@ public static class MenuPrefabs
         return cover;
     }
 
+    /// <summary>The question a main menu asks before the game closes; hidden until asked.</summary>
+    public static SceneObject QuitQuestion(Transform canvas, Action quit)
+    {
+        SceneObject question = MenuUi.Fill(canvas, "Quit Question", new Color(0f, 0f, 0f, 0.7f));
+        Panel box = MenuUi.Box(question.Transform, "Box", 390f, 220f, 500f, 280f, MenuPalette.Dialog, 16f);
+        MenuUi.Text(box.Transform, "Title", "QUIT CROSSTOWN?", 20f, 24f, 460f, 50f, 34f, MenuPalette.Amber, bold: true);
+        MenuUi.Text(box.Transform, "Text", "Your progress is saved.", 30f, 96f, 440f, 60f, 24f, MenuPalette.Text, TextAlignment.UpperCenter);
+        MenuUi.Button(box.Transform, "Quit Game", "QUIT", 30f, 196f, 210f, 60f, MenuPalette.Gangster, quit, 26f);
+        MenuUi.Button(box.Transform, "Stay", "STAY", 260f, 196f, 210f, 60f, MenuPalette.Steel, WithClick(() => question.SetActive(false)), 26f);
+        question.SetActive(false);
+        return question;
+    }
+
+    /// <summary>Escape on this screen: closes the panels given (the top-most first), else goes back.</summary>
+    public static BackOnEscape EscapeGoesBack(Action back, SceneObject? loading, params SceneObject[] panels)
+    {
+        BackOnEscape escape = new SceneObject("Escape Key").AddComponent<BackOnEscape>();
+        escape.Back = back;
+        escape.Loading = loading;
+        escape.Panels.AddRange(panels);
+        return escape;
+    }
+
     /// <summary>The no-connection alert of a menu, watched by an <see cref="InterNetChecker"/>.</summary>
     public static InterNetChecker ConnectionAlert(Transform canvas)
     {
         var watcher = new SceneObject("Connection Watcher", canvas);
         watcher.AddComponent<UIElement>().Stretch();
         InterNetChecker checker = watcher.AddComponent<InterNetChecker>();
-        SceneObject alert = MenuUi.Fill(watcher.Transform, "No Connection", new Color(0f, 0f, 0f, 0.78f));
-        Panel panel = MenuUi.Box(alert.Transform, "Panel", 370f, 200f, 540f, 320f, MenuPalette.Panel, 18f);
+        // Opaque, so the menu's own panels never show through the alert's text.
+        SceneObject alert = MenuUi.Fill(watcher.Transform, "No Connection", new Color(0f, 0f, 0f, 0.9f));
+        Panel panel = MenuUi.Box(alert.Transform, "Panel", 370f, 200f, 540f, 320f, MenuPalette.Dialog, 18f);
         MenuUi.Text(panel.Transform, "Title", "NO CONNECTION", 20f, 24f, 500f, 50f, 36f, MenuPalette.Amber, bold: true);
         MenuUi.Text(panel.Transform, "Text", "Crosstown needs the internet. Check your connection and try again.", 40f, 90f, 460f, 90f, 22f, MenuPalette.Text, TextAlignment.UpperCenter);
         MenuUi.Button(panel.Transform, "Retry", "RETRY", 40f, 220f, 220f, 64f, MenuPalette.Amber, checker.Retry, 26f, MenuPalette.TextDark);

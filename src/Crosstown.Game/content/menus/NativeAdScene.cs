@@ -19,6 +19,8 @@ public static class NativeAdScene
         MenuUi.Text(card.Transform, "Kind", "SPONSORED  ·  HOUSE AD", 0f, 20f, 600f, 30f, 18f, MenuPalette.TextDim, bold: true);
         MenuUi.Text(card.Transform, "Title", HouseAdMessages.All[0].Title, 0f, 60f, 600f, 60f, 44f, MenuPalette.Amber, bold: true);
         MenuUi.Text(card.Transform, "Text", HouseAdMessages.All[0].Text, 50f, 130f, 500f, 120f, 24f, MenuPalette.Text, TextAlignment.UpperCenter);
-        MenuUi.Button(card.Transform, "Back", "BACK", 200f, 300f, 200f, 64f, MenuPalette.Steel, () => GameHost.CurrentOrThrow.Scenes.Load(MainMenuScenes.First));
+        static void Back() => GameHost.CurrentOrThrow.Scenes.Load(MainMenuScenes.First);
+        MenuUi.Button(card.Transform, "Back", "BACK", 200f, 300f, 200f, 64f, MenuPalette.Steel, Back);
+        MenuPrefabs.EscapeGoesBack(Back, null);
     }
 }

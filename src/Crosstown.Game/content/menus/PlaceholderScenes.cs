@@ -30,6 +30,7 @@ public static class PlaceholderScenes
         Transform ui = Screen("CHARACTER SELECTION", "Pick who walks the streets: the crew's line-up opens in a coming update.", BackdropShowpiece.Coupe);
         MenuUi.Button(ui, "Next", "NEXT", 540f, 470f, 200f, 70f, MenuPalette.Amber, Loader("CustomisationShop"), 30f, MenuPalette.TextDark);
         MenuUi.Button(ui, "Back", "BACK", 40f, 630f, 200f, 60f, MenuPalette.Steel, Loader("Scenario_Selection"));
+        MenuPrefabs.EscapeGoesBack(Loader("Scenario_Selection"), null);
     }
 
     private static void CustomisationShop(Scene scene)
@@ -52,6 +53,7 @@ public static class PlaceholderScenes
         MenuUi.Button(ui, "Main Menu", "MAIN MENU", 1040f, 630f, 200f, 60f, MenuPalette.Steel, modes.OnBackButton, 24f);
         MenuUi.Button(ui, "Back", "BACK", 40f, 630f, 200f, 60f, MenuPalette.Steel, Loader("Character Selection"));
         modes.LoadingPanel = MenuPrefabs.LoadingScreen(ui, out _, out _);
+        MenuPrefabs.EscapeGoesBack(Loader("Character Selection"), modes.LoadingPanel);
     }
 
     private static void PoliceLevelSelection(Scene scene)
@@ -64,6 +66,7 @@ public static class PlaceholderScenes
             GameHost.CurrentOrThrow.Scenes.Load("Police_Gameplay");
         }, 28f);
         MenuUi.Button(ui, "Back", "BACK", 40f, 630f, 200f, 60f, MenuPalette.Steel, Loader("Scenario_Selection"));
+        MenuPrefabs.EscapeGoesBack(Loader("Scenario_Selection"), null);
     }
 
     private static void PoliceGameplay(Scene scene)

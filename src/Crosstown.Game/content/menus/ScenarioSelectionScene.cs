@@ -45,6 +45,7 @@ public static class ScenarioSelectionScene
         MenuUi.Button(ui, "Rate Us", "RATE US", 1040f, 630f, 200f, 60f, MenuPalette.Steel, selection.Rate_Us);
         selection.loading = MenuPrefabs.LoadingScreen(ui, out Slider bar, out _);
         selection.Loading_Slider = bar;
+        MenuPrefabs.EscapeGoesBack(selection.Back_btn, selection.loading);
         MenuPrefabs.ConnectionAlert(ui);
     }
 
