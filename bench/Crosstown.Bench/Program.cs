@@ -4,6 +4,7 @@ using Crosstown.Bench.City;
 using Crosstown.Bench.Core;
 using Crosstown.Bench.Physics;
 using Crosstown.Bench.Presentation;
+using Crosstown.Bench.Scale;
 using Crosstown.Bench.Scenes;
 
 namespace Crosstown.Bench;
@@ -21,6 +22,7 @@ public static class Program
         ["physics"] = PhysicsStepBenchmark.Run,
         ["city"] = CityBenchmark.Run,
         ["scenes"] = SceneAllocationBenchmark.Run,
+        ["scale"] = StreetScaleBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -48,4 +50,37 @@ internal sealed class ColliderShape : TransformedShape
         normal = JVector.Transform(localNormal, rotation);
         return true;
     }
+
+    /// <summary>
+    /// Whether a sphere in world space touches the shape where its body stands. Boxes, spheres and
+    /// capsules — what colliders are made of — are tested exactly in their own frame, which costs a
+    /// fraction of the general search other shapes fall back to.
+    /// </summary>
+    public bool OverlapsSphere(Vector3 centre, float radius)
+    {
+        Jitter2.Dynamics.RigidBody body = RigidBody!;
+        Quaternion orientation = body.Orientation;
+        Vector3 inBody = Vector3.Transform(centre - (Vector3)body.Position, Quaternion.Conjugate(orientation));
+        Vector3 local = JVector.TransposedTransform((JVector)inBody - Translation, Transformation);
+        switch (inner)
+        {
+            case SphereShape sphere:
+                return Within(local, sphere.Radius + radius);
+            case BoxShape box:
+                Vector3 half = (Vector3)box.Size * 0.5f;
+                return Within(local - Vector3.Clamp(local, -half, half), radius);
+            case CapsuleShape capsule:
+                float halfLength = capsule.Length * 0.5f;
+                return Within(local with { Y = local.Y - System.Math.Clamp(local.Y, -halfLength, halfLength) }, capsule.Radius + radius);
+            default:
+                var probe = SupportPrimitives.CreateSphere(radius);
+                JQuaternion identity = JQuaternion.Identity;
+                JQuaternion bodyOrientation = body.Orientation;
+                JVector position = centre;
+                JVector bodyPosition = body.Position;
+                return NarrowPhase.Overlap(probe, this, identity, bodyOrientation, position, bodyPosition);
+        }
+    }
+
+    private static bool Within(Vector3 offset, float reach) => offset.LengthSquared() < reach * reach;
 }

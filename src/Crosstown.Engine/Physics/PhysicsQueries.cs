@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Jitter2.Collision;
+using Jitter2.DataStructures;
 using Jitter2.LinearMath;
 using JitterBody = Jitter2.Dynamics.RigidBody;
 
@@ -12,9 +13,10 @@ namespace Crosstown.Engine.Physics;
 /// Ray, sphere-cast and overlap queries over the world's shapes. Each takes a layer mask and whether
 /// trigger volumes count; a ray or sweep that starts inside a collider does not report that collider
 /// (the -All sphere cast reports it at distance 0). Results of the -All forms are nearest first.
-/// The filters are cached delegates reading the fields below, so a query allocates nothing; the
-/// nearest-hit forms filter after the exact test, which the tree calls far less often than it
-/// visits candidates.
+/// The filters are cached delegates reading the fields below, so a query allocates nothing. Layer,
+/// trigger and body filters run before the exact test of each candidate, and overlaps gather only
+/// the candidates that pass them: a sidewalk's kerbs and walls cost a pedestrian's sight nothing
+/// beyond the tree walk.
 /// </summary>
 internal sealed class PhysicsQueries
 {
@@ -30,7 +32,9 @@ internal sealed class PhysicsQueries
     private readonly List<IDynamicTreeProxy> wheelGround = [];
     private readonly List<RaycastHit> hits = [];
     private readonly List<Collider> overlaps = [];
+    private readonly DynamicTree.RayCastFilterPre rayPre;
     private readonly DynamicTree.RayCastFilterPost rayPost;
+    private readonly DynamicTree.SweepCastFilterPre sweepPre;
     private readonly DynamicTree.SweepCastFilterPost sweepPost;
     private int mask;
     private bool hitTriggers;
@@ -38,8 +42,10 @@ internal sealed class PhysicsQueries
 
     public PhysicsQueries()
     {
-        rayPost = result => result.Lambda > 0f && Accepts(result.Entity);
-        sweepPost = result => result.Lambda > 0f && Accepts(result.Entity);
+        rayPre = Accepts;
+        rayPost = result => result.Lambda > 0f;
+        sweepPre = Accepts;
+        sweepPost = result => result.Lambda > 0f;
     }
 
     public bool Raycast(DynamicTree tree, Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool triggers, out RaycastHit hit, JitterBody? exclude = null)
@@ -49,7 +55,7 @@ internal sealed class PhysicsQueries
         {
             return ShortRaycast(tree, origin, direction, maxDistance, out hit);
         }
-        bool found = tree.RayCast(origin, direction, maxDistance, null, rayPost, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda);
+        bool found = tree.RayCast(origin, direction, maxDistance, rayPre, rayPost, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda);
         if (!found || proxy is not ColliderShape shape)
         {
             hit = default;
@@ -67,7 +73,7 @@ internal sealed class PhysicsQueries
     private bool ShortRaycast(DynamicTree tree, Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
     {
         JBoundingBox box = SegmentBox(origin, direction, maxDistance);
-        ProxySink.Collect(tree, box, candidates);
+        CollectAccepted(tree, box);
         return NearestAmong(candidates, box, origin, direction, maxDistance, out hit);
     }
 
@@ -139,7 +145,7 @@ internal sealed class PhysicsQueries
     public bool SphereCast(DynamicTree tree, Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, bool triggers, out RaycastHit hit)
     {
         Prepare(layerMask, triggers, null);
-        bool found = tree.SweepCastSphere(radius, origin, direction, maxDistance, null, sweepPost,
+        bool found = tree.SweepCastSphere(radius, origin, direction, maxDistance, sweepPre, sweepPost,
             out IDynamicTreeProxy? proxy, out _, out JVector onHit, out JVector normal, out float lambda);
         if (!found || proxy is not ColliderShape shape)
         {
@@ -159,14 +165,14 @@ internal sealed class PhysicsQueries
         JBoundingBox path = SegmentBox(origin, direction, reach);
         var margin = new JVector(radius);
         var box = new JBoundingBox(path.Min - margin, path.Max + margin);
-        ProxySink.Collect(tree, box, candidates);
+        CollectAccepted(tree, box);
         var sphere = SupportPrimitives.CreateSphere(radius);
         JQuaternion identity = JQuaternion.Identity;
         JVector from = origin;
         JVector sweep = direction * reach;
         foreach (IDynamicTreeProxy proxy in candidates)
         {
-            if (proxy is not ColliderShape shape || !Accepts(shape)
+            if (proxy is not ColliderShape shape
                 || !shape.Sweep(sphere, identity, from, sweep, out _, out JVector onHit, out JVector normal, out float lambda)
                 || lambda > 1f)
             {
@@ -187,19 +193,10 @@ internal sealed class PhysicsQueries
         overlaps.Clear();
         var margin = new Vector3(radius);
         var box = new JBoundingBox(center - margin, center + margin);
-        ProxySink.Collect(tree, box, candidates);
-        var sphere = SupportPrimitives.CreateSphere(radius);
-        JQuaternion identity = JQuaternion.Identity;
-        JVector position = center;
+        CollectAccepted(tree, box);
         foreach (IDynamicTreeProxy proxy in candidates)
         {
-            if (proxy is not ColliderShape shape || !Accepts(shape) || shape.RigidBody is not JitterBody owner)
-            {
-                continue;
-            }
-            JQuaternion orientation = owner.Orientation;
-            JVector bodyPosition = owner.Position;
-            if (NarrowPhase.Overlap(sphere, shape, identity, orientation, position, bodyPosition))
+            if (proxy is ColliderShape { RigidBody: not null } shape && shape.OverlapsSphere(center, radius))
             {
                 overlaps.Add(shape.Owner);
                 if (firstOnly)
@@ -227,10 +224,31 @@ internal sealed class PhysicsQueries
         tree.Query(ref sink, from, along);
     }
 
+    /// <summary>Fills <see cref="candidates"/> with the colliders in the box that pass the query's filters.</summary>
+    private void CollectAccepted(DynamicTree tree, in JBoundingBox box)
+    {
+        candidates.Clear();
+        var sink = new AcceptedSink(this);
+        tree.Query(ref sink, box);
+    }
+
     private bool Accepts(IDynamicTreeProxy? proxy) => proxy is ColliderShape shape && Accepts(shape);
 
+    // The shape keeps its collider's layer, so the filter reads no further than the proxy itself.
     private bool Accepts(ColliderShape shape) =>
-        (mask & (1 << shape.Owner.owner!.Layer)) != 0
+        (mask & (1 << shape.Layer)) != 0
         && (hitTriggers || !shape.IsTrigger)
         && (excluded is null || shape.RigidBody != excluded);
+
+    /// <summary>Keeps the tree's candidates that pass the query's filters, without boxing.</summary>
+    private readonly struct AcceptedSink(PhysicsQueries queries) : ISink<IDynamicTreeProxy>
+    {
+        public void Add(in IDynamicTreeProxy item)
+        {
+            if (queries.Accepts(item))
+            {
+                queries.candidates.Add(item);
+            }
+        }
+    }
 }

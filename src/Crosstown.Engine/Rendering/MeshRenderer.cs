@@ -106,8 +106,8 @@ public class MeshRenderer : Component
 
     public bool ReceiveShadows { get; set; } = true;
 
-    /// <summary>True when some enabled camera's view held the renderer's bounds at the end of the last frame.</summary>
-    public bool IsVisible { get; internal set; }
+    /// <summary>True when the renderer is enabled and the view of some camera enabled at the end of the last frame, as it stood then, holds the renderer's bounds.</summary>
+    public bool IsVisible => IsActiveAndEnabled && Host.FindSystem<RenderSystem>()?.Sees(this) == true;
 
     /// <summary>The world-space box around the mesh (a point at the object's position without a mesh).</summary>
     public Bounds Bounds
@@ -126,7 +126,6 @@ public class MeshRenderer : Component
 
     protected internal override void OnDisable()
     {
-        IsVisible = false;
         Host.FindSystem<RenderSystem>()?.Remove(this);
     }
 

@@ -8,7 +8,8 @@ namespace Crosstown.Engine.Rendering;
 /// Everything the desktop draws, kept up to date as components are enabled and disabled, so a frame
 /// is drawn without walking the scene: cameras (in enabling order, and in drawing order), and, in no
 /// particular order, mesh renderers, lights, lens flares, particle emitters and character figures. After updates it advances the particles; after
-/// late updates it works out which renderers some camera sees (<see cref="MeshRenderer.IsVisible"/>).
+/// late updates it notes what each camera sees, so that <see cref="MeshRenderer.IsVisible"/> is
+/// answered when asked rather than worked out for every renderer in the city every frame.
 /// Fog and ambient light live in <see cref="Settings"/> and return to their defaults on each scene load.
 /// </summary>
 public sealed class RenderSystem : EngineSystem
@@ -21,6 +22,8 @@ public sealed class RenderSystem : EngineSystem
     private readonly ComponentSet<ParticleEmitter> emitters = new();
     private readonly ComponentSet<CharacterFigure> figures = new();
     private Frustum[] frusta = new Frustum[4];
+    private int[] cullingMasks = new int[4];
+    private int viewCount;
     private bool depthOrderDirty;
 
     /// <summary>Runs after animation and audio so it sees this frame's final poses.</summary>
@@ -132,23 +135,33 @@ public sealed class RenderSystem : EngineSystem
         if (frusta.Length < cameras.Count)
         {
             frusta = new Frustum[cameras.Count * 2];
+            cullingMasks = new int[cameras.Count * 2];
         }
         for (int c = 0; c < cameras.Count; c++)
         {
             frusta[c] = cameras[c].Frustum;
+            cullingMasks[c] = cameras[c].CullingMask;
         }
-        for (int r = 0; r < renderers.Count; r++)
+        viewCount = cameras.Count;
+    }
+
+    /// <summary>Whether a camera's view, as it stood at the end of the last frame, holds the renderer's bounds.</summary>
+    internal bool Sees(MeshRenderer renderer)
+    {
+        if (viewCount == 0)
         {
-            MeshRenderer renderer = renderers[r];
-            Bounds bounds = renderer.Bounds;
-            int layer = renderer.SceneObject.Layer;
-            bool seen = false;
-            for (int c = 0; c < cameras.Count && !seen; c++)
-            {
-                seen = cameras[c].DrawsLayer(layer) && frusta[c].Intersects(bounds);
-            }
-            renderer.IsVisible = seen;
+            return false;
         }
+        Bounds bounds = renderer.Bounds;
+        int layerBit = 1 << renderer.SceneObject.Layer;
+        for (int c = 0; c < viewCount; c++)
+        {
+            if ((cullingMasks[c] & layerBit) != 0 && frusta[c].Intersects(bounds))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     protected internal override void SceneUnloaded(Scene scene) => Settings.Reset();

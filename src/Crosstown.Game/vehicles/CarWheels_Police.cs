@@ -7,7 +7,9 @@ namespace Crosstown.Game.Vehicles;
 
 /// <summary>
 /// Lists a traffic car's physics wheels (front pair first, rear pair next), moves the wheel meshes
-/// with them every frame and can place the body's centre of mass.
+/// with them every frame and can place the body's centre of mass. A car asleep at the lights has
+/// wheels that stay put, so its meshes are placed once when it falls asleep and left alone after
+/// unless a wheel is steered.
 /// </summary>
 public sealed class CarWheels_Police : Component
 {
@@ -15,6 +17,10 @@ public sealed class CarWheels_Police : Component
     public SceneObject?[] tireMeshes = [];
     public bool useCustomCenterOfMass;
     public Vector3 centerOfMassOffset;
+
+    [NonSerialized] private RigidBody? body;
+    [NonSerialized] private bool placedAsleep;
+    [NonSerialized] private float[] placedSteer = [];
 
     /// <summary>Places the centre of mass when the car asks for a custom one.</summary>
     public void CheckCenterOfMass()
@@ -39,7 +45,47 @@ public sealed class CarWheels_Police : Component
         }
     }
 
-    protected override void Start() => CheckCenterOfMass();
+    protected override void Start()
+    {
+        body = GetComponent<RigidBody>();
+        CheckCenterOfMass();
+    }
 
-    protected override void Update() => UpdateMeshesPositions();
+    protected override void OnEnable() => placedAsleep = false;
+
+    protected override void Update()
+    {
+        bool asleep = body is not null && body.IsSleeping();
+        if (asleep && placedAsleep && !Steered())
+        {
+            return;
+        }
+        UpdateMeshesPositions();
+        placedAsleep = asleep;
+        NoteSteer();
+    }
+
+    private bool Steered()
+    {
+        for (int i = 0; i < placedSteer.Length; i++)
+        {
+            if (WheelSet[i] is { IsAlive: true } wheel && wheel.steerAngle != placedSteer[i])
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void NoteSteer()
+    {
+        if (placedSteer.Length != WheelSet.Length)
+        {
+            placedSteer = new float[WheelSet.Length];
+        }
+        for (int i = 0; i < placedSteer.Length; i++)
+        {
+            placedSteer[i] = WheelSet[i]?.steerAngle ?? 0f;
+        }
+    }
 }

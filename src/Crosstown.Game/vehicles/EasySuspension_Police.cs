@@ -7,7 +7,8 @@ namespace Crosstown.Game.Vehicles;
 
 /// <summary>
 /// Tunes every physics wheel of a vehicle each frame from a natural frequency and a damping ratio,
-/// so the springs suit the mass each wheel carries.
+/// so the springs suit the mass each wheel carries. Nothing they are tuned from changes while the
+/// vehicle sleeps, so a sleeping vehicle is tuned once and then left alone until it wakes.
 /// </summary>
 public sealed class EasySuspension_Police : Component
 {
@@ -18,6 +19,7 @@ public sealed class EasySuspension_Police : Component
 
     [NonSerialized] private readonly List<PhysicsWheel> wheels = [];
     [NonSerialized] private RigidBody? body;
+    [NonSerialized] private bool tunedAsleep;
 
     protected override void Start()
     {
@@ -25,8 +27,16 @@ public sealed class EasySuspension_Police : Component
         SceneObject.GetComponentsInChildren(wheels);
     }
 
+    protected override void OnEnable() => tunedAsleep = false;
+
     protected override void Update()
     {
+        bool asleep = body is not null && body.IsSleeping();
+        if (asleep && tunedAsleep)
+        {
+            return;
+        }
+        tunedAsleep = asleep;
         for (int i = 0; i < wheels.Count; i++)
         {
             PhysicsWheel wheel = wheels[i];

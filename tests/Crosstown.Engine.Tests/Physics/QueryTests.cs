@@ -150,6 +150,46 @@ public class QueryTests
         Assert.False(Engine.Physics.Physics.CheckSphere(new Vector3(4.5f, 0.5f, 0f), 0.3f));
     }
 
+    /// <summary>
+    /// A box turned 45° about y, a capsule on a body laid along x, and a box collider set 2 m off
+    /// centre on a body turned a quarter about y: probes that touch each only when its turn and
+    /// offset are taken into account, and probes that would touch it if they were not.
+    /// </summary>
+    [Theory]
+    [InlineData(2.3f, 1f, 0f, 0.4f, "")]
+    [InlineData(1.63f, 1f, -1.63f, 0.4f, "Turned box")]
+    [InlineData(11.4f, 1f, 0f, 0.2f, "Lying capsule")]
+    [InlineData(10f, 2.4f, 0f, 0.2f, "")]
+    [InlineData(10f, 1.65f, 0f, 0.2f, "Lying capsule")]
+    [InlineData(22f, 1f, 0f, 0.1f, "Offset box")]
+    [InlineData(20f, 1f, 2f, 0.1f, "")]
+    public void OverlapSphere_TakesEachShapesTurnAndPlaceIntoAccount(float x, float y, float z, float radius, string expected)
+    {
+        using GameHost host = PhysicsFixture.Scene(() =>
+        {
+            BoxCollider turned = PhysicsFixture.StaticBox("Turned box", new Vector3(0f, 1f, 0f), new Vector3(4f, 2f, 1f));
+            turned.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
+
+            var lying = new SceneObject("Lying capsule");
+            lying.Transform.Position = new Vector3(10f, 1f, 0f);
+            lying.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+            CapsuleCollider capsule = lying.AddComponent<CapsuleCollider>();
+            capsule.Radius = 0.5f;
+            capsule.Height = 3f;
+            lying.AddComponent<RigidBody>().IsKinematic = true;
+
+            RigidBody offset = PhysicsFixture.DynamicBox("Offset box", new Vector3(20f, 1f, 0f));
+            offset.IsKinematic = true;
+            offset.GetComponent<BoxCollider>()!.Center = new Vector3(0f, 0f, 2f);
+            offset.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        });
+        host.Steps(1);
+
+        Collider[] found = Engine.Physics.Physics.OverlapSphere(new Vector3(x, y, z), radius);
+
+        Assert.Equal(expected, string.Join(",", found.Select(c => c.SceneObject.Name)));
+    }
+
     [Fact]
     public void HitOnAChildCollider_NamesItsRigidBodyAndRoot()
     {
