@@ -18,6 +18,7 @@ namespace Crosstown.Engine.Animation;
 /// layer.AddState("Opening", length: 0.8f, loop: false).To("Closed").WhenTriggered("Close");
 /// states.Build();
 /// </code></example>
+[SharedAsset]
 public sealed class AnimationStates
 {
     private readonly List<AnimationParameter> parameters = [];

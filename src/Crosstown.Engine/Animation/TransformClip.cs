@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Crosstown.Engine.Core;
 using Crosstown.Engine.Mathematics;
 
 namespace Crosstown.Engine.Animation;
@@ -10,6 +11,7 @@ namespace Crosstown.Engine.Animation;
 /// rotation (Euler degrees) at normalised times 0..1, blended linearly between keys and held before the
 /// first and after the last. Doors swinging, a gun's recoil, a shop shutter rolling up.
 /// </summary>
+[SharedAsset]
 public sealed class TransformClip
 {
     private readonly List<Keyframe> keys = [];

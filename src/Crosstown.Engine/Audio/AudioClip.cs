@@ -1,5 +1,6 @@
 using System;
 using System.Threading;
+using Crosstown.Engine.Core;
 
 namespace Crosstown.Engine.Audio;
 
@@ -7,6 +8,7 @@ namespace Crosstown.Engine.Audio;
 /// A sound as mono PCM samples in −1..1 at a sample rate. Clips never change once made, so one clip
 /// can be shared by any number of sources and hosts.
 /// </summary>
+[SharedAsset]
 public sealed class AudioClip
 {
     private static int lastId;

@@ -10,9 +10,10 @@ namespace Crosstown.Engine.Core;
 /// Copies a template object tree with its components. Component fields are copied value by value;
 /// references to objects, transforms and components inside the template point to their copies in
 /// the new tree; arrays and lists are copied element by element the same way; classes marked
-/// [Serializable] (plain authored records) are copied member by member; other references (assets,
-/// definitions, meshes, clips) are shared. Fields marked [NonSerialized] are run-time state and are
-/// left as the new component's constructor made them.
+/// [Serializable] (plain authored records) are copied member by member; other references are
+/// shared, which is right only for authored assets, whose classes are marked
+/// <see cref="SharedAssetAttribute"/>. Fields marked [NonSerialized] are run-time state and are left
+/// as the new component's constructor made them.
 /// </summary>
 internal sealed class Instantiator
 {

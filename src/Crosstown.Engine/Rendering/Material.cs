@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Crosstown.Engine.Core;
 
 namespace Crosstown.Engine.Rendering;
 
@@ -26,6 +27,7 @@ public enum BlendMode
 /// lit unless <see cref="Unlit"/>, plus <see cref="EmissionColor"/> × <see cref="EmissionMap"/> while the
 /// keyword <see cref="EmissionKeyword"/> is on. <see cref="Version"/> grows on every change.
 /// </summary>
+[SharedAsset]
 public sealed class Material
 {
     /// <summary>The keyword that switches emission on.</summary>

@@ -12,6 +12,7 @@ namespace Crosstown.Engine.Rendering;
 /// Attribute arrays must be empty or as long as <see cref="Vertices"/>; bad arrays are refused with a
 /// warning. An empty mesh draws nothing. Shared primitive meshes are read-only.
 /// </summary>
+[SharedAsset]
 public sealed class Mesh
 {
     private Vector3[] vertices = [];

@@ -1,4 +1,5 @@
 using System;
+using Crosstown.Engine.Core;
 
 namespace Crosstown.Engine.Rendering;
 
@@ -23,6 +24,7 @@ public enum TextureWrapMode
 /// An image held as RGBA bytes, row by row from the bottom row up (texture coordinate v = 0 is the
 /// first row). <see cref="Version"/> grows on every change so the renderer knows when to upload again.
 /// </summary>
+[SharedAsset]
 public sealed class Texture
 {
     private readonly byte[] pixels;

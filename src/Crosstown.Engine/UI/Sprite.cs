@@ -1,8 +1,10 @@
+using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
 
 namespace Crosstown.Engine.UI;
 
 /// <summary>A picture for the interface: a texture, or a region of one (in texture pixels).</summary>
+[SharedAsset]
 public sealed class Sprite
 {
     public Sprite(Texture texture, Rect? region = null, string? name = null)

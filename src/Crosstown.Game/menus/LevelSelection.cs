@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using Crosstown.Engine.Animation;
 using Crosstown.Engine.Core;
@@ -53,7 +54,7 @@ public sealed class LevelSelection : Component
 
     public string textToShow = "Mode is locked\nYou need to clear five levels of mode one to unlock this mode";
 
-    private Routine? typing;
+    [NonSerialized] private Routine? typing;
 
     /// <summary>The level selection of the scene: the one created first, else the first found.</summary>
     public static LevelSelection? Instance

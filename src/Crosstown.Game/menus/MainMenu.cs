@@ -23,7 +23,7 @@ public sealed class MainMenu : Component
     public SceneObject? Loading;
 
     /// <summary>The asynchronous load, once started.</summary>
-    public SceneLoad? operation;
+    [NonSerialized] public SceneLoad? operation;
 
     protected override void Start() => ProgressLog(nameof(MainMenu));
 

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.UI;
@@ -25,7 +26,7 @@ public sealed class ModeSelection : Component
 
     public SceneObject? LoadingPanel;
 
-    private Routine? typing;
+    [NonSerialized] private Routine? typing;
 
     public int Activity => SaveManager.SavedActivity(Host.Preferences);
 

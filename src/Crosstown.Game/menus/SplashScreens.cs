@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.UI;
@@ -26,7 +27,7 @@ public sealed class Splash : Component
     public bool load;
 
     /// <summary>The asynchronous load, once started.</summary>
-    public SceneLoad? operation;
+    [NonSerialized] public SceneLoad? operation;
 
     protected override void Start()
     {

@@ -1,8 +1,10 @@
 using Crosstown.Engine.Audio;
+using Crosstown.Engine.Core;
 
 namespace Crosstown.Game.Sound;
 
 /// <summary>The six interface cue clips of <see cref="SoundManager"/>; a missing clip plays nothing.</summary>
+[SharedAsset]
 public sealed class SoundClips
 {
     public AudioClip? ButtonClick;

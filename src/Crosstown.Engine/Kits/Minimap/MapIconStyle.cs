@@ -1,3 +1,4 @@
+using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
 
 namespace Crosstown.Engine.Kits.Minimap;
@@ -8,6 +9,7 @@ namespace Crosstown.Engine.Kits.Minimap;
 /// whether it stays on the corner map's rim, pointing the way, when its target lies beyond it (goals),
 /// and its layer (higher layers are drawn over lower ones).
 /// </summary>
+[SharedAsset]
 public sealed class MapIconStyle
 {
     public Texture? Icon { get; init; }

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Numerics;
+using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
 
 namespace Crosstown.Engine.Kits.Minimap;
@@ -9,6 +10,7 @@ namespace Crosstown.Engine.Kits.Minimap;
 /// built, the stretch of the world it covers (x east, z north, metres), the names written over it and
 /// the legend of its colours. The picture's first row is its south edge.
 /// </summary>
+[SharedAsset]
 public sealed class MapImage
 {
     public MapImage(Texture texture, Vector2 worldMin, Vector2 worldMax)

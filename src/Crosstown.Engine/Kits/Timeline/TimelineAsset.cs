@@ -16,6 +16,7 @@ namespace Crosstown.Engine.Kits.Timeline;
 /// intro.Animation(bossAnimator).Play(0f, 6f, BodyPose.Walk, "walk");
 /// intro.Events().At(4f, () => dialogue.TriggerDialogue());
 /// </code></example>
+[SharedAsset]
 public sealed class TimelineAsset
 {
     private readonly List<TimelineTrack> tracks = [];

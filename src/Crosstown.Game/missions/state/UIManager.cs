@@ -55,7 +55,7 @@ public class UIManager : Component, IControlsOverlay, IMessagePanel
     public SceneObject?[] PlayerControls = [];
     public SceneObject?[] CarControls = [];
     public SaveManager? saveManager;
-    public SceneLoad? operation;
+    [NonSerialized] public SceneLoad? operation;
     public bool load;
 
     public static UIManager? Instance => _Instance.Value;
