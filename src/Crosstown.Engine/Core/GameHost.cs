@@ -167,6 +167,7 @@ public sealed partial class GameHost : IDisposable
 
     internal void SceneUnloaded(Scene scene)
     {
+        Slots.EmptyDestroyed();
         foreach (EngineSystem system in systems.ToArray())
         {
             system.SceneUnloaded(scene);

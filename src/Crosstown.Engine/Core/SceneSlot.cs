@@ -128,4 +128,16 @@ internal sealed class SlotTable
         }
         values[id] = value;
     }
+
+    /// <summary>Empties every slot whose holder was destroyed, so an unloaded scene is not kept alive by its singletons.</summary>
+    public void EmptyDestroyed()
+    {
+        for (int i = 0; i < values.Length; i++)
+        {
+            if (values[i] is Component { IsAlive: false })
+            {
+                values[i] = null;
+            }
+        }
+    }
 }

@@ -65,6 +65,14 @@ public sealed class Collision
         contactCount = 0;
     }
 
+    internal void Release()
+    {
+        ThisCollider = null!;
+        Collider = null!;
+        Array.Clear(contacts);
+        contactCount = 0;
+    }
+
     internal void AddContact(Vector3 point, Vector3 normal, float separation, Vector3 impulse)
     {
         Impulse += impulse;

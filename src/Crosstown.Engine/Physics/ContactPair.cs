@@ -28,4 +28,15 @@ internal sealed class ContactPair
         IsTrigger = trigger;
         LastSeen = step;
     }
+
+    /// <summary>Lets go of the colliders and bodies before the pair waits in the pool, so a pooled pair keeps no scene alive.</summary>
+    public void Release()
+    {
+        A = null!;
+        B = null!;
+        BodyA = null;
+        BodyB = null;
+        ForA.Release();
+        ForB.Release();
+    }
 }

@@ -60,17 +60,13 @@ internal sealed class ContactTracker
             ContactPair pair = active[i];
             pair.A.pairs.Remove(pair);
             pair.B.pairs.Remove(pair);
-            pool.Push(pair);
+            Recycle(pair);
         }
         active.Clear();
         byKey.Clear();
         recorded.Clear();
         events.Clear();
-        foreach (ContactPair pair in parted)
-        {
-            pool.Push(pair);
-        }
-        parted.Clear();
+        RecycleParted();
     }
 
     /// <summary>Works out enters, stays and exits from what this step recorded.</summary>
@@ -146,11 +142,23 @@ internal sealed class ContactTracker
             }
         }
         events.Clear();
+        receivers.Clear();
+        RecycleParted();
+    }
+
+    private void RecycleParted()
+    {
         foreach (ContactPair pair in parted)
         {
-            pool.Push(pair);
+            Recycle(pair);
         }
         parted.Clear();
+    }
+
+    private void Recycle(ContactPair pair)
+    {
+        pair.Release();
+        pool.Push(pair);
     }
 
     private static bool Resting(ContactPair pair, int step)

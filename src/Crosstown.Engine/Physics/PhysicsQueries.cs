@@ -48,6 +48,16 @@ internal sealed class PhysicsQueries
         sweepPost = result => result.Lambda > 0f;
     }
 
+    /// <summary>Lets go of what the last queries found (the scene they ran in was unloaded).</summary>
+    public void Forget()
+    {
+        candidates.Clear();
+        wheelGround.Clear();
+        hits.Clear();
+        overlaps.Clear();
+        excluded = null;
+    }
+
     public bool Raycast(DynamicTree tree, Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool triggers, out RaycastHit hit, JitterBody? exclude = null)
     {
         Prepare(layerMask, triggers, exclude);

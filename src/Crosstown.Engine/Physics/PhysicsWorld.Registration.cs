@@ -662,6 +662,9 @@ public sealed partial class PhysicsWorld
         }
         spareBodies.Clear();
         spareStatics.Clear();
+        colliderScratch.Clear();
+        wheelScratch.Clear();
+        wakeScratch.Clear();
         foreach (RigidBody body in wakingBodies)
         {
             body.waking = false;

@@ -151,7 +151,11 @@ public sealed partial class PhysicsWorld : EngineSystem
     protected internal override void SceneUnloaded(Scene scene)
     {
         Flush();
+        // Nothing of the old scene may stay reachable from the host: pooled pairs, caches and
+        // scratch lists let go of it here.
         contacts.Clear();
+        triggerScan.Forget();
+        queries.Forget();
         RebuildWorld();
     }
 

@@ -178,6 +178,20 @@ internal sealed class TriggerScan
         return nearby;
     }
 
+    /// <summary>Lets go of every collider of the scene that was unloaded; the caches wait as spares.</summary>
+    public void Forget()
+    {
+        foreach (NearbyTriggers nearby in inUse)
+        {
+            nearby.Owner!.nearbyTriggers = null;
+            nearby.Owner = null;
+            nearby.Shapes.Clear();
+            spare.Push(nearby);
+        }
+        inUse.Clear();
+        candidates.Clear();
+    }
+
     private void Reclaim()
     {
         for (int i = inUse.Count - 1; i >= 0; i--)
