@@ -6,9 +6,10 @@ namespace Crosstown.Desktop.Audio;
 
 /// <summary>
 /// Mixes the game's voices into interleaved stereo floats: each voice reads its clip at its pitch
-/// (linear interpolation between samples), loops or ends, and is panned with equal power. A voice
-/// starting at the top of its clip comes in at full gain, so a click keeps its attack; one joining
-/// a clip part-way (a loop coming back into earshot) glides in. Gain changes glide over
+/// (linear interpolation between samples), loops or ends, and is panned with equal power. A one-shot
+/// starting at the top of its clip comes in at full gain, so a click keeps its attack; a loop, or a
+/// voice joining its clip part-way, glides in (a loop's first sample is where its end wraps round
+/// to, rarely silence). Gain changes glide over
 /// <see cref="GlideSeconds"/>, stopped voices fade over <see cref="StopSeconds"/>, and a voice the game
 /// lets go without stopping it plays to the end of its run. <see cref="FadeOut"/> takes the whole
 /// mix down before the device closes. The game thread submits the voices between buffers; the audio
@@ -212,11 +213,11 @@ internal sealed class VoiceMixer : IAudioBackend
             right.Jump(0f);
         }
 
-        /// <summary>Sets where the gains head; the first aim of a voice from the top of its clip is taken at once.</summary>
+        /// <summary>Sets where the gains head; the first aim of a one-shot from the top of its clip is taken at once.</summary>
         public void Aim(float toLeft, float toRight, int frames)
         {
             stopping = false;
-            if (!started && position == 0)
+            if (!started && position == 0 && !Loop)
             {
                 left.Jump(toLeft);
                 right.Jump(toRight);

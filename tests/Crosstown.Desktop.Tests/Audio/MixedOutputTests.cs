@@ -63,7 +63,7 @@ public sealed class MixedOutputTests
             var body = new SceneObject("Car");
             car = body.AddComponent<RigidBody>();
             car.UseGravity = false;
-            CitySoundscape.FitEngine(body, SoundLibrary.EngineLow, pitch: 1f, topSpeed: 16f, startAt: 0f);
+            CitySoundscape.FitEngine(body, SoundLibrary.EngineLow, pitch: 1f, topSpeed: 16f, loudness: 0.085f, startAt: 0f);
         });
         game.Step();
         Vector3 right = ears!.Right;

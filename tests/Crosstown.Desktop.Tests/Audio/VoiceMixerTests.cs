@@ -39,16 +39,17 @@ public sealed class VoiceMixerTests
     }
 
     [Fact]
-    public void AGainChange_GlidesInsteadOfJumping_AndAVoiceJoiningPartWayGlidesIn()
+    public void AGainChange_GlidesInsteadOfJumping_AndALoopOrAVoiceJoiningPartWayGlidesIn()
     {
         var mixer = new VoiceMixer(Rate);
-        mixer.Submit([Voice(1, Steady, gain: 1f, pan: -1f, loop: true), Voice(2, Steady, gain: 1f, pan: 1f, loop: true, time: 0.05f)], []);
+        AudioVoice partWay = Voice(3, Steady, gain: 1f, pan: 1f, time: 0.05f);
+        mixer.Submit([Voice(1, Steady, gain: 1f, pan: -1f, loop: true), Voice(2, Steady, gain: 1f, pan: 1f, loop: true), partWay], []);
         float[] first = Mix(mixer, 20);
-        mixer.Submit([Voice(1, Steady, gain: 0.2f, pan: -1f, loop: true), Voice(2, Steady, gain: 1f, pan: 1f, loop: true, time: 0.05f)], []);
+        mixer.Submit([Voice(1, Steady, gain: 0.2f, pan: -1f, loop: true), Voice(2, Steady, gain: 1f, pan: 1f, loop: true), partWay], []);
         float[] second = Mix(mixer, 20);
 
-        Assert.True(first[1] < 0.1f, "The voice joining part-way should glide in.");
-        Assert.Equal(0.5f, first[(19 * 2) + 1], 4);
+        Assert.True(first[0] < 0.1f && first[1] < 0.2f, "The loops and the voice joining part-way should glide in.");
+        Assert.Equal(1f, first[(19 * 2) + 1], 4);
         Assert.True(second[0] > 0.4f && second[8] < second[0], "The lowered gain should glide down.");
         Assert.Equal(0.1f, second[19 * 2], 4);
         Assert.True(MaxStep(second, channel: 0) < 0.05f);

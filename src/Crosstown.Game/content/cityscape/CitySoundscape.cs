@@ -20,13 +20,14 @@ public static class CitySoundscape
     private static readonly Func<float, float> FadeToReach = d => (1f - d) * (1f - d);
 
     /// <summary>An engine loop on a vehicle template, following the body's speed; every copy of the template brings it along.</summary>
-    public static void FitEngine(SceneObject vehicle, AudioClip clip, float pitch, float topSpeed, float startAt)
+    public static void FitEngine(SceneObject vehicle, AudioClip clip, float pitch, float topSpeed, float loudness, float startAt)
     {
         AudioSource source = Place(vehicle, clip, 0f, nearDistance: 3f, reach: 45f);
         EngineHum hum = vehicle.AddComponent<EngineHum>();
         hum.Source = source;
         hum.Body = vehicle.GetComponent<RigidBody>();
         hum.TopSpeed = topSpeed;
+        hum.Loudness = loudness;
         hum.IdlePitch *= pitch;
         hum.TopPitch *= pitch;
         Loop(vehicle, source, startAt);
@@ -53,12 +54,12 @@ public static class CitySoundscape
         for (int i = 0; i < birdSpots.Length; i++)
         {
             SceneObject birds = Spot(root, "Birds", new Vector3(birdSpots[i].X, 6f, birdSpots[i].Y));
-            Loop(birds, Place(birds, CitySounds.Birds, 0.35f, nearDistance: 5f, reach: 40f), i * 1.7f);
+            Loop(birds, Place(birds, CitySounds.Birds, 0.22f, nearDistance: 5f, reach: 40f), i * 1.7f);
         }
         if (city.Places.TryGetValue(CityPlaces.Park, out CityPlace? centre))
         {
             SceneObject fountain = Spot(root, "Fountain", centre.Position + new Vector3(0f, 1f, 6f));
-            Loop(fountain, Place(fountain, CitySounds.Fountain, 0.35f, nearDistance: 3f, reach: 25f), 0f);
+            Loop(fountain, Place(fountain, CitySounds.Fountain, 0.28f, nearDistance: 3f, reach: 25f), 0f);
         }
         const float waterSpacing = 36f;
         int waterSpots = (int)((CityLayout.EastWall - CityLayout.WestWall) / waterSpacing);
@@ -66,13 +67,15 @@ public static class CitySoundscape
         {
             float x = CityLayout.WestWall + (i * waterSpacing);
             SceneObject water = Spot(root, "Water", new Vector3(x, WaterfrontBuilder.WaterLevel, CityLayout.Quay - 3f));
-            Loop(water, Place(water, CitySounds.Water, 0.45f, nearDistance: 5f, reach: 40f), i * 1.3f);
+            Loop(water, Place(water, CitySounds.Water, 0.4f, nearDistance: 5f, reach: 40f), i * 1.3f);
         }
         SceneObject far = Spot(root, "Distant Siren", Vector3.Zero);
         AudioSource siren = Place(far, CitySounds.DistantSiren, 0f, nearDistance: 1f, reach: 600f);
         siren.PlayOnAwake = false;
         siren.RolloffMode = AudioRolloffMode.Linear;
-        far.AddComponent<DistantSiren>().Source = siren;
+        DistantSiren passes = far.AddComponent<DistantSiren>();
+        passes.Source = siren;
+        passes.Loudness = 0.09f;
         return root;
     }
 

@@ -96,14 +96,14 @@ public sealed class CityTemplates
             if (templates.Cars[i] is { } car)
             {
                 bool truck = VehicleFactory.Cars[i].Kind == VehicleKind.Truck;
-                CitySoundscape.FitEngine(car, truck ? SoundLibrary.EngineIdle : SoundLibrary.EngineLow, truck ? 0.8f : 1f, topSpeed: 16f, startAt: i * 0.13f);
+                CitySoundscape.FitEngine(car, truck ? SoundLibrary.EngineIdle : SoundLibrary.EngineLow, truck ? 0.8f : 1f, topSpeed: 16f, loudness: 0.085f, startAt: i * 0.13f);
             }
         }
         for (int i = 0; i < templates.TwoWheelers.Length; i++)
         {
             if (templates.TwoWheelers[i] is { } scooter)
             {
-                CitySoundscape.FitEngine(scooter, SoundLibrary.EngineHigh, 1.3f, topSpeed: 12f, startAt: i * 0.29f);
+                CitySoundscape.FitEngine(scooter, SoundLibrary.EngineHigh, 1.1f, topSpeed: 12f, loudness: 0.07f, startAt: i * 0.29f);
             }
         }
     }

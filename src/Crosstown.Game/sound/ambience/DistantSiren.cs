@@ -31,7 +31,7 @@ public sealed class DistantSiren : Component
     public float DriftSpeed = 14f;
 
     /// <summary>The source's volume at the loudest moment of a pass.</summary>
-    public float Loudness = 0.55f;
+    public float Loudness = 0.1f;
 
     public int Seed = 1;
 

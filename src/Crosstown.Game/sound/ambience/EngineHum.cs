@@ -21,7 +21,7 @@ public sealed class EngineHum : Component
     public float TopPitch = 1.6f;
 
     /// <summary>The source's volume at full revs.</summary>
-    public float Loudness = 0.3f;
+    public float Loudness = 0.1f;
 
     /// <summary>Share of <see cref="Loudness"/> heard while idling.</summary>
     public float IdleShare = 0.35f;
