@@ -3,6 +3,7 @@ using System.Numerics;
 using Crosstown.Engine.Animation;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
+using Crosstown.Game.Content.Figures;
 
 namespace Crosstown.Bench.Presentation;
 

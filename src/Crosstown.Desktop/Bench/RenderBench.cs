@@ -3,7 +3,6 @@ using System.Collections.Generic;
 using System.Diagnostics;
 using System.Globalization;
 using Crosstown.Desktop.App;
-using Crosstown.Desktop.Demo;
 using Crosstown.Desktop.Rendering;
 using Crosstown.Engine.Core;
 using Raylib_cs;
@@ -26,10 +25,10 @@ internal static class RenderBench
 
     private static readonly string[] GameScenes = ["GamePlay", "Police_Gameplay"];
 
-    /// <summary>The demo, and the game's big scenes where they exist.</summary>
+    /// <summary>The game's big scenes where they exist.</summary>
     public static string[] ScenesToMeasure(SceneManager scenes)
     {
-        var names = new List<string> { DemoScene.Name };
+        var names = new List<string>();
         foreach (string name in GameScenes)
         {
             if (scenes.Contains(name))

@@ -260,7 +260,9 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
             bool simple = pixels < DetailedFigurePixels;
-            figures.Draw(figure, feet, physics?.DrawnRotation(figure.Transform) ?? figure.Transform.Rotation, clock, simple);
+            Matrix4x4 shift = physics?.DrawnShift(figure.Transform) ?? Matrix4x4.Identity;
+            Quaternion turn = physics?.DrawnRotation(figure.Transform) ?? figure.Transform.Rotation;
+            figures.Draw(figure, shift, Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(feet), clock, simple);
             if (!simple)
             {
                 Matrix4x4 shadow = Matrix4x4.CreateScale(height * 0.42f, 1f, height * 0.42f) * Matrix4x4.CreateTranslation(feet.X, feet.Y + ShadowLift, feet.Z);

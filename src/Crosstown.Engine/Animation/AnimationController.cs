@@ -341,7 +341,7 @@ public sealed class AnimationController : Component
                 {
                     playback.EnterFirstState(this);
                 }
-                float before = playback.Advance(dt, speed, values, this);
+                float before = playback.Advance(dt, speed, parameters, this);
                 if (!playback.IsFading)
                 {
                     TryTransitions(playback, before, values);
@@ -544,7 +544,7 @@ public sealed class AnimationController : Component
     }
 
     private BodyPose PoseOf(AnimationStateDefinition? state) =>
-        state is null ? BodyPose.Idle : state.PoseSelector is { } select ? select(parameters!) : state.Pose;
+        state is null ? BodyPose.Standing : state.PoseSelector is { } select ? select(parameters!) : state.Pose;
 
     private float AmountOf(AnimationStateDefinition? state) =>
         state is not null && state.AmountParameterIndex >= 0 ? parameters!.Values[state.AmountParameterIndex] : 0f;

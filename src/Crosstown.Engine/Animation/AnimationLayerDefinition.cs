@@ -37,7 +37,7 @@ public sealed class AnimationLayerDefinition
         : states.Count > 0 ? states[0] : null;
 
     /// <summary>Adds a state (or returns the one of that name, unchanged).</summary>
-    public AnimationStateDefinition AddState(string name, float length = 1f, bool loop = true, BodyPose pose = BodyPose.Idle)
+    public AnimationStateDefinition AddState(string name, float length = 1f, bool loop = true, BodyPose? pose = null)
     {
         if (byName.TryGetValue(name, out AnimationStateDefinition? existing))
         {

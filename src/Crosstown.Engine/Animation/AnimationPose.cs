@@ -17,8 +17,8 @@ public readonly record struct AnimationPose(
     float PreviousAmount,
     float Blend)
 {
-    /// <summary>Standing idle, the pose of a controller that has played nothing yet.</summary>
-    public static AnimationPose Rest => new(string.Empty, BodyPose.Idle, 0f, 0f, 0f, 1f, BodyPose.Idle, 0f, 0f, 1f);
+    /// <summary>Standing, the pose of a controller that has played nothing yet.</summary>
+    public static AnimationPose Rest => new(string.Empty, BodyPose.Standing, 0f, 0f, 0f, 1f, BodyPose.Standing, 0f, 0f, 1f);
 
     /// <summary>Whether a cross-fade is under way.</summary>
     public bool IsBlending => Blend < 1f;

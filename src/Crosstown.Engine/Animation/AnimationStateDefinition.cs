@@ -24,16 +24,17 @@ public sealed class AnimationStateDefinition
     private Func<AnimationParameters, BodyPose>? poseSelector;
     private string? amountParameter;
     private Func<AnimationParameters, Vector3>? rootVelocity;
+    private Func<AnimationParameters, float>? cycleDistance;
     private TransformClip? motion;
 
-    internal AnimationStateDefinition(AnimationStates owner, AnimationLayerDefinition layer, string name, float length, bool loop, BodyPose pose, int index)
+    internal AnimationStateDefinition(AnimationStates owner, AnimationLayerDefinition layer, string name, float length, bool loop, BodyPose? pose, int index)
     {
         this.owner = owner;
         Layer = layer;
         Name = name;
         this.length = MathF.Max(0.01f, length);
         this.loop = loop;
-        this.pose = pose;
+        this.pose = pose ?? BodyPose.Standing;
         Index = index;
     }
 
@@ -140,6 +141,22 @@ public sealed class AnimationStateDefinition
         {
             owner.EnsureEditable();
             rootVelocity = value;
+        }
+    }
+
+    /// <summary>
+    /// Metres of ground one run of a looping state covers, from the parameters, or none. When set
+    /// (with a <see cref="RootVelocity"/>), the state's time runs with the ground speed instead of
+    /// the clock, one run per that many metres, so that a stride keeps pace with the ground at any
+    /// speed and the feet do not slide. Below 5 cm (about to stand still) the clock runs it again.
+    /// </summary>
+    public Func<AnimationParameters, float>? CycleDistance
+    {
+        get => cycleDistance;
+        set
+        {
+            owner.EnsureEditable();
+            cycleDistance = value;
         }
     }
 

@@ -57,19 +57,20 @@ internal sealed class LayerPlayback
     public bool EnterPending { get; set; } = true;
 
     /// <summary>Advances the clocks; returns the current state's normalised time before the step.</summary>
-    public float Advance(float dt, float controllerSpeed, float[] values, AnimationController controller)
+    public float Advance(float dt, float controllerSpeed, AnimationParameters parameters, AnimationController controller)
     {
+        float[] values = parameters.Values;
         float before = Time;
         if (Current is null)
         {
             return before;
         }
         Speed = StateSpeed(Current, controllerSpeed, values);
-        Time += dt * Speed / Current.Length;
+        Time += dt * RunsPerSecond(Current, Speed, parameters);
         if (Previous is not null)
         {
             PreviousSpeed = StateSpeed(Previous, controllerSpeed, values);
-            PreviousTime += dt * PreviousSpeed / Previous.Length;
+            PreviousTime += dt * RunsPerSecond(Previous, PreviousSpeed, parameters);
             FadeElapsed += dt;
             if (FadeElapsed >= FadeDuration)
             {
@@ -177,6 +178,20 @@ internal sealed class LayerPlayback
             return 0f;
         }
         return state.Loop ? normalizedTime - MathF.Floor(normalizedTime) : Math.Clamp(normalizedTime, 0f, 1f);
+    }
+
+    // A state paced by the ground runs once per cycle distance covered; others once per length.
+    private static float RunsPerSecond(AnimationStateDefinition state, float speed, AnimationParameters parameters)
+    {
+        if (state.CycleDistance is { } distanceOf && state.RootVelocity is { } velocityOf)
+        {
+            float distance = distanceOf(parameters);
+            if (distance >= 0.05f)
+            {
+                return speed * velocityOf(parameters).Length() / distance;
+            }
+        }
+        return speed / state.Length;
     }
 
     private static float StateSpeed(AnimationStateDefinition state, float controllerSpeed, float[] values)

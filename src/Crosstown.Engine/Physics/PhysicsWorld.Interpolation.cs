@@ -18,18 +18,28 @@ public sealed partial class PhysicsWorld
     public Matrix4x4 DrawnMatrix(Transform transform)
     {
         Matrix4x4 world = transform.LocalToWorldMatrix;
-        RigidBody? body = DrawnShift(transform);
+        RigidBody? body = ShiftedBody(transform);
         if (body is null)
         {
             return world;
         }
-        return world * Matrix4x4.CreateTranslation(-body.drawnFrom) * Matrix4x4.CreateFromQuaternion(body.drawnTurn) * Matrix4x4.CreateTranslation(body.drawnTo);
+        return world * Shift(body);
+    }
+
+    /// <summary>
+    /// What carries a transform's simulated world pose to its drawn one this frame (identity when it
+    /// is drawn where it is): for poses worked out from the transform, such as a figure's bones.
+    /// </summary>
+    public Matrix4x4 DrawnShift(Transform transform)
+    {
+        RigidBody? body = ShiftedBody(transform);
+        return body is null ? Matrix4x4.Identity : Shift(body);
     }
 
     /// <summary>The position to draw a transform at this frame (see <see cref="DrawnMatrix"/>); cameras follow this.</summary>
     public Vector3 DrawnPosition(Transform transform)
     {
-        RigidBody? body = DrawnShift(transform);
+        RigidBody? body = ShiftedBody(transform);
         Vector3 position = transform.Position;
         return body is null ? position : body.drawnTo + Vector3.Transform(position - body.drawnFrom, body.drawnTurn);
     }
@@ -37,10 +47,13 @@ public sealed partial class PhysicsWorld
     /// <summary>The rotation to draw a transform at this frame (see <see cref="DrawnMatrix"/>).</summary>
     public Quaternion DrawnRotation(Transform transform)
     {
-        RigidBody? body = DrawnShift(transform);
+        RigidBody? body = ShiftedBody(transform);
         Quaternion rotation = transform.Rotation;
         return body is null ? rotation : Quaternion.Normalize(body.drawnTurn * rotation);
     }
+
+    private static Matrix4x4 Shift(RigidBody body) =>
+        Matrix4x4.CreateTranslation(-body.drawnFrom) * Matrix4x4.CreateFromQuaternion(body.drawnTurn) * Matrix4x4.CreateTranslation(body.drawnTo);
 
     // Before each step: where every body starts from, after the fixed updates placed or moved it.
     private void RecordStepStart()
@@ -57,7 +70,7 @@ public sealed partial class PhysicsWorld
 
     // The body whose drawn shift applies to a transform, with the shift worked out for this frame;
     // null when none applies (no body, or one placed by script since the step).
-    private RigidBody? DrawnShift(Transform transform)
+    private RigidBody? ShiftedBody(Transform transform)
     {
         RigidBody? body = transform.SceneObject.GetComponentInParent<RigidBody>();
         if (body is null || body.jitter is null)

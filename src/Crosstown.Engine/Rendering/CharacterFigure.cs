@@ -107,6 +107,9 @@ public sealed class CharacterFigure : Component
         }
     }
 
+    /// <summary>What holds the figure's bones in place of its animation (a ragdoll), or none.</summary>
+    public IFigureBoneSource? BoneSource { get; set; }
+
     protected internal override void OnEnable() => Host.SystemOf<RenderSystem>().Add(this);
 
     protected internal override void OnDisable() => Host.FindSystem<RenderSystem>()?.Remove(this);

@@ -29,7 +29,7 @@ public class FullBodyIKTests
         {
             SceneObject player = Fixture.Object("player");
             anim = player.AddComponent<AnimationController>();
-            anim.Definition = HumanoidAnimations.Standard;
+            anim.Definition = TestMoves.Pedestrian();
             player.AddComponent<FullBodyIK>();
             player.AddComponent<AimIK>().Enabled = false;
             player.AddComponent<FootGrounder>();

@@ -43,7 +43,7 @@ public class TimelineTests
         var asset = new TimelineAsset("Level_10_BossEntry", duration: 12f);
         asset.Activation(f.Shown).ActiveBetween(0f, 12f);
         asset.Transform(f.Camera.Transform).Key(0f, Vector3.Zero, Vector3.Zero).Key(10f, new Vector3(0f, 0f, 20f), new Vector3(0f, 90f, 0f));
-        asset.Animation(f.Actor).Play(0f, 12f, BodyPose.Walk);
+        asset.Animation(f.Actor).Play(0f, 12f, TestMoves.Walk);
         asset.Events()
             .At(5f, () => f.Calls.Add("line at 5"))
             .At(6f, () => f.Calls.Add("retroactive at 6"), retroactive: true)
@@ -85,7 +85,7 @@ public class TimelineTests
 
         host.Run(5f);
         Assert.True(Vector3.Distance(new Vector3(0f, 0f, 10f), f.Camera.Transform.Position) < 0.2f, f.Camera.Transform.Position.ToString());
-        Assert.Equal(BodyPose.Walk, f.Actor.CurrentPose.Pose);
+        Assert.Equal(TestMoves.Walk, f.Actor.CurrentPose.Pose);
         Assert.Contains("line at 5", f.Calls);
 
         host.Run(7.1f);
@@ -99,9 +99,9 @@ public class TimelineTests
     {
         using GameHost host = Fixture.Host();
         Fixture3 f = Build(host);
-        f.Actor.Definition = HumanoidAnimations.Pedestrian;
+        f.Actor.Definition = TestMoves.Pedestrian();
         var asset = new TimelineAsset("walk on");
-        asset.Animation(f.Actor).Play(0f, 3f, BodyPose.Walk, state: "walk");
+        asset.Animation(f.Actor).Play(0f, 3f, TestMoves.Walk, state: "walk");
         f.Player.WrapMode = TimelineWrapMode.Hold;
 
         f.Player.Play(asset);

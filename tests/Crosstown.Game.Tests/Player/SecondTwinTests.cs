@@ -5,6 +5,7 @@ using Crosstown.Engine.Core;
 using Crosstown.Engine.Mathematics;
 using Crosstown.Engine.Physics;
 using Crosstown.Engine.Rendering;
+using Crosstown.Game.Content.Figures;
 using Crosstown.Game.Player.Cameras;
 using Crosstown.Game.Player.Locomotion;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crosstown.Engine.Animation;
 using Crosstown.Engine.Rendering;
 
 namespace Crosstown.Desktop.Rendering.Figures;

@@ -13,7 +13,7 @@ namespace Crosstown.Engine.Kits.Timeline;
 /// var intro = new TimelineAsset("Level_01_PoliceChase", duration: 12f);
 /// intro.Activation(cutsceneCamera).ActiveBetween(0f, 12f);
 /// intro.Transform(cutsceneCamera.Transform).Key(0f, start, startAngles).Key(12f, end, endAngles);
-/// intro.Animation(bossAnimator).Play(0f, 6f, BodyPose.Walk, "walk");
+/// intro.Animation(bossAnimator).Play(0f, 6f, walking, "walk");
 /// intro.Events().At(4f, () => dialogue.TriggerDialogue());
 /// </code></example>
 [SharedAsset]

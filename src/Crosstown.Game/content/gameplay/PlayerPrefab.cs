@@ -5,6 +5,7 @@ using Crosstown.Engine.Core;
 using Crosstown.Engine.Kits.IK;
 using Crosstown.Engine.Physics;
 using Crosstown.Engine.Rendering;
+using Crosstown.Game.Content.Figures;
 using Crosstown.Game.Player.Locomotion;
 using Crosstown.Game.Save;
 

@@ -1,7 +1,8 @@
 using System;
 using System.Numerics;
+using Crosstown.Engine.Animation;
 
-namespace Crosstown.Engine.Animation;
+namespace Crosstown.Game.Content.Figures;
 
 /// <summary>
 /// The standard animation definition of the game's people. Every variant has the same parameters and
@@ -49,10 +50,10 @@ public static class HumanoidAnimations
 
     private static readonly BodyPose[] ActionPoses =
     [
-        BodyPose.SitTalk, BodyPose.Texting, BodyPose.AimPistol, BodyPose.AimRifle, BodyPose.AimPistol, BodyPose.PhoneTalk,
-        BodyPose.SittingIdle, BodyPose.SittingIdle, BodyPose.SitYell, BodyPose.SmallClap, BodyPose.BigClap, BodyPose.Idle,
-        BodyPose.Talk, BodyPose.BellyDance, BodyPose.SwingDance, BodyPose.HipHopDance, BodyPose.Cheer, BodyPose.Cheer,
-        BodyPose.Talk, BodyPose.Death, BodyPose.Thankful,
+        HumanoidMoves.SitTalk, HumanoidMoves.Texting, HumanoidMoves.AimPistol, HumanoidMoves.AimRifle, HumanoidMoves.AimPistol, HumanoidMoves.PhoneTalk,
+        HumanoidMoves.SittingIdle, HumanoidMoves.SittingIdle, HumanoidMoves.SitYell, HumanoidMoves.SmallClap, HumanoidMoves.BigClap, HumanoidMoves.Idle,
+        HumanoidMoves.Talk, HumanoidMoves.BellyDance, HumanoidMoves.SwingDance, HumanoidMoves.HipHopDance, HumanoidMoves.Cheer, HumanoidMoves.Cheer,
+        HumanoidMoves.Talk, HumanoidMoves.Death, HumanoidMoves.Thankful,
     ];
 
     private static readonly Lazy<AnimationStates> StandardDefinition = new(() => NewDefinition("Humanoid", "Grounded").Build());
@@ -114,21 +115,26 @@ public static class HumanoidAnimations
 
     private static Vector3 Locomotion(AnimationParameters p) => new(0f, 0f, LocomotionSpeed(p.Float("Forward")));
 
+    private static float Stride(AnimationParameters p) => HumanoidMoves.LocomotionStrides.At(p.Float("Forward"));
+
     private static void AddLocomotion(AnimationLayerDefinition body, bool separateRunState)
     {
-        AnimationStateDefinition grounded = body.AddState("Grounded", length: 1f, loop: true, pose: BodyPose.Locomotion);
+        AnimationStateDefinition grounded = body.AddState("Grounded", length: 1f, loop: true, pose: HumanoidMoves.Locomotion);
         grounded.AmountParameter = "Forward";
         grounded.RootVelocity = Locomotion;
+        grounded.CycleDistance = Stride;
 
-        AnimationStateDefinition run = body.AddState("GroundedRun", length: 0.7f, loop: true, pose: BodyPose.Run);
+        AnimationStateDefinition run = body.AddState("GroundedRun", length: 0.7f, loop: true, pose: HumanoidMoves.Run);
         run.AmountParameter = "Forward";
         run.RootVelocity = Locomotion;
+        run.CycleDistance = _ => HumanoidMoves.RunStride;
 
-        AnimationStateDefinition crouching = body.AddState("Crouching", length: 1.2f, loop: true, pose: BodyPose.Crouch);
+        AnimationStateDefinition crouching = body.AddState("Crouching", length: 1.2f, loop: true, pose: HumanoidMoves.Crouch);
         crouching.AmountParameter = "Forward";
         crouching.RootVelocity = p => new Vector3(0f, 0f, Math.Clamp(p.Float("Forward"), -1f, 1f) * CrouchSpeed);
+        crouching.CycleDistance = p => HumanoidMoves.CrouchStrides.At(p.Float("Forward"));
 
-        AnimationStateDefinition airborne = body.AddState("Airborne", length: 1f, loop: true, pose: BodyPose.Airborne);
+        AnimationStateDefinition airborne = body.AddState("Airborne", length: 1f, loop: true, pose: HumanoidMoves.Airborne);
         airborne.AmountParameter = "Jump";
 
         grounded.To("Airborne").WhenFalse("OnGround");
@@ -147,9 +153,9 @@ public static class HumanoidAnimations
 
     private static void AddFighting(AnimationLayerDefinition body)
     {
-        AnimationStateDefinition fightIdle = body.AddState("Fight Idle", length: 1f, loop: true, pose: BodyPose.FightIdle);
-        AnimationStateDefinition punch = body.AddState("Punch", length: 0.6f, loop: false, pose: BodyPose.Punch);
-        AnimationStateDefinition kick = body.AddState("Kick", length: 0.8f, loop: false, pose: BodyPose.Kick);
+        AnimationStateDefinition fightIdle = body.AddState("Fight Idle", length: 1f, loop: true, pose: HumanoidMoves.FightIdle);
+        AnimationStateDefinition punch = body.AddState("Punch", length: 0.6f, loop: false, pose: HumanoidMoves.Punch);
+        AnimationStateDefinition kick = body.AddState("Kick", length: 0.8f, loop: false, pose: HumanoidMoves.Kick);
         punch.Tag = "Attack";
         kick.Tag = "Attack";
         AnimationStateDefinition grounded = body.State("Grounded")!;
@@ -166,21 +172,21 @@ public static class HumanoidAnimations
             attack.To("Grounded", 0.15f).AfterExitTime(1f);
         }
 
-        body.AddState("Hit Reaction", length: 0.5f, loop: false, pose: BodyPose.HitReaction).To("Grounded", 0.15f).AfterExitTime(1f);
-        body.AddState("Death", length: 1.2f, loop: false, pose: BodyPose.Death);
+        body.AddState("Hit Reaction", length: 0.5f, loop: false, pose: HumanoidMoves.HitReaction).To("Grounded", 0.15f).AfterExitTime(1f);
+        body.AddState("Death", length: 1.2f, loop: false, pose: HumanoidMoves.Death);
         body.FromAnyState("Death").WhenTriggered("Death");
         body.FromAnyState("Hit Reaction", 0.05f).WhenTriggered("HitReaction");
     }
 
     private static void AddActions(AnimationLayerDefinition body)
     {
-        AnimationStateDefinition own = body.AddState("Action", length: 1f, loop: true, pose: BodyPose.Interact);
+        AnimationStateDefinition own = body.AddState("Action", length: 1f, loop: true, pose: HumanoidMoves.Interact);
         body.State("Grounded")!.To("Action", 0.2f).WhenTrue("Actions");
         own.To("Grounded", 0.2f).WhenFalse("Actions");
 
         for (int i = 0; i < ActionStates.Length; i++)
         {
-            bool once = ActionPoses[i] == BodyPose.Death;
+            bool once = ActionPoses[i] == HumanoidMoves.Death;
             AnimationStateDefinition state = body.AddState(ActionStates[i], length: once ? 1.2f : 2f, loop: !once, pose: ActionPoses[i]);
             state.Tag = "Action";
             state.To("Grounded", 0.2f).WhenFalse("Action");
@@ -190,62 +196,66 @@ public static class HumanoidAnimations
 
     private static void AddVehicles(AnimationLayerDefinition body)
     {
-        AnimationStateDefinition bike = body.AddState("Drive Bike", length: 1.2f, loop: false, pose: BodyPose.RideBike);
+        AnimationStateDefinition bike = body.AddState("Drive Bike", length: 1.2f, loop: false, pose: HumanoidMoves.RideBike);
         bike.PoseSelector = p => (int)p.Float("BikeStatus") switch
         {
-            1 => BodyPose.GetOnBike,
-            3 => BodyPose.GetOffBike,
-            _ => BodyPose.RideBike,
+            1 => HumanoidMoves.GetOnBike,
+            3 => HumanoidMoves.GetOffBike,
+            _ => HumanoidMoves.RideBike,
         };
         bike.To("Grounded", 0.2f).AfterExitTime(0.95f).WhenFalse("DriveBike");
 
-        AnimationStateDefinition car = body.AddState("Drive Car", length: 1.2f, loop: false, pose: BodyPose.DriveCar);
+        AnimationStateDefinition car = body.AddState("Drive Car", length: 1.2f, loop: false, pose: HumanoidMoves.DriveCar);
         car.PoseSelector = p => (int)p.Float("CarStatus") switch
         {
-            1 => BodyPose.OpenCarDoor,
-            2 => BodyPose.EnterCar,
-            3 or 6 => BodyPose.CloseCarDoor,
-            5 => BodyPose.ExitCar,
-            _ => BodyPose.DriveCar,
+            1 => HumanoidMoves.OpenCarDoor,
+            2 => HumanoidMoves.EnterCar,
+            3 or 6 => HumanoidMoves.CloseCarDoor,
+            5 => HumanoidMoves.ExitCar,
+            _ => HumanoidMoves.DriveCar,
         };
         car.To("Grounded", 0.2f).AfterExitTime(0.95f).WhenFalse("DriveCar");
 
-        AnimationStateDefinition ride = body.AddState("Ride", length: 1f, loop: true, pose: BodyPose.RideBike);
+        AnimationStateDefinition ride = body.AddState("Ride", length: 1f, loop: true, pose: HumanoidMoves.RideBike);
         ride.AmountParameter = "right";
-        AnimationStateDefinition rideAir = body.AddState("Ride Airborne", length: 1f, loop: true, pose: BodyPose.RideBike);
+        AnimationStateDefinition rideAir = body.AddState("Ride Airborne", length: 1f, loop: true, pose: HumanoidMoves.RideBike);
         rideAir.AmountParameter = "right";
         ride.To("Ride Airborne", 0.2f).WhenFalse("grounded");
         rideAir.To("Ride", 0.2f).WhenTrue("grounded");
 
-        AnimationStateDefinition sitCar = body.AddState("Sit Car", length: 1f, loop: true, pose: BodyPose.DriveCar);
-        AnimationStateDefinition sitBike = body.AddState("Sit Bike", length: 1f, loop: true, pose: BodyPose.RideBike);
+        AnimationStateDefinition sitCar = body.AddState("Sit Car", length: 1f, loop: true, pose: HumanoidMoves.DriveCar);
+        AnimationStateDefinition sitBike = body.AddState("Sit Bike", length: 1f, loop: true, pose: HumanoidMoves.RideBike);
         sitCar.To("Sit Bike", 0f).WhenEqual("Vehicle", 1);
         sitBike.To("Sit Car", 0f).WhenEqual("Vehicle", 0);
     }
 
     private static void AddStreetPeople(AnimationLayerDefinition body)
     {
-        body.AddState("idle1", length: 3f, loop: true, pose: BodyPose.Idle);
-        body.AddState("idle2", length: 3f, loop: true, pose: BodyPose.IdleShift);
-        body.AddState("walk", length: 1.1f, loop: true, pose: BodyPose.Walk).RootVelocity = _ => new Vector3(0f, 0f, WalkSpeed);
-        body.AddState("run", length: 0.7f, loop: true, pose: BodyPose.Run).RootVelocity = _ => new Vector3(0f, 0f, RunSpeed);
-        body.AddState("cheer", length: 1.5f, loop: true, pose: BodyPose.Cheer);
-        body.AddState("claphands", length: 1f, loop: true, pose: BodyPose.Clapping);
-        body.AddState("talk1", length: 2.5f, loop: true, pose: BodyPose.Talk);
-        body.AddState("talk2", length: 3f, loop: true, pose: BodyPose.Talk);
-        body.AddState("listen", length: 3f, loop: true, pose: BodyPose.Listen);
-        body.AddState("Selected", length: 2f, loop: false, pose: BodyPose.Selected).To("idle1", 0.5f).AfterExitTime(1f);
+        body.AddState("idle1", length: 3f, loop: true, pose: HumanoidMoves.Idle);
+        body.AddState("idle2", length: 3f, loop: true, pose: HumanoidMoves.IdleShift);
+        AnimationStateDefinition walk = body.AddState("walk", length: 1.1f, loop: true, pose: HumanoidMoves.Walk);
+        walk.RootVelocity = _ => new Vector3(0f, 0f, WalkSpeed);
+        walk.CycleDistance = _ => HumanoidMoves.WalkStride;
+        AnimationStateDefinition run = body.AddState("run", length: 0.7f, loop: true, pose: HumanoidMoves.Run);
+        run.RootVelocity = _ => new Vector3(0f, 0f, RunSpeed);
+        run.CycleDistance = _ => HumanoidMoves.RunStride;
+        body.AddState("cheer", length: 1.5f, loop: true, pose: HumanoidMoves.Cheer);
+        body.AddState("claphands", length: 1f, loop: true, pose: HumanoidMoves.Clapping);
+        body.AddState("talk1", length: 2.5f, loop: true, pose: HumanoidMoves.Talk);
+        body.AddState("talk2", length: 3f, loop: true, pose: HumanoidMoves.Talk);
+        body.AddState("listen", length: 3f, loop: true, pose: HumanoidMoves.Listen);
+        body.AddState("Selected", length: 2f, loop: false, pose: HumanoidMoves.Selected).To("idle1", 0.5f).AfterExitTime(1f);
     }
 
     private static void AddUpperBody(AnimationLayerDefinition arms)
     {
         arms.AddState("Unarmed", length: 1f, loop: true, pose: BodyPose.None);
-        AnimationStateDefinition armed = arms.AddState("Armed", length: 1f, loop: true, pose: BodyPose.HoldPistol);
-        armed.PoseSelector = p => p.Int("GunIndex") == 0 ? BodyPose.HoldPistol : BodyPose.HoldRifle;
-        AnimationStateDefinition aiming = arms.AddState("Aiming", length: 1f, loop: true, pose: BodyPose.AimPistol);
-        aiming.PoseSelector = p => p.Int("GunIndex") == 0 ? BodyPose.AimPistol : BodyPose.AimRifle;
-        AnimationStateDefinition fire = arms.AddState("Fire", length: 0.25f, loop: false, pose: BodyPose.Fire);
-        AnimationStateDefinition reload = arms.AddState("Reload", length: 1.5f, loop: false, pose: BodyPose.Reload);
+        AnimationStateDefinition armed = arms.AddState("Armed", length: 1f, loop: true, pose: HumanoidMoves.HoldPistol);
+        armed.PoseSelector = p => p.Int("GunIndex") == 0 ? HumanoidMoves.HoldPistol : HumanoidMoves.HoldRifle;
+        AnimationStateDefinition aiming = arms.AddState("Aiming", length: 1f, loop: true, pose: HumanoidMoves.AimPistol);
+        aiming.PoseSelector = p => p.Int("GunIndex") == 0 ? HumanoidMoves.AimPistol : HumanoidMoves.AimRifle;
+        AnimationStateDefinition fire = arms.AddState("Fire", length: 0.25f, loop: false, pose: HumanoidMoves.Fire);
+        AnimationStateDefinition reload = arms.AddState("Reload", length: 1.5f, loop: false, pose: HumanoidMoves.Reload);
 
         arms.State("Unarmed")!.To("Armed", 0.2f).WhenTrue("ShootingMode");
         armed.To("Unarmed", 0.2f).WhenFalse("ShootingMode");
