@@ -33,35 +33,30 @@ public sealed class StrideTable
     }
 
     /// <summary>
-    /// The distance the left foot moves back, relative to the body, over the part of one cycle in
-    /// which it is the lower foot (its stance), spread over the whole cycle: what the body must
-    /// advance per cycle for that foot to stay where it was put down.
+    /// The distance the left foot moves back, relative to the body, while it is planted (moving back
+    /// within 3 cm of its lowest), spread over the whole cycle: what the body must advance per cycle
+    /// for that foot to stay where it was put down.
     /// </summary>
     public static float CycleDistance(BodyPose move, float amount, FigureShape shape)
     {
+        Span<Vector3> ankles = stackalloc Vector3[Phases + 1];
+        float lowest = float.PositiveInfinity;
+        for (int i = 0; i <= Phases; i++)
+        {
+            ankles[i] = FigureSkeleton.Bones(move.Sample(i / (float)Phases, amount, 0f), shape)[FigureBone.LeftFoot].Translation;
+            lowest = MathF.Min(lowest, ankles[i].Y);
+        }
         float back = 0f;
         float stance = 0f;
-        Vector3 previous = LeftAnkle(move, 0f, amount, shape, out bool wasLower);
         for (int i = 1; i <= Phases; i++)
         {
-            float phase = i / (float)Phases;
-            Vector3 ankle = LeftAnkle(move, phase, amount, shape, out bool lower);
-            if (lower && wasLower)
+            float step = ankles[i - 1].Z - ankles[i].Z;
+            if (step > 0f && MathF.Max(ankles[i - 1].Y, ankles[i].Y) < lowest + 0.03f)
             {
-                back += previous.Z - ankle.Z;
+                back += step;
                 stance += 1f / Phases;
             }
-            previous = ankle;
-            wasLower = lower;
         }
-        return stance > 0f ? MathF.Max(0f, back / stance) : 0f;
-    }
-
-    private static Vector3 LeftAnkle(BodyPose move, float phase, float amount, FigureShape shape, out bool lower)
-    {
-        FigureBones bones = FigureSkeleton.Bones(move.Sample(phase, amount, 0f), shape);
-        Vector3 left = bones[FigureBone.LeftFoot].Translation;
-        lower = left.Y <= bones[FigureBone.RightFoot].Translation.Y;
-        return left;
+        return stance > 0f ? back / stance : 0f;
     }
 }

@@ -29,16 +29,24 @@ public static class HumanoidMoves
         Key(0.25f, (HeadYaw, 25f)),
         Key(0.75f, (HeadYaw, -25f)));
 
-    /// <summary>Walking: the left heel strikes at 0 and the left leg passes under the body at 0.25.</summary>
+    /// <summary>
+    /// Walking: the left heel strikes at 0, the left leg passes under the body at 0.25, and by 0.4 the
+    /// right foot reaches out past where it lands, so that it comes down already moving back.
+    /// </summary>
     public static readonly BodyPose Walk = BodyPose.Cycle("Walk",
         BodyPose.Hold("Walking upright", null, (SpineLean, 2f), (HeadPitch, -1.2f), (LeftShoulderRaise, 5f), (RightShoulderRaise, 5f)),
         mirrored: true,
         Key(0f, (PelvisHeight, 0.887f), (LeftHipSwing, 22f), (LeftKnee, 4f), (RightHipSwing, -16f), (RightKnee, 12f),
             (LeftShoulderSwing, -22f), (RightShoulderSwing, 22f), (LeftElbow, 14f), (RightElbow, 24f), (SpineTwist, -6f)),
         Key(0.25f, (PelvisHeight, 0.936f), (LeftHipSwing, 0f), (LeftKnee, 8f), (RightHipSwing, 15f), (RightKnee, 55f),
-            (LeftShoulderSwing, 0f), (RightShoulderSwing, 0f), (LeftElbow, 16f), (RightElbow, 18f), (SpineTwist, 0f)));
+            (LeftShoulderSwing, 0f), (RightShoulderSwing, 0f), (LeftElbow, 16f), (RightElbow, 18f), (SpineTwist, 0f)),
+        Key(0.4f, (PelvisHeight, 0.9f), (LeftHipSwing, -10f), (LeftKnee, 9f), (RightHipSwing, 28f), (RightKnee, 10f),
+            (LeftShoulderSwing, 14f), (RightShoulderSwing, -14f), (LeftElbow, 20f), (RightElbow, 15f), (SpineTwist, 4f)));
 
-    /// <summary>Running: the left foot strikes at 0, takes the weight at 0.2 and pushes off into the air by 0.38.</summary>
+    /// <summary>
+    /// Running: the left foot strikes at 0, takes the weight at 0.2 and pushes off into the air by
+    /// 0.38, while the right reaches out past where it lands at 0.5.
+    /// </summary>
     public static readonly BodyPose Run = BodyPose.Cycle("Run",
         BodyPose.Hold("Running forward", null, (SpineLean, 12f), (HeadPitch, -7f), (LeftShoulderRaise, 5f), (RightShoulderRaise, 5f)),
         mirrored: true,
@@ -47,7 +55,9 @@ public static class HumanoidMoves
         Key(0.2f, (PelvisHeight, 0.86f), (LeftHipSwing, 2f), (LeftKnee, 35f), (RightHipSwing, 25f), (RightKnee, 110f),
             (LeftShoulderSwing, -10f), (RightShoulderSwing, 15f), (LeftElbow, 85f), (RightElbow, 85f), (SpineTwist, -3f)),
         Key(0.38f, (PelvisHeight, 0.9f), (LeftHipSwing, -25f), (LeftKnee, 25f), (RightHipSwing, 45f), (RightKnee, 80f),
-            (LeftShoulderSwing, 30f), (RightShoulderSwing, -30f), (LeftElbow, 95f), (RightElbow, 80f), (SpineTwist, 6f)));
+            (LeftShoulderSwing, 30f), (RightShoulderSwing, -30f), (LeftElbow, 95f), (RightElbow, 80f), (SpineTwist, 6f)),
+        Key(0.45f, (PelvisHeight, 0.89f), (LeftHipSwing, -25f), (LeftKnee, 42f), (RightHipSwing, 36f), (RightKnee, 18f),
+            (LeftShoulderSwing, 38f), (RightShoulderSwing, -35f), (LeftElbow, 90f), (RightElbow, 82f), (SpineTwist, 7f)));
 
     /// <summary>Idle to walk to run by amount 0..1; below zero the figure walks backwards.</summary>
     public static readonly BodyPose Locomotion = BodyPose.ByAmount("Locomotion", backwardsBelowZero: true, (0f, Idle), (0.5f, Walk), (1f, Run));
