@@ -1,10 +1,9 @@
-using System;
 
 namespace Crosstown.Engine.Physics;
 
 public sealed partial class RigidBody
 {
-    [NonSerialized] private bool continuousCollision;
+    private bool continuousCollision;
 
     /// <summary>
     /// Whether contacts are looked for along the whole of each step's motion rather than only where

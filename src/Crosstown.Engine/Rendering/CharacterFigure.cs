@@ -41,6 +41,7 @@ public sealed class CharacterFigure : Component
     private float bodyWeight;
     private float opacity = 1f;
     [NonSerialized] private AnimationController? controller;
+    [NonSerialized] private IFigureBoneSource? boneSource;
 
     /// <summary>Standing height in metres (0.5..2.5).</summary>
     public float Height
@@ -108,7 +109,11 @@ public sealed class CharacterFigure : Component
     }
 
     /// <summary>What holds the figure's bones in place of its animation (a ragdoll), or none.</summary>
-    public IFigureBoneSource? BoneSource { get; set; }
+    public IFigureBoneSource? BoneSource
+    {
+        get => boneSource;
+        set => boneSource = value;
+    }
 
     protected internal override void OnEnable() => Host.SystemOf<RenderSystem>().Add(this);
 
