@@ -16,4 +16,7 @@ public enum PlayHold
 
     /// <summary>Authored content that set a scale of its own.</summary>
     Scripted,
+
+    /// <summary>The full-screen map, while it is open.</summary>
+    Map,
 }

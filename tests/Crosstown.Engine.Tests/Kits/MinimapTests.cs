@@ -198,16 +198,19 @@ public class MinimapTests
     }
 
     [Fact]
-    public void M_OpensTheFullMap_PausingPlay_AndMOrEscapeClosesIt()
+    public void M_OpensTheFullMap_TellingTheScene_AndMOrEscapeClosesIt()
     {
         using var ui = new UiFixture();
         Scene scene = Build(ui);
+        var told = new System.Collections.Generic.List<string>();
+        scene.FullMap.OnOpened.Add(() => told.Add("opened"));
+        scene.FullMap.OnClosed.Add(() => told.Add("closed"));
         foreach (Key close in new[] { Key.M, Key.Escape })
         {
             ui.Input.Hold(Key.M, 1);
             ui.Host.Step(Frame);
             Assert.True(scene.FullMap.IsOpen);
-            Assert.Equal(0f, ui.Host.Time.TimeScale);
+            Assert.Equal(["opened"], told);
             Assert.False(scene.Minimap.IsShown);
             ui.Host.Step(Frame);
             Assert.True(scene.FullMap.IsOpen);
@@ -218,7 +221,8 @@ public class MinimapTests
             ui.Input.Hold(close, 1);
             ui.Host.Step(Frame);
             Assert.False(scene.FullMap.IsOpen);
-            Assert.Equal(1f, ui.Host.Time.TimeScale);
+            Assert.Equal(["opened", "closed"], told);
+            told.Clear();
             ui.Host.Step(Frame);
             Assert.True(scene.Minimap.IsShown);
         }

@@ -7,6 +7,7 @@ using Crosstown.Engine.Kits.Minimap;
 using Crosstown.Engine.Mathematics;
 using Crosstown.Engine.Rendering;
 using Crosstown.Engine.UI;
+using Crosstown.Game.Clock;
 using Crosstown.Game.Maps;
 using Crosstown.Game.Markers;
 using Crosstown.Game.Missions.State;
@@ -101,6 +102,7 @@ public class MinimapTests
         game.Run(0.5f);
         Assert.True(full.IsOpen);
         Assert.Equal(0f, game.Host.Time.TimeScale);
+        Assert.Equal(PlayHold.Map, PlayClock.Holder);
         Assert.Equal(1, game.Prefs.GetInt(SaveKeys.UseHud));
         Assert.False(MapDrawn(game));
         Assert.Contains(game.Host.Overlay.Commands, c => c.Texture == full.Map!.Texture);
@@ -110,6 +112,7 @@ public class MinimapTests
         Assert.False(full.IsOpen);
         Assert.False(game.IsShown("Pause Panel"));
         Assert.Equal(1f, game.Host.Time.TimeScale);
+        Assert.Equal(PlayHold.None, PlayClock.Holder);
         Assert.Equal(0, game.Prefs.GetInt(SaveKeys.UseHud));
         Assert.True(MapDrawn(game));
 

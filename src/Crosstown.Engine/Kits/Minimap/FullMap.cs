@@ -10,8 +10,9 @@ namespace Crosstown.Engine.Kits.Minimap;
 
 /// <summary>
 /// The full-screen map, on an interface element that fills the screen (its panel hides and blocks
-/// what lies beneath) and is switched off while closed. Open, it pauses play (time scale 0, given
-/// back on closing unless something else changed it meanwhile) and draws, in the overlay pass, the
+/// what lies beneath) and is switched off while closed. Opening and closing run
+/// <see cref="OnOpened"/> and <see cref="OnClosed"/>, where the scene pauses and resumes play in its
+/// own way. Open, it draws, in the overlay pass, the
 /// whole of <see cref="Map"/> north up with its names and every shown <see cref="MapIcon"/> (with its
 /// label beneath), a title,
 /// a hint and the legend: the picture's colours, then the kinds of icon on the map now.
@@ -53,12 +54,11 @@ public sealed class FullMap : Component
     private readonly TextStyle textStyle = new() { Alignment = TextAlignment.MiddleLeft, RichText = false };
     private readonly TextStyle nameStyle = MapDrawing.NameStyle(Color.White, bold: true);
     private readonly TextStyle shadowStyle = MapDrawing.NameStyle(Color.Black, bold: true);
-    private float timeScaleBefore = 1f;
     private int openedFrame = -1;
 
     public bool IsOpen => IsActiveAndEnabled;
 
-    /// <summary>Shows the map and pauses play; nothing when it is open already.</summary>
+    /// <summary>Shows the map; nothing when it is open already.</summary>
     public void Open()
     {
         if (IsOpen)
@@ -67,12 +67,10 @@ public sealed class FullMap : Component
         }
         openedFrame = Time.FrameCount;
         SceneObject.SetActive(true);
-        timeScaleBefore = Time.TimeScale;
-        Time.TimeScale = 0f;
         OnOpened.Invoke();
     }
 
-    /// <summary>Hides the map and lets play go on; nothing when it is closed.</summary>
+    /// <summary>Hides the map; nothing when it is closed.</summary>
     public void Close()
     {
         if (!IsOpen)
@@ -80,10 +78,6 @@ public sealed class FullMap : Component
             return;
         }
         SceneObject.SetActive(false);
-        if (Time.TimeScale == 0f)
-        {
-            Time.TimeScale = timeScaleBefore;
-        }
         OnClosed.Invoke();
     }
 

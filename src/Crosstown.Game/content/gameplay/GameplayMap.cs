@@ -2,6 +2,7 @@ using Crosstown.Engine.Core;
 using Crosstown.Engine.Kits.Minimap;
 using Crosstown.Engine.Rendering;
 using Crosstown.Engine.Storage;
+using Crosstown.Game.Clock;
 using Crosstown.Game.Content.Cityscape;
 using Crosstown.Game.Maps;
 using Crosstown.Game.Missions.State;
@@ -14,7 +15,8 @@ namespace Crosstown.Game.Content.Gameplay;
 /// The maps of "GamePlay": the district's picture, the player's map marker (moved by the player's
 /// <see cref="PlayerMapMarker"/>), the shops as icons, and the HUD's corner and full maps. The corner
 /// map hides behind the pause, result, message, fade and loading panels and while "Use_Hud" is 1;
-/// the full map sets "Use_Hud" to 1 while it is open, so the waypoint markers give way to it.
+/// the full map holds play still and sets "Use_Hud" to 1 while it is open, so the waypoint markers
+/// give way to it.
 /// </summary>
 internal static class GameplayMap
 {
@@ -47,14 +49,28 @@ internal static class GameplayMap
         SceneObject?[] panels = [ui.PausePanel, ui.ActivityCompletePanel, ui.ActivityFailPanel, ui.AlertPanel, ui.FadePanel, ui.Loading];
         MapParts maps = MapHud.Build(ui.Transform, map, marker.Transform, camera.Transform, ui.FadePanel, panels, () => preferences.GetInt(SaveKeys.UseHud) == 1);
 
-        // The waypoint markers draw over everything: they give way while the full map is open.
+        // Play stands still while the full map is open, and the waypoint markers, which draw over
+        // everything, give way to it; closing gives back what was there before.
+        GameTime time = player.Host.Time;
         int useHudBefore = 0;
+        PlayHold holderBefore = PlayHold.None;
+        float scaleBefore = 1f;
         maps.FullMap.OnOpened.Add(() =>
         {
             useHudBefore = preferences.GetInt(SaveKeys.UseHud);
+            holderBefore = PlayClock.Holder;
+            scaleBefore = time.TimeScale;
             preferences.SetInt(SaveKeys.UseHud, 1);
+            PlayClock.Hold(PlayHold.Map, 0f);
         });
-        maps.FullMap.OnClosed.Add(() => preferences.SetInt(SaveKeys.UseHud, useHudBefore));
+        maps.FullMap.OnClosed.Add(() =>
+        {
+            preferences.SetInt(SaveKeys.UseHud, useHudBefore);
+            if (PlayClock.Holder == PlayHold.Map)
+            {
+                PlayClock.Hold(holderBefore, scaleBefore);
+            }
+        });
         return maps;
     }
 }
