@@ -18,20 +18,23 @@ namespace Crosstown.Desktop.Tests;
 internal sealed class ListeningHost : IDisposable
 {
     public const int Rate = 44100;
-    public const float Frame = 1f / 60;
 
     private readonly List<float> output = [];
     private readonly Dictionary<int, int> frameStarts = [];
     private float[] buffer = [];
 
-    public ListeningHost()
+    public ListeningHost(float frameSeconds = 1f / 60)
     {
+        Frame = frameSeconds;
         Host = new GameHost(new GameHostOptions { InputSource = Input, Platform = new HeadlessPlatformServices(), LogSinks = [new CaptureLogSink()] });
         GameScenes.RegisterAll(Host.Scenes);
         Host.GetSystem<AudioSystem>().Backend = Mixer;
     }
 
     public GameHost Host { get; }
+
+    /// <summary>Seconds of each game frame (the frame rate the game is heard at).</summary>
+    public float Frame { get; }
 
     public ScriptedInput Input { get; } = new();
 

@@ -18,10 +18,12 @@ public sealed class MixedOutputTests
 {
     private static readonly float Centre = MathF.Cos(MathF.PI / 4f);
 
-    [Fact]
-    public void AButtonClick_IsHeardWholeFromItsFirstSampleInTheFrameItWasPressed_AndTheSoundToggleSilencesTheMix()
+    [Theory]
+    [InlineData(60)]
+    [InlineData(10)]
+    public void AButtonClick_IsHeardWholeFromItsFirstSampleInTheFrameItWasPressed_AndTheSoundToggleSilencesTheMix(int framesPerSecond)
     {
-        using ListeningHost game = MainMenuWithMusic(0.5f);
+        using ListeningHost game = MainMenuWithMusic(0.5f, 1f / framesPerSecond);
         Assert.True(ListeningHost.Rms(game.Channel(0, game.Length - 4410, 4410)) > 0.01f, "The menu music should be playing.");
 
         Click(game, "Sound Off");
@@ -105,10 +107,10 @@ public sealed class MixedOutputTests
         Assert.True(game.Mixer.FadedOut);
     }
 
-    /// <summary>The main menu past its language hint, its music playing for a span of seconds.</summary>
-    private static ListeningHost MainMenuWithMusic(float seconds)
+    /// <summary>The main menu past its language hint, its music playing for a span of seconds, at a frame rate.</summary>
+    private static ListeningHost MainMenuWithMusic(float seconds, float frameSeconds = 1f / 60)
     {
-        var game = new ListeningHost();
+        var game = new ListeningHost(frameSeconds);
         game.Host.Preferences.SetInt(SaveKeys.LanguageTutorial, 1);
         game.Host.Scenes.LoadNow(MainMenuScenes.Second);
         game.Run(seconds);
