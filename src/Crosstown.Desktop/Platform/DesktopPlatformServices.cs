@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.ComponentModel;
 using System.Diagnostics;
 using System.Net.NetworkInformation;
@@ -20,6 +21,9 @@ internal sealed class DesktopPlatformServices : IPlatformServices
     private static readonly TimeSpan RecheckInterval = TimeSpan.FromSeconds(2);
 
     private readonly bool offline;
+
+    // Openers still running, with their link: one that ends in failure found nothing to open it with.
+    private readonly List<(Process Opener, string Url)> openers = [];
     private long checkedAt;
     private bool reachable;
 
@@ -68,14 +72,41 @@ internal sealed class DesktopPlatformServices : IPlatformServices
         start.ArgumentList.Add(url);
         try
         {
-            using Process? opener = Process.Start(start);
-            return opener is not null;
+            Process? opener = Process.Start(start);
+            if (opener is null)
+            {
+                return false;
+            }
+            openers.Add((opener, url));
+            return true;
         }
         catch (Win32Exception e)
         {
             Log?.Warning($"Could not open \"{url}\": {Opener} is not available ({e.Message}).");
             return false;
         }
+    }
+
+    public string? TakeUnopenedLink()
+    {
+        for (int i = 0; i < openers.Count; i++)
+        {
+            (Process opener, string url) = openers[i];
+            if (!opener.HasExited)
+            {
+                continue;
+            }
+            openers.RemoveAt(i);
+            bool failed = opener.ExitCode != 0;
+            opener.Dispose();
+            if (failed)
+            {
+                Log?.Warning($"Could not open \"{url}\": {Opener} found no program to open it.");
+                return url;
+            }
+            i--;
+        }
+        return null;
     }
 
     public void Vibrate()

@@ -40,6 +40,7 @@ public sealed partial class GameHost : IDisposable
     private readonly GameHost? previous;
     private readonly List<EngineSystem> systems = [];
     private readonly Dictionary<Type, EngineSystem> systemsByType = [];
+    private readonly Queue<string> unopenedLinks = new();
     private bool disposed;
 
     /// <summary>Creates a host and makes it current on this thread.</summary>
@@ -135,7 +136,10 @@ public sealed partial class GameHost : IDisposable
     /// <summary>Asks the platform to quit.</summary>
     public void Quit() => Platform.Quit();
 
-    /// <summary>Opens a link in the system browser; only absolute http and https links are opened.</summary>
+    /// <summary>
+    /// Opens a link in the system browser; only absolute http and https links are opened. A safe link
+    /// the machine cannot open is kept for <see cref="TakeUnopenedLink"/>.
+    /// </summary>
     public bool OpenUrl(string url)
     {
         if (!SafeLink.IsSafe(url))
@@ -143,8 +147,19 @@ public sealed partial class GameHost : IDisposable
             Log.Warning($"Refused to open \"{url}\": only http and https links are opened.");
             return false;
         }
-        return Platform.OpenUrl(url);
+        if (!Platform.OpenUrl(url))
+        {
+            unopenedLinks.Enqueue(url);
+            return false;
+        }
+        return true;
     }
+
+    /// <summary>
+    /// A link that could not be opened, oldest first and each once (at once, or later when the opener
+    /// gave up), so the game can tell the player and show the address; null when there is none.
+    /// </summary>
+    public string? TakeUnopenedLink() => unopenedLinks.Count > 0 ? unopenedLinks.Dequeue() : Platform.TakeUnopenedLink();
 
     /// <summary>Unloads the scene, shuts systems down and restores the previously current host.</summary>
     public void Dispose()

@@ -21,9 +21,12 @@ public sealed class HeadlessPlatformServices : IPlatformServices
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Whether links open, as on a machine with a browser. Default true.</summary>
+    public bool CanOpenLinks { get; set; } = true;
+
     public bool OpenUrl(string url)
     {
-        if (!SafeLink.IsSafe(url))
+        if (!SafeLink.IsSafe(url) || !CanOpenLinks)
         {
             return false;
         }

@@ -14,6 +14,12 @@ public interface IPlatformServices
     /// </summary>
     bool OpenUrl(string url);
 
+    /// <summary>
+    /// A link <see cref="OpenUrl"/> started to open but whose opener later gave up (no browser),
+    /// each reported once; null when there is none.
+    /// </summary>
+    string? TakeUnopenedLink() => null;
+
     bool IsNetworkReachable { get; }
 
     /// <summary>Keeps the screen from sleeping while true.</summary>

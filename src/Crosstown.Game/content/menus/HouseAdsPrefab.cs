@@ -52,6 +52,7 @@ public static class HouseAdsPrefab
 
         BuildCard(layer, screens);
         BuildDialog(layer, screens);
+        BuildLinkNotice(layer, root.AddComponent<LinkNotice>());
         return root;
     }
 
@@ -96,6 +97,19 @@ public static class HouseAdsPrefab
         MenuUi.Button(frame.Transform, "Close Ad", "CLOSE", 390f, 348f, 300f, 64f, MenuPalette.Gangster, screens.CloseCard, 24f);
         screens.Card = card;
         card.SetActive(false);
+    }
+
+    private static void BuildLinkNotice(Transform parent, LinkNotice notice)
+    {
+        SceneObject cover = MenuUi.Fill(parent, "Link Notice", new Color(0f, 0f, 0f, 0.7f));
+        Panel box = MenuUi.Box(cover.Transform, "Box", 340f, 210f, 600f, 300f, MenuPalette.Dialog, 16f);
+        MenuUi.Text(box.Transform, "Title", "COULD NOT OPEN THE LINK", 20f, 20f, 560f, 50f, 32f, MenuPalette.Amber, bold: true);
+        MenuUi.Text(box.Transform, "Text", "No web browser could be started.\nOpen this address in one:", 30f, 78f, 540f, 60f, 22f, MenuPalette.Text, TextAlignment.UpperCenter);
+        Panel field = MenuUi.Box(box.Transform, "Address Field", 30f, 140f, 540f, 56f, MenuPalette.Night, 10f);
+        notice.Address = MenuUi.Caption(field.Transform, string.Empty, 20f, MenuPalette.Amber, bold: false);
+        MenuUi.Button(box.Transform, "OK", "OK", 200f, 218f, 200f, 60f, MenuPalette.Amber, notice.Close, 26f, MenuPalette.TextDark);
+        notice.Panel = cover;
+        cover.SetActive(false);
     }
 
     private static void BuildDialog(Transform parent, HouseAdScreens screens)
