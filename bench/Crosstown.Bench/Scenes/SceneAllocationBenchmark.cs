@@ -32,7 +32,7 @@ public static class SceneAllocationBenchmark
         foreach (string name in names)
         {
             using var host = new GameHost();
-            GameScenes.RegisterAll(host.Scenes);
+            GameScenes.Install(host);
             if (!host.Scenes.Contains(name))
             {
                 Console.WriteLine($"scenes: no scene \"{name}\" is registered");

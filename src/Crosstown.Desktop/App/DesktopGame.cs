@@ -40,7 +40,7 @@ internal static class DesktopGame
         // A benchmark run leaves the player's files alone, screen views included.
         GameSettings.AnalyticsFile.Value = options.Bench ? null : Analytics.FileFor(options.PreferencesPath);
 
-        string firstScene = SceneCatalog.RegisterAll(host.Scenes);
+        string firstScene = SceneCatalog.RegisterAll(host);
         string sceneName = options.Scene ?? firstScene;
         if (!host.Scenes.Contains(sceneName))
         {

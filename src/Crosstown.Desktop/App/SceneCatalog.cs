@@ -6,10 +6,10 @@ namespace Crosstown.Desktop.App;
 /// <summary>Every scene the executable can open — the game's own — and the one it opens first.</summary>
 internal static class SceneCatalog
 {
-    /// <summary>Registers the scenes and returns the name of the first one.</summary>
-    public static string RegisterAll(SceneManager scenes)
+    /// <summary>Installs the game's modules and returns the name of the first scene.</summary>
+    public static string RegisterAll(GameHost host)
     {
-        GameScenes.RegisterAll(scenes);
+        GameScenes.Install(host);
         return GameScenes.FirstScene;
     }
 }

@@ -5,6 +5,7 @@ using System.Globalization;
 using Crosstown.Desktop.App;
 using Crosstown.Desktop.Rendering;
 using Crosstown.Engine.Core;
+using Crosstown.Game.Scenes;
 using Raylib_cs;
 
 namespace Crosstown.Desktop.Bench;
@@ -23,7 +24,7 @@ internal static class RenderBench
     // The game advances by a fixed step, so every run draws the same frames whatever the machine's load.
     private const float StepSeconds = 1f / 60f;
 
-    private static readonly string[] GameScenes = ["GamePlay", "Police_Gameplay"];
+    private static readonly string[] GameScenes = [SceneNames.GamePlay, SceneNames.Police_Gameplay];
 
     /// <summary>The game's big scenes where they exist.</summary>
     public static string[] ScenesToMeasure(SceneManager scenes)

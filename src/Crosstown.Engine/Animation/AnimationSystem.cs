@@ -13,9 +13,6 @@ public sealed class AnimationSystem : EngineSystem
     private readonly ComponentRoster<AnimationController> controllers = new();
     private readonly HashSet<(AnimationStates, string)> warned = [];
 
-    /// <summary>Runs first after the updates: effects, audio and rendering read its results.</summary>
-    public override int Order => -100;
-
     /// <summary>Number of controllers advanced each frame.</summary>
     public int ControllerCount
     {

@@ -51,9 +51,6 @@ public sealed class AudioSystem : EngineSystem
         playedView = new PlayedView(this);
     }
 
-    /// <summary>After animation, before rendering.</summary>
-    public override int Order => 50;
-
     /// <summary>The device that makes the sound, or none (silent).</summary>
     public IAudioBackend? Backend { get; set; }
 

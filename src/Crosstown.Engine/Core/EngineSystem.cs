@@ -2,15 +2,13 @@ namespace Crosstown.Engine.Core;
 
 /// <summary>
 /// A host-wide service that takes part in the frame at fixed points (physics, animation, audio, UI).
-/// Created on first use through <see cref="GameHost.GetSystem{T}"/>; systems run in <see cref="Order"/>.
+/// Created on first use through <see cref="GameHost.GetSystem{T}"/>; systems take their turn in each
+/// phase in the host's one written order (the engine's, then those the game's modules register).
 /// </summary>
 public abstract class EngineSystem
 {
     /// <summary>The host that owns the system.</summary>
     public GameHost Host { get; internal set; } = null!;
-
-    /// <summary>Position among systems in each phase; lower runs first.</summary>
-    public virtual int Order => 0;
 
     /// <summary>Once, right after the system was created.</summary>
     protected internal virtual void Initialise() { }

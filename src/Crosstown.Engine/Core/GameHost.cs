@@ -102,6 +102,33 @@ public sealed partial class GameHost : IDisposable
 
     internal RoutineRunner Routines { get; }
 
+    internal SystemOrder SystemOrder { get; } = new();
+
+    /// <summary>The created systems in the order they take their turn.</summary>
+    internal IReadOnlyList<EngineSystem> Systems => systems;
+
+    /// <summary>
+    /// Installs the game's modules in the order given: each registers its scenes and systems, after
+    /// every module it depends on. Throws when a module comes before one it depends on.
+    /// </summary>
+    public void Install(params GameModule[] modules)
+    {
+        var installed = new HashSet<Type>();
+        var registry = new ModuleRegistry(this);
+        foreach (GameModule module in modules)
+        {
+            foreach (Type needed in module.DependsOn)
+            {
+                if (!installed.Contains(needed))
+                {
+                    throw new InvalidOperationException($"The module {module.GetType().Name} depends on {needed.Name}, which is not installed before it.");
+                }
+            }
+            module.Register(registry);
+            installed.Add(module.GetType());
+        }
+    }
+
     /// <summary>Makes this host current on the calling thread (hosts switch automatically in <see cref="Step"/>).</summary>
     public void MakeCurrent() => current = this;
 
@@ -201,7 +228,8 @@ public sealed partial class GameHost : IDisposable
     {
         var system = new T { Host = this };
         systemsByType[typeof(T)] = system;
-        int index = systems.FindIndex(s => s.Order > system.Order);
+        int place = SystemOrder.PlaceOf(typeof(T));
+        int index = systems.FindIndex(s => SystemOrder.PlaceOf(s.GetType()) > place);
         systems.Insert(index < 0 ? systems.Count : index, system);
         system.Initialise();
         return system;

@@ -42,9 +42,6 @@ public sealed partial class PhysicsWorld : EngineSystem
         triggerScan = new TriggerScan(filter, contacts);
     }
 
-    /// <inheritdoc/>
-    public override int Order => -100;
-
     /// <summary>Gravity in metres per second squared; (0, −9.81, 0) unless changed.</summary>
     public Vector3 Gravity
     {

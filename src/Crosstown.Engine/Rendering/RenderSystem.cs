@@ -26,9 +26,6 @@ public sealed class RenderSystem : EngineSystem
     private int viewCount;
     private bool depthOrderDirty;
 
-    /// <summary>Runs after animation and audio so it sees this frame's final poses.</summary>
-    public override int Order => 100;
-
     public RenderSettings Settings { get; } = new();
 
     /// <summary>Random numbers for visual effects only, so effects never disturb the game's own sequence.</summary>

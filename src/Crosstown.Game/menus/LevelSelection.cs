@@ -4,6 +4,7 @@ using Crosstown.Engine.Animation;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.UI;
 using Crosstown.Game.Save;
+using Crosstown.Game.Scenes;
 using Crosstown.Game.Services;
 using Crosstown.Game.Sound;
 
@@ -200,7 +201,7 @@ public sealed class LevelSelection : Component
     public void OnBackButton()
     {
         SoundManager.instance?.ButtonClickSound();
-        Host.Scenes.Load("CustomisationShop");
+        Host.Scenes.Load(SceneNames.CustomisationShop);
         LoadingPanel?.SetActive(true);
     }
 
@@ -225,7 +226,7 @@ public sealed class LevelSelection : Component
     private IEnumerator<Wait> LoadGameplay()
     {
         yield return Wait.Seconds(LoadDelaySeconds);
-        Host.Scenes.Load("GamePlay");
+        Host.Scenes.Load(SceneNames.GamePlay);
     }
 
     private IEnumerator<Wait> TypeLockedText()

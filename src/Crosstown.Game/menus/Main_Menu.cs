@@ -1,5 +1,6 @@
 using Crosstown.Engine.Core;
 using Crosstown.Game.Save;
+using Crosstown.Game.Scenes;
 using Crosstown.Game.Services;
 using Crosstown.Game.Sound;
 
@@ -26,7 +27,7 @@ public sealed class Main_Menu : Component
     {
         SoundManager.instance?.ButtonClickSound();
         Loading?.SetActive(true);
-        Host.Scenes.Load(Host.Scenes.ActiveSceneName == "MainMenu" ? "Character Selection" : "CustomisationShop");
+        Host.Scenes.Load(Host.Scenes.ActiveSceneName == SceneNames.MainMenu ? SceneNames.CharacterSelection : SceneNames.CustomisationShop);
     }
 
     public void OnRateUs()

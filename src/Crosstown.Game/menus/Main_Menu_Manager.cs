@@ -5,6 +5,7 @@ using Crosstown.Engine.UI;
 using Crosstown.Game.Clock;
 using Crosstown.Game.OutsideServices;
 using Crosstown.Game.Save;
+using Crosstown.Game.Scenes;
 using Crosstown.Game.Services;
 
 namespace Crosstown.Game.Menus;
@@ -67,7 +68,7 @@ public sealed class Main_Menu_Manager : Component
     public void Play()
     {
         loading?.SetActive(true);
-        StartRoutine(LoadingProgress.LoadAfter(Host, "Scenario_Selection", LoadingDelaySeconds, Loading_Slider));
+        StartRoutine(LoadingProgress.LoadAfter(Host, SceneNames.Scenario_Selection, LoadingDelaySeconds, Loading_Slider));
         ButtonSound?.Play();
         AddsCalling.Show_Ads();
     }

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.UI;
 using Crosstown.Game.Save;
+using Crosstown.Game.Scenes;
 using Crosstown.Game.Sound;
 
 namespace Crosstown.Game.Menus;
@@ -36,7 +37,7 @@ public sealed class ModeSelection : Component
         if (i == 0)
         {
             LoadingPanel?.SetActive(true);
-            Host.Scenes.Load("LevelSelection");
+            Host.Scenes.Load(SceneNames.LevelSelection);
         }
         else if (i == 1)
         {
@@ -50,7 +51,7 @@ public sealed class ModeSelection : Component
     {
         SoundManager.instance?.ButtonClickSound();
         LoadingPanel?.SetActive(true);
-        Host.Scenes.Load("MainMenu");
+        Host.Scenes.Load(SceneNames.MainMenu);
     }
 
     private IEnumerator<Wait> TypeText(string text)

@@ -4,6 +4,7 @@ using Crosstown.Engine.Storage;
 using Crosstown.Engine.UI;
 using Crosstown.Game.OutsideServices;
 using Crosstown.Game.Save;
+using Crosstown.Game.Scenes;
 using Crosstown.Game.Services;
 
 namespace Crosstown.Game.Menus;
@@ -69,21 +70,21 @@ public sealed class Scenario_Selection : Component
     public void Gangster_Scenario_Select()
     {
         ButtonSound?.Play();
-        StartLoading("Character Selection");
+        StartLoading(SceneNames.CharacterSelection);
         Analytics.ScreenView("Gangster Scenario Selected ");
     }
 
     public void Police_Scenario_Select()
     {
         ButtonSound?.Play();
-        StartLoading("Level_Selection");
+        StartLoading(SceneNames.Level_Selection);
         Analytics.ScreenView("Police Scenario Selected ");
     }
 
     public void Back_btn()
     {
         ButtonSound?.Play();
-        StartLoading("Main_Menu");
+        StartLoading(SceneNames.Main_Menu);
     }
 
     public void Rate_Us()

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.UI;
+using Crosstown.Game.Scenes;
 
 namespace Crosstown.Game.Menus;
 
@@ -15,7 +16,7 @@ namespace Crosstown.Game.Menus;
 public sealed class Splash : Component
 {
     /// <summary>The scene the splash leads to.</summary>
-    public const string NextScene = "MainMenu";
+    public const string NextScene = SceneNames.MainMenu;
 
     /// <summary>Seconds (scaled) the splash shows before loading.</summary>
     public const float ShowSeconds = 2f;
@@ -110,7 +111,7 @@ public sealed class splash : Component
 public sealed class splash_Police : Component
 {
     /// <summary>The scene the splash leads to.</summary>
-    public const string NextScene = "Main_Menu";
+    public const string NextScene = SceneNames.Main_Menu;
 
     /// <summary>Seconds before the bar starts filling.</summary>
     public const float StartDelaySeconds = 1f;

@@ -2,6 +2,7 @@ using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
 using Crosstown.Engine.UI;
 using Crosstown.Game.OutsideServices;
+using Crosstown.Game.Scenes;
 
 namespace Crosstown.Game.Services;
 
@@ -12,7 +13,7 @@ namespace Crosstown.Game.Services;
 public sealed class ShowIndieAds : Component
 {
     /// <summary>The scene of the native-ad sample.</summary>
-    public const string NativeAdScene = "NativeAdScene";
+    public const string NativeAdScene = SceneNames.NativeAdScene;
 
     private const float X = 700f;
     private const float Width = 500f;

@@ -27,7 +27,7 @@ internal sealed class ListeningHost : IDisposable
     {
         Frame = frameSeconds;
         Host = new GameHost(new GameHostOptions { InputSource = Input, Platform = new HeadlessPlatformServices(), LogSinks = [new CaptureLogSink()] });
-        GameScenes.RegisterAll(Host.Scenes);
+        GameScenes.Install(Host);
         Host.GetSystem<AudioSystem>().Backend = Mixer;
     }
 

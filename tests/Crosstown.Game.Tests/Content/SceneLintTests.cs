@@ -16,7 +16,7 @@ public class SceneLintTests
     public static TheoryData<string> SceneNames()
     {
         using var fixture = new HostFixture();
-        GameScenes.RegisterAll(fixture.Host.Scenes);
+        GameScenes.Install(fixture.Host);
         var names = new TheoryData<string>();
         foreach (string name in fixture.Host.Scenes.Names.OrderBy(n => n, System.StringComparer.Ordinal))
         {
@@ -30,7 +30,7 @@ public class SceneLintTests
     public void Scene_BuildsAndPlaysWithoutErrors(string scene)
     {
         using var fixture = new HostFixture();
-        GameScenes.RegisterAll(fixture.Host.Scenes);
+        GameScenes.Install(fixture.Host);
 
         fixture.Host.Scenes.LoadNow(scene);
         fixture.Host.Run(3f);
@@ -43,7 +43,7 @@ public class SceneLintTests
     public void FirstScene_IsRegistered()
     {
         using var fixture = new HostFixture();
-        GameScenes.RegisterAll(fixture.Host.Scenes);
+        GameScenes.Install(fixture.Host);
 
         Assert.True(fixture.Host.Scenes.Contains(GameScenes.FirstScene));
     }
@@ -54,7 +54,7 @@ public class SceneLintTests
     public void CityMovers_StandOnTheLayersTheirSightMasksExpect(string tag, int layer)
     {
         using var fixture = new HostFixture();
-        GameScenes.RegisterAll(fixture.Host.Scenes);
+        GameScenes.Install(fixture.Host);
         fixture.Host.Scenes.LoadNow("City");
 
         List<SceneObject> tagged = fixture.Host.FindAllWithTag(tag);

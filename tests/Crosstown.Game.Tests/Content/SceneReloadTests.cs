@@ -13,7 +13,7 @@ public class SceneReloadTests
     public void LeavingGamePlayForTheMenuAndBack_LeavesNothingOfTheOldSceneReachable()
     {
         using var fixture = new HostFixture();
-        GameScenes.RegisterAll(fixture.Host.Scenes);
+        GameScenes.Install(fixture.Host);
 
         List<WeakReference> first = Visit(fixture.Host, "GamePlay");
         Visit(fixture.Host, "Main_Menu");

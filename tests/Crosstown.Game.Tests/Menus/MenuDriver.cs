@@ -14,7 +14,7 @@ public sealed class MenuDriver : IDisposable
 {
     public MenuDriver()
     {
-        GameScenes.RegisterAll(Host.Scenes);
+        GameScenes.Install(Host);
     }
 
     public HostFixture Game { get; } = new();

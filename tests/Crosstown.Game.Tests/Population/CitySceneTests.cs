@@ -26,7 +26,7 @@ public class CitySceneTests
     private static GameHost LoadCity(CaptureLogSink log)
     {
         var host = new GameHost(new GameHostOptions { LogSinks = [log] });
-        GameScenes.RegisterAll(host.Scenes);
+        GameScenes.Install(host);
         host.Scenes.LoadNow(CityScenes.City);
         return host;
     }

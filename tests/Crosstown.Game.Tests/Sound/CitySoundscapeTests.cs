@@ -20,7 +20,7 @@ public class CitySoundscapeTests
     public void TheCity_SoundsFromItsCrowdsTrafficAndPlaces_WithOnlyTheNearbyOnesTakingVoices()
     {
         using var host = new GameHost();
-        GameScenes.RegisterAll(host.Scenes);
+        GameScenes.Install(host);
         host.Scenes.LoadNow(CityScenes.City);
         host.RunFrames(5);
 

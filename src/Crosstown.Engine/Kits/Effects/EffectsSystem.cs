@@ -24,9 +24,6 @@ public sealed class EffectsSystem : EngineSystem
     private readonly List<EffectInstance> active = [];
     private readonly Dictionary<(Color, BlendMode), Material> materials = [];
 
-    /// <summary>After animation (so muzzles sit where the guns were posed), before audio and rendering.</summary>
-    public override int Order => 20;
-
     /// <summary>Effects playing now.</summary>
     public int ActiveCount => active.Count;
 

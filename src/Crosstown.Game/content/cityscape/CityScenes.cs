@@ -1,6 +1,7 @@
 using System.Numerics;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
+using Crosstown.Game.Scenes;
 
 namespace Crosstown.Game.Content.Cityscape;
 
@@ -11,7 +12,7 @@ namespace Crosstown.Game.Content.Cityscape;
 public static class CityScenes
 {
     /// <summary>The scene's name.</summary>
-    public const string City = "City";
+    public const string City = SceneNames.City;
 
     public static void Register(SceneManager scenes) => scenes.Register(City, Build);
 

@@ -13,6 +13,7 @@ using Crosstown.Game.Missions.Story;
 using Crosstown.Game.Player;
 using Crosstown.Game.Player.Cameras;
 using Crosstown.Game.Save;
+using Crosstown.Game.Scenes;
 using Crosstown.Game.Sound;
 
 namespace Crosstown.Game.Content.Gameplay;
@@ -24,7 +25,7 @@ namespace Crosstown.Game.Content.Gameplay;
 /// </summary>
 public static class GameplayScene
 {
-    public const string Name = "GamePlay";
+    public const string Name = SceneNames.GamePlay;
 
     /// <summary>Where the player starts: outside the club on Market Street, across from the shops.</summary>
     public const string PlayerStartName = "Club";

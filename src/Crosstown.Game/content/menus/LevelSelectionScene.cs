@@ -5,6 +5,7 @@ using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
 using Crosstown.Engine.UI;
 using Crosstown.Game.Menus;
+using Crosstown.Game.Scenes;
 using Crosstown.Game.Sound;
 
 namespace Crosstown.Game.Content.Menus;
@@ -15,7 +16,7 @@ namespace Crosstown.Game.Content.Menus;
 /// </summary>
 public static class LevelSelectionScene
 {
-    public const string Name = "LevelSelection";
+    public const string Name = SceneNames.LevelSelection;
 
     private const float PageTop = MenuPrefabs.ContentTop + 110f;
 

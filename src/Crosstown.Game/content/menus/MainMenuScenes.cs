@@ -3,6 +3,7 @@ using Crosstown.Engine.Rendering;
 using Crosstown.Engine.UI;
 using Crosstown.Game.Menus;
 using Crosstown.Game.OutsideServices;
+using Crosstown.Game.Scenes;
 using Crosstown.Game.Services;
 using Crosstown.Game.Settings;
 
@@ -15,8 +16,8 @@ namespace Crosstown.Game.Content.Menus;
 /// </summary>
 public static class MainMenuScenes
 {
-    public const string Second = "Main_Menu";
-    public const string First = "MainMenu";
+    public const string Second = SceneNames.Main_Menu;
+    public const string First = SceneNames.MainMenu;
 
     public static void Register(SceneManager scenes)
     {

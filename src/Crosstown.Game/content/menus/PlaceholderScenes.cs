@@ -4,6 +4,7 @@ using Crosstown.Engine.Core;
 using Crosstown.Engine.UI;
 using Crosstown.Game.Menus;
 using Crosstown.Game.Save;
+using Crosstown.Game.Scenes;
 using Crosstown.Game.Sound;
 
 namespace Crosstown.Game.Content.Menus;
@@ -19,18 +20,18 @@ public static class PlaceholderScenes
 
     public static void Register(SceneManager scenes)
     {
-        scenes.Register("Character Selection", CharacterSelection);
-        scenes.Register("CustomisationShop", CustomisationShop);
-        scenes.Register("Level_Selection", PoliceLevelSelection);
-        scenes.Register("Police_Gameplay", PoliceGameplay);
+        scenes.Register(SceneNames.CharacterSelection, CharacterSelection);
+        scenes.Register(SceneNames.CustomisationShop, CustomisationShop);
+        scenes.Register(SceneNames.Level_Selection, PoliceLevelSelection);
+        scenes.Register(SceneNames.Police_Gameplay, PoliceGameplay);
     }
 
     private static void CharacterSelection(Scene scene)
     {
         Transform ui = Screen("CHARACTER SELECTION", "Pick who walks the streets: the crew's line-up opens in a coming update.", BackdropShowpiece.Coupe);
-        MenuUi.Button(ui, "Next", "NEXT", 540f, 470f, 200f, 70f, MenuPalette.Amber, Loader("CustomisationShop"), 30f, MenuPalette.TextDark);
-        MenuUi.Button(ui, "Back", "BACK", 40f, 630f, 200f, 60f, MenuPalette.Steel, Loader("Scenario_Selection"));
-        MenuPrefabs.EscapeGoesBack(Loader("Scenario_Selection"), null);
+        MenuUi.Button(ui, "Next", "NEXT", 540f, 470f, 200f, 70f, MenuPalette.Amber, Loader(SceneNames.CustomisationShop), 30f, MenuPalette.TextDark);
+        MenuUi.Button(ui, "Back", "BACK", 40f, 630f, 200f, 60f, MenuPalette.Steel, Loader(SceneNames.Scenario_Selection));
+        MenuPrefabs.EscapeGoesBack(Loader(SceneNames.Scenario_Selection), null);
     }
 
     private static void CustomisationShop(Scene scene)
@@ -51,9 +52,9 @@ public static class PlaceholderScenes
         Panel detail = MenuUi.Box(ui, "Detail Shade", 240f, 496f, 800f, 64f, MenuPalette.Panel, 18f);
         modes.detailText = MenuUi.Caption(detail.Transform, "Career Mode plays the story, mission by mission.", 24f, MenuPalette.Amber, bold: false);
         MenuUi.Button(ui, "Main Menu", "MAIN MENU", 1040f, 630f, 200f, 60f, MenuPalette.Steel, modes.OnBackButton, 24f);
-        MenuUi.Button(ui, "Back", "BACK", 40f, 630f, 200f, 60f, MenuPalette.Steel, Loader("Character Selection"));
+        MenuUi.Button(ui, "Back", "BACK", 40f, 630f, 200f, 60f, MenuPalette.Steel, Loader(SceneNames.CharacterSelection));
         modes.LoadingPanel = MenuPrefabs.LoadingScreen(ui, out _, out _);
-        MenuPrefabs.EscapeGoesBack(Loader("Character Selection"), modes.LoadingPanel);
+        MenuPrefabs.EscapeGoesBack(Loader(SceneNames.CharacterSelection), modes.LoadingPanel);
     }
 
     private static void PoliceLevelSelection(Scene scene)
@@ -63,10 +64,10 @@ public static class PlaceholderScenes
         {
             SoundManager.instance?.ButtonClickSound();
             GameHost.CurrentOrThrow.Preferences.SetInt(SaveKeys.Level, 0);
-            GameHost.CurrentOrThrow.Scenes.Load("Police_Gameplay");
+            GameHost.CurrentOrThrow.Scenes.Load(SceneNames.Police_Gameplay);
         }, 28f);
-        MenuUi.Button(ui, "Back", "BACK", 40f, 630f, 200f, 60f, MenuPalette.Steel, Loader("Scenario_Selection"));
-        MenuPrefabs.EscapeGoesBack(Loader("Scenario_Selection"), null);
+        MenuUi.Button(ui, "Back", "BACK", 40f, 630f, 200f, 60f, MenuPalette.Steel, Loader(SceneNames.Scenario_Selection));
+        MenuPrefabs.EscapeGoesBack(Loader(SceneNames.Scenario_Selection), null);
     }
 
     private static void PoliceGameplay(Scene scene)
@@ -79,8 +80,8 @@ public static class PlaceholderScenes
             host.Log.Warning($"The saved police level {level} is outside 0..{LastPoliceLevel}; level {shown + 1} is shown.");
         }
         Transform ui = Screen($"POLICE LEVEL {shown + 1}", "The ride of this level opens in a coming update.", BackdropShowpiece.PoliceBike);
-        MenuUi.Button(ui, "Main Menu", "MAIN MENU", 340f, 470f, 280f, 70f, MenuPalette.Amber, Loader("Main_Menu"), 28f, MenuPalette.TextDark);
-        MenuUi.Button(ui, "Scenarios", "SCENARIOS", 660f, 470f, 280f, 70f, MenuPalette.Steel, Loader("Scenario_Selection"), 28f);
+        MenuUi.Button(ui, "Main Menu", "MAIN MENU", 340f, 470f, 280f, 70f, MenuPalette.Amber, Loader(SceneNames.Main_Menu), 28f, MenuPalette.TextDark);
+        MenuUi.Button(ui, "Scenarios", "SCENARIOS", 660f, 470f, 280f, 70f, MenuPalette.Steel, Loader(SceneNames.Scenario_Selection), 28f);
     }
 
     private static Transform Screen(string title, string line, BackdropShowpiece showpiece)

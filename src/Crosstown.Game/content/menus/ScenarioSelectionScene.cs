@@ -3,13 +3,14 @@ using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
 using Crosstown.Engine.UI;
 using Crosstown.Game.Menus;
+using Crosstown.Game.Scenes;
 
 namespace Crosstown.Game.Content.Menus;
 
 /// <summary>"Scenario_Selection": the gangster and police cards, the police card's lock with its watch-video button.</summary>
 public static class ScenarioSelectionScene
 {
-    public const string Name = "Scenario_Selection";
+    public const string Name = SceneNames.Scenario_Selection;
 
     public static void Register(SceneManager scenes) => scenes.Register(Name, Build);
 

@@ -2,6 +2,7 @@ using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
 using Crosstown.Engine.UI;
 using Crosstown.Game.Menus;
+using Crosstown.Game.Scenes;
 
 namespace Crosstown.Game.Content.Menus;
 
@@ -12,9 +13,9 @@ namespace Crosstown.Game.Content.Menus;
 /// </summary>
 public static class SplashScenes
 {
-    public const string Police = "Splash_Police";
-    public const string Online = "Splash_Online";
-    public const string Plain = "Splash";
+    public const string Police = SceneNames.Splash_Police;
+    public const string Online = SceneNames.Splash_Online;
+    public const string Plain = SceneNames.Splash;
 
     /// <summary>Seconds the police splash's bar takes to fill.</summary>
     public const float PoliceBarSeconds = 3f;

@@ -7,6 +7,7 @@ using Crosstown.Engine.Rendering;
 using Crosstown.Game.Clock;
 using Crosstown.Game.Player.Cameras;
 using Crosstown.Game.Save;
+using Crosstown.Game.Scenes;
 using Crosstown.Game.Services;
 using Crosstown.Game.Sound;
 
@@ -168,7 +169,7 @@ public partial class GameManager : Component, IPlayerWhereabouts
         SoundManager.instance?.ButtonClickSound();
         PlayClock.Run();
         AudioListener.Volume = 1f;
-        LeaveTo("GamePlay");
+        LeaveTo(SceneNames.GamePlay);
     }
 
     public void OnMainMenu()
@@ -176,7 +177,7 @@ public partial class GameManager : Component, IPlayerWhereabouts
         SoundManager.instance?.ButtonClickSound();
         AudioListener.Volume = 1f;
         PlayClock.Run();
-        LeaveTo("Main_Menu");
+        LeaveTo(SceneNames.Main_Menu);
     }
 
     /// <summary>The next mission in "GamePlay", or the scenario selection from mission 9 on.</summary>
@@ -184,12 +185,12 @@ public partial class GameManager : Component, IPlayerWhereabouts
     {
         SoundManager.instance?.ButtonClickSound();
         AudioListener.Volume = 1f;
-        string target = "Scenario_Selection";
+        string target = SceneNames.Scenario_Selection;
         int activity = SaveManager.SavedActivity(Host.Preferences);
         if (activity <= LastMissionWithNext)
         {
             SaveManager.SaveActivity(Host.Preferences, activity + 1);
-            target = "GamePlay";
+            target = SceneNames.GamePlay;
         }
         PlayClock.Run();
         LeaveTo(target);
