@@ -32,6 +32,7 @@ internal sealed class VoiceMixer : IAudioBackend
     private readonly Ramp master = new() { Value = 1f };
     private int submission;
     private bool fadingOut;
+    private long silentFrames;
 
     public VoiceMixer(int outputRate)
     {
@@ -53,13 +54,24 @@ internal sealed class VoiceMixer : IAudioBackend
         {
             lock (gate)
             {
-                return fadingOut && master.Value == 0f && master.Remaining == 0;
+                return Silenced;
             }
         }
     }
 
     /// <summary>Frames mixed since the fade-out reached silence (the device may still be playing the last audible ones).</summary>
-    public long SilentFramesSinceFadeOut { get; private set; }
+    public long SilentFramesSinceFadeOut
+    {
+        get
+        {
+            lock (gate)
+            {
+                return silentFrames;
+            }
+        }
+    }
+
+    private bool Silenced => fadingOut && master.Value == 0f && master.Remaining == 0;
 
     /// <summary>Takes this frame's voices from the game: new ones start, stopped ones fade out.</summary>
     public void Submit(ReadOnlySpan<AudioVoice> current, ReadOnlySpan<long> stopped)
@@ -138,7 +150,7 @@ internal sealed class VoiceMixer : IAudioBackend
                 }
             }
             ActiveVoices = voices.Count;
-            bool silentBefore = fadingOut && master.Value == 0f && master.Remaining == 0;
+            bool silentBefore = Silenced;
             for (int f = 0; f < frames; f++)
             {
                 float gain = master.Next();
@@ -147,7 +159,7 @@ internal sealed class VoiceMixer : IAudioBackend
             }
             if (silentBefore)
             {
-                SilentFramesSinceFadeOut += frames;
+                silentFrames += frames;
             }
         }
     }

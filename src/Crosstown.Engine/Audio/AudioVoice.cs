@@ -33,6 +33,7 @@ public readonly record struct AudioVoice(
 /// </summary>
 public interface IAudioBackend
 {
+    /// <summary>This frame's voices, and the ids of those stopped since the last call.</summary>
     void Submit(System.ReadOnlySpan<AudioVoice> voices, System.ReadOnlySpan<long> stopped);
 }
 
