@@ -107,66 +107,46 @@ public sealed class AnimationController : Component
     /// <summary>Whether <see cref="Drive"/> is in charge of the pose.</summary>
     public bool IsDriven => driven;
 
-    public void SetFloat(string name, float value)
-    {
-        int index = IndexOf(name);
-        if (index >= 0 && float.IsFinite(value))
-        {
-            parameters!.Values[index] = value;
-        }
-    }
+    public void SetFloat(string name, float value) => SetFloatAt(IndexOf(name), value);
+
+    /// <summary>Sets a float found by its precomputed id (see <see cref="AnimationParameterId"/>).</summary>
+    public void SetFloat(AnimationParameterId id, float value) => SetFloatAt(IndexOf(id), value);
 
     /// <summary>Moves a float towards a value, closing about 63 % of the gap per <paramref name="dampTime"/> seconds.</summary>
-    public void SetFloat(string name, float value, float dampTime, float deltaTime)
-    {
-        int index = IndexOf(name);
-        if (index >= 0 && float.IsFinite(value))
-        {
-            float[] values = parameters!.Values;
-            values[index] = GameMath.DampedTowards(values[index], value, dampTime, deltaTime);
-        }
-    }
+    public void SetFloat(string name, float value, float dampTime, float deltaTime) => DampFloatAt(IndexOf(name), value, dampTime, deltaTime);
 
-    public float GetFloat(string name)
-    {
-        int index = IndexOf(name);
-        return index >= 0 ? parameters!.Values[index] : 0f;
-    }
+    /// <summary>Moves a float found by id towards a value, closing about 63 % of the gap per <paramref name="dampTime"/> seconds.</summary>
+    public void SetFloat(AnimationParameterId id, float value, float dampTime, float deltaTime) => DampFloatAt(IndexOf(id), value, dampTime, deltaTime);
 
-    public void SetInt(string name, int value)
-    {
-        int index = IndexOf(name);
-        if (index >= 0)
-        {
-            parameters!.Values[index] = value;
-        }
-    }
+    public float GetFloat(string name) => ValueAt(IndexOf(name));
 
-    public int GetInt(string name)
-    {
-        int index = IndexOf(name);
-        return index >= 0 ? (int)parameters!.Values[index] : 0;
-    }
+    public float GetFloat(AnimationParameterId id) => ValueAt(IndexOf(id));
 
-    public void SetBool(string name, bool value)
-    {
-        int index = IndexOf(name);
-        if (index >= 0)
-        {
-            parameters!.Values[index] = value ? 1f : 0f;
-        }
-    }
+    public void SetInt(string name, int value) => SetAt(IndexOf(name), value);
 
-    public bool GetBool(string name)
-    {
-        int index = IndexOf(name);
-        return index >= 0 && parameters!.Values[index] != 0f;
-    }
+    public void SetInt(AnimationParameterId id, int value) => SetAt(IndexOf(id), value);
 
-    /// <summary>Sets a trigger; it stays set until a transition uses it or <see cref="ResetTrigger"/>.</summary>
+    public int GetInt(string name) => (int)ValueAt(IndexOf(name));
+
+    public int GetInt(AnimationParameterId id) => (int)ValueAt(IndexOf(id));
+
+    public void SetBool(string name, bool value) => SetAt(IndexOf(name), value ? 1f : 0f);
+
+    public void SetBool(AnimationParameterId id, bool value) => SetAt(IndexOf(id), value ? 1f : 0f);
+
+    public bool GetBool(string name) => ValueAt(IndexOf(name)) != 0f;
+
+    public bool GetBool(AnimationParameterId id) => ValueAt(IndexOf(id)) != 0f;
+
+    /// <summary>Sets a trigger; it stays set until a transition uses it or <see cref="ResetTrigger(string)"/>.</summary>
     public void SetTrigger(string name) => SetBool(name, true);
 
+    /// <summary>Sets a trigger found by id; it stays set until a transition uses it or is reset.</summary>
+    public void SetTrigger(AnimationParameterId id) => SetBool(id, true);
+
     public void ResetTrigger(string name) => SetBool(name, false);
+
+    public void ResetTrigger(AnimationParameterId id) => SetBool(id, false);
 
     /// <summary>Whether the definition has the parameter (no warning when it has not).</summary>
     public bool HasParameter(string name)
@@ -497,17 +477,50 @@ public sealed class AnimationController : Component
     private int IndexOf(string name)
     {
         EnsureRuntime();
-        if (definition is null)
-        {
-            return -1;
-        }
-        int index = definition.ParameterIndex(name);
+        return definition is null ? -1 : Found(definition.ParameterIndex(name), name);
+    }
+
+    private int IndexOf(AnimationParameterId id)
+    {
+        EnsureRuntime();
+        return definition is null ? -1 : Found(definition.ParameterIndex(id), id.Name ?? "");
+    }
+
+    private int Found(int index, string name)
+    {
         if (index < 0)
         {
-            Host.SystemOf<AnimationSystem>().WarnOnce(definition, name, $"Animation parameter \"{name}\" does not exist in \"{definition.Name}\" (on \"{SceneObject.Name}\"); ignored.");
+            Host.SystemOf<AnimationSystem>().WarnOnce(definition!, name, $"Animation parameter \"{name}\" does not exist in \"{definition!.Name}\" (on \"{SceneObject.Name}\"); ignored.");
         }
         return index;
     }
+
+    private void SetAt(int index, float value)
+    {
+        if (index >= 0)
+        {
+            parameters!.Values[index] = value;
+        }
+    }
+
+    private void SetFloatAt(int index, float value)
+    {
+        if (float.IsFinite(value))
+        {
+            SetAt(index, value);
+        }
+    }
+
+    private void DampFloatAt(int index, float value, float dampTime, float deltaTime)
+    {
+        if (index >= 0 && float.IsFinite(value))
+        {
+            float[] values = parameters!.Values;
+            values[index] = GameMath.DampedTowards(values[index], value, dampTime, deltaTime);
+        }
+    }
+
+    private float ValueAt(int index) => index >= 0 ? parameters!.Values[index] : 0f;
 
     private bool TryFind(string stateName, int layer, out LayerPlayback playback, out AnimationStateDefinition state)
     {

@@ -25,6 +25,12 @@ public sealed class AnimationParameters
 
     public bool Bool(string name) => Read(name) != 0f;
 
+    public float Float(AnimationParameterId id) => Read(id);
+
+    public int Int(AnimationParameterId id) => (int)Read(id);
+
+    public bool Bool(AnimationParameterId id) => Read(id) != 0f;
+
     internal float[] Values => values;
 
     internal void Reset()
@@ -35,11 +41,11 @@ public sealed class AnimationParameters
         }
     }
 
-    private float Read(string name)
-    {
-        int index = Definition.ParameterIndex(name);
-        return index >= 0 ? values[index] : 0f;
-    }
+    private float Read(string name) => ValueAt(Definition.ParameterIndex(name));
+
+    private float Read(AnimationParameterId id) => ValueAt(Definition.ParameterIndex(id));
+
+    private float ValueAt(int index) => index >= 0 ? values[index] : 0f;
 
     /// <summary>Clamps a value to −1..1, the range blend amounts use.</summary>
     public static float Unit(float value) => Math.Clamp(value, -1f, 1f);

@@ -23,6 +23,7 @@ public sealed class AnimationStates
 {
     private readonly List<AnimationParameter> parameters = [];
     private readonly Dictionary<string, AnimationParameter> parametersByName = new(StringComparer.Ordinal);
+    private readonly List<int> parameterNumbers = [];
     private readonly List<AnimationLayerDefinition> layers = [];
     private readonly List<string> problems = [];
 
@@ -116,6 +117,19 @@ public sealed class AnimationStates
 
     internal int ParameterIndex(string name) => parametersByName.TryGetValue(name, out AnimationParameter? p) ? p.Index : -1;
 
+    /// <summary>The parameter's index, found by number (definitions hold a handful, so a scan beats hashing).</summary>
+    internal int ParameterIndex(AnimationParameterId id)
+    {
+        for (int i = 0; i < parameterNumbers.Count; i++)
+        {
+            if (parameterNumbers[i] == id.Value && string.Equals(parameters[i].Name, id.Name, StringComparison.Ordinal))
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
     internal void EnsureEditable()
     {
         if (IsBuilt)
@@ -132,6 +146,7 @@ public sealed class AnimationStates
             var parameter = new AnimationParameter(name, type, initial, parameters.Count);
             parameters.Add(parameter);
             parametersByName[name] = parameter;
+            parameterNumbers.Add(AnimationParameterId.NumberOf(name));
         }
         return this;
     }

@@ -30,6 +30,7 @@ public abstract partial class Component
     [NonSerialized] internal bool pendingStart;
     [NonSerialized] internal readonly int[] phaseSlots = [-1, -1, -1, -1];
     [NonSerialized] internal List<Routine>? routines;
+    [NonSerialized] internal List<Delay>? delays;
     [NonSerialized] internal ComponentPhases? phases;
 
     /// <summary>The object this component sits on.</summary>

@@ -6,13 +6,19 @@ namespace Crosstown.Engine.Core;
 /// <summary>Resumes the host's routines and delayed calls at their points in the frame.</summary>
 internal sealed class RoutineRunner
 {
+    // Room for the waits of a busy street from the start, so the first minutes allocate nothing either.
+    private const int DelayRoom = 256;
+
     private readonly GameHost host;
     private readonly List<Routine> running = [];
     private readonly List<Routine> resumeNow = [];
     private readonly List<ScheduledCall> scheduled = [];
     private readonly List<ScheduledCall> dueCalls = [];
+    private readonly PriorityQueue<PendingDelay, DelayDue> delays = new(DelayRoom);
+    private readonly List<(PendingDelay Delay, DelayDue Due)> delaysBegunThisFrame = [];
     private static readonly Predicate<Routine> IsFinished = static r => !r.IsRunning;
     private long fixedSteps;
+    private long delaysBegun;
 
     public RoutineRunner(GameHost host)
     {
@@ -38,6 +44,13 @@ internal sealed class RoutineRunner
 
     public void StopAll(Component owner)
     {
+        if (owner.delays is { } ownDelays)
+        {
+            foreach (Delay delay in ownDelays)
+            {
+                delay.Cancel();
+            }
+        }
         List<Routine>? list = owner.routines;
         if (list is null)
         {
@@ -56,11 +69,18 @@ internal sealed class RoutineRunner
         ResumeReady(fixedStepPass: true);
     }
 
-    /// <summary>The routine pass of the frame: next-frame, timed and conditional waits, then delayed calls.</summary>
+    /// <summary>The routine pass of the frame: next-frame, timed and conditional waits, delays, then delayed calls.</summary>
     public void FramePass()
     {
         ResumeReady(fixedStepPass: false);
+        RunDelays();
         RunScheduled();
+    }
+
+    public void StartDelay(Delay delay, float seconds)
+    {
+        var pending = new PendingDelay(delay, delay.Generation, host.Time.FrameCount);
+        delays.Enqueue(pending, new DelayDue(host.Time.TimeAsDouble + seconds, delaysBegun++));
     }
 
     public void Schedule(Component owner, Action action, float seconds)
@@ -117,6 +137,32 @@ internal sealed class RoutineRunner
             }
         }
         dueCalls.Clear();
+    }
+
+    private void RunDelays()
+    {
+        double now = host.Time.TimeAsDouble + 1e-6;
+        int frame = host.Time.FrameCount;
+        while (delays.TryPeek(out PendingDelay pending, out DelayDue due) && due.At <= now)
+        {
+            delays.Dequeue();
+            if (pending.Generation != pending.Delay.Generation)
+            {
+                continue;
+            }
+            // A wait never ends in the frame it began in; it goes back once the due ones have run.
+            if (pending.Frame >= frame)
+            {
+                delaysBegunThisFrame.Add((pending, due));
+                continue;
+            }
+            pending.Delay.Run(host);
+        }
+        foreach ((PendingDelay pending, DelayDue due) in delaysBegunThisFrame)
+        {
+            delays.Enqueue(pending, due);
+        }
+        delaysBegunThisFrame.Clear();
     }
 
     private void ResumeReady(bool fixedStepPass)
@@ -205,4 +251,16 @@ internal sealed class RoutineRunner
     }
 
     private readonly record struct ScheduledCall(Component Owner, Action Action, double Due);
+
+    private readonly record struct PendingDelay(Delay Delay, int Generation, int Frame);
+
+    /// <summary>When a wait is due, and the order it began in to break ties.</summary>
+    private readonly record struct DelayDue(double At, long Order) : IComparable<DelayDue>
+    {
+        public int CompareTo(DelayDue other)
+        {
+            int byTime = At.CompareTo(other.At);
+            return byTime != 0 ? byTime : Order.CompareTo(other.Order);
+        }
+    }
 }

@@ -3,13 +3,27 @@ using System;
 namespace Crosstown.Engine.Diagnostics;
 
 /// <summary>
-/// Writes info lines to standard output as they are, and warnings and errors to standard error
-/// behind a level prefix, so a player running from a terminal sees problems apart from chatter.
+/// Writes lines from <see cref="MinimumLevel"/> up to the terminal: info lines to standard output
+/// as they are, warnings and errors to standard error behind a level prefix, so a player running
+/// from a terminal sees problems apart from chatter. By default only warnings and errors show; the
+/// street's frequent info lines belong in the log file.
 /// </summary>
 public sealed class ConsoleLogSink : ILogSink
 {
+    public ConsoleLogSink(LogLevel minimumLevel = LogLevel.Warning)
+    {
+        MinimumLevel = minimumLevel;
+    }
+
+    /// <summary>The least severe level written; lines below it are left out.</summary>
+    public LogLevel MinimumLevel { get; }
+
     public void Write(LogLevel level, string message)
     {
+        if (level < MinimumLevel)
+        {
+            return;
+        }
         if (level == LogLevel.Info)
         {
             Console.Out.WriteLine(message);

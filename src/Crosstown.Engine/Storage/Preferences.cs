@@ -63,6 +63,9 @@ public sealed class Preferences
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
+    /// <summary>Every key and its value as they stand now.</summary>
+    public IReadOnlyDictionary<string, int> Values => values;
+
     public void DeleteKey(string key)
     {
         if (values.Remove(key))

@@ -159,8 +159,8 @@ internal static class MoverState
             case ICollection items:
                 entries.Add((key + ".count", items.Count));
                 break;
-            case DelayQueue delays:
-                entries.Add((key + ".count", delays.Count));
+            case Delay delays:
+                entries.Add((key + ".count", delays.Pending));
                 break;
             default:
                 entries.Add((key, value.GetType().Name));

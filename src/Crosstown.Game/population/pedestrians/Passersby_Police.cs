@@ -66,8 +66,8 @@ public sealed class Passersby_Police : Component, IPooledMoverPart
     // run on the pedestrian's clock and end in its late update — right after the frame's routine
     // pass, where timed routines would have ended them — so waiting allocates nothing, and a
     // pedestrian that leaves the street takes its pending waits with it.
-    [NonSerialized] private readonly DelayQueue resumes = new();
-    [NonSerialized] private readonly DelayQueue crossingReleases = new();
+    [NonSerialized] private Delay? resumes;
+    [NonSerialized] private Delay? crossingReleases;
 
     public AnimationState ANIMATION_STATE { get => animationState; set => animationState = value; }
 
@@ -111,10 +111,12 @@ public sealed class Passersby_Police : Component, IPooledMoverPart
         rigBody = GetComponent<RigidBody>();
         animator = GetComponent<AnimationController>();
         movePath = GetComponent<MovePath_Police>();
+        resumes = new Delay(this, Resume);
+        crossingReleases = new Delay(this, LeaveCrossing);
     }
 
     /// <summary>Keeps the crossing marks for <paramref name="seconds"/> more, then walks on in the own state (a crossing zone was left).</summary>
-    public void ReleaseFromCrossing(float seconds) => crossingReleases.Begin(Time, seconds);
+    public void ReleaseFromCrossing(float seconds) => crossingReleases?.Start(seconds);
 
     void IPooledMoverPart.StartOver()
     {
@@ -128,26 +130,24 @@ public sealed class Passersby_Police : Component, IPooledMoverPart
         insideSemaphore = false;
         tempStop = false;
         timeToWalk = true;
-        resumes.Clear();
-        crossingReleases.Clear();
+        resumes?.Cancel();
+        crossingReleases?.Cancel();
         SetOff();
     }
 
     protected override void Start() => SetOff();
 
-    protected override void LateUpdate()
+    private void Resume()
     {
-        while (resumes.TakeDue(Time))
-        {
-            animationState = lastState;
-            tempStop = false;
-        }
-        while (crossingReleases.TakeDue(Time))
-        {
-            INSIDE = false;
-            RED = false;
-            ANIMATION_STATE = LastState;
-        }
+        animationState = lastState;
+        tempStop = false;
+    }
+
+    private void LeaveCrossing()
+    {
+        INSIDE = false;
+        RED = false;
+        ANIMATION_STATE = LastState;
     }
 
     protected override void Update()
@@ -265,7 +265,7 @@ public sealed class Passersby_Police : Component, IPooledMoverPart
     }
 
     /// <summary>Walks on <see cref="ResumeDelay"/> after the pedestrian ahead started moving.</summary>
-    private void StartMove() => resumes.Begin(Time, ResumeDelay);
+    private void StartMove() => resumes?.Start(ResumeDelay);
 
     private void AISight()
     {
