@@ -4,8 +4,10 @@ using Crosstown.Desktop.Bench;
 using Crosstown.Desktop.Controls;
 using Crosstown.Desktop.Options;
 using Crosstown.Desktop.Platform;
+using Crosstown.Desktop.Sessions;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Diagnostics;
+using Crosstown.Engine.Replay;
 using Crosstown.Engine.Storage;
 using Crosstown.Game.OutsideServices;
 
@@ -22,30 +24,44 @@ internal static class DesktopGame
             return Program.RefuseOptions($"Option --prefs needs a regular file, or a path where one can be made: \"{named}\" {refusal}.");
         }
 
+        using SessionTape? tape = SessionTape.Open(options, out string? tapeProblem);
+        if (tapeProblem is not null)
+        {
+            return Program.RefuseOptions(tapeProblem);
+        }
+        if (tape?.Replaying is { FrameCount: > 0 } replaying)
+        {
+            options = options with { Width = replaying.FirstFrame.ScreenWidth, Height = replaying.FirstFrame.ScreenHeight };
+        }
+
         var platform = new DesktopPlatformServices(options.Offline);
         // Measuring must not touch the player's own preferences unless a file is named.
         IPreferencesStore preferences = options.PreferencesPath is { } path ? new FilePreferencesStore(path)
             : options.Bench ? new MemoryPreferencesStore()
             : new FilePreferencesStore(FilePreferencesStore.DefaultPath());
-        using var host = new GameHost(new GameHostOptions
+        using var logFile = new FileLogSink(FileLogSink.DefaultPath());
+        var hostOptions = new GameHostOptions
         {
             PreferencesStore = preferences,
             Platform = platform,
             InputSource = new RaylibInputSource(),
             Seed = options.Seed ?? (options.Bench ? 1 : Environment.TickCount),
-            LogSinks = [new ConsoleLogSink()],
-        });
+            LogSinks = [new ConsoleLogSink(options.Verbose ? LogLevel.Info : LogLevel.Warning), logFile],
+        };
+        using var host = new GameHost(tape?.HostOptions(hostOptions) ?? hostOptions);
         platform.Log = host.Log;
         GameSettings.DeveloperKeys.Value = options.Developer;
         // A benchmark run leaves the player's files alone, screen views included.
-        GameSettings.AnalyticsFile.Value = options.Bench ? null : Analytics.FileFor(options.PreferencesPath);
+        // A replay leaves them alone too: it plays on a copy of the recorded progress.
+        GameSettings.AnalyticsFile.Value = options.Bench || tape?.Replaying is not null ? null : Analytics.FileFor(options.PreferencesPath);
 
         string firstScene = SceneCatalog.RegisterAll(host);
-        string sceneName = options.Scene ?? firstScene;
+        string sceneName = tape?.Replaying?.Start.Scene ?? options.Scene ?? firstScene;
         if (!host.Scenes.Contains(sceneName))
         {
             return Program.RefuseOptions($"There is no scene \"{sceneName}\". Scenes: {string.Join(", ", host.Scenes.Names)}.");
         }
+        tape?.Attach(host, hostOptions.Seed, sceneName);
 
         DesktopWindow? window = DesktopWindow.Open(options, out string? problem);
         if (window is null)
@@ -65,7 +81,14 @@ internal static class DesktopGame
             // From here a termination signal closes the game as the window's close button does.
             using var signals = CloseSignals.Listen();
             host.Scenes.LoadNow(sceneName);
-            return Play(host, window, options, signals);
+            int exit = Play(host, window, options, signals, tape?.Replay);
+            if (tape is not null)
+            {
+                (string report, bool matched) = tape.Finish(host);
+                Console.WriteLine(report);
+                exit = matched ? exit : Program.ExitFailure;
+            }
+            return exit;
         }
         finally
         {
@@ -76,7 +99,7 @@ internal static class DesktopGame
         }
     }
 
-    private static int Play(GameHost host, DesktopWindow window, DesktopOptions options, CloseSignals signals)
+    private static int Play(GameHost host, DesktopWindow window, DesktopOptions options, CloseSignals signals, InputReplay? replay)
     {
         using var renderer = new FrameRenderer(host);
         var loop = new FrameLoop(host, window, renderer);
@@ -90,7 +113,7 @@ internal static class DesktopGame
             }
             loop.Draw();
             frames++;
-            if (frames >= options.Frames)
+            if (frames >= options.Frames || replay is { Finished: true })
             {
                 string? failure = options.ScreenshotPath is { } path ? DesktopWindow.SaveScreenshot(path) : null;
                 FrameLoop.Present();
@@ -101,7 +124,15 @@ internal static class DesktopGame
                 }
                 break;
             }
-            loop.Step(window.FrameSeconds);
+            // A replay runs the recorded frame times and window focus, whatever this window does.
+            if (replay is not null)
+            {
+                loop.Step(replay.NextSeconds, replay.NextHasFocus);
+            }
+            else
+            {
+                loop.Step(window.FrameSeconds);
+            }
             FrameLoop.Present();
         }
         return Program.ExitOk;

@@ -45,9 +45,12 @@ internal sealed class FrameLoop
     }
 
     /// <summary>Runs the game for one frame of <paramref name="seconds"/>.</summary>
-    public void Step(float seconds)
+    public void Step(float seconds) => Step(seconds, window.InForeground);
+
+    /// <summary>Runs the game for one frame of <paramref name="seconds"/>, the window being in the foreground or not.</summary>
+    public void Step(float seconds, bool inForeground)
     {
-        background.Update(host, window.InForeground);
+        background.Update(host, inForeground);
         pointer.Apply(host.Input);
         host.Step(seconds);
         saveProblem.Draw(host);

@@ -42,5 +42,14 @@ public sealed record DesktopOptions
     /// <summary>Measure the renderer instead of playing.</summary>
     public bool Bench { get; init; }
 
+    /// <summary>Every log line on the console, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>Where to write the input of this session, with its seed, for <see cref="ReplayPath"/>.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>A recording to play back instead of reading the devices.</summary>
+    public string? ReplayPath { get; init; }
+
     public bool Help { get; init; }
 }

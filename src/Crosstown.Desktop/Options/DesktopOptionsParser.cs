@@ -30,6 +30,9 @@ public static class DesktopOptionsParser
           --no-vsync          do not wait for the display's refresh
           --dev               turn on the developer keys
           --bench             measure drawing speed and print it, then quit
+          --verbose           show every log line on the console, not only warnings and errors
+          --record FILE       write this session's input and seed to FILE
+          --replay FILE       play the session recorded in FILE back, then quit
           --help              show this text
         """;
 
@@ -84,14 +87,44 @@ public static class DesktopOptionsParser
                 return DesktopOptionsResult.Fail(error);
             }
         }
-        return DesktopOptionsResult.Ok(options);
+        string? conflict = Conflict(options);
+        return conflict is null ? DesktopOptionsResult.Ok(options) : DesktopOptionsResult.Fail(conflict);
+    }
+
+    /// <summary>A replay plays what the recording says; options that would change that are refused.</summary>
+    private static string? Conflict(DesktopOptions options)
+    {
+        if (options.RecordPath is not null && options.Bench)
+        {
+            return "Option --record cannot be combined with --bench.";
+        }
+        if (options.RecordPath is not null && options.Developer)
+        {
+            return "Option --record cannot be combined with --dev: the developer keys are not recorded.";
+        }
+        if (options.ReplayPath is null)
+        {
+            return null;
+        }
+        string? clash = options.RecordPath is not null ? "--record"
+            : options.Scene is not null ? "--scene"
+            : options.Seed is not null ? "--seed"
+            : options.PreferencesPath is not null ? "--prefs"
+            : options.Offline ? "--offline"
+            : options.Developer ? "--dev"
+            : options.Bench ? "--bench"
+            : options.Frames is not null ? "--frames"
+            : options.Width != DesktopOptions.DefaultWidth ? "--width"
+            : options.Height != DesktopOptions.DefaultHeight ? "--height"
+            : null;
+        return clash is null ? null : $"Option --replay cannot be combined with {clash}: the recording decides how the session runs.";
     }
 
     private static bool IsFlag(string name) =>
-        name is "--offline" or "--fullscreen" or "--no-vsync" or "--dev" or "--bench" or "--help";
+        name is "--offline" or "--fullscreen" or "--no-vsync" or "--dev" or "--bench" or "--verbose" or "--help";
 
     private static bool TakesValue(string name) =>
-        name is "--scene" or "--prefs" or "--seed" or "--frames" or "--fps" or "--screenshot" or "--width" or "--height";
+        name is "--scene" or "--prefs" or "--seed" or "--frames" or "--fps" or "--screenshot" or "--width" or "--height" or "--record" or "--replay";
 
     private static DesktopOptions SetFlag(DesktopOptions options, string name) => name switch
     {
@@ -100,6 +133,7 @@ public static class DesktopOptionsParser
         "--no-vsync" => options with { VSync = false },
         "--dev" => options with { Developer = true },
         "--bench" => options with { Bench = true },
+        "--verbose" => options with { Verbose = true },
         _ => options with { Help = true },
     };
 
@@ -117,6 +151,12 @@ public static class DesktopOptionsParser
                 return null;
             case "--prefs":
                 options = options with { PreferencesPath = value };
+                return null;
+            case "--record":
+                options = options with { RecordPath = value };
+                return null;
+            case "--replay":
+                options = options with { ReplayPath = value };
                 return null;
             case "--screenshot":
                 if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))

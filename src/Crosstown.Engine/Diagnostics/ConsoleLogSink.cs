@@ -1,4 +1,5 @@
 using System;
+using System.IO;
 
 namespace Crosstown.Engine.Diagnostics;
 
@@ -10,9 +11,22 @@ namespace Crosstown.Engine.Diagnostics;
 /// </summary>
 public sealed class ConsoleLogSink : ILogSink
 {
+    private readonly TextWriter? output;
+    private readonly TextWriter? errors;
+
     public ConsoleLogSink(LogLevel minimumLevel = LogLevel.Warning)
     {
         MinimumLevel = minimumLevel;
+    }
+
+    /// <summary>A sink writing to the given writers instead of the process's standard output and error.</summary>
+    public ConsoleLogSink(LogLevel minimumLevel, TextWriter output, TextWriter errors)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(errors);
+        MinimumLevel = minimumLevel;
+        this.output = output;
+        this.errors = errors;
     }
 
     /// <summary>The least severe level written; lines below it are left out.</summary>
@@ -26,11 +40,11 @@ public sealed class ConsoleLogSink : ILogSink
         }
         if (level == LogLevel.Info)
         {
-            Console.Out.WriteLine(message);
+            (output ?? Console.Out).WriteLine(message);
         }
         else
         {
-            Console.Error.WriteLine(LevelPrefix.Of(level) + message);
+            (errors ?? Console.Error).WriteLine(LevelPrefix.Of(level) + message);
         }
     }
 }

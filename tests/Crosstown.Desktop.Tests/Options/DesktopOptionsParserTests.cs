@@ -1,3 +1,4 @@
+using System.IO;
 using Crosstown.Desktop.Options;
 
 namespace Crosstown.Desktop.Tests;
@@ -35,6 +36,16 @@ public sealed class DesktopOptionsParserTests
     }
 
     [Fact]
+    public void Parse_SessionOptions_FillTheOptions()
+    {
+        DesktopOptionsResult recording = DesktopOptionsParser.Parse(["--record", "run.rec", "--verbose", "--scene", "GamePlay", "--seed", "5"]);
+        DesktopOptionsResult replaying = DesktopOptionsParser.Parse(["--replay=run.rec", "--screenshot", "end.png", "--fullscreen"]);
+
+        Assert.Equal(new DesktopOptions { RecordPath = "run.rec", Verbose = true, Scene = "GamePlay", Seed = 5 }, recording.Options);
+        Assert.Equal(new DesktopOptions { ReplayPath = "run.rec", ScreenshotPath = "end.png", Fullscreen = true }, replaying.Options);
+    }
+
+    [Fact]
     public void Parse_Nothing_GivesTheDefaults()
     {
         DesktopOptionsResult result = DesktopOptionsParser.Parse([]);
@@ -58,6 +69,13 @@ public sealed class DesktopOptionsParserTests
     [InlineData("Option --screenshot needs a path ending in .png", "--screenshot", "shot.jpg")]
     [InlineData("Option --offline takes no value", "--offline=yes")]
     [InlineData("Option --prefs needs a value", "--prefs=")]
+    [InlineData("Option --record needs a value", "--record")]
+    [InlineData("Option --verbose takes no value", "--verbose=1")]
+    [InlineData("Option --replay cannot be combined with --seed", "--replay", "a.rec", "--seed", "3")]
+    [InlineData("Option --replay cannot be combined with --record", "--record", "b.rec", "--replay", "a.rec")]
+    [InlineData("Option --replay cannot be combined with --scene", "--replay", "a.rec", "--scene", "City")]
+    [InlineData("Option --replay cannot be combined with --width", "--replay", "a.rec", "--width", "800")]
+    [InlineData("Option --record cannot be combined with --dev", "--record", "b.rec", "--dev")]
     public void Parse_BadCommandLine_ExplainsTheFirstProblem(string expected, params string[] args)
     {
         DesktopOptionsResult result = DesktopOptionsParser.Parse(args);
@@ -74,5 +92,23 @@ public sealed class DesktopOptionsParserTests
         Assert.Equal(2, exitCode);
         Assert.Contains("Option --width needs a whole number", output, System.StringComparison.Ordinal);
         Assert.Contains("Usage: Crosstown [options]", output, System.StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Game_DamagedRecording_IsRefusedWithTwo()
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"crosstown-damaged-{System.Guid.NewGuid():N}.rec");
+        File.WriteAllBytes(path, [.. "XTOWNREC"u8, 1, 0, 7, 7, 7]);
+        try
+        {
+            (int exitCode, string output) = GameProcess.RunHeadless("--replay", path);
+
+            Assert.Equal(2, exitCode);
+            Assert.Contains($"The recording \"{path}\" cannot be replayed: it is cut off.", output, System.StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
     }
 }

@@ -11,6 +11,12 @@ internal static class GameProcess
 
     public static string GamePath => Path.Combine(AppContext.BaseDirectory, "Crosstown.dll");
 
+    /// <summary>The state folder the games started here log into, so tests never write to the user's own.</summary>
+    public static string StateHome { get; } = Directory.CreateTempSubdirectory("crosstown-test-state-").FullName;
+
+    /// <summary>The log file of the games started here.</summary>
+    public static string LogFile => Path.Combine(StateHome, "crosstown", "crosstown.log");
+
     /// <summary>Whether xvfb-run is on the PATH.</summary>
     public static bool HasVirtualScreen => FindOnPath("xvfb-run") is not null;
 
@@ -76,6 +82,7 @@ internal static class GameProcess
 
     private static (int ExitCode, string Output) Run(ProcessStartInfo start)
     {
+        start.Environment["XDG_STATE_HOME"] = StateHome;
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         using Process process = Process.Start(start)!;

@@ -78,4 +78,63 @@ public sealed class LogTests
             folder.Delete(recursive: true);
         }
     }
+
+    [Theory]
+    [InlineData(LogLevel.Warning, "", "[Warning] Not enough cash|[Error] Button Not Assigned|")]
+    [InlineData(LogLevel.Info, "1|32|", "[Warning] Not enough cash|[Error] Button Not Assigned|")]
+    [InlineData(LogLevel.Error, "", "[Error] Button Not Assigned|")]
+    public void Console_ShowsLinesFromItsLevelUp_WhileTheCaptureKeepsEveryLine(LogLevel minimum, string expectedOut, string expectedErrors)
+    {
+        var output = new StringWriter { NewLine = "|" };
+        var errors = new StringWriter { NewLine = "|" };
+        var capture = new CaptureLogSink();
+        var log = new Log();
+        log.AddSink(new ConsoleLogSink(minimum, output, errors));
+        log.AddSink(capture);
+
+        log.Info("1");
+        log.Info("32");
+        log.Warning("Not enough cash");
+        log.Error("Button Not Assigned");
+
+        Assert.Equal(expectedOut, output.ToString());
+        Assert.Equal(expectedErrors, errors.ToString());
+        Assert.Equal(4, capture.Entries.Count);
+        Assert.Equal(LogLevel.Warning, new ConsoleLogSink().MinimumLevel);
+    }
+
+    [Theory]
+    [InlineData("/state", "/home/ann", "/state/crosstown/crosstown.log")]
+    [InlineData(null, "/home/ann", "/home/ann/.local/state/crosstown/crosstown.log")]
+    [InlineData("", "/home/ann", "/home/ann/.local/state/crosstown/crosstown.log")]
+    [InlineData("relative/state", "/home/ann", "/home/ann/.local/state/crosstown/crosstown.log")]
+    public void FileSink_DefaultPath_FollowsTheUsersStateFolder(string? stateHome, string userHome, string expected) =>
+        Assert.Equal(expected, FileLogSink.DefaultPath(stateHome, userHome));
+
+    [Fact]
+    public void FileSink_SetsAnOverlongFileAside_AndStartsAfresh()
+    {
+        var folder = Directory.CreateTempSubdirectory("crosstown-log-");
+        try
+        {
+            var path = Path.Combine(folder.FullName, "game.log");
+            File.WriteAllText(path + ".1", "older");
+            using (var full = new FileStream(path, FileMode.Create))
+            {
+                full.SetLength(FileLogSink.MaxBytes + 1);
+            }
+
+            using (var sink = new FileLogSink(path))
+            {
+                sink.Write(LogLevel.Info, "fresh");
+            }
+
+            Assert.EndsWith("[Info] fresh", File.ReadAllText(path).TrimEnd());
+            Assert.Equal(FileLogSink.MaxBytes + 1, new FileInfo(path + ".1").Length);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
 }

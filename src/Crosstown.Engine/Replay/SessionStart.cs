@@ -1,6 +1,8 @@
 using System.Collections.Generic;
+using Crosstown.Engine.Diagnostics;
+using Crosstown.Engine.Storage;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Replay;
 
 /// <summary>
 /// What a recorded play session started from: the seed of the host's random numbers, the first scene,

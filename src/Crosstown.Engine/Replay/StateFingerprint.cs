@@ -4,8 +4,10 @@ using System.Collections.Generic;
 using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Physics;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Replay;
 
 /// <summary>
 /// A 64-bit fingerprint of where a game stands: every rigid body of the loaded scenes (name, active

@@ -1,4 +1,4 @@
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Replay;
 
 /// <summary>
 /// What a recorded frame holds besides the devices: the real seconds the frame ran (as the host

@@ -4,8 +4,9 @@ using System.Collections.Generic;
 using System.IO;
 using System.Security.Cryptography;
 using System.Text;
+using Crosstown.Engine.Controls;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Replay;
 
 /// <summary>
 /// Writes an input recording (the layout is on <see cref="InputRecording"/>) frame by frame as the

@@ -1,13 +1,18 @@
 using System;
 using System.Buffers.Binary;
+using System.Collections.Generic;
+using Crosstown.Engine.Controls;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Diagnostics;
+using Crosstown.Engine.Platform;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Replay;
 
 /// <summary>
 /// An input source that plays a recording back: each poll gives the devices, the screen size and the
-/// network of the next recorded frame. <see cref="Create"/> builds the host as the recording started;
-/// step it by <see cref="NextSeconds"/> until <see cref="Finished"/> (or call <see cref="Run"/>) and
-/// it ends where the recording ended.
+/// network of the next recorded frame. Build the host from <see cref="HostOptions"/>, make the replay
+/// over it, load the recording's first scene, then step the host by <see cref="NextSeconds"/> until
+/// <see cref="Finished"/> (or call <see cref="Run"/>): it ends where the recording ended.
 /// </summary>
 public sealed class InputReplay : IInputSource
 {
@@ -16,12 +21,17 @@ public sealed class InputReplay : IInputSource
     private readonly SessionPlatform platform;
     private int at;
 
-    private InputReplay(InputRecording recording, GameHost host, SessionPlatform platform)
+    /// <summary>Makes the replay the host's input source.</summary>
+    public InputReplay(InputRecording recording, GameHost host, SessionPlatform platform)
     {
+        ArgumentNullException.ThrowIfNull(recording);
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(platform);
         this.recording = recording;
         this.host = host;
         this.platform = platform;
         at = recording.FramesAt;
+        host.Input.Source = this;
     }
 
     /// <summary>Frames played so far.</summary>
@@ -35,29 +45,22 @@ public sealed class InputReplay : IInputSource
     /// <summary>Whether the window had focus in the next frame (what the desktop tells the game about its window).</summary>
     public bool NextHasFocus => !Finished && InputFrameCodec.HasFocus(recording.Bytes[(at + 1)..]);
 
-    /// <summary>The host being replayed into.</summary>
-    public GameHost Host => host;
-
     /// <summary>
-    /// A host built as the recording started: its seed, a memory copy of its preferences, and a
-    /// <see cref="SessionPlatform"/> over <paramref name="machine"/>; the replay is its input source.
-    /// Load <see cref="SessionStart.Scene"/> after registering the scenes.
+    /// Options for a host that starts as the recording did: its seed, a memory copy of its saved
+    /// preferences (a replay never touches the player's own) and <paramref name="platform"/>, made for
+    /// the recording with <see cref="PlatformFor"/>.
     /// </summary>
-    public static InputReplay Create(InputRecording recording, IPlatformServices machine, params ILogSink[] logSinks)
+    public static GameHostOptions HostOptions(InputRecording recording, SessionPlatform platform, IReadOnlyList<ILogSink> logSinks) => new()
     {
-        ArgumentNullException.ThrowIfNull(recording);
-        var platform = new SessionPlatform(machine, recording.Start.NetworkReachable);
-        var host = new GameHost(new GameHostOptions
-        {
-            Seed = recording.Start.Seed,
-            PreferencesStore = recording.Start.PreferencesStore(),
-            Platform = platform,
-            LogSinks = logSinks,
-        });
-        var replay = new InputReplay(recording, host, platform);
-        host.Input.Source = replay;
-        return replay;
-    }
+        Seed = recording.Start.Seed,
+        PreferencesStore = recording.Start.PreferencesStore(),
+        Platform = platform,
+        LogSinks = logSinks,
+    };
+
+    /// <summary>The machine's platform, with the network as the recording began.</summary>
+    public static SessionPlatform PlatformFor(InputRecording recording, IPlatformServices machine) =>
+        new(machine, recording.Start.NetworkReachable);
 
     /// <summary>Steps the host through every frame left.</summary>
     public void Run()

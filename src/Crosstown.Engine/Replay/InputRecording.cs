@@ -4,8 +4,9 @@ using System.Collections.Generic;
 using System.IO;
 using System.Security.Cryptography;
 using System.Text;
+using Crosstown.Engine.Controls;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Replay;
 
 /// <summary>
 /// A recorded play session, read back and checked: how it started (<see cref="Start"/>), every
@@ -39,10 +40,11 @@ public sealed class InputRecording
 
     private readonly byte[] bytes;
 
-    private InputRecording(byte[] bytes, SessionStart start, int framesAt, int frameCount, ulong endState)
+    private InputRecording(byte[] bytes, SessionStart start, RecordedFrame firstFrame, int framesAt, int frameCount, ulong endState)
     {
         this.bytes = bytes;
         Start = start;
+        FirstFrame = firstFrame;
         FramesAt = framesAt;
         FrameCount = frameCount;
         EndState = endState;
@@ -51,6 +53,9 @@ public sealed class InputRecording
     public SessionStart Start { get; }
 
     public int FrameCount { get; }
+
+    /// <summary>The first frame's seconds, screen and network (all zero for a recording without frames).</summary>
+    public RecordedFrame FirstFrame { get; }
 
     /// <summary>The fingerprint of the state the recorded session ended in.</summary>
     public ulong EndState { get; }
@@ -112,9 +117,11 @@ public sealed class InputRecording
         at = framesAt;
         var scratch = new InputState();
         int frames = 0;
+        RecordedFrame first = default;
         while (at < body && bytes[at] == InputFrameCodec.FrameTag)
         {
-            at += 1 + InputFrameCodec.Read(bytes.AsSpan(at + 1, body - at - 1), scratch, out _);
+            at += 1 + InputFrameCodec.Read(bytes.AsSpan(at + 1, body - at - 1), scratch, out RecordedFrame frame);
+            first = frames == 0 ? frame : first;
             frames++;
         }
         var footer = new HeaderReader(bytes, body, at);
@@ -128,7 +135,7 @@ public sealed class InputRecording
         {
             throw new InvalidDataException($"it says it holds {counted} frames, but {frames} were found");
         }
-        return new InputRecording(bytes, start, framesAt, frames, endState);
+        return new InputRecording(bytes, start, first, framesAt, frames, endState);
     }
 
     private struct HeaderReader(byte[] bytes, int end, int at)

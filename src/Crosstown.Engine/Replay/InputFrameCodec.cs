@@ -2,8 +2,10 @@ using System;
 using System.Buffers.Binary;
 using System.IO;
 using System.Numerics;
+using Crosstown.Engine.Controls;
+using Crosstown.Engine.Core;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Replay;
 
 /// <summary>
 /// One frame of an input recording in bytes (see <see cref="InputRecording"/> for the layout). Writing

@@ -1,7 +1,9 @@
 using System;
 using System.Collections.Generic;
+using Crosstown.Engine.Controls;
+using Crosstown.Engine.Core;
 
-namespace Crosstown.Engine;
+namespace Crosstown.Engine.Replay;
 
 /// <summary>
 /// An input source that passes the devices through and writes every poll as a frame of an input

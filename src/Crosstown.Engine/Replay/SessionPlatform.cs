@@ -1,4 +1,6 @@
-namespace Crosstown.Engine;
+using Crosstown.Engine.Platform;
+
+namespace Crosstown.Engine.Replay;
 
 /// <summary>
 /// The platform of a recorded or replayed session: everything goes to the platform beneath, but
