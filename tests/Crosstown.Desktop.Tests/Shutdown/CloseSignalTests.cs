@@ -25,7 +25,7 @@ public sealed class CloseSignalTests : IDisposable
         Skip.IfNot(VirtualScreen.IsInstalled, "Xvfb is not installed (apt-get install xvfb), so the game window cannot be opened here.");
         string prefs = Path.Combine(folder, "prefs.json");
         using var screen = new VirtualScreen();
-        using Process game = GameProcess.Start(screen.Display, "--scene", "Main_Menu", "--prefs", prefs, "--seed", "1");
+        using Process game = GameProcess.Start(screen.Display, "--scene", "Main_Menu", "--prefs", prefs, "--seed", "1", "--verbose");
         var output = new StringBuilder();
         using var playing = new ManualResetEventSlim();
         game.OutputDataReceived += (_, line) => Note(output, line.Data, playing);

@@ -65,6 +65,7 @@ internal static class GameProcess
         }
         SetOrRemove(start, "DISPLAY", display);
         SetOrRemove(start, "WAYLAND_DISPLAY", waylandDisplay);
+        start.Environment["XDG_STATE_HOME"] = StateHome;
         return start;
     }
 
