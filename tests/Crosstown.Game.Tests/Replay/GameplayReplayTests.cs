@@ -49,7 +49,7 @@ public sealed class GameplayReplayTests
         store.Save(new Dictionary<string, int> { ["Cash"] = 250 }, new Log());
         var platform = new SessionPlatform(new HeadlessPlatformServices(), networkReachable: true);
         using var host = new GameHost(new GameHostOptions { Seed = Seed, PreferencesStore = store, Platform = platform });
-        GameScenes.RegisterAll(host.Scenes);
+        GameScenes.Install(host);
         using var writer = new InputRecordingWriter(file, InputRecorder.StartOf(host, Seed, GameplayScene.Name, platform), leaveOpen: true);
         var recorder = new InputRecorder(host, platform, devices, writer);
         host.Input.Source = recorder;
@@ -65,7 +65,7 @@ public sealed class GameplayReplayTests
     {
         SessionPlatform platform = InputReplay.PlatformFor(recording, new HeadlessPlatformServices());
         var host = new GameHost(InputReplay.HostOptions(recording, platform, []));
-        GameScenes.RegisterAll(host.Scenes);
+        GameScenes.Install(host);
         replay = new InputReplay(recording, host, platform);
         host.Scenes.LoadNow(recording.Start.Scene);
         SceneObject player = host.FindWithTag("Player")!;
