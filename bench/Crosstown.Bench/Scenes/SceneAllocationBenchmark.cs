@@ -2,9 +2,8 @@ using System;
 using System.Diagnostics;
 using Crosstown.Engine.Core;
 using Crosstown.Game.Content;
-using Crosstown.Game.Content.Cityscape;
-using Crosstown.Game.Content.Gameplay;
 using Crosstown.Game.Population.Pooling;
+using Crosstown.Game.Scenes;
 
 namespace Crosstown.Bench.Scenes;
 
@@ -14,17 +13,21 @@ namespace Crosstown.Bench.Scenes;
 /// pools fill), half a minute is timed for milliseconds and bytes allocated per frame, with the
 /// worst frame. The mover pool still copies a template now and then while it fills, when the
 /// street happens to draw more of one look than it ever had out at once; those frames are counted
-/// apart, and every other frame should allocate nothing. `scenes NAME …` measures only the scenes
-/// named.
+/// apart, and every other frame should allocate nothing. The first ten seconds after the load are
+/// watched for a hitch: the first step starts every component of the scene, and any later step
+/// over 8 ms is code still being compiled or a pool filling. Only the first scene a process runs
+/// meets the compiler cold, so `scenes NAME` measures one scene (or several) as named.
 /// </summary>
 public static class SceneAllocationBenchmark
 {
     private const float Frame = 1f / 60f;
     private const int SettleFrames = 7200;
     private const int TimedFrames = 1800;
+    private const int FirstSecondsFrames = 600;
+    private const double HitchMilliseconds = 8.0;
 
     /// <summary>The scenes where the game is played, as opposed to menus and splash screens.</summary>
-    private static readonly string[] GameplayScenes = [GameplayScene.Name, CityScenes.City, "Police_Gameplay"];
+    private static readonly string[] GameplayScenes = [SceneNames.GamePlay, SceneNames.City, SceneNames.Police_Gameplay];
 
     public static int Run(string[] args)
     {
@@ -39,10 +42,16 @@ public static class SceneAllocationBenchmark
                 return 2;
             }
             host.Scenes.LoadNow(name);
-            Measure.Run(() => host.Step(Frame), warmup: SettleFrames, runs: 0);
+            var start = new FirstSeconds();
+            for (int i = 0; i < FirstSecondsFrames; i++)
+            {
+                start.Step(host, Frame);
+            }
+            Measure.Run(() => host.Step(Frame), warmup: SettleFrames - FirstSecondsFrames, runs: 0);
             var frames = new FrameLog();
             Measure.Result frame = Measure.Run(() => frames.Step(host, Frame), warmup: 0, runs: TimedFrames);
             Console.WriteLine($"scenes: {name,-16} {frame.MillisecondsPerRun:0.000} ms per frame (worst {frames.WorstMilliseconds:0.000}), {frame.BytesPerRun:0.0} bytes allocated per frame (target 0)");
+            Console.WriteLine($"scenes: {name,-16} first ten seconds: first step {start.FirstMilliseconds:0.0} ms, worst of the others {start.WorstMilliseconds:0.00} ms at frame {start.WorstFrame}, {start.Hitches} over {HitchMilliseconds} ms (target 0)");
             Console.WriteLine($"scenes: {name,-16} {frames.CopyingFrames} of {TimedFrames} frames copied a mover template ({frames.CopyingBytes / (double)TimedFrames:0.0} B per frame); the other frames {frames.OtherBytes / (double)(TimedFrames - frames.CopyingFrames):0.0} B per frame, {frames.OtherAllocatingFrames} of them allocating (worst {frames.WorstOtherBytes} B)");
         }
         return 0;
@@ -80,6 +89,41 @@ public static class SceneAllocationBenchmark
             OtherBytes += allocated;
             OtherAllocatingFrames += allocated > 0 ? 1 : 0;
             WorstOtherBytes = Math.Max(WorstOtherBytes, allocated);
+        }
+    }
+
+    /// <summary>The game steps of the first frames after a load: the first one, and the slowest and the hitches among the others.</summary>
+    private sealed class FirstSeconds
+    {
+        private int frames;
+
+        public double FirstMilliseconds { get; private set; }
+
+        public double WorstMilliseconds { get; private set; }
+
+        public int WorstFrame { get; private set; }
+
+        public int Hitches { get; private set; }
+
+        public void Step(GameHost host, float seconds)
+        {
+            long start = Stopwatch.GetTimestamp();
+            host.Step(seconds);
+            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (frames == 0)
+            {
+                FirstMilliseconds = ms;
+            }
+            else
+            {
+                Hitches += ms > HitchMilliseconds ? 1 : 0;
+                if (ms > WorstMilliseconds)
+                {
+                    WorstMilliseconds = ms;
+                    WorstFrame = frames;
+                }
+            }
+            frames++;
         }
     }
 }

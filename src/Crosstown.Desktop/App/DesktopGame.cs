@@ -70,13 +70,14 @@ internal static class DesktopGame
             return Program.ExitFailure;
         }
 
+        var warmUp = CodeWarmUp.Start();
         RaylibAudioBackend audio = RaylibAudioBackend.Attach(host);
         try
         {
             DesktopWindow.LimitFrameRate(options);
             if (options.Bench)
             {
-                return RenderBench.Run(host, window, options.Scene is null ? RenderBench.ScenesToMeasure(host.Scenes) : [sceneName]);
+                return RenderBench.Run(host, window, options.Scene is null ? RenderBench.ScenesToMeasure(host.Scenes) : [sceneName], options.Frames, warmUp);
             }
             // From here a termination signal closes the game as the window's close button does.
             using var signals = CloseSignals.Listen();
