@@ -6,7 +6,7 @@ public abstract partial class Component
 {
     /// <summary>
     /// Called after the animation controller on this object advanced, with this frame's root motion
-    /// in its <see cref="AnimationController.DeltaPosition"/>. A component that overrides this takes
+    /// in its <see cref="Animation.AnimationController.DeltaPosition"/>. A component that overrides this takes
     /// the motion over: the controller no longer moves the object itself.
     /// </summary>
     protected internal virtual void OnAnimatorMove() { }

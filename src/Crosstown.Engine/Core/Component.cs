@@ -4,7 +4,7 @@ using System.Collections.Generic;
 namespace Crosstown.Engine.Core;
 
 /// <summary>
-/// A piece of behaviour or data on a <see cref="Engine.SceneObject"/>. The lifecycle, in order:
+/// A piece of behaviour or data on a <see cref="Core.SceneObject"/>. The lifecycle, in order:
 /// <list type="number">
 /// <item><see cref="Awake"/> once, when the object is first active in the hierarchy (for a scene being
 /// built: after every object of the scene exists, before any enable);</item>

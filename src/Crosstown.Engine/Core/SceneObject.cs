@@ -310,7 +310,7 @@ public sealed class SceneObject
         }
     }
 
-    /// <summary>Copies a template object with its children and components (see <see cref="GameHost.Instantiate"/>).</summary>
+    /// <summary>Copies a template object with its children and components (see <see cref="GameHost.Instantiate(SceneObject, Vector3, Quaternion, Transform?)"/>).</summary>
     public static SceneObject Instantiate(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
         template.Host.Instantiate(template, position, rotation, parent);
 

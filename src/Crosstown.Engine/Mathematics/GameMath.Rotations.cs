@@ -15,6 +15,7 @@ public static partial class GameMath
         * Quaternion.CreateFromAxisAngle(Vector3.UnitX, x * Deg2Rad)
         * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * Deg2Rad);
 
+    /// <summary>The rotation by the angles in degrees about x, y and z (as <see cref="Euler(float, float, float)"/>).</summary>
     public static Quaternion Euler(Vector3 angles) => Euler(angles.X, angles.Y, angles.Z);
 
     /// <summary>The Euler angles of a rotation in degrees, each in [0, 360); the inverse of <see cref="Euler(float, float, float)"/>.</summary>
@@ -79,6 +80,7 @@ public static partial class GameMath
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(basis));
     }
 
+    /// <summary>The rotation that looks along <paramref name="forward"/> with world up as up.</summary>
     public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
 
     /// <summary>The shortest rotation that turns direction <paramref name="from"/> into direction <paramref name="to"/>.</summary>

@@ -7,10 +7,13 @@ public static partial class GameMath
 {
     private const float VectorEpsilon = 1e-5f;
 
+    /// <summary>The point a fraction <paramref name="t"/> (clamped to 0..1) of the way from one point to the other.</summary>
     public static Vector3 Lerp(Vector3 from, Vector3 to, float t) => Vector3.Lerp(from, to, Clamp01(t));
 
+    /// <summary>As <see cref="Lerp(Vector3, Vector3, float)"/> with <paramref name="t"/> unclamped, so it runs past either end.</summary>
     public static Vector3 LerpUnclamped(Vector3 from, Vector3 to, float t) => Vector3.Lerp(from, to, t);
 
+    /// <summary>The point at most <paramref name="maxDistanceDelta"/> metres closer to the target, never past it.</summary>
     public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDistanceDelta)
     {
         var offset = target - current;
@@ -23,6 +26,7 @@ public static partial class GameMath
         return current + (offset / distance * maxDistanceDelta);
     }
 
+    /// <summary>The vector shortened to <paramref name="maxLength"/> when longer, otherwise unchanged.</summary>
     public static Vector3 ClampMagnitude(Vector3 vector, float maxLength)
     {
         var lengthSquared = vector.LengthSquared();
@@ -81,6 +85,7 @@ public static partial class GameMath
     /// </summary>
     public static Vector3 Slerp(Vector3 from, Vector3 to, float t) => SlerpUnclamped(from, to, Clamp01(t));
 
+    /// <summary>Turns one direction towards another by the fraction <paramref name="t"/> of the angle, unclamped, blending the lengths.</summary>
     public static Vector3 SlerpUnclamped(Vector3 from, Vector3 to, float t)
     {
         var fromLength = from.Length();

@@ -8,9 +8,12 @@ namespace Crosstown.Engine.Mathematics;
 /// </summary>
 public static partial class GameMath
 {
+    /// <summary>Multiply degrees by this for radians.</summary>
     public const float Deg2Rad = MathF.PI / 180f;
+    /// <summary>Multiply radians by this for degrees.</summary>
     public const float Rad2Deg = 180f / MathF.PI;
 
+    /// <summary>The value clamped to 0..1.</summary>
     public static float Clamp01(float value) => Math.Clamp(value, 0f, 1f);
 
     /// <summary>1 for zero and positive values, -1 for negative ones.</summary>
@@ -20,8 +23,10 @@ public static partial class GameMath
     public static bool Approximately(float a, float b) =>
         MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8f);
 
+    /// <summary>The value a fraction <paramref name="t"/> (clamped to 0..1) of the way from one to the other.</summary>
     public static float Lerp(float from, float to, float t) => from + ((to - from) * Clamp01(t));
 
+    /// <summary>As <see cref="Lerp(float, float, float)"/> with <paramref name="t"/> unclamped.</summary>
     public static float LerpUnclamped(float from, float to, float t) => from + ((to - from) * t);
 
     /// <summary>Where <paramref name="value"/> lies between the bounds, as a factor in [0, 1]; 0 when the bounds are equal.</summary>
@@ -47,6 +52,7 @@ public static partial class GameMath
         return length - MathF.Abs(t - length);
     }
 
+    /// <summary>The value at most <paramref name="maxDelta"/> closer to the target, never past it.</summary>
     public static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + (MathF.Sign(target - current) * maxDelta);
 
@@ -127,6 +133,7 @@ public static partial class GameMath
         return output;
     }
 
+    /// <summary>Eases towards the target like a critically damped spring reaching it in about <paramref name="smoothTime"/> seconds; <paramref name="velocity"/> carries the speed between calls.</summary>
     public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime) =>
         SmoothDamp(current, target, ref velocity, smoothTime, float.PositiveInfinity, deltaTime);
 
@@ -134,6 +141,7 @@ public static partial class GameMath
     public static float SmoothDampAngle(float current, float target, ref float velocity, float smoothTime, float maxSpeed, float deltaTime) =>
         SmoothDamp(current, current + DeltaAngle(current, target), ref velocity, smoothTime, maxSpeed, deltaTime);
 
+    /// <summary>As <see cref="SmoothDamp(float, float, ref float, float, float)"/> for angles in degrees, turning the short way round.</summary>
     public static float SmoothDampAngle(float current, float target, ref float velocity, float smoothTime, float deltaTime) =>
         SmoothDampAngle(current, target, ref velocity, smoothTime, float.PositiveInfinity, deltaTime);
 

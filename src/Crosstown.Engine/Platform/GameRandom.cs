@@ -13,6 +13,7 @@ public sealed class GameRandom
     private uint s2;
     private uint s3;
 
+    /// <summary>Numbers from the seed; the same seed gives the same sequence.</summary>
     public GameRandom(int seed) => Reseed(seed);
 
     /// <summary>A float in [0, 1], both ends included.</summary>
@@ -50,6 +51,7 @@ public sealed class GameRandom
         }
     }
 
+    /// <summary>Starts the sequence again from the seed.</summary>
     public void Reseed(int seed)
     {
         // SplitMix64 spreads any seed, including 0, into a non-zero state.

@@ -6,6 +6,7 @@ public interface IPlatformServices
     /// <summary>Asks the application to close at the end of the frame.</summary>
     void Quit();
 
+    /// <summary>Whether <see cref="Quit"/> was asked for.</summary>
     bool QuitRequested { get; }
 
     /// <summary>
@@ -20,6 +21,7 @@ public interface IPlatformServices
     /// </summary>
     string? TakeUnopenedLink() => null;
 
+    /// <summary>Whether the network can be reached now.</summary>
     bool IsNetworkReachable { get; }
 
     /// <summary>Keeps the screen from sleeping while true.</summary>

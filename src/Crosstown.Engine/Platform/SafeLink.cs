@@ -12,6 +12,7 @@ public static class SafeLink
 {
     private const int MaxLength = 2048;
 
+    /// <summary>Whether the link may be handed to the system's opener.</summary>
     public static bool IsSafe(string? url)
     {
         if (string.IsNullOrEmpty(url) || url.Length > MaxLength)

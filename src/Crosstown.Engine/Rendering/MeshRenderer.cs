@@ -18,7 +18,7 @@ public enum ShadowCastingMode
 }
 
 /// <summary>
-/// Draws a <see cref="Engine.Mesh"/> at its object's pose with one material per sub-mesh slot (the
+/// Draws a <see cref="Rendering.Mesh"/> at its object's pose with one material per sub-mesh slot (the
 /// desktop draws a whole mesh with slot 0 and uses the other slots for the renderer's parts as the
 /// content defines them). <see cref="Materials"/> hands out this renderer's own copies of its
 /// materials, made on first use, so changing one (a lamp's emission) touches no other renderer;

@@ -25,6 +25,7 @@ public sealed class FilePreferencesStore : IPreferencesStore
     private bool readOnlyReported;
     private bool failureReported;
 
+    /// <summary>A store in the file at the path; nothing is read or written until asked.</summary>
     public FilePreferencesStore(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
@@ -32,6 +33,7 @@ public sealed class FilePreferencesStore : IPreferencesStore
         target = this.path;
     }
 
+    /// <summary>The file's full path.</summary>
     public string FilePath => path;
 
     /// <summary>$XDG_CONFIG_HOME/crosstown/preferences.json, else ~/.config/crosstown/preferences.json.</summary>
@@ -63,6 +65,7 @@ public sealed class FilePreferencesStore : IPreferencesStore
         return kind is FileKind.Missing or FileKind.Regular or FileKind.Unknown ? null : "is " + FileKinds.Describe(kind);
     }
 
+    /// <inheritdoc/>
     public Dictionary<string, int> Load(Log log)
     {
         if (!TryResolve(path, out target, out string? linkProblem))
@@ -118,6 +121,7 @@ public sealed class FilePreferencesStore : IPreferencesStore
         return reading.Values;
     }
 
+    /// <inheritdoc/>
     public bool Save(IReadOnlyDictionary<string, int> values, Log log)
     {
         if (untouchable is not null)

@@ -10,6 +10,7 @@ namespace Crosstown.Engine.Storage;
 /// </summary>
 public interface IPreferencesStore
 {
+    /// <summary>The values stored, or none when nothing can be read.</summary>
     Dictionary<string, int> Load(Log log);
 
     /// <summary>Stores the values; false when they could not be stored.</summary>

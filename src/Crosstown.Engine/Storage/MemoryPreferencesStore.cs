@@ -18,8 +18,10 @@ public sealed class MemoryPreferencesStore : IPreferencesStore
     /// <summary>How many times values were saved.</summary>
     public int SaveCount { get; private set; }
 
+    /// <inheritdoc/>
     public Dictionary<string, int> Load(Log log) => new(saved, StringComparer.Ordinal);
 
+    /// <inheritdoc/>
     public bool Save(IReadOnlyDictionary<string, int> values, Log log)
     {
         saved.Clear();

@@ -23,6 +23,7 @@ public sealed class Preferences
     private bool changedSinceAttempt;
     private double retryAt;
 
+    /// <summary>Preferences held by the store; what it holds is read at once.</summary>
     public Preferences(IPreferencesStore store, Log log)
     {
         ArgumentNullException.ThrowIfNull(store);
@@ -38,9 +39,11 @@ public sealed class Preferences
     /// <summary>True from a failed write until a write succeeds: progress made meanwhile is not on disk.</summary>
     public bool SaveFailing { get; private set; }
 
+    /// <summary>The value under the key, or <paramref name="defaultValue"/> when there is none.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
         values.TryGetValue(key, out var value) ? value : defaultValue;
 
+    /// <summary>Sets the value under the key, to be saved with the next write.</summary>
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -61,11 +64,13 @@ public sealed class Preferences
         return sum;
     }
 
+    /// <summary>Whether the key has a value.</summary>
     public bool HasKey(string key) => values.ContainsKey(key);
 
     /// <summary>Every key and its value as they stand now.</summary>
     public IReadOnlyDictionary<string, int> Values => values;
 
+    /// <summary>Removes the key and its value.</summary>
     public void DeleteKey(string key)
     {
         if (values.Remove(key))
@@ -74,6 +79,7 @@ public sealed class Preferences
         }
     }
 
+    /// <summary>Removes every key.</summary>
     public void DeleteAll()
     {
         if (values.Count == 0)

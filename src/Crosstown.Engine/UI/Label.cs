@@ -6,7 +6,7 @@ namespace Crosstown.Engine.UI;
 
 /// <summary>
 /// A text in the interface. With <see cref="RichText"/> on, colour, bold, italic and size tags
-/// style parts of it (see <see cref="Engine.RichText"/>); <see cref="Runs"/> holds the styled parts
+/// style parts of it (see <see cref="UI.RichText"/>); <see cref="Runs"/> holds the styled parts
 /// for drawing. The font size is in reference units; long lines wrap inside the rectangle when
 /// <see cref="Wrap"/> is on. The size never adapts to the text.
 /// </summary>

@@ -19,6 +19,7 @@ public sealed class AimIK : Component
     /// <summary>The object aimed at, or none to aim along the main camera.</summary>
     public Transform? Target;
 
+    /// <summary>Metres along the camera's view to the point aimed at when there is no target.</summary>
     public float Distance = 100f;
 
     [NonSerialized] private AnimationController? controller;
@@ -38,8 +39,10 @@ public sealed class AimIK : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void Awake() => controller = GetComponent<AnimationController>();
 
+    /// <inheritdoc/>
     protected internal override void OnAnimatorIK(int layerIndex)
     {
         if (controller is null)

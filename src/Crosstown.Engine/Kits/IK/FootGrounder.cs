@@ -10,6 +10,7 @@ namespace Crosstown.Engine.Kits.IK;
 /// </summary>
 public sealed class FootGrounder : Component
 {
+    /// <inheritdoc/>
     protected internal override void OnAnimatorIK(int layerIndex)
     {
         AnimationController? controller = GetComponent<AnimationController>();

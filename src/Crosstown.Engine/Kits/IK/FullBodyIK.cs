@@ -13,14 +13,19 @@ namespace Crosstown.Engine.Kits.IK;
 /// </summary>
 public sealed class FullBodyIK : Component
 {
+    /// <summary>The left hand's goal.</summary>
     public IKEffector LeftHand = new();
+    /// <summary>The right hand's goal.</summary>
     public IKEffector RightHand = new();
+    /// <summary>The left foot's goal.</summary>
     public IKEffector LeftFoot = new();
+    /// <summary>The right foot's goal.</summary>
     public IKEffector RightFoot = new();
 
     /// <summary>What the head turns to, or none.</summary>
     public Transform? LookAtTarget;
 
+    /// <summary>How far (0..1) the head turns to <see cref="LookAtTarget"/>.</summary>
     public float LookAtWeight = 1f;
 
     [NonSerialized] private AnimationController? controller;
@@ -34,6 +39,7 @@ public sealed class FullBodyIK : Component
         _ => RightFoot,
     };
 
+    /// <inheritdoc/>
     protected internal override void Awake()
     {
         controller = GetComponent<AnimationController>();
@@ -43,6 +49,7 @@ public sealed class FullBodyIK : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnAnimatorIK(int layerIndex)
     {
         if (controller is null)

@@ -7,8 +7,11 @@ namespace Crosstown.Engine.Kits.IK;
 [Serializable]
 public sealed class IKEffector
 {
+    /// <summary>The object the limb reaches for, or none.</summary>
     public Transform? Target;
+    /// <summary>How strongly (0..1) the limb matches the target's position.</summary>
     public float PositionWeight;
+    /// <summary>How strongly (0..1) the limb matches the target's rotation.</summary>
     public float RotationWeight;
 
     /// <summary>Sets the target and both weights at once.</summary>

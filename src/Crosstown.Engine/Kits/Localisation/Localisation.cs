@@ -13,6 +13,7 @@ namespace Crosstown.Engine.Kits.Localisation;
 /// </summary>
 public sealed class Localisation : EngineSystem
 {
+    /// <summary>The language every game text is written in, and the one shown when nothing else is chosen.</summary>
     public const string English = "English";
 
     /// <summary>The preferences key holding the chosen language.</summary>
@@ -47,6 +48,7 @@ public sealed class Localisation : EngineSystem
     /// <summary>Whether the current language is written from right to left.</summary>
     public bool IsRightToLeft => IsRightToLeftLanguage(current);
 
+    /// <summary>Whether the language is written right to left (Arabic, Hebrew, Persian, Urdu).</summary>
     public static bool IsRightToLeftLanguage(string language) =>
         Array.Exists(RightToLeftLanguages, l => l.Equals(language, StringComparison.OrdinalIgnoreCase));
 
@@ -98,6 +100,7 @@ public sealed class Localisation : EngineSystem
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void Initialise()
     {
         BuiltInTexts.AddTo(this);

@@ -11,6 +11,7 @@ namespace Crosstown.Engine.Kits.Localisation;
 /// </summary>
 public static class RightToLeft
 {
+    /// <summary>Whether the text holds any right-to-left letter.</summary>
     public static bool ContainsRightToLeft(ReadOnlySpan<char> text)
     {
         foreach (char c in text)

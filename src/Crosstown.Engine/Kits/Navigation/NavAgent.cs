@@ -64,8 +64,10 @@ public sealed class NavAgent : Component
     /// <summary>A destination was asked for and its path is not worked out yet.</summary>
     public bool PathPending { get; internal set; }
 
+    /// <summary>Whether the last destination has a path: complete, partial (to the nearest reachable point) or invalid.</summary>
     public PathStatus PathStatus { get; private set; } = PathStatus.Invalid;
 
+    /// <summary>Whether the agent has a path with at least one corner to walk to.</summary>
     public bool HasPath => PathStatus != PathStatus.Invalid && corners.Count > 1;
 
     /// <summary>The turning points of the current path, from where it was worked out to its end.</summary>
@@ -137,6 +139,7 @@ public sealed class NavAgent : Component
         return true;
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         Navigation.AddAgent(this);
@@ -144,6 +147,7 @@ public sealed class NavAgent : Component
         lastWritten = Transform.Position;
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         Host.FindSystem<NavigationSystem>()?.RemoveAgent(this);

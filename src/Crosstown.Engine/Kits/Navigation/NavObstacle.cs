@@ -27,8 +27,10 @@ public sealed class NavObstacle : Component
     /// <summary>How far the object must move, in metres, before the cut is redone.</summary>
     public float MoveThreshold { get; set; } = 0.25f;
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => Host.Navigation.AddObstacle(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => Host.FindSystem<NavigationSystem>()?.RemoveObstacle(this);
 
     /// <summary>Whether the object moved or turned enough since the last cut to cut again.</summary>

@@ -57,6 +57,7 @@ public sealed class NavigationMesh
     /// <summary>Obstacles lower than the surface plus this height, and higher than the surface, block it.</summary>
     public float AgentHeight { get; set; } = 2f;
 
+    /// <summary>Whether the mesh has no walkable area at all.</summary>
     public bool IsEmpty => areas.Count == 0;
 
     /// <summary>Grows with every change of the walkable cells (rebuilds and carving), so paths know when to check themselves.</summary>

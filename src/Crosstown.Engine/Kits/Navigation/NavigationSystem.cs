@@ -61,6 +61,7 @@ public sealed class NavigationSystem : EngineSystem
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void AfterUpdate()
     {
         NavGrid? grid = Mesh.Grid;
@@ -92,6 +93,7 @@ public sealed class NavigationSystem : EngineSystem
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void SceneUnloaded(Scene scene)
     {
         mesh?.Clear();

@@ -6,8 +6,8 @@ namespace Crosstown.Engine.Kits.Tween;
 
 /// <summary>
 /// Runs every tween of the host (<see cref="GameHost.Tweens"/>) after the frame's updates and
-/// addresses them by id: <see cref="Restart"/>, <see cref="PlayForward"/> and
-/// <see cref="PlayBackwards"/> act on every running tween with that id. A tween with an
+/// addresses them by id: <see cref="Restart(string)"/>, <see cref="PlayForward(string)"/> and
+/// <see cref="PlayBackwards(string)"/> act on every running tween with that id. A tween with an
 /// <see cref="Tween.Owner"/> runs, and answers to its id, only while that component is enabled on an
 /// active object, and is dropped when it is destroyed; tweens made in code without an owner end with
 /// the scene.
