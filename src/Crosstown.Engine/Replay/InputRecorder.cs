@@ -18,6 +18,7 @@ public sealed class InputRecorder : IInputSource
     private readonly IInputSource? devices;
     private readonly InputRecordingWriter writer;
 
+    /// <summary>Records the devices' input for the host into the writer, reading the network through the session's platform.</summary>
     public InputRecorder(GameHost host, SessionPlatform platform, IInputSource? devices, InputRecordingWriter writer)
     {
         ArgumentNullException.ThrowIfNull(host);
@@ -36,6 +37,7 @@ public sealed class InputRecorder : IInputSource
     public static SessionStart StartOf(GameHost host, int seed, string scene, SessionPlatform platform) =>
         new(seed, scene, platform.IsNetworkReachable, new Dictionary<string, int>(host.Preferences.Values, StringComparer.Ordinal));
 
+    /// <inheritdoc/>
     public void Poll(InputState state)
     {
         devices?.Poll(state);

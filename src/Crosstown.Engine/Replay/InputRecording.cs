@@ -50,8 +50,10 @@ public sealed class InputRecording
         EndState = endState;
     }
 
+    /// <summary>How the session began: seed, scene, network and saved preferences.</summary>
     public SessionStart Start { get; }
 
+    /// <summary>How many frames the recording holds.</summary>
     public int FrameCount { get; }
 
     /// <summary>The first frame's seconds, screen and network (all zero for a recording without frames).</summary>

@@ -22,6 +22,7 @@ public sealed class InputRecordingWriter : IDisposable
     private byte[] frameBytes = new byte[256];
     private bool finished;
 
+    /// <summary>Writes the recording's start to the stream at once; the frames follow as they come.</summary>
     public InputRecordingWriter(Stream stream, SessionStart start, bool leaveOpen = false)
     {
         ArgumentNullException.ThrowIfNull(stream);
@@ -34,6 +35,7 @@ public sealed class InputRecordingWriter : IDisposable
     /// <summary>Frames written so far.</summary>
     public int FrameCount { get; private set; }
 
+    /// <summary>Appends one frame: its timing, screen and network, and the input state it polled.</summary>
     public void WriteFrame(RecordedFrame frame, InputState state)
     {
         ObjectDisposedException.ThrowIf(finished, this);
@@ -63,6 +65,7 @@ public sealed class InputRecordingWriter : IDisposable
         finished = true;
     }
 
+    /// <summary>Stops writing and closes the stream unless asked to leave it open; an unfinished recording keeps no end.</summary>
     public void Dispose()
     {
         finished = true;

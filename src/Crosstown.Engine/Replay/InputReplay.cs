@@ -37,6 +37,7 @@ public sealed class InputReplay : IInputSource
     /// <summary>Frames played so far.</summary>
     public int FramesPlayed { get; private set; }
 
+    /// <summary>Whether every recorded frame has been played.</summary>
     public bool Finished => FramesPlayed >= recording.FrameCount;
 
     /// <summary>The real seconds of the next frame; step the host by exactly this.</summary>
@@ -71,6 +72,7 @@ public sealed class InputReplay : IInputSource
         }
     }
 
+    /// <inheritdoc/>
     public void Poll(InputState state)
     {
         if (Finished)

@@ -9,6 +9,7 @@ namespace Crosstown.Engine.Replay;
 /// </summary>
 public sealed class SessionPlatform : IPlatformServices
 {
+    /// <summary>The platform beneath, with the network fixed at the given reachability until a poll changes it.</summary>
     public SessionPlatform(IPlatformServices inner, bool networkReachable)
     {
         System.ArgumentNullException.ThrowIfNull(inner);
@@ -19,20 +20,25 @@ public sealed class SessionPlatform : IPlatformServices
     /// <summary>The machine's own platform services.</summary>
     public IPlatformServices Inner { get; }
 
+    /// <inheritdoc/>
     public bool QuitRequested => Inner.QuitRequested;
 
     /// <summary>The network as held for this frame.</summary>
     public bool IsNetworkReachable { get; internal set; }
 
+    /// <inheritdoc/>
     public bool KeepAwake
     {
         get => Inner.KeepAwake;
         set => Inner.KeepAwake = value;
     }
 
+    /// <inheritdoc/>
     public void Quit() => Inner.Quit();
 
+    /// <inheritdoc/>
     public bool OpenUrl(string url) => Inner.OpenUrl(url);
 
+    /// <inheritdoc/>
     public void Vibrate() => Inner.Vibrate();
 }

@@ -17,6 +17,7 @@ namespace Crosstown.Engine.Replay;
 /// </summary>
 public static class StateFingerprint
 {
+    /// <summary>The fingerprint of the host's state now.</summary>
     public static ulong Of(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
