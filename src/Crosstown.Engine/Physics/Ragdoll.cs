@@ -158,6 +158,7 @@ public sealed class Ragdoll : Component, IFigureBoneSource
     // A chain of jointed parts never quite stops by itself: the solver keeps nudging the joints by
     // a few centimetres a second. Once every part has been slow for a moment the body is lying still,
     // and heavy damping lets it settle and sleep; a knock that speeds a part up again frees it.
+    /// <inheritdoc/>
     protected internal override void FixedUpdate()
     {
         if (figure is null)
@@ -187,6 +188,7 @@ public sealed class Ragdoll : Component, IFigureBoneSource
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void LateUpdate()
     {
         if (figure is not null)
@@ -196,8 +198,10 @@ public sealed class Ragdoll : Component, IFigureBoneSource
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => TakeApart();
 
+    /// <inheritdoc/>
     protected internal override void OnDestroy() => TakeApart();
 
     private static SceneObject OwnerOf(CharacterFigure figure) => figure.Controller?.SceneObject ?? figure.SceneObject;
