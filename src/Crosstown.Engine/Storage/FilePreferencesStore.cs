@@ -97,6 +97,11 @@ public sealed class FilePreferencesStore : IPreferencesStore
             return [];
         }
 
+        if (IsReadOnly(target))
+        {
+            ReportReadOnly(log);
+        }
+
         PreferencesReading reading = PreferencesJson.Read(bytes);
         if (reading.Damage is null && reading.Skipped.Count == 0)
         {
@@ -130,11 +135,7 @@ public sealed class FilePreferencesStore : IPreferencesStore
         }
         if (IsReadOnly(target))
         {
-            if (!readOnlyReported)
-            {
-                readOnlyReported = true;
-                log.Warning($"Preferences file \"{path}\" is read-only; progress is not saved while it stays so.");
-            }
+            ReportReadOnly(log);
             return false;
         }
         readOnlyReported = false;
@@ -183,6 +184,15 @@ public sealed class FilePreferencesStore : IPreferencesStore
             File.SetUnixFileMode(temporary, File.GetUnixFileMode(target));
         }
         File.Move(temporary, target, overwrite: true);
+    }
+
+    private void ReportReadOnly(Log log)
+    {
+        if (!readOnlyReported)
+        {
+            readOnlyReported = true;
+            log.Warning($"Preferences file \"{path}\" is read-only; play goes on, but progress is not saved while it stays so.");
+        }
     }
 
     private static bool IsReadOnly(string file)

@@ -148,6 +148,7 @@ public sealed class FilePreferencesStoreTests : IDisposable
         File.SetUnixFileMode(PrefsPath, UnixFileMode.UserRead | UnixFileMode.GroupRead);
 
         var preferences = new Preferences(new FilePreferencesStore(PrefsPath), log);
+        Assert.True(captured.Contains(LogLevel.Warning, "is read-only"));
         preferences.SetInt("Cash", 1900);
         preferences.Save();
         preferences.SetInt("Cash", 2900);
@@ -216,12 +217,14 @@ public sealed class FilePreferencesStoreTests : IDisposable
     [InlineData("fifo", "is a named pipe")]
     [InlineData("folder", "is a folder")]
     [InlineData("/dev/null", "is a character device")]
+    [InlineData("link loop", "is a link that cannot be followed")]
     public async Task WhatIsNotARegularFile_IsRefused_AndNeverReadMovedOrReplaced(string kind, string refusal)
     {
         string path = kind switch
         {
             "fifo" => MakeFifo(Path.Combine(folder.FullName, "pipe")),
             "folder" => Directory.CreateDirectory(Path.Combine(folder.FullName, "folder")).FullName,
+            "link loop" => LinkLoop(Path.Combine(folder.FullName, "loop.json")),
             _ => kind,
         };
         var before = Directory.GetFileSystemEntries(folder.FullName);
@@ -275,6 +278,13 @@ public sealed class FilePreferencesStoreTests : IDisposable
     public void DefaultPath_FollowsTheUsersConfigFolder(string? configHome, string userHome, string expected)
     {
         Assert.Equal(expected, FilePreferencesStore.DefaultPath(configHome, userHome));
+    }
+
+    private static string LinkLoop(string path)
+    {
+        File.CreateSymbolicLink(path, path + ".other");
+        File.CreateSymbolicLink(path + ".other", path);
+        return path;
     }
 
     private static string MakeFifo(string path)
