@@ -13,7 +13,7 @@ namespace Crosstown.Engine.Audio;
 /// time), keeps the listener's master volume and pause, records every sound started (see
 /// <see cref="Played"/>; the most recent <see cref="HistoryLength"/>), and after the late updates hands
 /// the voices that play to the <see cref="Backend"/>, if one is set, with the ids of those stopped
-/// since. Of the voices placed in the world only the <see cref="MaxSpatialVoices"/> loudest are
+/// since (a scene ending stops its loops but lets its one-off sounds finish). Of the voices placed in the world only the <see cref="MaxSpatialVoices"/> loudest are
 /// handed on, so a city full of sources costs a handful of voices. Headless hosts have no backend:
 /// sounds still play, advance and end, and tests read what was played.
 /// </summary>
@@ -36,6 +36,7 @@ public sealed class AudioSystem : EngineSystem
     private HashSet<long> handedOn = new(256);
     private HashSet<long> handingOn = new(256);
     private readonly HashSet<long> ended = new(64);
+    private readonly List<long> handedOnOnce = new(64);
     private readonly List<long> stopped = new(64);
     private readonly PlayedSound[] history = new PlayedSound[HistoryLength];
     private readonly PlayedView playedView;
@@ -149,9 +150,14 @@ public sealed class AudioSystem : EngineSystem
         }
         LimitSpatialVoices();
         handingOn.Clear();
+        handedOnOnce.Clear();
         foreach (AudioVoice voice in voices)
         {
             handingOn.Add(voice.Id);
+            if (!voice.Loop)
+            {
+                handedOnOnce.Add(voice.Id);
+            }
         }
         stopped.Clear();
         foreach (long id in handedOn)
@@ -165,6 +171,12 @@ public sealed class AudioSystem : EngineSystem
         (handedOn, handingOn) = (handingOn, handedOn);
         Backend?.Submit(CollectionsMarshal.AsSpan(voices), CollectionsMarshal.AsSpan(stopped));
     }
+
+    /// <summary>
+    /// Sounds that play once are not cut off by their scene ending, so the click of a button that
+    /// leaves the scene is heard whole; the old scene's loops fade out.
+    /// </summary>
+    protected internal override void SceneUnloaded(Scene scene) => ended.UnionWith(handedOnOnce);
 
     protected internal override void Shutdown()
     {

@@ -112,6 +112,24 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void ASceneEnding_StopsItsLoops_ButLetsItsOneShotsFinish()
+    {
+        using GameHost host = Fixture.Host();
+        (AudioSource source, RecordingBackend backend) = Build(host, TestClips.Loop);
+        source.Loop = true;
+        source.Play();
+        source.PlayOneShot(TestClips.Chime);
+        host.Step(Frame);
+        long loop = backend.Last[0].Id;
+
+        host.Scenes.LoadNow("Next", _ => { });
+        host.Step(Frame);
+
+        Assert.Empty(backend.Last);
+        Assert.Equal([loop], backend.Stopped);
+    }
+
+    [Fact]
     public void ACrowdOfSpatialSources_HandsOnOnlyTheLoudest_AndFlatSoundsAlways()
     {
         using GameHost host = Fixture.Host();
