@@ -15,9 +15,9 @@ public sealed class RecordReplayTests : IDisposable
         Skip.IfNot(GameProcess.HasVirtualScreen, "xvfb-run is not installed (apt-get install xvfb), so the game window cannot be opened here.");
         string recording = Path.Combine(folder, "session.rec");
 
-        (int recordExit, string recorded) = GameProcess.RunUnderXvfb(
+        (int recordExit, string recorded) = GameProcess.RunUnderXvfbLoggingInto(folder,
             "--scene", "GamePlay", "--frames", "90", "--prefs", Path.Combine(folder, "prefs.json"), "--record", recording);
-        (int replayExit, string replayed) = GameProcess.RunUnderXvfb("--replay", recording);
+        (int replayExit, string replayed) = GameProcess.RunUnderXvfbLoggingInto(folder, "--replay", recording);
 
         Assert.True(recordExit == 0, $"Recording exited with {recordExit}:\n{recorded}");
         Assert.True(replayExit == 0, $"Replay exited with {replayExit}:\n{replayed}");
@@ -26,6 +26,6 @@ public sealed class RecordReplayTests : IDisposable
         Assert.Contains($"Replayed 89 frames of \"{recording}\"; the session ended in the recorded state {state}.", replayed, StringComparison.Ordinal);
         // "GamePlay" logs its mission start as an info line: the file keeps it, the console leaves it out.
         Assert.DoesNotContain("Welcome to Crosstown Start", recorded, StringComparison.Ordinal);
-        Assert.Contains("[Info] Welcome to Crosstown Start", File.ReadAllText(GameProcess.LogFile), StringComparison.Ordinal);
+        Assert.Contains("[Info] Welcome to Crosstown Start", File.ReadAllText(GameProcess.LogFileIn(folder)), StringComparison.Ordinal);
     }
 }

@@ -14,14 +14,21 @@ internal static class GameProcess
     /// <summary>The state folder the games started here log into, so tests never write to the user's own.</summary>
     public static string StateHome { get; } = Directory.CreateTempSubdirectory("crosstown-test-state-").FullName;
 
-    /// <summary>The log file of the games started here.</summary>
-    public static string LogFile => Path.Combine(StateHome, "crosstown", "crosstown.log");
+    /// <summary>The log file of the games that log into a state folder.</summary>
+    public static string LogFileIn(string stateHome) => Path.Combine(stateHome, "crosstown", "crosstown.log");
 
     /// <summary>Whether xvfb-run is on the PATH.</summary>
     public static bool HasVirtualScreen => FindOnPath("xvfb-run") is not null;
 
     /// <summary>Runs the game under a virtual X screen of 1280×720.</summary>
-    public static (int ExitCode, string Output) RunUnderXvfb(params string[] gameArguments)
+    public static (int ExitCode, string Output) RunUnderXvfb(params string[] gameArguments) =>
+        RunUnderXvfbLoggingInto(StateHome, gameArguments);
+
+    /// <summary>
+    /// Runs the game under a virtual X screen, logging into a state folder of its own: games running
+    /// at the same time write over each other's lines in a shared log.
+    /// </summary>
+    public static (int ExitCode, string Output) RunUnderXvfbLoggingInto(string stateHome, params string[] gameArguments)
     {
         var start = new ProcessStartInfo(FindOnPath("xvfb-run")!) { UseShellExecute = false };
         foreach (string argument in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", GamePath })
@@ -32,7 +39,7 @@ internal static class GameProcess
         {
             start.ArgumentList.Add(argument);
         }
-        return Run(start);
+        return Run(start, stateHome);
     }
 
     /// <summary>Runs the game with no display at all.</summary>
@@ -41,7 +48,7 @@ internal static class GameProcess
 
     /// <summary>Runs the game with the given X11 and Wayland display variables (null: unset).</summary>
     public static (int ExitCode, string Output) RunWithDisplay(string? display, string? waylandDisplay, params string[] gameArguments) =>
-        Run(StartInfo(display, waylandDisplay, gameArguments));
+        Run(StartInfo(display, waylandDisplay, gameArguments), StateHome);
 
     /// <summary>Starts the game on an X display without waiting; output is read by the caller.</summary>
     public static Process Start(string display, params string[] gameArguments)
@@ -81,9 +88,9 @@ internal static class GameProcess
         }
     }
 
-    private static (int ExitCode, string Output) Run(ProcessStartInfo start)
+    private static (int ExitCode, string Output) Run(ProcessStartInfo start, string stateHome)
     {
-        start.Environment["XDG_STATE_HOME"] = StateHome;
+        start.Environment["XDG_STATE_HOME"] = stateHome;
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         using Process process = Process.Start(start)!;
