@@ -28,7 +28,7 @@ public class MenuChainTests
         menus.RunUntilScene("Character Selection", 3f);
         menus.Click("Next");
         Assert.Equal("CustomisationShop", menus.Scene);
-        menus.Click("Career Mode");
+        menus.Click("Next");
         Assert.Equal(LevelSelectionScene.Name, menus.Scene);
         menus.Click("Career Mode");
         menus.Host.Run(0.5f);

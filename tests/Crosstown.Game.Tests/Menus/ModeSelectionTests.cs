@@ -1,3 +1,5 @@
+using Crosstown.Engine.Core;
+using Crosstown.Engine.UI;
 using Crosstown.Game.Content.Menus;
 using Crosstown.Game.Menus;
 using Crosstown.Game.Save;
@@ -6,6 +8,21 @@ namespace Crosstown.Game.Tests.Menus;
 
 public class ModeSelectionTests
 {
+    private static ModeSelection Open(MenuDriver menus)
+    {
+        ModeSelection? modes = null;
+        menus.Game.Load(_ =>
+        {
+            modes = new SceneObject("Mode Selection").AddComponent<ModeSelection>();
+            var text = new SceneObject("Detail");
+            text.AddComponent<UIElement>();
+            modes.detailText = text.AddComponent<Label>();
+            modes.LoadingPanel = new SceneObject("Loading");
+            modes.LoadingPanel.SetActive(false);
+        });
+        return modes!;
+    }
+
     [Theory]
     [InlineData(3, ModeSelection.LockedText)]
     [InlineData(12, ModeSelection.UnderDevelopmentText)]
@@ -13,8 +30,7 @@ public class ModeSelectionTests
     {
         using var menus = new MenuDriver();
         menus.Prefs.SetInt(SaveKeys.Activity, activity);
-        menus.Load("CustomisationShop");
-        ModeSelection modes = menus.Host.FindObjectOfType<ModeSelection>()!;
+        ModeSelection modes = Open(menus);
 
         modes.OnModeButton(1);
         Assert.Equal(message[..1], modes.detailText!.Text);
@@ -29,13 +45,12 @@ public class ModeSelectionTests
     public void CareerMode_LoadsTheLevelSelection_AndBackLoadsTheFirstMainMenu()
     {
         using var menus = new MenuDriver();
-        menus.Load("CustomisationShop");
-
-        menus.Click("Career Mode");
+        Open(menus).OnModeButton(0);
+        menus.Host.RunFrames(1);
         Assert.Equal(LevelSelectionScene.Name, menus.Scene);
 
-        menus.Load("CustomisationShop");
-        menus.Click("Main Menu");
+        Open(menus).OnBackButton();
+        menus.Host.RunFrames(1);
         Assert.Equal(MainMenuScenes.First, menus.Scene);
     }
 }

@@ -145,6 +145,9 @@ public static class Backdrop
             case BackdropShowpiece.PoliceBike:
                 ShowroomModels.PoliceBike(turning.Transform).Transform.LocalScale = new Vector3(1.5f, 1.5f, 1.5f);
                 break;
+            case BackdropShowpiece.Crew:
+                ShowroomModels.Newcomer(turning.Transform);
+                break;
             case BackdropShowpiece.Both:
                 ShowroomModels.Coupe(turning.Transform, new Color(0.78f, 0.1f, 0.1f)).Transform.LocalPosition = new Vector3(-1.2f, 0f, 0f);
                 ShowroomModels.PoliceBike(turning.Transform).Transform.LocalPosition = new Vector3(1.7f, 0f, 0.4f);

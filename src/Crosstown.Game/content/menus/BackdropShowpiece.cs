@@ -9,4 +9,7 @@ public enum BackdropShowpiece
 
     /// <summary>The coupe and the police bike side by side (the scenario choice).</summary>
     Both,
+
+    /// <summary>A member of the crew (the character choice and the clothes shop).</summary>
+    Crew,
 }

@@ -5,6 +5,7 @@ using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
 using Crosstown.Engine.UI;
 using Crosstown.Game.Menus;
+using Crosstown.Game.Save;
 using Crosstown.Game.Scenes;
 using Crosstown.Game.Sound;
 
@@ -39,7 +40,7 @@ public static class LevelSelectionScene
 
         SceneObject modePage = Page(ui, "Mode Page");
         ModeCard(modePage.Transform, "Career Mode", 190f, "CAREER MODE", "The story of the crew, mission by mission.", MenuPalette.Gangster, () => selection.OnModeButton(0));
-        ModeCard(modePage.Transform, "Free Mode", 670f, "FREE MODE", "Ride the city at your own pace.", MenuPalette.Steel, () => selection.OnModeButton(1));
+        ModeCard(modePage.Transform, "Free Mode", 670f, "FREE MODE", FreeModeLine(), MenuPalette.Steel, () => selection.OnModeButton(1));
 
         SceneObject levelPage = Page(ui, "Level Page");
         SceneObject levels = MenuUi.Group(levelPage.Transform, "Career Levels", 0f, 0f, 1280f, 400f);
@@ -79,6 +80,12 @@ public static class LevelSelectionScene
         }, selection.LoadingPanel);
         MenuPrefabs.ConnectionAlert(ui);
     }
+
+    // What the free mode card says agrees with the page it opens: locked until five levels are done, then still to come.
+    private static string FreeModeLine() =>
+        SaveManager.SavedActivity(GameHost.CurrentOrThrow.Preferences) < LevelSelection.SecondModeActivity
+            ? "Locked until five levels of Career Mode are cleared."
+            : "Free rides through the city open with a coming update.";
 
     private static SceneObject TitleGroup(Transform ui, string name, string text)
     {

@@ -106,7 +106,10 @@ public static class MainMenuScenes
         Panel card = MenuUi.Box(ui, "Inhouse", 880f, MenuPrefabs.ContentTop + 8f, 360f, 150f, MenuPalette.Panel, 16f);
         MenuUi.Box(card.Transform, "Band", 0f, 0f, 360f, 46f, MenuPalette.Police, 16f);
         MenuUi.Text(card.Transform, "Title", "NEW IN CROSSTOWN", 16f, 0f, 300f, 46f, 22f, MenuPalette.Text, TextAlignment.MiddleLeft, bold: true);
-        MenuUi.Text(card.Transform, "Text", "Police Chapter 2: eight harder rides. Unlock the police scenario from the scenario choice.", 16f, 56f, 328f, 84f, 19f, MenuPalette.Text, TextAlignment.UpperLeft);
+        PoliceSideText news = card.SceneObject.AddComponent<PoliceSideText>();
+        news.WhenLocked = "Police Chapter 2: eight harder rides. Unlock the police scenario from the scenario choice.";
+        news.WhenOpen = "Police Chapter 2: eight harder rides. Choose the police scenario to ride them.";
+        news.Label = MenuUi.Text(card.Transform, "Text", news.WhenLocked, 16f, 56f, 328f, 84f, 19f, MenuPalette.Text, TextAlignment.UpperLeft);
         MenuUi.Button(card.Transform, "Close", "X", 312f, 6f, 40f, 34f, MenuPalette.Steel, MenuPrefabs.WithClick(() => menu.Active_Inhouse(false)), 18f);
         return card.SceneObject;
     }

@@ -48,15 +48,26 @@ public static class MenuPrefabs
         action();
     };
 
+    /// <summary>The loading hint of the screens without one of their own: about the police side, as it stands.</summary>
+    private const string PoliceLockedHint = "Tip: the police scenario opens once nine gangster missions are done.";
+    private const string PoliceOpenHint = "Tip: the police scenario is open. Choose it on the scenario screen.";
+
     /// <summary>A full-screen loading cover with a bar, a percentage and a hint; hidden until a load starts.</summary>
-    public static SceneObject LoadingScreen(Transform canvas, out Slider bar, out Label percent, string hint = "Tip: the police scenario opens once nine gangster missions are done.")
+    public static SceneObject LoadingScreen(Transform canvas, out Slider bar, out Label percent, string? hint = null)
     {
         SceneObject cover = MenuUi.Fill(canvas, "Loading", MenuPalette.Night.WithAlpha(0.97f));
         MenuUi.Text(cover.Transform, "Logo", "CROSSTOWN", 240f, 200f, 800f, 110f, 96f, MenuPalette.Amber, bold: true);
         MenuUi.Text(cover.Transform, "Title", "LOADING", 240f, 330f, 800f, 40f, 28f, MenuPalette.Text, bold: true);
         bar = MenuUi.Bar(cover.Transform, "Loading Bar", 290f, 390f, 700f, 18f);
         percent = MenuUi.Text(cover.Transform, "Percent", "0%", 290f, 418f, 700f, 36f, 24f, MenuPalette.TextDim);
-        MenuUi.Text(cover.Transform, "Hint", hint, 240f, 560f, 800f, 60f, 20f, MenuPalette.TextDim);
+        Label hintLabel = MenuUi.Text(cover.Transform, "Hint", hint ?? PoliceLockedHint, 240f, 560f, 800f, 60f, 20f, MenuPalette.TextDim);
+        if (hint is null)
+        {
+            PoliceSideText police = cover.AddComponent<PoliceSideText>();
+            police.Label = hintLabel;
+            police.WhenLocked = PoliceLockedHint;
+            police.WhenOpen = PoliceOpenHint;
+        }
         cover.SetActive(false);
         return cover;
     }

@@ -28,7 +28,7 @@ public static class PlaceholderScenes
 
     private static void CharacterSelection(Scene scene)
     {
-        Transform ui = Screen("CHARACTER SELECTION", "Pick who walks the streets: the crew's line-up opens in a coming update.", BackdropShowpiece.Coupe);
+        Transform ui = Screen("CHARACTER SELECTION", "Pick who walks the streets: the crew's line-up opens in a coming update.", BackdropShowpiece.Crew);
         MenuUi.Button(ui, "Next", "NEXT", 540f, 470f, 200f, 70f, MenuPalette.Amber, Loader(SceneNames.CustomisationShop), 30f, MenuPalette.TextDark);
         MenuUi.Button(ui, "Back", "BACK", 40f, 630f, 200f, 60f, MenuPalette.Steel, Loader(SceneNames.Scenario_Selection));
         MenuPrefabs.EscapeGoesBack(Loader(SceneNames.Scenario_Selection), null);
@@ -42,19 +42,22 @@ public static class PlaceholderScenes
         {
             host.Log.Warning($"The saved cash is negative ({cash}); the shop shows 0.");
         }
-        Transform ui = Screen("CUSTOMISATION SHOP", "Suits and outfits arrive in a coming update. Choose how to play.", BackdropShowpiece.Coupe);
+        Transform ui = Screen("CUSTOMISATION SHOP", "Suits and outfits arrive in a coming update. Go on to choose a mission.", BackdropShowpiece.Crew);
         Panel purse = MenuUi.Box(ui, "Cash", 1040f, MenuPrefabs.ContentTop + 12f, 200f, 60f, MenuPalette.Shade, 16f);
         MenuUi.Caption(purse.Transform, Math.Max(0, cash).ToString(CultureInfo.InvariantCulture) + "$", 34f, MenuPalette.Amber);
-        ModeSelection modes = new SceneObject("Mode Selection").AddComponent<ModeSelection>();
-        MenuUi.Button(ui, "Career Mode", "CAREER MODE", 300f, 400f, 320f, 80f, MenuPalette.Gangster, () => modes.OnModeButton(0), 30f);
-        MenuUi.Button(ui, "Free Mode", "FREE MODE", 660f, 400f, 320f, 80f, MenuPalette.Steel, () => modes.OnModeButton(1), 30f);
-        // The typed message has its own shade, so it reads over the showpiece on its turntable.
-        Panel detail = MenuUi.Box(ui, "Detail Shade", 240f, 496f, 800f, 64f, MenuPalette.Panel, 18f);
-        modes.detailText = MenuUi.Caption(detail.Transform, "Career Mode plays the story, mission by mission.", 24f, MenuPalette.Amber, bold: false);
-        MenuUi.Button(ui, "Main Menu", "MAIN MENU", 1040f, 630f, 200f, 60f, MenuPalette.Steel, modes.OnBackButton, 24f);
+        // The shop goes on to the level selection, whose own page chooses between the story and free rides.
+        SceneObject loading = MenuPrefabs.LoadingScreen(ui, out _, out _);
+        void Next()
+        {
+            SoundManager.instance?.ButtonClickSound();
+            loading.SetActive(true);
+            GameHost.CurrentOrThrow.Scenes.Load(SceneNames.LevelSelection);
+        }
+        MenuUi.Button(ui, "Next", "NEXT", 540f, 470f, 200f, 70f, MenuPalette.Amber, Next, 30f, MenuPalette.TextDark);
+        MenuUi.Button(ui, "Scenarios", "SCENARIOS", 1040f, 630f, 200f, 60f, MenuPalette.Steel, Loader(SceneNames.Scenario_Selection), 24f);
         MenuUi.Button(ui, "Back", "BACK", 40f, 630f, 200f, 60f, MenuPalette.Steel, Loader(SceneNames.CharacterSelection));
-        modes.LoadingPanel = MenuPrefabs.LoadingScreen(ui, out _, out _);
-        MenuPrefabs.EscapeGoesBack(Loader(SceneNames.CharacterSelection), modes.LoadingPanel);
+        loading.Transform.SetAsLastSibling();
+        MenuPrefabs.EscapeGoesBack(Loader(SceneNames.CharacterSelection), loading);
     }
 
     private static void PoliceLevelSelection(Scene scene)

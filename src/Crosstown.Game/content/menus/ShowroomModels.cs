@@ -5,9 +5,22 @@ using Crosstown.Engine.Rendering;
 
 namespace Crosstown.Game.Content.Menus;
 
-/// <summary>The vehicles turning on the menus' showroom platforms, built from primitive shapes.</summary>
+/// <summary>The vehicles and the crew member turning on the menus' showroom platforms, built from primitive shapes.</summary>
 public static class ShowroomModels
 {
+    /// <summary>The newcomer in his street clothes, a little taller than life so he fills the platform.</summary>
+    public static SceneObject Newcomer(Transform parent)
+    {
+        var person = new SceneObject("Newcomer", parent);
+        CharacterFigure figure = person.AddComponent<CharacterFigure>();
+        figure.Height = 2.4f;
+        figure.BodyWeight = 10f;
+        figure.TopColor = new Color(0.85f, 0.85f, 0.82f);
+        figure.BottomColor = new Color(0.22f, 0.27f, 0.4f);
+        figure.VestColor = new Color(0.14f, 0.14f, 0.16f);
+        return person;
+    }
+
     /// <summary>The crew's red coupe, about 4.3 m long, wheels on the ground at y 0.</summary>
     public static SceneObject Coupe(Transform parent, Color paint)
     {
