@@ -50,16 +50,14 @@ internal static partial class FileKinds
         return Directory.Exists(path) ? FileKind.Directory : File.Exists(path) ? FileKind.Regular : FileKind.Missing;
     }
 
-    /// <summary>How to name the kind in a message ("a character device").</summary>
+    /// <summary>How to name a kind that cannot hold preferences in a message ("a character device").</summary>
     public static string Describe(FileKind kind) => kind switch
     {
-        FileKind.Regular => "a regular file",
         FileKind.Directory => "a folder",
         FileKind.CharacterDevice => "a character device",
         FileKind.BlockDevice => "a block device",
         FileKind.Fifo => "a named pipe (FIFO)",
         FileKind.Socket => "a socket",
-        FileKind.Missing => "missing",
         _ => "something that cannot be looked at",
     };
 
