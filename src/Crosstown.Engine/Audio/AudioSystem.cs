@@ -149,6 +149,28 @@ public sealed class AudioSystem : EngineSystem
             sources[i]?.CollectVoices(voices, listener, gain, seconds);
         }
         LimitSpatialVoices();
+        FindStopped();
+        Backend?.Submit(CollectionsMarshal.AsSpan(voices), CollectionsMarshal.AsSpan(stopped));
+    }
+
+    /// <summary>
+    /// Sounds that play once are not cut off by their scene ending, so the click of a button that
+    /// leaves the scene is heard whole; the old scene's loops fade out.
+    /// </summary>
+    protected internal override void SceneUnloaded(Scene scene) => ended.UnionWith(handedOnOnce);
+
+    protected internal override void Shutdown()
+    {
+        voices.Clear();
+        stopped.Clear();
+        stopped.AddRange(handedOn);
+        handedOn.Clear();
+        Backend?.Submit([], CollectionsMarshal.AsSpan(stopped));
+    }
+
+    /// <summary>The voices handed on last frame that are gone now without having reached their end.</summary>
+    private void FindStopped()
+    {
         handingOn.Clear();
         handedOnOnce.Clear();
         foreach (AudioVoice voice in voices)
@@ -169,22 +191,6 @@ public sealed class AudioSystem : EngineSystem
         }
         ended.Clear();
         (handedOn, handingOn) = (handingOn, handedOn);
-        Backend?.Submit(CollectionsMarshal.AsSpan(voices), CollectionsMarshal.AsSpan(stopped));
-    }
-
-    /// <summary>
-    /// Sounds that play once are not cut off by their scene ending, so the click of a button that
-    /// leaves the scene is heard whole; the old scene's loops fade out.
-    /// </summary>
-    protected internal override void SceneUnloaded(Scene scene) => ended.UnionWith(handedOnOnce);
-
-    protected internal override void Shutdown()
-    {
-        voices.Clear();
-        stopped.Clear();
-        stopped.AddRange(handedOn);
-        handedOn.Clear();
-        Backend?.Submit([], CollectionsMarshal.AsSpan(stopped));
     }
 
     /// <summary>Drops the quietest spatial voices beyond the limit (interface sounds and music always play).</summary>
