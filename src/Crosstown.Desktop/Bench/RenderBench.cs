@@ -94,6 +94,7 @@ internal static class RenderBench
             }
             double rawMs = rawFrames == 0 ? 0 : rawTicks * 1000.0 / Stopwatch.Frequency / rawFrames;
             Print(scene, played, rawMs, renderer.Counts, firstSeconds);
+            MinimapBench.Run(host, loop, window);
         }
         return Program.ExitOk;
     }

@@ -124,8 +124,25 @@ internal sealed class InterfacePainter : IDisposable
         PaintTexture(sprite.Texture, part, drawn, color);
     }
 
+    // Textures and discs go straight to the batch with their corners carried through the transform
+    // on the CPU: a pushed matrix would hand the batch to the driver early, and a software
+    // rasteriser then finishes everything drawn so far before it goes on.
     private void PaintCommand(in OverlayCommand command, IReadOnlyList<TextRun> runs)
     {
+        RlColor color = ColorConvert.ToRaylib(command.Color);
+        switch (command.Kind)
+        {
+            case OverlayCommandKind.Texture when command.Texture is { } texture:
+                PaintTextureQuad(texture, command.Source, command.Rect, command.Transform, color);
+                return;
+            case OverlayCommandKind.TextureDisc when command.Texture is { } texture:
+                PaintTextureDisc(texture, command.Source, command.Rect, command.Transform, color);
+                return;
+            case OverlayCommandKind.Disc:
+                float radius = command.Rect.Width * 0.5f * new Vector2(command.Transform.M11, command.Transform.M12).Length();
+                Raylib.DrawCircleV(Vector2.Transform(command.Rect.Center, command.Transform), radius, color);
+                return;
+        }
         bool upright = IsUpright(command.Transform);
         if (!upright)
         {
@@ -135,16 +152,7 @@ internal sealed class InterfacePainter : IDisposable
         switch (command.Kind)
         {
             case OverlayCommandKind.Rect:
-                Raylib.DrawRectangleRec(ToRectangle(area), ColorConvert.ToRaylib(command.Color));
-                break;
-            case OverlayCommandKind.Texture when command.Texture is { } texture:
-                PaintTexture(texture, PixelRegion(texture, command.Source), area, ColorConvert.ToRaylib(command.Color));
-                break;
-            case OverlayCommandKind.Disc:
-                Raylib.DrawCircleV(area.Center, area.Width * 0.5f, ColorConvert.ToRaylib(command.Color));
-                break;
-            case OverlayCommandKind.TextureDisc when command.Texture is { } texture:
-                PaintTextureDisc(texture, command.Source, area, ColorConvert.ToRaylib(command.Color));
+                Raylib.DrawRectangleRec(ToRectangle(area), color);
                 break;
             case OverlayCommandKind.Label when command.Text is { } label:
                 text.Draw(label, new RunSlice(runs, command.FirstRun, command.RunCount), command.FontSize, 1f, ToRectangle(area), command.Alignment, command.Wrap, Vector4.One);
@@ -177,39 +185,54 @@ internal sealed class InterfacePainter : IDisposable
         Raylib.DrawTexturePro(gpu, source, ToRectangle(area), Vector2.Zero, 0f, color);
     }
 
-    // A fan of thin slices round the centre, each corner sampling the source at the same spot of the
-    // circle. Each slice goes as a quad with its last corner doubled: the batch draws textured quads,
-    // and starting triangles would drop the texture. The GPU copy keeps the texture's first row at
-    // t = 0, so v is t as it stands, and it runs up while y runs down the screen.
-    private void PaintTextureDisc(Texture texture, Rect source, Rect area, RlColor color)
+    // The source's top edge (v up the texture) at the rectangle's top. The GPU copy keeps the
+    // texture's first row at t = 0, so v is t as it stands.
+    private void PaintTextureQuad(Texture texture, Rect source, Rect rect, in Matrix3x2 transform, RlColor color)
     {
-        Texture2D gpu = textures.Get(texture);
-        Vector2 centre = area.Center;
-        float radius = area.Width * 0.5f;
+        Rlgl.SetTexture(textures.Get(texture).Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Corner(new Vector2(source.X, source.YMax), new Vector2(rect.X, rect.Y), transform);
+        Corner(new Vector2(source.X, source.Y), new Vector2(rect.X, rect.YMax), transform);
+        Corner(new Vector2(source.XMax, source.Y), new Vector2(rect.XMax, rect.YMax), transform);
+        Corner(new Vector2(source.XMax, source.YMax), new Vector2(rect.XMax, rect.Y), transform);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    // A fan of thin slices round the centre, each corner sampling the source at the same spot of the
+    // circle; each slice goes as a quad with its last corner doubled (the batch draws textured quads,
+    // and starting triangles would drop the texture).
+    private void PaintTextureDisc(Texture texture, Rect source, Rect rect, in Matrix3x2 transform, RlColor color)
+    {
+        Vector2 centre = rect.Center;
+        float radius = rect.Width * 0.5f;
         Vector2 uvCentre = source.Center;
         Vector2 uvHalf = source.Size * 0.5f;
-        Rlgl.SetTexture(gpu.Id);
+        Rlgl.SetTexture(textures.Get(texture).Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 0; i < DiscSegments; i++)
         {
             (float sin0, float cos0) = MathF.SinCos(i * MathF.Tau / DiscSegments);
             (float sin1, float cos1) = MathF.SinCos((i + 1) * MathF.Tau / DiscSegments);
-            Rlgl.TexCoord2f(uvCentre.X, uvCentre.Y);
-            Rlgl.Vertex2f(centre.X, centre.Y);
-            Rlgl.TexCoord2f(uvCentre.X + (cos1 * uvHalf.X), uvCentre.Y - (sin1 * uvHalf.Y));
-            Rlgl.Vertex2f(centre.X + (cos1 * radius), centre.Y + (sin1 * radius));
-            Rlgl.TexCoord2f(uvCentre.X + (cos0 * uvHalf.X), uvCentre.Y - (sin0 * uvHalf.Y));
-            Rlgl.Vertex2f(centre.X + (cos0 * radius), centre.Y + (sin0 * radius));
-            Rlgl.Vertex2f(centre.X + (cos0 * radius), centre.Y + (sin0 * radius));
+            var edge0 = new Vector2(cos0, sin0);
+            var edge1 = new Vector2(cos1, sin1);
+            Corner(uvCentre, centre, transform);
+            Corner(uvCentre + (new Vector2(cos1, -sin1) * uvHalf), centre + (edge1 * radius), transform);
+            Corner(uvCentre + (new Vector2(cos0, -sin0) * uvHalf), centre + (edge0 * radius), transform);
+            Corner(uvCentre + (new Vector2(cos0, -sin0) * uvHalf), centre + (edge0 * radius), transform);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    // Texture coordinates (v up from the first row) as a pixel region counted from the top, as sprites count.
-    private static Rect PixelRegion(Texture texture, Rect source) =>
-        new(source.X * texture.Width, (1f - source.YMax) * texture.Height, source.Width * texture.Width, source.Height * texture.Height);
+    private static void Corner(Vector2 uv, Vector2 point, in Matrix3x2 transform)
+    {
+        Vector2 screen = Vector2.Transform(point, transform);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(screen.X, screen.Y);
+    }
 
     private static void SetClip(bool on, Rect clip, int width, int height)
     {
