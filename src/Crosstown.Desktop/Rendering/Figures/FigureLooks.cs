@@ -7,6 +7,8 @@ namespace Crosstown.Desktop.Rendering.Figures;
 /// <summary>A figure's body shape and clothes, read once per frame from its component; a figure fading out has its colours' alpha lowered with it.</summary>
 internal readonly struct FigureLooks
 {
+    private static readonly Color EyeColor = new(0.1f, 0.07f, 0.06f);
+
     public FigureLooks(CharacterFigure figure)
     {
         Scale = figure.Height / FigureProportions.ReferenceHeight;
@@ -20,6 +22,7 @@ internal readonly struct FigureLooks
         Bottom = Faded(figure.BottomColor, opacity);
         Shoes = Faded(figure.ShoeColor, opacity);
         Vest = figure.VestColor is { } vest ? Faded(vest, opacity) : null;
+        Eyes = Faded(EyeColor, opacity);
         HairStyle = figure.HairStyle;
         IsFemale = figure.Build == FigureBuild.Female;
     }
@@ -45,6 +48,9 @@ internal readonly struct FigureLooks
     public Vector4 Shoes { get; }
 
     public Vector4? Vest { get; }
+
+    /// <summary>The eyes: dark on every figure.</summary>
+    public Vector4 Eyes { get; }
 
     public HairStyle HairStyle { get; }
 

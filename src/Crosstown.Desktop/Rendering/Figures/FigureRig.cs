@@ -47,10 +47,12 @@ internal sealed class FigureRig
         {
             Part(torsoSize * new Vector3(1.04f, 0.8f, 1.08f), torsoCentre + new Vector3(0f, -0.03f, 0f), torso, vest);
         }
+        Front(torsoSize, torsoCentre, torso, looks);
         Part(Neck, new Vector3(0f, TorsoHeight - 0.01f, 0f), torso, looks.Skin);
 
         Matrix4x4 head = bones[FigureBone.Head];
         drawer.Submit(sphere, Sized(new Vector3(HeadSize), new Vector3(0f, HeadSize * 0.5f, 0f), head), looks.Skin);
+        Face(looks, head);
         Hair(looks, head);
 
         var thickness = new Vector3(girth, 1f, girth);
@@ -87,6 +89,31 @@ internal sealed class FigureRig
         Matrix4x4 right = Matrix4x4.CreateRotationZ(pose[PoseChannel.RightShoulderRaise] * Degrees) * Matrix4x4.CreateRotationX(-pose[PoseChannel.RightShoulderSwing] * Degrees) * Matrix4x4.CreateTranslation(armSide, ShoulderHeight, 0f) * torso;
         Part(arm, new Vector3(0f, -armLength * 0.5f, 0f), left, root, looks.Top);
         Part(arm, new Vector3(0f, -armLength * 0.5f, 0f), right, root, looks.Top);
+    }
+
+    // Eyes, brows and a nose on the front (+z) of the head, so which way a figure faces reads from
+    // any side, even from behind when it walks backwards towards the camera.
+    private void Face(in FigureLooks looks, in Matrix4x4 head)
+    {
+        const float h = HeadSize;
+        Part(new Vector3(h * 0.16f, h * 0.24f, h * 0.2f), new Vector3(0f, h * 0.42f, h * 0.5f), head, looks.Skin);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            Part(new Vector3(h * 0.15f, h * 0.1f, h * 0.08f), new Vector3(side * h * 0.19f, h * 0.58f, h * 0.44f), head, looks.Eyes);
+            Part(new Vector3(h * 0.2f, h * 0.05f, h * 0.08f), new Vector3(side * h * 0.19f, h * 0.7f, h * 0.42f), head, looks.Hair);
+        }
+    }
+
+    // The cut of the clothes at the front: an open collar at the neck and, over a vest, the shirt
+    // showing down the middle where it is buttoned.
+    private void Front(Vector3 torsoSize, Vector3 torsoCentre, in Matrix4x4 torso, in FigureLooks looks)
+    {
+        float front = torsoSize.Z * 0.5f;
+        Part(new Vector3(torsoSize.X * 0.26f, Torso.Y * 0.14f, 0.02f), new Vector3(0f, TorsoHeight - 0.06f, front), torso, looks.Skin);
+        if (looks.Vest is not null)
+        {
+            Part(new Vector3(torsoSize.X * 0.18f, torsoSize.Y * 0.72f, 0.02f), torsoCentre + new Vector3(0f, -0.03f, (front * 1.08f) + 0.004f), torso, looks.Top);
+        }
     }
 
     private void Hair(in FigureLooks looks, in Matrix4x4 head)
