@@ -1,5 +1,6 @@
 using Crosstown.Engine.Core;
 using Crosstown.Game.Content.Cityscape;
+using Crosstown.Game.Content.Figures;
 using Crosstown.Game.Content.Gameplay;
 using Crosstown.Game.Content.Menus;
 using Crosstown.Game.OutsideServices;
@@ -18,5 +19,6 @@ public static class GameScenes
         new OutsideServicesModule(),
         new CityscapeModule(),
         new MenusModule(),
-        new GameplayModule());
+        new GameplayModule(),
+        new FiguresModule());
 }

@@ -29,6 +29,9 @@ public static class SceneNames
     /// <summary>The city with its street life and no story.</summary>
     public const string City = "City";
 
+    /// <summary>The developer's showcase of figures: a body fallen across a kerb, people holding things.</summary>
+    public const string Figures = "Figures";
+
     /// <summary>The developer's native-ad test scene.</summary>
     public const string NativeAdScene = "NativeAdScene";
 }

@@ -156,6 +156,10 @@ public static class HumanoidMoves
         Key(0.5f, (SpineLean, 14f), (RightShoulderSwing, 65f), (RightElbow, 15f), (HeadPitch, 15f)),
         Key(1f, (RightElbow, 35f)));
 
+    /// <summary>Carrying something in both arms in front of the body (the object itself rides on the torso).</summary>
+    public static readonly BodyPose Carry = BodyPose.Hold("Carry", Idle,
+        (LeftShoulderSwing, 45f), (RightShoulderSwing, 45f), (LeftShoulderRaise, -8f), (RightShoulderRaise, -8f), (LeftElbow, 75f), (RightElbow, 75f));
+
     /// <summary>On a chair or a bench, hands on the thighs.</summary>
     public static readonly BodyPose SittingIdle = BodyPose.Hold("SittingIdle", null,
         (PelvisHeight, 0.5f), (LeftHipSwing, 88f), (RightHipSwing, 88f), (LeftKnee, 88f), (RightKnee, 88f), (HipSpread, 4f),
