@@ -6,7 +6,9 @@ namespace Crosstown.Bench.Physics;
 /// <summary>
 /// The city both physics runs simulate: a ground slab, 1,000 buildings on a street grid, 200
 /// pedestrians walking the streets, 40 cars circling in a car park and 5,000 rays per step
-/// (ground probes from above and look-ahead rays along the streets).
+/// (ground probes from above and look-ahead rays along the streets). Each car stands on four ray
+/// springs with a plain drive push and sideways grip, worked out by <see cref="WheelImpulse"/> on
+/// both sides, so both run the same wheel model.
 /// </summary>
 public sealed class CityLayout
 {
@@ -24,6 +26,32 @@ public sealed class CityLayout
     public static readonly Vector3 CarBodyCenter = new(0f, 0.6f, 0f);
     public static readonly Vector3 CarCenterOfMass = new(0f, 0.2f, 0f);
     public static readonly Vector3[] WheelOffsets = [new(0.8f, 0f, 1.4f), new(-0.8f, 0f, 1.4f), new(0.8f, 0f, -1.4f), new(-0.8f, 0f, -1.4f)];
+
+    public const float Step = 0.02f;
+    public const float WheelRadius = 0.4f;
+    public const float Travel = 0.2f;
+
+    /// <summary>How far a wheel's ground ray reaches below its holder.</summary>
+    public const float WheelReach = Travel + WheelRadius;
+
+    private const float Spring = 35000f;
+    private const float Damper = 4000f;
+    private const float CarriedMass = 300f;
+    private const float DriveTorque = 150f;
+
+    /// <summary>
+    /// The impulse one wheel gives its car for a step: its spring and damper along the car's up, a
+    /// drive push on the rear wheels and a grip against sliding sideways.
+    /// </summary>
+    public static Vector3 WheelImpulse(int wheel, float distance, Vector3 pointVelocity, Vector3 up, Vector3 forward, Vector3 right)
+    {
+        float compression = Travel - (distance - WheelRadius);
+        float force = (CarriedMass * 9.81f) + (Spring * (compression - (Travel * 0.5f))) - (Damper * Vector3.Dot(pointVelocity, up));
+        float drive = wheel >= 2 ? DriveTorque / WheelRadius : 0f;
+        float grip = -Vector3.Dot(pointVelocity, right) * CarriedMass / Step;
+        Vector3 push = (up * MathF.Max(force, 0f)) + (forward * drive) + (right * Math.Clamp(grip, -force, force));
+        return push * Step;
+    }
 
     public CityLayout()
     {

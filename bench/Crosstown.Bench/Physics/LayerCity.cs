@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Physics;
@@ -8,6 +9,9 @@ namespace Crosstown.Bench.Physics;
 /// <summary>The city built from engine components and stepped through the host.</summary>
 public sealed class LayerCity : IDisposable
 {
+    // The cars' wheel rays leave the cars out by their layer; the raw side leaves out the car casting.
+    private const int CarLayer = 9;
+
     private readonly GameHost host;
     private readonly RayCaster rays;
 
@@ -19,6 +23,22 @@ public sealed class LayerCity : IDisposable
     }
 
     public int Hits => rays.Hits;
+
+    /// <summary>Where the cars are, on average: both sides should have driven them alike.</summary>
+    public Vector3 MeanCarPosition
+    {
+        get
+        {
+            host.MakeCurrent();
+            List<RaySpringWheels> cars = host.FindObjectsOfType<RaySpringWheels>();
+            Vector3 sum = Vector3.Zero;
+            foreach (RaySpringWheels car in cars)
+            {
+                sum += car.Transform.Position;
+            }
+            return sum / cars.Count;
+        }
+    }
 
     public PhysicsWorld World => host.GetSystem<PhysicsWorld>();
 
@@ -54,7 +74,7 @@ public sealed class LayerCity : IDisposable
 
         foreach (Vector3 position in layout.Cars)
         {
-            var car = new SceneObject("Car");
+            var car = new SceneObject("Car") { Layer = CarLayer };
             car.Transform.Position = position;
             BoxCollider chassis = car.AddComponent<BoxCollider>();
             chassis.Size = CityLayout.CarBodySize;
@@ -62,18 +82,7 @@ public sealed class LayerCity : IDisposable
             RigidBody body = car.AddComponent<RigidBody>();
             body.Mass = 1200f;
             body.CenterOfMass = CityLayout.CarCenterOfMass;
-            for (int w = 0; w < CityLayout.WheelOffsets.Length; w++)
-            {
-                var holder = new SceneObject("Wheel", car.Transform);
-                holder.Transform.LocalPosition = CityLayout.WheelOffsets[w];
-                PhysicsWheel wheel = holder.AddComponent<PhysicsWheel>();
-                wheel.radius = 0.4f;
-                wheel.suspensionDistance = 0.2f;
-                wheel.suspensionSpring.spring = 35000f;
-                wheel.suspensionSpring.damper = 4000f;
-                wheel.motorTorque = w >= 2 ? 150f : 0f;
-                wheel.steerAngle = w < 2 ? 10f : 0f;
-            }
+            car.AddComponent<RaySpringWheels>();
         }
 
         new SceneObject("Rays").AddComponent<RayCaster>().Layout = layout;
@@ -93,6 +102,35 @@ public sealed class LayerCity : IDisposable
         {
             Vector3 walk = CityLayout.WalkVelocity(Index, step++);
             body!.Velocity = new Vector3(walk.X, body.Velocity.Y, walk.Z);
+        }
+    }
+
+    /// <summary>Holds a car up on the layout's four ray springs through the physics facade, as a raw program does with Jitter2.</summary>
+    private sealed class RaySpringWheels : Component
+    {
+        [NonSerialized] private RigidBody? body;
+
+        protected internal override void Start() => body = GetComponent<RigidBody>();
+
+        protected internal override void FixedUpdate()
+        {
+            RigidBody car = body!;
+            Quaternion rotation = Transform.Rotation;
+            Vector3 up = Vector3.Transform(Vector3.UnitY, rotation);
+            Vector3 forward = Vector3.Transform(Vector3.UnitZ, rotation);
+            Vector3 right = Vector3.Transform(Vector3.UnitX, rotation);
+            Vector3 origin = Transform.Position;
+            Vector3 centre = car.WorldCenterOfMass;
+            for (int w = 0; w < CityLayout.WheelOffsets.Length; w++)
+            {
+                Vector3 holder = origin + Vector3.Transform(CityLayout.WheelOffsets[w], rotation);
+                if (!Crosstown.Engine.Physics.Physics.Raycast(holder, -up, out RaycastHit hit, CityLayout.WheelReach, ~(1 << CarLayer)))
+                {
+                    continue;
+                }
+                Vector3 velocity = car.Velocity + Vector3.Cross(car.AngularVelocity, hit.Point - centre);
+                car.AddForceAtPosition(CityLayout.WheelImpulse(w, hit.Distance, velocity, up, forward, right), hit.Point, ForceMode.Impulse);
+            }
         }
     }
 

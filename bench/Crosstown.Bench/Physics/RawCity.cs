@@ -10,16 +10,13 @@ namespace Crosstown.Bench.Physics;
 
 /// <summary>
 /// The same city written straight against Jitter2, the way one would without an engine: the same
-/// shapes, the pedestrians' velocities set each step, the same rays, and each car held up by four
-/// ray springs with a plain drive push and sideways grip.
+/// shapes, the pedestrians' velocities set each step, the same rays, and each car held up by the
+/// same four ray springs as the engine side's.
 /// </summary>
 public sealed class RawCity : IDisposable
 {
-    private const float Step = 0.02f;
-    private const float WheelRadius = 0.4f;
-    private const float Travel = 0.2f;
-    private const float Spring = 35000f;
-    private const float Damper = 4000f;
+    // What the engine's bodies lose each step by default: no linear drag and an angular drag of 0.05.
+    private static readonly (float Linear, float Angular) EngineDamping = (0f, 1f - (1f / (1f + (0.05f * CityLayout.Step))));
 
     private readonly World world = new();
     private readonly CityLayout layout;
@@ -46,6 +43,7 @@ public sealed class RawCity : IDisposable
             walker.AddShape(new CapsuleShape(0.3f, 1.2f));
             walker.Position = layout.Pedestrians[i];
             walker.SetMassInertia(JSymmetricMatrix.Zero, 1f / 70f, true);
+            walker.Damping = EngineDamping;
             walkers[i] = walker;
         }
 
@@ -56,11 +54,26 @@ public sealed class RawCity : IDisposable
             car.AddShape(new TransformedShape(new BoxShape(CityLayout.CarBodySize), CityLayout.CarBodyCenter - CityLayout.CarCenterOfMass));
             car.Position = layout.Cars[i] + CityLayout.CarCenterOfMass;
             car.SetMassInertia(1200f);
+            car.Damping = EngineDamping;
             cars[i] = car;
         }
     }
 
     public int Hits { get; private set; }
+
+    /// <summary>Where the cars are, on average: both sides should have driven them alike.</summary>
+    public Vector3 MeanCarPosition
+    {
+        get
+        {
+            Vector3 sum = Vector3.Zero;
+            foreach (Jitter2.Dynamics.RigidBody car in cars)
+            {
+                sum += (Vector3)car.Position - Vector3.Transform(CityLayout.CarCenterOfMass, car.Orientation);
+            }
+            return sum / cars.Length;
+        }
+    }
 
     public void StepOnce()
     {
@@ -85,7 +98,7 @@ public sealed class RawCity : IDisposable
         {
             DriveCar(car);
         }
-        world.Step(Step, false);
+        world.Step(CityLayout.Step, false);
     }
 
     public void Dispose() => world.Dispose();
@@ -109,18 +122,13 @@ public sealed class RawCity : IDisposable
         for (int w = 0; w < CityLayout.WheelOffsets.Length; w++)
         {
             Vector3 holder = origin + Vector3.Transform(CityLayout.WheelOffsets[w], rotation);
-            if (!world.DynamicTree.RayCast(holder, -up, Travel + WheelRadius, notSelf, null, out _, out _, out float distance))
+            if (!world.DynamicTree.RayCast(holder, -up, CityLayout.WheelReach, notSelf, null, out _, out _, out float distance))
             {
                 continue;
             }
             Vector3 contact = holder - (up * distance);
             Vector3 velocity = (Vector3)car.Velocity + Vector3.Cross(car.AngularVelocity, contact - (Vector3)car.Position);
-            float compression = Travel - (distance - WheelRadius);
-            float force = (300f * 9.81f) + (Spring * (compression - (Travel * 0.5f))) - (Damper * Vector3.Dot(velocity, up));
-            float drive = w >= 2 ? 150f / WheelRadius : 0f;
-            float grip = -Vector3.Dot(velocity, right) * 300f / Step;
-            Vector3 push = (up * MathF.Max(force, 0f)) + (forward * drive) + (right * Math.Clamp(grip, -force, force));
-            JVector impulse = push * Step;
+            JVector impulse = CityLayout.WheelImpulse(w, distance, velocity, up, forward, right);
             JVector at = contact;
             car.ApplyImpulse(impulse, at, false);
         }

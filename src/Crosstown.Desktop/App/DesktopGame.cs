@@ -70,7 +70,9 @@ internal static class DesktopGame
             return Program.ExitFailure;
         }
 
-        var warmUp = CodeWarmUp.Start();
+        // A recorded or replayed session must play out to the bit alike on every run, so it does
+        // without the second thread, whose work moves the moments the game's code is compiled afresh.
+        CodeWarmUp? warmUp = options.RecordPath is null && options.ReplayPath is null ? CodeWarmUp.Start() : null;
         RaylibAudioBackend audio = RaylibAudioBackend.Attach(host);
         try
         {

@@ -50,13 +50,16 @@ internal static class RenderBench
 
     /// <summary>
     /// Measures each scene over <paramref name="measuredFrames"/> played frames (300 when not given),
-    /// once the code warm-up is done, as it is for a player who came through the splash and menus.
+    /// once the code warm-up (if any) is done, as it is for a player who came through the splash and menus.
     /// </summary>
-    public static int Run(GameHost host, DesktopWindow window, IReadOnlyList<string> scenes, int? measuredFrames, CodeWarmUp warmUp)
+    public static int Run(GameHost host, DesktopWindow window, IReadOnlyList<string> scenes, int? measuredFrames, CodeWarmUp? warmUp)
     {
         int measured = Math.Max(1, measuredFrames ?? DefaultMeasuredFrames);
-        warmUp.Wait();
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Code warm-up took {warmUp.Took.TotalSeconds:F1} s."));
+        if (warmUp is not null)
+        {
+            warmUp.Wait();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Code warm-up took {warmUp.Took.TotalSeconds:F1} s."));
+        }
         using var renderer = new FrameRenderer(host);
         var loop = new FrameLoop(host, window, renderer);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Render benchmark at {window.Width}x{window.Height}, {measured} frames per scene after {WarmUpFrames} to settle; raw frames replay one recorded frame and step the game, in turns of {BlockFrames}."));

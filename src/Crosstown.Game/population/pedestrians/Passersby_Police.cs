@@ -333,8 +333,9 @@ public sealed class Passersby_Police : Component, IPooledMoverPart
 
     private bool SameLane(SceneObject other, SceneObject? ownParent)
     {
+        // Walkers under the same parent need no look at its name, the usual case on a sidewalk.
         SceneObject? otherParent = other.Transform.Parent?.SceneObject;
-        if (otherParent?.Name != ownParent?.Name)
+        if (otherParent != ownParent && otherParent?.Name != ownParent?.Name)
         {
             return false;
         }
