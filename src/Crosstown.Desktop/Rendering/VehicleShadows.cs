@@ -17,11 +17,13 @@ internal sealed class VehicleShadows
     private const float Margin = 0.45f;
 
     private readonly List<RigidBody> vehicles = [];
+    private PhysicsWorld? physics;
 
     public void Update(GameHost host)
     {
         vehicles.Clear();
-        if (host.FindSystem<PhysicsWorld>() is not { } world)
+        physics = host.FindSystem<PhysicsWorld>();
+        if (physics is not { } world)
         {
             return;
         }
@@ -46,6 +48,11 @@ internal sealed class VehicleShadows
                 || !TryPlace(body, out Matrix4x4 placement, out Bounds bounds) || !frustum.Intersects(bounds))
             {
                 continue;
+            }
+            if (physics is not null)
+            {
+                // Under the car as it is drawn, between physics steps.
+                placement *= physics.DrawnShift(body.Transform);
             }
             drawer.Submit(shadow, placement, new Vector4(1f, 1f, 1f, 0.45f), drawer.White, Surface.Flat, Crosstown.Engine.Rendering.BlendMode.Transparent);
         }
