@@ -15,8 +15,11 @@ namespace Crosstown.Bench.Scenes;
 /// street happens to draw more of one look than it ever had out at once; those frames are counted
 /// apart, and every other frame should allocate nothing. The first ten seconds after the load are
 /// watched for a hitch: the first step starts every component of the scene, and any later step
-/// over 8 ms is code still being compiled or a pool filling. Only the first scene a process runs
-/// meets the compiler cold, so `scenes NAME` measures one scene (or several) as named.
+/// over 8 ms is code still being compiled or a pool filling. They are watched twice: as the
+/// process first meets the scenes (only the first scene a process runs meets the compiler cold,
+/// so `scenes NAME` measures one scene, or several, as named), and once more for each scene in a
+/// fresh host after all have played, as a player meets them once the desktop's code warm-up has
+/// compiled them.
 /// </summary>
 public static class SceneAllocationBenchmark
 {
@@ -51,8 +54,20 @@ public static class SceneAllocationBenchmark
             var frames = new FrameLog();
             Measure.Result frame = Measure.Run(() => frames.Step(host, Frame), warmup: 0, runs: TimedFrames);
             Console.WriteLine($"scenes: {name,-16} {frame.MillisecondsPerRun:0.000} ms per frame (worst {frames.WorstMilliseconds:0.000}), {frame.BytesPerRun:0.0} bytes allocated per frame (target 0)");
-            Console.WriteLine($"scenes: {name,-16} first ten seconds: first step {start.FirstMilliseconds:0.0} ms, worst of the others {start.WorstMilliseconds:0.00} ms at frame {start.WorstFrame}, {start.Hitches} over {HitchMilliseconds} ms (target 0)");
+            Console.WriteLine($"scenes: {name,-16} first ten seconds as first met: {start}");
             Console.WriteLine($"scenes: {name,-16} {frames.CopyingFrames} of {TimedFrames} frames copied a mover template ({frames.CopyingBytes / (double)TimedFrames:0.0} B per frame); the other frames {frames.OtherBytes / (double)(TimedFrames - frames.CopyingFrames):0.0} B per frame, {frames.OtherAllocatingFrames} of them allocating (worst {frames.WorstOtherBytes} B)");
+        }
+        foreach (string name in names)
+        {
+            using var host = new GameHost();
+            GameScenes.Install(host);
+            host.Scenes.LoadNow(name);
+            var start = new FirstSeconds();
+            for (int i = 0; i < FirstSecondsFrames; i++)
+            {
+                start.Step(host, Frame);
+            }
+            Console.WriteLine($"scenes: {name,-16} first ten seconds once compiled: {start}");
         }
         return 0;
     }
@@ -125,5 +140,8 @@ public static class SceneAllocationBenchmark
             }
             frames++;
         }
+
+        public override string ToString() =>
+            $"first step {FirstMilliseconds:0.0} ms, worst of the others {WorstMilliseconds:0.00} ms at frame {WorstFrame}, {Hitches} over {HitchMilliseconds} ms (target 0)";
     }
 }
