@@ -18,9 +18,11 @@ public class bl_HudManager_Police : bl_HudUtility_Police
 {
     private const float PulseRate = 0.5f;
 
-    // Label layout in reference pixels: the width a name and its distance are centred in, the gap to
-    // the icon or arrow, the icon beside an edge arrow, and the line height over the font size.
+    // Label layout in reference pixels: the width a name and its distance are centred in, the width
+    // such a text takes up, the gap to the icon or arrow, the icon beside an edge arrow, and the line
+    // height over the font size.
     private const float LabelWidth = 240f;
+    private const float TextWidth = 140f;
     private const float LabelGap = 6f;
     private const float EdgeIconSize = 25f;
     private const float LineHeight = 1.25f;
@@ -43,6 +45,7 @@ public class bl_HudManager_Police : bl_HudUtility_Police
     public bool AutoScale = true;
     public TextStyle TextStyle = new() { FontSize = 16f, Alignment = TextAlignment.UpperLeft, Bold = true };
 
+    private readonly List<Rect> placedLabels = [];
     private readonly TextStyle labelStyle = new() { Alignment = TextAlignment.LowerCenter };
     private readonly TextStyle shadowStyle = new() { Alignment = TextAlignment.LowerCenter, Color = new Color(0f, 0f, 0f, 0.85f) };
 
@@ -149,6 +152,7 @@ public class bl_HudManager_Police : bl_HudUtility_Police
         overlay.UnderInterface = true;
         float scale = RetineAspect;
         FitStyles(scale);
+        placedLabels.Clear();
         for (int i = 0; i < Huds.Count; i++)
         {
             bl_HudInfo_Police hud = Huds[i];
@@ -245,11 +249,43 @@ public class bl_HudManager_Police : bl_HudUtility_Police
         var centre = new Vector2(
             Math.Clamp(pivot.X, clear + halfWidth, MathF.Max(clear + halfWidth, width - clear - halfWidth)),
             Math.Clamp(pivot.Y, clear + halfHeight, MathF.Max(clear + halfHeight, height - clear - halfHeight)));
+        centre = ClearOfOtherLabels(centre, new Vector2(TextWidth * uiScale / 2f, halfHeight), pivot.X <= size || pivot.X >= width - size, height);
         float top = centre.Y - halfHeight;
         overlay.DrawTexture(new Rect(centre.X - (iconSize / 2f), top, iconSize, iconSize), hud.m_Icon);
         float distance = Vector3.Distance(LocalPlayer!.Transform.Position, target.Position);
         DrawReadableLabel(overlay, new Rect(centre.X - halfWidth, top + iconSize, labelWidth, labelHeight), CachedLabel(hud, distance), uiScale);
         overlay.Color = Color.White;
+    }
+
+    // Targets in about the same direction would pile their labels on one another at the edge: each
+    // later one steps along the edge (down a side, along the top or bottom) until it stands clear.
+    private Vector2 ClearOfOtherLabels(Vector2 centre, Vector2 half, bool onASide, float height)
+    {
+        for (int tries = 0; tries < placedLabels.Count; tries++)
+        {
+            var block = new Rect(centre.X - half.X, centre.Y - half.Y, half.X * 2f, half.Y * 2f);
+            int hit = -1;
+            for (int i = 0; i < placedLabels.Count && hit < 0; i++)
+            {
+                hit = placedLabels[i].Overlaps(block) ? i : -1;
+            }
+            if (hit < 0)
+            {
+                break;
+            }
+            Rect other = placedLabels[hit];
+            if (onASide)
+            {
+                float below = other.YMax + half.Y + 1f;
+                centre.Y = below + half.Y <= height ? below : other.Y - half.Y - 1f;
+            }
+            else
+            {
+                centre.X = other.XMax + half.X + 1f;
+            }
+        }
+        placedLabels.Add(new Rect(centre.X - half.X, centre.Y - half.Y, half.X * 2f, half.Y * 2f));
+        return centre;
     }
 
     /// <summary>

@@ -4,6 +4,7 @@ using Crosstown.Engine.Core;
 using Crosstown.Engine.Diagnostics;
 using Crosstown.Engine.Mathematics;
 using Crosstown.Engine.Physics;
+using Crosstown.Engine.Rendering;
 using Crosstown.Engine.UI;
 using Crosstown.Game.Markers;
 
@@ -63,6 +64,22 @@ public class WaypointMarkerTests
         Assert.Equal(right ? 0f : 180f, (arrow.RotationDegrees + 360f) % 360f, 15f);
         Assert.False(icon.Rect.Overlaps(arrow.Rect), $"the icon {icon.Rect} lies on the arrow {arrow.Rect}");
         Assert.Equal(1, game.Drawn.Count(c => c.Kind == OverlayCommandKind.Label && c.Color.R > 0.5f));
+    }
+
+    [Fact]
+    public void TargetsInTheSameDirection_StackTheirEdgeLabels_InsteadOfPilingThemUp()
+    {
+        using var game = new MarkerFixture();
+        game.Camera.Transform.Rotation = GameMath.Euler(0f, 180f, 0f);
+        game.Mark(new Vector3(8f, 0f, 30f), "Bakery");
+        game.Mark(new Vector3(8.5f, 0f, 31f), "Book Shop");
+
+        Rect[] labels = [.. game.Drawn.Where(c => c.Kind == OverlayCommandKind.Label && c.Color.R > 0.5f).Select(c => c.Rect)];
+        Rect[] icons = [.. game.Drawn.Where(c => c.Texture?.Name.EndsWith(" icon", System.StringComparison.Ordinal) == true).Select(c => c.Rect)];
+
+        Assert.Equal(2, labels.Length);
+        Assert.False(labels[0].Overlaps(labels[1]), $"{labels[0]} and {labels[1]} overlap");
+        Assert.False(icons[0].Overlaps(labels[1]) || icons[1].Overlaps(labels[0]));
     }
 
     [Fact]
