@@ -129,10 +129,11 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
             Crosstown.Engine.Rendering.Material? material = renderer.SharedMaterial;
-            Matrix4x4 world = physics?.DrawnMatrix(renderer.Transform) ?? renderer.Transform.LocalToWorldMatrix;
+            Matrix4x4 world = renderer.Transform.LocalToWorldMatrix;
             if (batcher.NeedsOwnDraw(renderer, mesh, material, world))
             {
-                moving.Add(new Moving(renderer, mesh, material, world));
+                // Only what moves can be drawn between physics steps; merged scenery stays put.
+                moving.Add(new Moving(renderer, mesh, material, physics?.DrawnMatrix(renderer.Transform) ?? world));
             }
         }
         batcher.EndFrame();
