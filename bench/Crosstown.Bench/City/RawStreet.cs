@@ -19,7 +19,8 @@ internal sealed class RawStreet : IDisposable
 {
     private const float TeleportDistance = 0.5f;
 
-    private readonly World world = new();
+    // Solved in the same repeatable order as the engine's world, so both sides do the same work.
+    private readonly World world = new() { SolveMode = SolveMode.Deterministic };
     private readonly StreetSnapshot snapshot;
     private readonly JitterBody?[] bodies;
     private readonly DynamicTree.RayCastFilterPre rayFilter;

@@ -18,7 +18,8 @@ public sealed class RawCity : IDisposable
     // What the engine's bodies lose each step by default: no linear drag and an angular drag of 0.05.
     private static readonly (float Linear, float Angular) EngineDamping = (0f, 1f - (1f / (1f + (0.05f * CityLayout.Step))));
 
-    private readonly World world = new();
+    // Solved in the same repeatable order as the engine's world, so both sides do the same work.
+    private readonly World world = new() { SolveMode = SolveMode.Deterministic };
     private readonly CityLayout layout;
     private readonly Jitter2.Dynamics.RigidBody[] walkers;
     private readonly Jitter2.Dynamics.RigidBody[] cars;

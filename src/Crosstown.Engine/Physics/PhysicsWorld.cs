@@ -166,6 +166,10 @@ public sealed partial class PhysicsWorld : EngineSystem
             Gravity = gravity,
             BroadPhaseFilter = filter,
             NarrowPhaseFilter = filter,
+            // Jitter2's default contact order differs from one process to the next, so a session
+            // replayed in another run would drift from its recording within seconds. The repeatable
+            // order measured no slower in the physics bench.
+            SolveMode = SolveMode.Deterministic,
         };
     }
 
