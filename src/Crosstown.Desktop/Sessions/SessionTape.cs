@@ -81,14 +81,7 @@ internal sealed class SessionTape : IDisposable
             return InputReplay.HostOptions(replaying, platform, usual.LogSinks);
         }
         platform = new SessionPlatform(usual.Platform!, usual.Platform!.IsNetworkReachable);
-        return new GameHostOptions
-        {
-            PreferencesStore = usual.PreferencesStore,
-            Platform = platform,
-            InputSource = usual.InputSource,
-            Seed = usual.Seed,
-            LogSinks = usual.LogSinks,
-        };
+        return usual with { Platform = platform };
     }
 
     /// <summary>Starts recording or replaying on the host built from <see cref="HostOptions"/>, before its first scene loads.</summary>

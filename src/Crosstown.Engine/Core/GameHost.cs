@@ -9,7 +9,7 @@ using Crosstown.Engine.Storage;
 namespace Crosstown.Engine.Core;
 
 /// <summary>What a new host is built with; every part has a headless default.</summary>
-public sealed class GameHostOptions
+public sealed record GameHostOptions
 {
     /// <summary>Where preferences live; an in-memory store by default.</summary>
     public IPreferencesStore? PreferencesStore { get; init; }
