@@ -3,6 +3,7 @@ using Crosstown.Engine.Animation;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Kits.Localisation;
 using Crosstown.Engine.UI;
+using Crosstown.Game.Player;
 using Crosstown.Game.Player.Cameras;
 using Crosstown.Game.Sound;
 
@@ -13,7 +14,7 @@ namespace Crosstown.Game.Missions.Tasks;
 /// reopened from the info button. A mission's first task can arrive as a call whose button blinks
 /// until it is picked up on foot.
 /// </summary>
-public class TaskManager : Component
+public class TaskManager : Component, IPlayerPrompt
 {
     /// <summary>Seconds the prompt stays open after the last text.</summary>
     public const float OpenSeconds = 10f;

@@ -28,6 +28,11 @@ public class GameUI : Component
     public Slider? playerHealth;
     public Slider? enemyHealth;
 
+    /// <summary>The kill counter's image and its two numbers.</summary>
+    public SceneObject? killCounter;
+    public Label? currentCountText;
+    public Label? totalCountText;
+
     public static GameUI? instance => slot.Value;
 
     protected override void Awake() => slot.Fill(this);
@@ -51,7 +56,30 @@ public class GameUI : Component
 
     public void PlayerHealth(float max, float current) => SetBar(playerHealth, max, current);
 
-    public void EnemyHealth(float max, float current) => SetBar(enemyHealth, max, current);
+    /// <summary>Shows the enemy's bar with these values.</summary>
+    public void EnemyHealth(float max, float current)
+    {
+        enemyHealth?.SceneObject.SetActive(true);
+        SetBar(enemyHealth, max, current);
+    }
+
+    public void HideEnemyHealth() => enemyHealth?.SceneObject.SetActive(false);
+
+    /// <summary>Shows the kill counter with both numbers.</summary>
+    public void KillCounter(int current, int total)
+    {
+        killCounter?.SetActive(true);
+        if (currentCountText is not null)
+        {
+            currentCountText.Text = current.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        if (totalCountText is not null)
+        {
+            totalCountText.Text = total.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void HideKillCounter() => killCounter?.SetActive(false);
 
     private static void SetBar(Slider? bar, float max, float current)
     {

@@ -1,0 +1,73 @@
+using System;
+using System.Collections.Generic;
+using Crosstown.Engine.Animation;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Physics;
+using Crosstown.Game.Player.Enemies;
+
+namespace Crosstown.Game.Player.Health;
+
+/// <summary>
+/// The trigger volume on a fighter's body: the other side's hit box entering it is a blow, which
+/// costs 1 health, plays the hit reaction and, on an enemy, starts the fight.
+/// </summary>
+public class HurtBox : Component
+{
+    public const string PlayerHitTag = "PlayerHit";
+    public const string EnemyHitTag = "EnemyHit";
+
+    /// <summary>Seconds the hit reaction stays set.</summary>
+    public const float HitReactionSeconds = 0.1f;
+
+    /// <summary>The root's controller when not authored.</summary>
+    public AnimationController? anim;
+
+    public bool isPlayer;
+
+    /// <summary>Switches the volume's collider on or off.</summary>
+    public void TurnDetection(bool state)
+    {
+        if (GetComponent<Collider>() is { } volume)
+        {
+            volume.Enabled = state;
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag(isPlayer ? EnemyHitTag : PlayerHitTag))
+        {
+            return;
+        }
+        try
+        {
+            Blow();
+        }
+        catch (Exception)
+        {
+            // A fighter missing a part (its controller, its health) takes no blow rather than breaking the fight.
+        }
+    }
+
+    private void Blow()
+    {
+        SceneObject root = Transform.Root.SceneObject;
+        if (!isPlayer)
+        {
+            root.GetComponent<AICharacterControl>()!.UnderAttack = true;
+            root.GetComponent<AIFight>()!.Enabled = true;
+        }
+        AnimationController controller = anim ?? root.GetComponent<AnimationController>()!;
+        controller.SetTrigger(FightParameters.HitReaction);
+        controller.SetInt(FightParameters.HitValue, 1);
+        StartRoutine(EndReaction(controller));
+        root.GetComponent<HealthManager>()!.HealthDown(1);
+    }
+
+    private IEnumerator<Wait> EndReaction(AnimationController controller)
+    {
+        yield return Wait.ForSeconds(HitReactionSeconds);
+        controller.ResetTrigger(FightParameters.HitReaction);
+        controller.SetInt(FightParameters.HitValue, -1);
+    }
+}
