@@ -110,7 +110,7 @@ public class AICharacterControl : Component
         }
     }
 
-    /// <summary>Equips the enemy from the spawner's templates: a hit box on each hand and foot, a hurt box and a shadow.</summary>
+    /// <summary>Equips the enemy from the spawner's templates (kept inactive): a hit box on each hand and foot, a hurt box and a shadow.</summary>
     public void GenerateHitBoxes()
     {
         CreateAI? templates = CreateAI.Instance;
@@ -130,6 +130,7 @@ public class AICharacterControl : Component
             HeldObject held = box.GetComponent<HeldObject>() ?? box.AddComponent<HeldObject>();
             held.Figure = figure;
             held.Bone = HitBones[i];
+            box.SetActive(true);
             if (fight is not null)
             {
                 fight.hitBoxes[i] = box.GetComponent<BoxCollider>();
@@ -137,11 +138,13 @@ public class AICharacterControl : Component
         }
         if (templates.HurtBoxPrefab is { } hurtTemplate)
         {
-            SceneObject.Instantiate(hurtTemplate, Transform).AddComponent<AI_ShootRun>();
+            SceneObject hurtBox = SceneObject.Instantiate(hurtTemplate, Transform);
+            hurtBox.AddComponent<AI_ShootRun>();
+            hurtBox.SetActive(true);
         }
         if (templates.shadow is { } shadow)
         {
-            SceneObject.Instantiate(shadow, Transform);
+            SceneObject.Instantiate(shadow, Transform).SetActive(true);
         }
         if (Transform.ChildCount > 1)
         {
