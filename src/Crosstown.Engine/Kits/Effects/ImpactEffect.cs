@@ -10,6 +10,7 @@ namespace Crosstown.Engine.Kits.Effects;
 /// light (explosions), and a sound from the spot. An authored setting; <see cref="Show"/> takes pooled
 /// objects from the running host's <see cref="EffectsSystem"/>.
 /// </summary>
+[SharedAsset]
 public sealed class ImpactEffect
 {
     public int Debris = 10;

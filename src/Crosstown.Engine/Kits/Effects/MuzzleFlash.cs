@@ -11,6 +11,7 @@ namespace Crosstown.Engine.Kits.Effects;
 /// shot. An authored setting shared by every gun of a kind; <see cref="Show"/> takes pooled objects
 /// from the running host's <see cref="EffectsSystem"/>.
 /// </summary>
+[SharedAsset]
 public sealed class MuzzleFlash
 {
     public Color FlashColor = new(1f, 0.82f, 0.42f);

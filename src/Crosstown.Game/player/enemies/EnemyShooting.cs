@@ -26,7 +26,7 @@ public class EnemyShooting : Component
     public bool AutoTargetPlayer;
     public bool FollowTarget;
     public bool StopOutsideZone;
-    public INpcStateManager? npcStateManager;
+    [System.NonSerialized] public INpcStateManager? npcStateManager;
     public float shootingRange = 100f;
     public SceneObject? GunPoint;
     public int TargetLayer = LayerMask.Everything;
