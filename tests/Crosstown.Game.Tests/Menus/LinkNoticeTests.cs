@@ -1,3 +1,4 @@
+using Crosstown.Engine.Controls;
 using Crosstown.Engine.UI;
 using Crosstown.Game.Content.Menus;
 using Crosstown.Game.Save;
@@ -21,5 +22,14 @@ public class LinkNoticeTests
         Assert.Equal(Crosstown.Game.Menus.Main_Menu_Manager.PrivacyAddress, menus.Find("Address Field").GetComponentInChildren<Label>()!.Text);
         menus.Click("OK");
         Assert.Null(menus.Host.Find("Link Notice"));
+
+        // Escape closes the notice before it goes anywhere else.
+        menus.Click("Rate Us");
+        menus.Host.RunFrames(1);
+        Assert.True(menus.Find("Link Notice").ActiveSelf);
+        menus.Game.Input.Hold(Key.Escape, 1);
+        menus.Host.RunFrames(2);
+        Assert.Null(menus.Host.Find("Link Notice"));
+        Assert.Null(menus.Host.Find("Quit Question"));
     }
 }

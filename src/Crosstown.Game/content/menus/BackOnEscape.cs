@@ -9,8 +9,8 @@ namespace Crosstown.Game.Content.Menus;
 /// <summary>
 /// Escape goes back one screen in the menus: it closes the screen's top-most open panel (a
 /// question, a hint) first, else it runs the screen's way back — on a main menu, the question
-/// whether to quit. It does nothing while the screen is loading or a full-screen ad is up, and
-/// answers the ad layer's yes/no dialog with no.
+/// whether to quit. It does nothing while the screen is loading or a full-screen ad is up, answers
+/// the ad layer's yes/no dialog with no, and closes the notice of a link that could not open.
 /// </summary>
 public sealed class BackOnEscape : Component
 {
@@ -37,6 +37,11 @@ public sealed class BackOnEscape : Component
         if (ads is { DialogShown: true })
         {
             ads.DialogNoPressed();
+            return;
+        }
+        if (ads?.GetComponent<LinkNotice>() is { Shown: true } notice)
+        {
+            notice.Close();
             return;
         }
         for (int i = Panels.Count - 1; i >= 0; i--)

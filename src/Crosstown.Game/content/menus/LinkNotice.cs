@@ -25,6 +25,9 @@ public sealed class LinkNotice : Component
         Panel?.SetActive(true);
     }
 
+    /// <summary>Whether the notice is on screen.</summary>
+    public bool Shown => Panel is { ActiveSelf: true };
+
     /// <summary>The panel's OK button.</summary>
     public void Close() => Panel?.SetActive(false);
 }
