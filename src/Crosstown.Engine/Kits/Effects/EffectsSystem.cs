@@ -81,6 +81,7 @@ public sealed class EffectsSystem : EngineSystem
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void AfterUpdate()
     {
         float dt = Host.Time.DeltaTime;
@@ -100,6 +101,7 @@ public sealed class EffectsSystem : EngineSystem
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void SceneUnloaded(Scene scene)
     {
         pools.Clear();

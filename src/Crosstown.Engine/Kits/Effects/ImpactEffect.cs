@@ -13,18 +13,30 @@ namespace Crosstown.Engine.Kits.Effects;
 [SharedAsset]
 public sealed class ImpactEffect
 {
+    /// <summary>How many bits of debris fly off.</summary>
     public int Debris = 10;
+    /// <summary>The debris's colour.</summary>
     public Color DebrisColor = new(0.55f, 0.5f, 0.45f);
+    /// <summary>The edge of a bit of debris in metres.</summary>
     public float DebrisSize = 0.08f;
+    /// <summary>The debris's top speed off the surface in metres per second.</summary>
     public float DebrisSpeed = 3f;
+    /// <summary>Seconds a bit of debris lasts.</summary>
     public float DebrisLifetime = 0.6f;
+    /// <summary>How strongly gravity pulls the debris (1 as any body).</summary>
     public float DebrisGravity = 1f;
 
+    /// <summary>Whether a fireball blooms at the point (explosions).</summary>
     public bool Fireball;
+    /// <summary>The fireball's colour.</summary>
     public Color FireballColor = new(1f, 0.55f, 0.15f);
+    /// <summary>The fireball's diameter at its largest, in metres.</summary>
     public float FireballSize = 4f;
+    /// <summary>Seconds the fireball lasts.</summary>
     public float FireballSeconds = 0.6f;
+    /// <summary>The brightness of the flash's light; 0 for none.</summary>
     public float LightIntensity;
+    /// <summary>The reach of the flash's light in metres.</summary>
     public float LightRange = 12f;
 
     /// <summary>Smoke left after a fireball: how many puffs rise.</summary>
@@ -33,6 +45,7 @@ public sealed class ImpactEffect
     /// <summary>The sound of the hit, or none.</summary>
     public AudioClip? Sound;
 
+    /// <summary>The sound's volume (0..1).</summary>
     public float SoundVolume = 1f;
 
     /// <summary>Distance beyond which the sound is no longer heard.</summary>

@@ -14,22 +14,34 @@ namespace Crosstown.Engine.Kits.Effects;
 [SharedAsset]
 public sealed class MuzzleFlash
 {
+    /// <summary>The flash's colour.</summary>
     public Color FlashColor = new(1f, 0.82f, 0.42f);
+    /// <summary>The flash's size in metres.</summary>
     public float FlashSize = 0.25f;
+    /// <summary>Seconds the flash shows.</summary>
     public float FlashSeconds = 0.05f;
+    /// <summary>The brightness of the flash's light.</summary>
     public float LightIntensity = 3f;
+    /// <summary>The reach of the flash's light in metres.</summary>
     public float LightRange = 5f;
+    /// <summary>How many sparks fly from the muzzle.</summary>
     public int Sparks = 6;
 
     /// <summary>The shot sound, or none for a silent flash.</summary>
     public AudioClip? Sound;
 
+    /// <summary>The shot sound's volume (0..1).</summary>
     public float SoundVolume = 1f;
 
+    /// <summary>Whether a tracer streaks along the shot.</summary>
     public bool Tracer = true;
+    /// <summary>The tracer's colour.</summary>
     public Color TracerColor = new(1f, 0.9f, 0.6f);
+    /// <summary>The tracer's speed in metres per second.</summary>
     public float TracerSpeed = 250f;
+    /// <summary>The tracer's length in metres.</summary>
     public float TracerLength = 1.2f;
+    /// <summary>The tracer's width in metres.</summary>
     public float TracerWidth = 0.03f;
 
     /// <summary>How far a tracer flies before it fades.</summary>

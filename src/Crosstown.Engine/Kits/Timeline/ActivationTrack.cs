@@ -10,7 +10,9 @@ public enum PostPlaybackState
     /// <summary>As it was before the cut-scene started.</summary>
     Revert,
 
+    /// <summary>Switched on.</summary>
     Active,
+    /// <summary>Switched off.</summary>
     Inactive,
 
     /// <summary>As the last moment of the cut-scene left it.</summary>
@@ -23,15 +25,19 @@ public sealed class ActivationTrack : TimelineTrack
     private readonly List<(float Start, float End)> clips = [];
     private bool activeBefore;
 
+    /// <summary>A track that switches the object on during its clips.</summary>
     public ActivationTrack(SceneObject target)
     {
         Target = target;
     }
 
+    /// <summary>The object switched.</summary>
     public SceneObject Target { get; }
 
+    /// <summary>What the object is left as when the cut-scene ends.</summary>
     public PostPlaybackState PostPlayback { get; set; } = PostPlaybackState.Revert;
 
+    /// <inheritdoc/>
     public override float End
     {
         get
@@ -52,8 +58,10 @@ public sealed class ActivationTrack : TimelineTrack
         return this;
     }
 
+    /// <inheritdoc/>
     protected internal override void Begin() => activeBefore = Target.IsAlive && Target.ActiveSelf;
 
+    /// <inheritdoc/>
     protected internal override void Evaluate(float previous, float time, bool jumped)
     {
         if (!Target.IsAlive)
@@ -68,6 +76,7 @@ public sealed class ActivationTrack : TimelineTrack
         Target.SetActive(active);
     }
 
+    /// <inheritdoc/>
     protected internal override void Finish()
     {
         if (!Target.IsAlive)

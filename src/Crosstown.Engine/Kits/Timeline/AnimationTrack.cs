@@ -14,13 +14,16 @@ public sealed class AnimationTrack : TimelineTrack
 {
     private readonly List<Clip> clips = [];
 
+    /// <summary>A track that drives the actor's animation.</summary>
     public AnimationTrack(AnimationController actor)
     {
         Actor = actor;
     }
 
+    /// <summary>The animation controller driven.</summary>
     public AnimationController Actor { get; }
 
+    /// <inheritdoc/>
     public override float End
     {
         get
@@ -45,6 +48,7 @@ public sealed class AnimationTrack : TimelineTrack
         return this;
     }
 
+    /// <inheritdoc/>
     protected internal override void Evaluate(float previous, float time, bool jumped)
     {
         if (!Actor.IsAlive)
@@ -73,6 +77,7 @@ public sealed class AnimationTrack : TimelineTrack
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void Finish()
     {
         if (Actor.IsAlive)

@@ -12,6 +12,7 @@ public sealed class EventTrack : TimelineTrack
 {
     private readonly List<Marker> markers = [];
 
+    /// <inheritdoc/>
     public override float End
     {
         get
@@ -32,6 +33,7 @@ public sealed class EventTrack : TimelineTrack
         return this;
     }
 
+    /// <inheritdoc/>
     protected internal override void Evaluate(float previous, float time, bool jumped)
     {
         foreach (Marker marker in markers)

@@ -29,6 +29,7 @@ public sealed class TimelineAsset
         this.duration = duration is float d ? MathF.Max(0f, d) : null;
     }
 
+    /// <summary>The cut-scene's name.</summary>
     public string Name { get; }
 
     /// <summary>Seconds from start to end.</summary>
@@ -49,14 +50,19 @@ public sealed class TimelineAsset
         }
     }
 
+    /// <summary>The tracks in the order they were added (and evaluated).</summary>
     public IReadOnlyList<TimelineTrack> Tracks => tracks;
 
+    /// <summary>Adds a track that switches the object on during its clips.</summary>
     public ActivationTrack Activation(SceneObject target) => Add(new ActivationTrack(target));
 
+    /// <summary>Adds a track that moves the transform through its keys.</summary>
     public TransformTrack Transform(Transform target) => Add(new TransformTrack(target));
 
+    /// <summary>Adds a track that drives the actor's animation.</summary>
     public AnimationTrack Animation(AnimationController actor) => Add(new AnimationTrack(actor));
 
+    /// <summary>Adds a track of timed callbacks.</summary>
     public EventTrack Events() => Add(new EventTrack());
 
     /// <summary>Adds a track of any kind.</summary>

@@ -16,10 +16,14 @@ public enum TimelineWrapMode
     Loop,
 }
 
+/// <summary>Where a player stands.</summary>
 public enum TimelineState
 {
+    /// <summary>Not playing; the tracks are finished.</summary>
     Stopped,
+    /// <summary>Advancing each frame.</summary>
     Playing,
+    /// <summary>Holding its moment until resumed.</summary>
     Paused,
 }
 
@@ -43,6 +47,7 @@ public sealed class TimelinePlayer : Component
     /// <summary>Plays the asset as soon as the component is enabled.</summary>
     public bool PlayOnAwake { get; set; }
 
+    /// <summary>What it does at the end of the cut-scene.</summary>
     public TimelineWrapMode WrapMode { get; set; } = TimelineWrapMode.None;
 
     /// <summary>Runs when playback starts.</summary>
@@ -51,8 +56,10 @@ public sealed class TimelinePlayer : Component
     /// <summary>Runs when playback ends, by itself or by <see cref="Stop"/>.</summary>
     public CallbackList Stopped { get; } = new();
 
+    /// <summary>Whether it is stopped, playing or paused.</summary>
     public TimelineState State => state;
 
+    /// <summary>Whether it is playing.</summary>
     public bool IsPlaying => state == TimelineState.Playing;
 
     /// <summary>Length of the asset in seconds (0 without one).</summary>
@@ -138,6 +145,7 @@ public sealed class TimelinePlayer : Component
         Stopped.Invoke();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         if (PlayOnAwake)
@@ -146,8 +154,10 @@ public sealed class TimelinePlayer : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => Stop();
 
+    /// <inheritdoc/>
     protected internal override void Update()
     {
         if (state != TimelineState.Playing || Asset is null)

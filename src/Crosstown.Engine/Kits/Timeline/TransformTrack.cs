@@ -15,11 +15,13 @@ public sealed class TransformTrack : TimelineTrack
 {
     private readonly List<Keyframe> keys = [];
 
+    /// <summary>A track that moves the transform through its keys.</summary>
     public TransformTrack(Transform target)
     {
         Target = target;
     }
 
+    /// <summary>The transform moved.</summary>
     public Transform Target { get; }
 
     /// <summary>An object the target keeps facing instead of the keys' rotations.</summary>
@@ -28,6 +30,7 @@ public sealed class TransformTrack : TimelineTrack
     /// <summary>Eases in and out of each key; off, the motion between keys is at an even speed.</summary>
     public bool Smooth { get; set; } = true;
 
+    /// <inheritdoc/>
     public override float End => keys.Count > 0 ? keys[^1].Time : 0f;
 
     /// <summary>Adds a key (keys may be given in any order).</summary>
@@ -46,6 +49,7 @@ public sealed class TransformTrack : TimelineTrack
     /// <summary>Adds a key with Euler angles in degrees.</summary>
     public TransformTrack Key(float time, Vector3 position, Vector3 eulerAngles) => Key(time, position, GameMath.Euler(eulerAngles));
 
+    /// <inheritdoc/>
     protected internal override void Evaluate(float previous, float time, bool jumped)
     {
         if (keys.Count == 0 || !Target.SceneObject.IsAlive)

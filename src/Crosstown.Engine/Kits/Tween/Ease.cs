@@ -5,20 +5,35 @@ namespace Crosstown.Engine.Kits.Tween;
 /// <summary>How a tween's progress is shaped over its duration.</summary>
 public enum Ease
 {
+    /// <summary>Constant speed.</summary>
     Linear,
+    /// <summary>Starts slow and speeds up (quadratic).</summary>
     InQuad,
+    /// <summary>Starts fast and slows down (quadratic).</summary>
     OutQuad,
+    /// <summary>Slow at both ends (quadratic).</summary>
     InOutQuad,
+    /// <summary>Starts slow and speeds up (cubic).</summary>
     InCubic,
+    /// <summary>Starts fast and slows down (cubic).</summary>
     OutCubic,
+    /// <summary>Slow at both ends (cubic).</summary>
     InOutCubic,
+    /// <summary>Starts slow and speeds up along a quarter sine.</summary>
     InSine,
+    /// <summary>Starts fast and slows down along a quarter sine.</summary>
     OutSine,
+    /// <summary>Slow at both ends along a half sine.</summary>
     InOutSine,
+    /// <summary>Pulls back below the start before moving.</summary>
     InBack,
+    /// <summary>Overshoots the end and settles back.</summary>
     OutBack,
+    /// <summary>Pulls back at the start and overshoots at the end.</summary>
     InOutBack,
+    /// <summary>Bounces against the end like a dropped ball.</summary>
     OutBounce,
+    /// <summary>Springs past the end and wobbles to rest.</summary>
     OutElastic,
 }
 
@@ -27,6 +42,7 @@ public static class Eases
 {
     private const float Overshoot = 1.70158f;
 
+    /// <summary>The shaped progress at <paramref name="t"/> (0..1): 0 at the start, 1 at the end, beyond for overshooting eases.</summary>
     public static float Evaluate(Ease ease, float t)
     {
         t = Math.Clamp(t, 0f, 1f);

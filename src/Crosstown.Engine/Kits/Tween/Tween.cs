@@ -26,12 +26,14 @@ public sealed class Tween
     private float position;
     private float delayLeft;
 
+    /// <summary>A tween that hands its shaped progress to <paramref name="apply"/> over <paramref name="duration"/> seconds a loop.</summary>
     public Tween(Action<float> apply, float duration)
     {
         this.apply = apply;
         Duration = Math.Max(0f, duration);
     }
 
+    /// <summary>The name the <see cref="TweenSystem"/> addresses it by, or none.</summary>
     public string? Id { get; set; }
 
     /// <summary>Seconds of one loop.</summary>
@@ -40,11 +42,13 @@ public sealed class Tween
     /// <summary>Seconds waited after a restart before the tween moves.</summary>
     public float Delay { get; set; }
 
+    /// <summary>How the progress is shaped over a loop.</summary>
     public Ease Ease { get; set; } = Ease.OutQuad;
 
     /// <summary>How many times it runs; -1 for ever.</summary>
     public int Loops { get; set; } = 1;
 
+    /// <summary>How one loop follows another.</summary>
     public LoopType LoopType { get; set; } = LoopType.Restart;
 
     /// <summary>Run on real time, so it moves while the game is paused.</summary>
@@ -56,14 +60,19 @@ public sealed class Tween
     /// <summary>The component whose life bounds the tween's: it stops when that one is destroyed.</summary>
     public Component? Owner { get; set; }
 
+    /// <summary>Runs when the tween reaches its end going forward.</summary>
     public Action? Completed { get; set; }
 
+    /// <summary>Runs when the tween reaches its start going backwards.</summary>
     public Action? Rewound { get; set; }
 
+    /// <summary>Whether it moves this frame (false while paused, finished or killed).</summary>
     public bool IsPlaying { get; private set; }
 
+    /// <summary>Whether it plays towards the start.</summary>
     public bool IsBackwards { get; private set; }
 
+    /// <summary>Whether it was killed; a killed tween never moves again.</summary>
     public bool IsKilled { get; private set; }
 
     /// <summary>Seconds of play from the start, over all loops (delay excluded).</summary>
@@ -111,6 +120,7 @@ public sealed class Tween
         IsPlaying = position > 0f;
     }
 
+    /// <summary>Stops where it is until played again.</summary>
     public void Pause() => IsPlaying = false;
 
     /// <summary>Jumps to the end and reports completion.</summary>

@@ -40,22 +40,35 @@ public enum TweenProperty
 /// </summary>
 public sealed class TweenAnimation : Component
 {
+    /// <summary>The name the <see cref="TweenSystem"/> addresses it by.</summary>
     public string Id = "";
+    /// <summary>What it animates.</summary>
     public TweenProperty Property = TweenProperty.LocalScale;
+    /// <summary>The object animated; its own when not set.</summary>
     public SceneObject? Target;
+    /// <summary>The value at the start (positions, scale, angles; x alone for alpha and fill).</summary>
     public Vector3 From;
+    /// <summary>The value at the end.</summary>
     public Vector3 To = Vector3.One;
+    /// <summary>The colour at the start, for <see cref="TweenProperty.Color"/>.</summary>
     public Color FromColor = Color.White;
+    /// <summary>The colour at the end, for <see cref="TweenProperty.Color"/>.</summary>
     public Color ToColor = Color.White;
+    /// <summary>Seconds of one loop.</summary>
     public float Duration = 0.5f;
+    /// <summary>Seconds waited after a restart before it moves.</summary>
     public float Delay;
+    /// <summary>How the progress is shaped over a loop.</summary>
     public Ease Ease = Ease.OutQuad;
 
     /// <summary>How many times it runs; -1 for ever.</summary>
     public int Loops = 1;
 
+    /// <summary>How one loop follows another.</summary>
     public LoopType LoopType = LoopType.Restart;
+    /// <summary>Plays by itself when the object starts.</summary>
     public bool AutoPlay = true;
+    /// <summary>Runs on real time, so it moves while the game is paused.</summary>
     public bool UnscaledTime = true;
 
     /// <summary>Run when it reaches its end playing forward.</summary>
@@ -69,18 +82,25 @@ public sealed class TweenAnimation : Component
     /// <summary>The running tween (made when the component is created).</summary>
     public Tween Tween => tween ??= Create();
 
+    /// <summary>Back to the start, then plays forward after the delay.</summary>
     public void Restart() => Tween.Restart();
 
+    /// <summary>Plays towards the end from where it is.</summary>
     public void PlayForward() => Tween.PlayForward();
 
+    /// <summary>Plays towards the start from where it is.</summary>
     public void PlayBackwards() => Tween.PlayBackwards();
 
+    /// <summary>Jumps to the end.</summary>
     public void Complete() => Tween.Complete();
 
+    /// <summary>Jumps back to the start.</summary>
     public void Rewind() => Tween.Rewind();
 
+    /// <inheritdoc/>
     protected internal override void Awake() => Host.Tweens.Add(Tween);
 
+    /// <inheritdoc/>
     protected internal override void Start()
     {
         if (AutoPlay)
@@ -89,6 +109,7 @@ public sealed class TweenAnimation : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDestroy() => tween?.Kill();
 
     private Tween Create() => new(Apply, Duration)

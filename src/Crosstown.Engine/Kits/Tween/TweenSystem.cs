@@ -56,16 +56,22 @@ public sealed class TweenSystem : EngineSystem
         return count;
     }
 
+    /// <summary>Plays every tween with the id towards its end; returns how many there were.</summary>
     public int PlayForward(string id) => ForEach(id, TweenAction.PlayForward);
 
+    /// <summary>Plays every tween with the id towards its start; returns how many there were.</summary>
     public int PlayBackwards(string id) => ForEach(id, TweenAction.PlayBackwards);
 
+    /// <summary>Pauses every tween with the id; returns how many there were.</summary>
     public int Pause(string id) => ForEach(id, TweenAction.Pause);
 
+    /// <summary>Jumps every tween with the id to its end; returns how many there were.</summary>
     public int Complete(string id) => ForEach(id, TweenAction.Complete);
 
+    /// <summary>Jumps every tween with the id back to its start; returns how many there were.</summary>
     public int Rewind(string id) => ForEach(id, TweenAction.Rewind);
 
+    /// <inheritdoc/>
     protected internal override void AfterUpdate()
     {
         float scaled = Host.Time.DeltaTime;
@@ -87,6 +93,7 @@ public sealed class TweenSystem : EngineSystem
         tweens.RemoveAll(IsKilled);
     }
 
+    /// <inheritdoc/>
     protected internal override void SceneUnloaded(Scene scene)
     {
         for (int i = 0; i < tweens.Count; i++)
