@@ -111,14 +111,19 @@ public struct Bounds : IEquatable<Bounds>
         return new Bounds { Center = center, Extents = extents };
     }
 
+    /// <summary>Whether both boxes have the same centre and extents.</summary>
     public readonly bool Equals(Bounds other) => Center == other.Center && Extents == other.Extents;
 
+    /// <inheritdoc/>
     public override readonly bool Equals(object? obj) => obj is Bounds other && Equals(other);
 
+    /// <inheritdoc/>
     public override readonly int GetHashCode() => HashCode.Combine(Center, Extents);
 
+    /// <summary>Whether both boxes have the same centre and extents.</summary>
     public static bool operator ==(Bounds a, Bounds b) => a.Equals(b);
 
+    /// <summary>Whether the boxes differ in centre or extents.</summary>
     public static bool operator !=(Bounds a, Bounds b) => !a.Equals(b);
 
     /// <inheritdoc/>

@@ -70,8 +70,10 @@ public sealed class Camera : Component
             Math.Clamp(value.Height, 0f, 1f));
     }
 
+    /// <summary>What the camera draws behind the scene before drawing it.</summary>
     public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.Skybox;
 
+    /// <summary>The colour behind the scene when the camera clears to a solid colour.</summary>
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
 
     /// <summary>Layers drawn by this camera (bit n = layer n); every layer by default.</summary>
@@ -208,8 +210,10 @@ public sealed class Camera : Component
     /// <summary>Whether this camera draws objects of a layer.</summary>
     public bool DrawsLayer(int layer) => (CullingMask & (1 << layer)) != 0;
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => Host.SystemOf<RenderSystem>().Add(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => Host.FindSystem<RenderSystem>()?.Remove(this);
 
     private float TanHalfFov => MathF.Tan(fieldOfView * 0.5f * (MathF.PI / 180f));

@@ -14,10 +14,14 @@ public enum FigureBuild
     Female,
 }
 
+/// <summary>How a figure's hair is cut.</summary>
 public enum HairStyle
 {
+    /// <summary>Close to the head.</summary>
     Short,
+    /// <summary>Down to the shoulders.</summary>
     Long,
+    /// <summary>No hair.</summary>
     Bald,
 
     /// <summary>A peaked cap over short hair.</summary>
@@ -60,6 +64,7 @@ public sealed class CharacterFigure : Component
         set => opacity = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : opacity;
     }
 
+    /// <summary>Whether the body is built as a man's or a woman's.</summary>
     public FigureBuild Build { get; set; } = FigureBuild.Male;
 
     /// <summary>How heavy the body looks, 0 (slim) to 100 (heavy), like a body-weight blend shape.</summary>
@@ -69,10 +74,13 @@ public sealed class CharacterFigure : Component
         set => bodyWeight = float.IsFinite(value) ? Math.Clamp(value, 0f, 100f) : bodyWeight;
     }
 
+    /// <summary>The colour of face, neck and hands.</summary>
     public Color SkinColor { get; set; } = new(0.87f, 0.68f, 0.55f);
 
+    /// <summary>The colour of the hair.</summary>
     public Color HairColor { get; set; } = new(0.16f, 0.11f, 0.08f);
 
+    /// <summary>How the hair is cut.</summary>
     public HairStyle HairStyle { get; set; } = HairStyle.Short;
 
     /// <summary>Shirt or jacket: torso and upper arms.</summary>
@@ -81,6 +89,7 @@ public sealed class CharacterFigure : Component
     /// <summary>Trousers: hips and legs.</summary>
     public Color BottomColor { get; set; } = new(0.2f, 0.2f, 0.24f);
 
+    /// <summary>The colour of the shoes.</summary>
     public Color ShoeColor { get; set; } = new(0.08f, 0.08f, 0.08f);
 
     /// <summary>A vest or waistcoat over the top, or none.</summary>
@@ -115,7 +124,9 @@ public sealed class CharacterFigure : Component
         set => boneSource = value;
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => Host.SystemOf<RenderSystem>().Add(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => Host.FindSystem<RenderSystem>()?.Remove(this);
 }

@@ -10,15 +10,25 @@ namespace Crosstown.Engine.Rendering;
 /// </summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)
 {
+    /// <summary>Opaque white.</summary>
     public static Color White => new(1f, 1f, 1f);
+    /// <summary>Opaque black.</summary>
     public static Color Black => new(0f, 0f, 0f);
+    /// <summary>Black with alpha 0: nothing.</summary>
     public static Color Clear => new(0f, 0f, 0f, 0f);
+    /// <summary>Opaque red.</summary>
     public static Color Red => new(1f, 0f, 0f);
+    /// <summary>Opaque green.</summary>
     public static Color Green => new(0f, 1f, 0f);
+    /// <summary>Opaque blue.</summary>
     public static Color Blue => new(0f, 0f, 1f);
+    /// <summary>Opaque yellow, a touch warm.</summary>
     public static Color Yellow => new(1f, 0.92f, 0.016f);
+    /// <summary>Opaque cyan.</summary>
     public static Color Cyan => new(0f, 1f, 1f);
+    /// <summary>Opaque magenta.</summary>
     public static Color Magenta => new(1f, 0f, 1f);
+    /// <summary>Opaque middle grey.</summary>
     public static Color Gray => new(0.5f, 0.5f, 0.5f);
 
     /// <summary>A colour from 0..255 channel values.</summary>
@@ -44,6 +54,7 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     /// <summary>Every channel scaled, alpha included.</summary>
     public static Color operator *(Color c, float s) => new(c.R * s, c.G * s, c.B * s, c.A * s);
 
+    /// <summary>The component-wise sum, alpha included, unclamped.</summary>
     public static Color operator +(Color a, Color b) => new(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A);
 
     /// <summary>The channels as (R, G, B, A).</summary>

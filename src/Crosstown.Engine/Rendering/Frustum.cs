@@ -8,6 +8,7 @@ namespace Crosstown.Engine.Rendering;
 /// </summary>
 public readonly struct Frustum
 {
+    /// <summary>The frustum bounded by the six planes, normals pointing inwards.</summary>
     public Frustum(Plane left, Plane right, Plane bottom, Plane top, Plane near, Plane far)
     {
         Left = left;
@@ -18,16 +19,22 @@ public readonly struct Frustum
         Far = far;
     }
 
+    /// <summary>The plane on the view's left.</summary>
     public Plane Left { get; }
 
+    /// <summary>The plane on the view's right.</summary>
     public Plane Right { get; }
 
+    /// <summary>The plane below the view.</summary>
     public Plane Bottom { get; }
 
+    /// <summary>The plane above the view.</summary>
     public Plane Top { get; }
 
+    /// <summary>The near clipping plane.</summary>
     public Plane Near { get; }
 
+    /// <summary>The far clipping plane.</summary>
     public Plane Far { get; }
 
     /// <summary>The plane by index: left, right, bottom, top, near, far.</summary>

@@ -2,6 +2,7 @@ using Crosstown.Engine.Core;
 
 namespace Crosstown.Engine.Rendering;
 
+/// <summary>How a light casts its rays.</summary>
 public enum LightType
 {
     /// <summary>Parallel rays along the object's +z (the sun).</summary>
@@ -17,8 +18,10 @@ public sealed class Light : Component
     private float intensity = 1f;
     private float range = 10f;
 
+    /// <summary>Whether it is the sun or a point light.</summary>
     public LightType Type { get; set; } = LightType.Point;
 
+    /// <summary>The colour of the light.</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Brightness multiplier, never negative.</summary>
@@ -38,7 +41,9 @@ public sealed class Light : Component
     /// <summary>Whether the light casts shadows (the sun usually does, lamps usually not).</summary>
     public bool CastsShadows { get; set; }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => Host.SystemOf<RenderSystem>().Add(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => Host.FindSystem<RenderSystem>()?.Remove(this);
 }

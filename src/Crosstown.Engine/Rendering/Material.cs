@@ -96,6 +96,7 @@ public sealed class Material
         }
     }
 
+    /// <summary>The material's name, for logs and look-ups.</summary>
     public string Name { get; set; }
 
     /// <summary>Grows on every change.</summary>
@@ -129,6 +130,7 @@ public sealed class Material
         set => Set(ref emissionMap, value);
     }
 
+    /// <summary>How the surface mixes with what lies behind it: opaque, cut out, transparent or additive.</summary>
     public BlendMode BlendMode
     {
         get => blendMode;
@@ -155,6 +157,7 @@ public sealed class Material
     /// <summary>The keywords switched on.</summary>
     public IReadOnlyCollection<string> Keywords => keywords;
 
+    /// <summary>Switches a shading feature on (emission is one).</summary>
     public void EnableKeyword(string keyword)
     {
         if (keywords.Add(keyword))
@@ -163,6 +166,7 @@ public sealed class Material
         }
     }
 
+    /// <summary>Switches a shading feature off.</summary>
     public void DisableKeyword(string keyword)
     {
         if (keywords.Remove(keyword))
@@ -171,6 +175,7 @@ public sealed class Material
         }
     }
 
+    /// <summary>Whether the shading feature is on.</summary>
     public bool IsKeywordEnabled(string keyword) => keywords.Contains(keyword);
 
     /// <summary>Sets a named texture ("_MainTex" and "_EmissionMap" are the main and emission textures).</summary>
@@ -225,6 +230,7 @@ public sealed class Material
         _ => colors.TryGetValue(name, out Color value) ? value : Color.White,
     };
 
+    /// <summary>Sets a named number of the material.</summary>
     public void SetFloat(string name, float value)
     {
         floats[name] = value;

@@ -22,11 +22,13 @@ public sealed class Mesh
     private Color[] colors = [];
     private int[] triangles = [];
 
+    /// <summary>An empty mesh.</summary>
     public Mesh(string name = "Mesh")
     {
         Name = name;
     }
 
+    /// <summary>The mesh's name, for logs and look-ups.</summary>
     public string Name { get; set; }
 
     /// <summary>True for the shared primitives, which refuse every change.</summary>
@@ -38,6 +40,7 @@ public sealed class Mesh
     /// <summary>The box around the vertices, in the mesh's own space.</summary>
     public Bounds Bounds { get; set; }
 
+    /// <summary>How many vertices the mesh has.</summary>
     public int VertexCount => vertices.Length;
 
     /// <summary>Setting vertices recomputes the bounds; triangles using vertices that no longer exist are cleared.</summary>
@@ -64,6 +67,7 @@ public sealed class Mesh
         }
     }
 
+    /// <summary>One normal per vertex, or none; a set array must match the vertex count.</summary>
     public Vector3[] Normals
     {
         get => normals;

@@ -16,6 +16,7 @@ public sealed class MeshBuilder
     private readonly List<Color> colors = [];
     private readonly List<int> triangles = [];
 
+    /// <summary>How many vertices were added so far.</summary>
     public int VertexCount => positions.Count;
 
     /// <summary>Adds a vertex and returns its index.</summary>

@@ -7,7 +7,9 @@ namespace Crosstown.Engine.Rendering;
 /// <summary>How a renderer takes part in shadows.</summary>
 public enum ShadowCastingMode
 {
+    /// <summary>Neither casts nor shows shadows of its own.</summary>
     Off,
+    /// <summary>Casts from the faces' front side.</summary>
     On,
 
     /// <summary>Casts from both sides of its faces.</summary>
@@ -102,8 +104,10 @@ public class MeshRenderer : Component
         }
     }
 
+    /// <summary>How the renderer casts shadows.</summary>
     public ShadowCastingMode ShadowCastingMode { get; set; } = ShadowCastingMode.On;
 
+    /// <summary>Whether shadows fall on the renderer.</summary>
     public bool ReceiveShadows { get; set; } = true;
 
     /// <summary>True when the renderer is enabled and the view of some camera enabled at the end of the last frame, as it stood then, holds the renderer's bounds.</summary>
@@ -122,8 +126,10 @@ public class MeshRenderer : Component
     /// <summary>Whether there is something to draw: a non-empty mesh and not hidden by <see cref="ShadowCastingMode.ShadowsOnly"/>.</summary>
     public bool HasVisibleGeometry => mesh is { IsEmpty: false } && ShadowCastingMode != ShadowCastingMode.ShadowsOnly;
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => Host.SystemOf<RenderSystem>().Add(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         Host.FindSystem<RenderSystem>()?.Remove(this);

@@ -5,7 +5,9 @@ namespace Crosstown.Engine.Rendering;
 /// <summary>One live particle of a <see cref="ParticleEmitter"/>, in world space.</summary>
 public struct Particle
 {
+    /// <summary>Where it is now.</summary>
     public Vector3 Position;
+    /// <summary>Metres per second.</summary>
     public Vector3 Velocity;
 
     /// <summary>Seconds since it was emitted.</summary>
@@ -14,7 +16,9 @@ public struct Particle
     /// <summary>Seconds it lives in total.</summary>
     public float Lifetime;
 
+    /// <summary>Width at emission, in metres.</summary>
     public float StartSize;
+    /// <summary>Colour at emission.</summary>
     public Color StartColor;
 
     /// <summary>Width of its camera-facing square now, in metres.</summary>

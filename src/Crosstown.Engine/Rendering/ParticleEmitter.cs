@@ -56,12 +56,16 @@ public sealed class ParticleEmitter : Component
     /// <summary>Particles per second while emitting.</summary>
     public float RateOverTime { get; set; } = 10f;
 
+    /// <summary>Seconds a new particle lives, picked in the range.</summary>
     public FloatRange StartLifetime { get; set; } = 5f;
 
+    /// <summary>Speed of a new particle in metres per second, picked in the range.</summary>
     public FloatRange StartSpeed { get; set; } = 5f;
 
+    /// <summary>Width of a new particle in metres, picked in the range.</summary>
     public FloatRange StartSize { get; set; } = 1f;
 
+    /// <summary>Colour of a new particle.</summary>
     public Color StartColor { get; set; } = Color.White;
 
     /// <summary>Size multiplier reached at the end of a particle's life (1 keeps the size).</summary>
@@ -76,6 +80,7 @@ public sealed class ParticleEmitter : Component
     /// <summary>Fraction of speed lost per second (air drag).</summary>
     public float Drag { get; set; }
 
+    /// <summary>Where particles start and which way they fly: a cone or a sphere.</summary>
     public EmitterShape Shape { get; set; } = EmitterShape.Cone;
 
     /// <summary>Spread of the cone in degrees from its axis.</summary>
@@ -96,6 +101,7 @@ public sealed class ParticleEmitter : Component
     /// <summary>Playing or with particles still alive.</summary>
     public bool IsRunning => playing || count > 0;
 
+    /// <summary>How many particles are alive.</summary>
     public int ParticleCount => count;
 
     /// <summary>The live particles.</summary>
@@ -165,6 +171,7 @@ public sealed class ParticleEmitter : Component
         Advance(dt);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         Host.SystemOf<RenderSystem>().Add(this);
@@ -174,6 +181,7 @@ public sealed class ParticleEmitter : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         Stop(clear: true);

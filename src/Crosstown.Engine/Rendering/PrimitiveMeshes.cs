@@ -41,16 +41,22 @@ public static class PrimitiveMeshes
     private static readonly Lazy<Mesh> PlaneMesh = new(() => Frozen(BuildPlane()));
     private static readonly Lazy<Mesh> QuadMesh = new(() => Frozen(BuildQuad()));
 
+    /// <summary>A cube of edge 1 around the origin.</summary>
     public static Mesh Box => BoxMesh.Value;
 
+    /// <summary>A sphere of diameter 1 around the origin.</summary>
     public static Mesh Sphere => SphereMesh.Value;
 
+    /// <summary>A cylinder of diameter 1 and height 2 along y.</summary>
     public static Mesh Cylinder => CylinderMesh.Value;
 
+    /// <summary>A capsule of diameter 1 and height 2 along y.</summary>
     public static Mesh Capsule => CapsuleMesh.Value;
 
+    /// <summary>A flat square of edge 10 facing up.</summary>
     public static Mesh Plane => PlaneMesh.Value;
 
+    /// <summary>A square of edge 1 facing -z.</summary>
     public static Mesh Quad => QuadMesh.Value;
 
     /// <summary>The shared mesh of a shape.</summary>

@@ -8,18 +8,25 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
     /// <summary>The rectangle covering the unit square (a full-screen viewport).</summary>
     public static Rect Unit => new(0f, 0f, 1f, 1f);
 
+    /// <summary>The smallest x.</summary>
     public float XMin => X;
 
+    /// <summary>The smallest y.</summary>
     public float YMin => Y;
 
+    /// <summary>The largest x.</summary>
     public float XMax => X + Width;
 
+    /// <summary>The largest y.</summary>
     public float YMax => Y + Height;
 
+    /// <summary>The corner at the smallest x and y.</summary>
     public Vector2 Position => new(X, Y);
 
+    /// <summary>Width and height.</summary>
     public Vector2 Size => new(Width, Height);
 
+    /// <summary>The middle.</summary>
     public Vector2 Center => new(X + (Width * 0.5f), Y + (Height * 0.5f));
 
     /// <summary>Whether the point lies inside or on the edge.</summary>

@@ -13,16 +13,22 @@ public enum FogMode
 /// <summary>The scene-wide look: fog and ambient light. Every scene load starts from the defaults.</summary>
 public sealed class RenderSettings
 {
+    /// <summary>Whether distance fades the scene into the fog colour.</summary>
     public bool Fog { get; set; }
 
+    /// <summary>The colour far things fade to.</summary>
     public Color FogColor { get; set; } = new(0.62f, 0.68f, 0.75f);
 
+    /// <summary>How the fog thickens with distance.</summary>
     public FogMode FogMode { get; set; } = FogMode.Linear;
 
+    /// <summary>Metres from the camera where linear fog begins.</summary>
     public float FogStartDistance { get; set; } = 40f;
 
+    /// <summary>Metres from the camera where linear fog hides everything.</summary>
     public float FogEndDistance { get; set; } = 300f;
 
+    /// <summary>How fast exponential fog thickens, per metre.</summary>
     public float FogDensity { get; set; } = 0.01f;
 
     /// <summary>Light that reaches every surface from all sides.</summary>

@@ -26,6 +26,7 @@ public sealed class RenderSystem : EngineSystem
     private int viewCount;
     private bool depthOrderDirty;
 
+    /// <summary>The running scene's fog and ambient light.</summary>
     public RenderSettings Settings { get; } = new();
 
     /// <summary>Random numbers for visual effects only, so effects never disturb the game's own sequence.</summary>
@@ -44,14 +45,19 @@ public sealed class RenderSystem : EngineSystem
         }
     }
 
+    /// <summary>The enabled mesh renderers.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
 
+    /// <summary>The enabled lights.</summary>
     public IReadOnlyList<Light> Lights => lights;
 
+    /// <summary>The enabled lens flares.</summary>
     public IReadOnlyList<LensFlare> LensFlares => flares;
 
+    /// <summary>The enabled particle emitters.</summary>
     public IReadOnlyList<ParticleEmitter> ParticleEmitters => emitters;
 
+    /// <summary>The enabled character figures.</summary>
     public IReadOnlyList<CharacterFigure> Figures => figures;
 
     /// <summary>The first enabled camera tagged "MainCamera".</summary>
@@ -117,6 +123,7 @@ public sealed class RenderSystem : EngineSystem
 
     internal void Remove(CharacterFigure figure) => figures.Remove(figure);
 
+    /// <inheritdoc/>
     protected internal override void AfterUpdate()
     {
         float dt = Host.Time.DeltaTime;
@@ -126,6 +133,7 @@ public sealed class RenderSystem : EngineSystem
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void AfterLateUpdate()
     {
         depthOrderDirty = true;
@@ -161,6 +169,7 @@ public sealed class RenderSystem : EngineSystem
         return false;
     }
 
+    /// <inheritdoc/>
     protected internal override void SceneUnloaded(Scene scene) => Settings.Reset();
 
     private void SortCameras()

@@ -14,8 +14,10 @@ public sealed class Screen
     /// <summary>Height of the reference layout and of a host that has no window.</summary>
     public const int DefaultHeight = 720;
 
+    /// <summary>The drawing width in pixels.</summary>
     public int Width { get; private set; } = DefaultWidth;
 
+    /// <summary>The drawing height in pixels.</summary>
     public int Height { get; private set; } = DefaultHeight;
 
     /// <summary>Width over height.</summary>

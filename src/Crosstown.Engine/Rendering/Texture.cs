@@ -16,7 +16,9 @@ public enum FilterMode
 /// <summary>What a texture shows outside 0..1 texture coordinates.</summary>
 public enum TextureWrapMode
 {
+    /// <summary>The image tiles.</summary>
     Repeat,
+    /// <summary>The edge pixels stretch outwards.</summary>
     Clamp,
 }
 
@@ -38,14 +40,19 @@ public sealed class Texture
         pixels = new byte[Width * Height * 4];
     }
 
+    /// <summary>The texture's name, for logs and look-ups.</summary>
     public string Name { get; set; }
 
+    /// <summary>Width in pixels.</summary>
     public int Width { get; }
 
+    /// <summary>Height in pixels.</summary>
     public int Height { get; }
 
+    /// <summary>How the texture is sampled between pixels.</summary>
     public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;
 
+    /// <summary>What it shows outside 0..1 texture coordinates.</summary>
     public TextureWrapMode WrapMode { get; set; } = TextureWrapMode.Repeat;
 
     /// <summary>Grows on every change of the pixels.</summary>
