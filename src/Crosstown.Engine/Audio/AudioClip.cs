@@ -28,6 +28,7 @@ public sealed class AudioClip
         Id = Interlocked.Increment(ref lastId);
     }
 
+    /// <summary>The clip's name, for logs and look-ups.</summary>
     public string Name { get; }
 
     /// <summary>Samples per second.</summary>
@@ -36,6 +37,7 @@ public sealed class AudioClip
     /// <summary>Always 1: clips are mono.</summary>
     public int Channels => 1;
 
+    /// <summary>How many samples the clip holds.</summary>
     public int SampleCount => samples.Length;
 
     /// <summary>Seconds of sound.</summary>
@@ -44,6 +46,7 @@ public sealed class AudioClip
     /// <summary>A number unique to this clip in the process (backends key their uploaded sounds by it).</summary>
     public int Id { get; }
 
+    /// <summary>The mono samples, -1..1.</summary>
     public ReadOnlySpan<float> Samples => samples;
 
     /// <inheritdoc/>

@@ -24,7 +24,9 @@ public sealed class AudioListener : Component
         set => GameHost.CurrentOrThrow.SystemOf<AudioSystem>().Paused = value;
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => Host.SystemOf<AudioSystem>().Add(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => Host.FindSystem<AudioSystem>()?.Remove(this);
 }

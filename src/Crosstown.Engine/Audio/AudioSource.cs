@@ -87,12 +87,14 @@ public sealed class AudioSource : Component
         set => spatialBlend = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : spatialBlend;
     }
 
+    /// <summary>Metres within which the source plays at full volume.</summary>
     public float MinDistance
     {
         get => minDistance;
         set => minDistance = float.IsFinite(value) ? Math.Max(0.01f, value) : minDistance;
     }
 
+    /// <summary>Metres beyond which the volume falls no further (silent there with a linear roll-off).</summary>
     public float MaxDistance
     {
         get => MathF.Max(maxDistance, minDistance);
@@ -106,6 +108,7 @@ public sealed class AudioSource : Component
         set => dopplerLevel = float.IsFinite(value) ? Math.Clamp(value, 0f, 5f) : dopplerLevel;
     }
 
+    /// <summary>How the volume falls with distance between the two.</summary>
     public AudioRolloffMode RolloffMode { get; set; } = AudioRolloffMode.Logarithmic;
 
     /// <summary>Gain (0..1) at a distance given as 0..1 from MinDistance to MaxDistance, for <see cref="AudioRolloffMode.Custom"/>.</summary>
@@ -163,6 +166,7 @@ public sealed class AudioSource : Component
         oneShots.Clear();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         Host.SystemOf<AudioSystem>().Add(this);
@@ -173,6 +177,7 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         Stop();

@@ -24,8 +24,11 @@ public enum Instrument
     /// <summary>A bell (two inharmonic partials).</summary>
     Bell,
 
+    /// <summary>A bass drum.</summary>
     Kick,
+    /// <summary>A snare drum.</summary>
     Snare,
+    /// <summary>A closed hi-hat.</summary>
     HiHat,
 }
 
@@ -53,11 +56,13 @@ public sealed class MusicScore
         Beats = Math.Max(1, bars) * Math.Max(1, beatsPerBar);
     }
 
+    /// <summary>The tempo.</summary>
     public float BeatsPerMinute { get; }
 
     /// <summary>Length of the loop in beats.</summary>
     public int Beats { get; }
 
+    /// <summary>Seconds of one beat at the tempo.</summary>
     public float SecondsPerBeat => 60f / BeatsPerMinute;
 
     /// <summary>Length of the loop in seconds.</summary>

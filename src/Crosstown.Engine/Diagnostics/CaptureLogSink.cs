@@ -8,8 +8,10 @@ public sealed class CaptureLogSink : ILogSink
 {
     private readonly List<LogEntry> entries = [];
 
+    /// <summary>The lines written so far, oldest first.</summary>
     public IReadOnlyList<LogEntry> Entries => entries;
 
+    /// <inheritdoc/>
     public void Write(LogLevel level, string message) => entries.Add(new LogEntry(level, message));
 
     /// <summary>True when some line, of any level, contains <paramref name="text"/>.</summary>
@@ -44,5 +46,6 @@ public sealed class CaptureLogSink : ILogSink
         return count;
     }
 
+    /// <summary>Forgets the lines written so far.</summary>
     public void Clear() => entries.Clear();
 }

@@ -14,6 +14,7 @@ public sealed class ConsoleLogSink : ILogSink
     private readonly TextWriter? output;
     private readonly TextWriter? errors;
 
+    /// <summary>A sink writing to the process's standard output and error from the given level up.</summary>
     public ConsoleLogSink(LogLevel minimumLevel = LogLevel.Warning)
     {
         MinimumLevel = minimumLevel;
@@ -32,6 +33,7 @@ public sealed class ConsoleLogSink : ILogSink
     /// <summary>The least severe level written; lines below it are left out.</summary>
     public LogLevel MinimumLevel { get; }
 
+    /// <inheritdoc/>
     public void Write(LogLevel level, string message)
     {
         if (level < MinimumLevel)

@@ -20,6 +20,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private StreamWriter? writer;
     private bool failed;
 
+    /// <summary>A sink appending to the file at the path, opened on the first line.</summary>
     public FileLogSink(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
@@ -40,6 +41,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         return Path.Combine(stateRoot, "crosstown", "crosstown.log");
     }
 
+    /// <inheritdoc/>
     public void Write(LogLevel level, string message)
     {
         if (failed)
@@ -60,6 +62,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
+    /// <summary>Closes the file.</summary>
     public void Dispose()
     {
         writer?.Dispose();

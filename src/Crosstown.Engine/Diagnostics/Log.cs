@@ -10,20 +10,26 @@ public sealed class Log
 {
     private readonly List<ILogSink> sinks = [];
 
+    /// <summary>Sends every following line to the sink as well.</summary>
     public void AddSink(ILogSink sink)
     {
         System.ArgumentNullException.ThrowIfNull(sink);
         sinks.Add(sink);
     }
 
+    /// <summary>Stops sending lines to the sink.</summary>
     public void RemoveSink(ILogSink sink) => sinks.Remove(sink);
 
+    /// <summary>Logs what happened, for whoever reads the log file.</summary>
     public void Info(string message) => Write(LogLevel.Info, message);
 
+    /// <summary>Logs something wrong the game carries on past.</summary>
     public void Warning(string message) => Write(LogLevel.Warning, message);
 
+    /// <summary>Logs a failure.</summary>
     public void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>Logs the line at the level, to every sink.</summary>
     public void Write(LogLevel level, string message)
     {
         for (var i = 0; i < sinks.Count; i++)

@@ -20,14 +20,19 @@ namespace Crosstown.Engine.Kits.Minimap;
 /// </summary>
 public sealed class FullMap : Component
 {
+    /// <summary>The picture of the ground shown.</summary>
     public MapImage? Map;
 
+    /// <summary>The key that closes the map (Escape closes it too).</summary>
     public Key CloseKey = Key.M;
 
+    /// <summary>The heading over the map.</summary>
     public string Title = "MAP";
 
+    /// <summary>The line telling how to close it.</summary>
     public string Hint = "M or Esc to close";
 
+    /// <summary>The heading of the legend column.</summary>
     public string LegendTitle = "LEGEND";
 
     /// <summary>Space kept free round the map, in reference units.</summary>
@@ -42,12 +47,16 @@ public sealed class FullMap : Component
     /// <summary>How much bigger the icons are drawn than on the corner map.</summary>
     public float IconScale = 1.2f;
 
+    /// <summary>The colour of the texts.</summary>
     public Color TextColor = new(0.96f, 0.96f, 0.94f);
 
+    /// <summary>The colour of the title and the frame.</summary>
     public Color AccentColor = new(0.98f, 0.75f, 0.18f);
 
+    /// <summary>Runs when the map opens.</summary>
     public CallbackList OnOpened = new();
 
+    /// <summary>Runs when the map closes.</summary>
     public CallbackList OnClosed = new();
 
     private readonly TextStyle titleStyle = new() { Alignment = TextAlignment.MiddleLeft, RichText = false, Bold = true };
@@ -56,6 +65,7 @@ public sealed class FullMap : Component
     private readonly TextStyle shadowStyle = MapDrawing.NameStyle(Color.Black, bold: true);
     private int openedFrame = -1;
 
+    /// <summary>Whether the map is showing.</summary>
     public bool IsOpen => IsActiveAndEnabled;
 
     /// <summary>Shows the map; nothing when it is open already.</summary>
@@ -81,6 +91,7 @@ public sealed class FullMap : Component
         OnClosed.Invoke();
     }
 
+    /// <summary>Opens the map when closed and closes it when open.</summary>
     public void Toggle()
     {
         if (IsOpen)
@@ -94,6 +105,7 @@ public sealed class FullMap : Component
     }
 
     // Late, so that an Escape which closes the map is still seen as taken by everything updating before.
+    /// <inheritdoc/>
     protected internal override void LateUpdate()
     {
         if (Time.FrameCount != openedFrame && (Host.Input.GetKeyDown(CloseKey) || Host.Input.GetKeyDown(Key.Escape)))
@@ -102,6 +114,7 @@ public sealed class FullMap : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnOverlay()
     {
         if (Map is null || GetComponent<UIElement>() is not { } element)

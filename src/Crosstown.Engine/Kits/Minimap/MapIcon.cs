@@ -10,6 +10,7 @@ namespace Crosstown.Engine.Kits.Minimap;
 /// </summary>
 public sealed class MapIcon : Component
 {
+    /// <summary>How the icon looks and behaves; without one (or without its picture) the icon is not shown.</summary>
     public MapIconStyle? Style;
 
     /// <summary>What the icon stands on; its own object when empty.</summary>
@@ -27,7 +28,9 @@ public sealed class MapIcon : Component
     /// <summary>Whether the maps draw it now.</summary>
     public bool IsShown => Style?.Icon is not null && IsActiveAndEnabled && (ShownWhile is null || ShownWhile());
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => Host.MapIcons.Add(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => Host.MapIcons.Remove(this);
 }

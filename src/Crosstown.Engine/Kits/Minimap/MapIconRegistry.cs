@@ -12,6 +12,7 @@ public sealed class MapIconRegistry : EngineSystem
 {
     private readonly List<MapIcon> icons = [];
 
+    /// <summary>The enabled icons.</summary>
     public IReadOnlyList<MapIcon> Icons => icons;
 
     internal void Add(MapIcon icon)

@@ -13,6 +13,7 @@ namespace Crosstown.Engine.Kits.Minimap;
 [SharedAsset]
 public sealed class MapImage
 {
+    /// <summary>The picture of the ground between the two corners (x, z in metres).</summary>
     public MapImage(Texture texture, Vector2 worldMin, Vector2 worldMax)
     {
         Texture = texture;
@@ -20,6 +21,7 @@ public sealed class MapImage
         WorldMax = Vector2.Max(worldMax, worldMin + Vector2.One);
     }
 
+    /// <summary>The picture, north up.</summary>
     public Texture Texture { get; }
 
     /// <summary>The south-west corner covered (x, z).</summary>
@@ -28,8 +30,10 @@ public sealed class MapImage
     /// <summary>The north-east corner covered (x, z).</summary>
     public Vector2 WorldMax { get; }
 
+    /// <summary>Metres of ground the picture covers along x and z.</summary>
     public Vector2 WorldSize => WorldMax - WorldMin;
 
+    /// <summary>The ground point at the picture's centre.</summary>
     public Vector2 WorldCentre => (WorldMin + WorldMax) * 0.5f;
 
     /// <summary>Names of places and streets, drawn upright over the picture.</summary>

@@ -30,8 +30,10 @@ public sealed class MapPainter
         Array.Fill(pixels, background);
     }
 
+    /// <summary>Width of the picture in pixels.</summary>
     public int Width => width;
 
+    /// <summary>Height of the picture in pixels.</summary>
     public int Height => height;
 
     /// <summary>Paints the ground between two corners (x, z), in either order.</summary>

@@ -22,6 +22,7 @@ public readonly struct MapProjection
     private readonly float sin;
     private readonly float cos;
 
+    /// <summary>A projection putting the ground centre on the screen centre, turned to the heading, at the scale.</summary>
     public MapProjection(Vector2 groundCentre, float headingDegrees, Vector2 screenCentre, float pixelsPerMetre)
     {
         this.groundCentre = groundCentre;

@@ -27,6 +27,7 @@ namespace Crosstown.Engine.Kits.Minimap;
 /// </summary>
 public sealed class Minimap : Component
 {
+    /// <summary>The picture of the ground shown.</summary>
     public MapImage? Map;
 
     /// <summary>The centre of the map: normally the player's map marker.</summary>
@@ -35,6 +36,7 @@ public sealed class Minimap : Component
     /// <summary>Whose heading points up the map: normally the camera.</summary>
     public Transform? Heading;
 
+    /// <summary>Keeps north up instead of turning the map with <see cref="Heading"/>.</summary>
     public bool NorthUp;
 
     /// <summary>Metres of ground from the centre to the rim.</summary>
@@ -43,6 +45,7 @@ public sealed class Minimap : Component
     /// <summary>Width of the ring round the map, in reference units.</summary>
     public float BorderWidth = 4f;
 
+    /// <summary>The colour of the ring round the map.</summary>
     public Color Border = new(0.08f, 0.09f, 0.12f, 0.92f);
 
     /// <summary>A small picture pointing up, turned to point at pinned icons beyond the rim and tinted in their colour.</summary>
@@ -54,8 +57,10 @@ public sealed class Minimap : Component
     /// <summary>Font size of the names on the map, in reference units.</summary>
     public float NameSize = 12f;
 
+    /// <summary>The full-screen map the open key shows, or none.</summary>
     public FullMap? FullMap;
 
+    /// <summary>The key that opens the full map.</summary>
     public Key OpenKey = Key.M;
 
     /// <summary>A button that opens the full map: shown exactly while the corner map is.</summary>
@@ -102,6 +107,7 @@ public sealed class Minimap : Component
 
     private float Scale => Canvas.RootOf(SceneObject)?.ScaleFactor ?? 1f;
 
+    /// <inheritdoc/>
     protected internal override void Update()
     {
         if (FullMap is not null && Host.Input.GetKeyDown(OpenKey) && IsShown)
@@ -110,6 +116,7 @@ public sealed class Minimap : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void LateUpdate()
     {
         bool shown = IsShown;
@@ -119,6 +126,7 @@ public sealed class Minimap : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         if (OpenButton is { IsAlive: true } button)
@@ -127,6 +135,7 @@ public sealed class Minimap : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnOverlay()
     {
         if (!IsShown)
