@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using Crosstown.Bench.City;
 using Crosstown.Bench.Core;
+using Crosstown.Bench.Minimap;
 using Crosstown.Bench.Physics;
 using Crosstown.Bench.Presentation;
 using Crosstown.Bench.Scale;
@@ -23,6 +24,7 @@ public static class Program
         ["city"] = CityBenchmark.Run,
         ["scenes"] = SceneAllocationBenchmark.Run,
         ["scale"] = StreetScaleBenchmark.Run,
+        ["minimap"] = MinimapBenchmark.Run,
     };
 
     public static int Main(string[] args)

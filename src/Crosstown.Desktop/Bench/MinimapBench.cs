@@ -11,8 +11,10 @@ namespace Crosstown.Desktop.Bench;
 /// What the corner map costs in a scene that has one: rounds of frames played with the map and
 /// without it (its component switched off, which also takes its button away), the two sides of a
 /// round in turns of order so neither always goes first, each frame drawn, stepped and shown as in
-/// play, and the frame each switch lands in left out of both. Prints the frames per second of each side, the ratio of the two over the rounds (minimum,
-/// median, maximum) and the bytes allocated per frame on each side.
+/// play, and the frames each switch lands in left out of both. Prints the frames per second of
+/// each side, the ratio of the two over the rounds (minimum, median, maximum) and the processor time
+/// per frame of the whole process (a software rasteriser's threads included). The bytes are the
+/// headless bench's to count ("minimap"): here the street's pools are still filling.
 /// </summary>
 internal static class MinimapBench
 {
@@ -41,16 +43,17 @@ internal static class MinimapBench
         }
         minimap.Enabled = true;
         Array.Sort(ratios);
-        FormattableString line = $"{"  corner map",-16} fps with {with.Fps,6:F1}, without {without.Fps,6:F1}; with ÷ without over {Rounds} rounds of {FramesPerSide} frames each way: min {ratios[0]:P1}, median {ratios[Rounds / 2]:P1}, max {ratios[^1]:P1}; CPU ms/frame (all threads, the software rasteriser's too) with {with.CpuMillisecondsPerFrame:F2}, without {without.CpuMillisecondsPerFrame:F2}; B/frame with {with.BytesPerFrame}, without {without.BytesPerFrame}";
+        FormattableString line = $"{"  corner map",-16} fps with {with.Fps,6:F1}, without {without.Fps,6:F1}; with ÷ without over {Rounds} rounds of {FramesPerSide} frames each way: min {ratios[0]:P1}, median {ratios[Rounds / 2]:P1}, max {ratios[^1]:P1}; CPU ms/frame (all threads, the software rasteriser's too) with {with.CpuMillisecondsPerFrame:F2}, without {without.CpuMillisecondsPerFrame:F2}";
         Console.WriteLine(line.ToString(CultureInfo.InvariantCulture));
     }
 
     private static double Play(FrameLoop loop, Minimap minimap, bool shown, Side side)
     {
-        // The frame the switch lands in (its button comes or goes) is played but not counted.
+        // The frames the switch lands in (the map's button comes or goes, and the interface lays
+        // itself out again the frame after) are played but not counted.
         minimap.Enabled = shown;
         PlayFrame(loop);
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        PlayFrame(loop);
         TimeSpan cpu = Process.TotalProcessorTime;
         long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < FramesPerSide; i++)
@@ -60,7 +63,6 @@ internal static class MinimapBench
         long ticks = Stopwatch.GetTimestamp() - start;
         side.Cpu += Process.TotalProcessorTime - cpu;
         side.Ticks += ticks;
-        side.Bytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
         side.Frames += FramesPerSide;
         return ticks;
     }
@@ -76,13 +78,10 @@ internal static class MinimapBench
     {
         public long Ticks;
         public TimeSpan Cpu;
-        public long Bytes;
         public int Frames;
 
         public double Fps => Ticks == 0 ? 0 : Frames * (double)Stopwatch.Frequency / Ticks;
 
         public double CpuMillisecondsPerFrame => Frames == 0 ? 0 : Cpu.TotalMilliseconds / Frames;
-
-        public long BytesPerFrame => Frames == 0 ? 0 : Bytes / Frames;
     }
 }
