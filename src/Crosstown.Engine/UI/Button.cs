@@ -7,12 +7,16 @@ namespace Crosstown.Engine.UI;
 /// </summary>
 public sealed class Button : Selectable, IPointerClickHandler
 {
+    /// <summary>Runs when the button is clicked: pressed and released over it.</summary>
     public UiEvent OnClick { get; } = new();
 
+    /// <summary>Runs when the pointer goes down on the button.</summary>
     public UiEvent OnDown { get; } = new();
 
+    /// <summary>Runs when the pointer that went down on the button is released.</summary>
     public UiEvent OnUp { get; } = new();
 
+    /// <inheritdoc/>
     public void OnPointerClick(PointerEventData eventData)
     {
         if (IsInteractable)
@@ -21,6 +25,7 @@ public sealed class Button : Selectable, IPointerClickHandler
         }
     }
 
+    /// <inheritdoc/>
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);
@@ -30,6 +35,7 @@ public sealed class Button : Selectable, IPointerClickHandler
         }
     }
 
+    /// <inheritdoc/>
     public override void OnPointerUp(PointerEventData eventData)
     {
         bool wasHeld = IsHeld;

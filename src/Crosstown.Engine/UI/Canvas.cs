@@ -18,11 +18,13 @@ public sealed class Canvas : Component
 
     private int sortOrder;
 
+    /// <summary>The size of the reference space the children lay out in, in units.</summary>
     public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
 
     /// <summary>0 scales with the screen width, 1 with its height, in between a blend of the two.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
+    /// <summary>Canvases with a higher order draw above and catch the pointer first.</summary>
     public int SortOrder
     {
         get => sortOrder;
@@ -71,7 +73,9 @@ public sealed class Canvas : Component
 
     private Vector2 ScreenSize => new(Host.Screen.Width, Host.Screen.Height);
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => Host.Ui.AddCanvas(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => Host.Ui.RemoveCanvas(this);
 }

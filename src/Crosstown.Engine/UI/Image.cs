@@ -6,9 +6,13 @@ namespace Crosstown.Engine.UI;
 /// <summary>Which edge a filled image grows from.</summary>
 public enum FillDirection
 {
+    /// <summary>Fills from the left edge.</summary>
     LeftToRight,
+    /// <summary>Fills from the right edge.</summary>
     RightToLeft,
+    /// <summary>Fills from the top edge.</summary>
     TopToBottom,
+    /// <summary>Fills from the bottom edge.</summary>
     BottomToTop,
 }
 
@@ -20,6 +24,7 @@ public sealed class Image : UiGraphic
 {
     private float fillAmount = 1f;
 
+    /// <summary>The picture drawn, or none for a plain rectangle.</summary>
     public Sprite? Sprite { get; set; }
 
     /// <summary>Keep the sprite's proportions inside the rectangle (centred, letter-boxed).</summary>
@@ -35,6 +40,7 @@ public sealed class Image : UiGraphic
         set => fillAmount = Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>Which edge a filled image grows from.</summary>
     public FillDirection FillDirection { get; set; } = FillDirection.LeftToRight;
 
     /// <summary>

@@ -19,16 +19,22 @@ public sealed class Label : UiGraphic
     [NonSerialized] private bool parsedRich;
     [NonSerialized] private bool parsed;
 
+    /// <summary>The text shown.</summary>
     public string Text { get; set; } = "";
 
+    /// <summary>The font size in reference units.</summary>
     public float FontSize { get; set; } = 14f;
 
+    /// <summary>Where the text sits in the rectangle.</summary>
     public TextAlignment Alignment { get; set; } = TextAlignment.UpperLeft;
 
+    /// <summary>Whether the whole text is bold.</summary>
     public bool Bold { get; set; }
 
+    /// <summary>Whether style tags in the text are read.</summary>
     public bool RichText { get; set; } = true;
 
+    /// <summary>Whether long lines wrap inside the rectangle.</summary>
     public bool Wrap { get; set; } = true;
 
     /// <summary>The styled parts of <see cref="Text"/>, parsed again whenever the text or its style changed.</summary>

@@ -59,12 +59,14 @@ public sealed class Overlay : EngineSystem
     /// <summary>How many overlay passes ran this frame.</summary>
     public int PassCount { get; private set; }
 
+    /// <summary>Draws a filled rectangle this frame.</summary>
     public void DrawRect(Rect rect, Color color) =>
         commands.Add(new OverlayCommand(OverlayCommandKind.Rect, rect, color * Color, Matrix, null, null, 0, 0, 0f, TextAlignment.UpperLeft, false, UnderInterface));
 
     /// <summary>Draws the texture stretched over the rectangle; nothing when there is no texture.</summary>
     public void DrawTexture(Rect rect, Texture? texture) => DrawTexture(rect, texture, Color.White);
 
+    /// <summary>Draws the whole texture stretched over the rectangle this frame.</summary>
     public void DrawTexture(Rect rect, Texture? texture, Color tint) => DrawTexture(rect, texture, Rect.Unit, tint);
 
     /// <summary>Draws the <paramref name="source"/> part of the texture (texture coordinates, v = 0 at its first row) stretched over the rectangle.</summary>
@@ -125,6 +127,7 @@ public sealed class Overlay : EngineSystem
     /// </summary>
     public bool Button(Rect rect, string text) => Button(rect, text, buttonStyle);
 
+    /// <summary>As <see cref="Button(Rect, string)"/> with the label in the given style.</summary>
     public bool Button(Rect rect, string text, TextStyle style)
     {
         SamplePointer();
@@ -147,6 +150,7 @@ public sealed class Overlay : EngineSystem
         Host.Lifecycle.RunOverlay();
     }
 
+    /// <inheritdoc/>
     protected internal override void AfterLateUpdate() => BeginPass();
 
     /// <summary>Reads this frame's pointer once, at the first button of the frame.</summary>

@@ -3,6 +3,7 @@ using Crosstown.Engine.Rendering;
 
 namespace Crosstown.Engine.UI;
 
+/// <summary>What an overlay command draws.</summary>
 public enum OverlayCommandKind
 {
     /// <summary>A filled rectangle of <see cref="OverlayCommand.Color"/>.</summary>

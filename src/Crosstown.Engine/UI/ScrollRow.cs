@@ -23,6 +23,7 @@ public sealed class ScrollRow : UiBehaviour, IBeginDragHandler, IDragHandler, IE
     /// <summary>The visible window; this object's own element when not set.</summary>
     public UIElement? Viewport { get; set; }
 
+    /// <summary>Whether the row lays its items out left to right and sizes the content to fit them.</summary>
     public bool ArrangeContent { get; set; } = true;
 
     /// <summary>Gap between items, in reference units.</summary>
@@ -80,12 +81,14 @@ public sealed class ScrollRow : UiBehaviour, IBeginDragHandler, IDragHandler, IE
         SetContentX(Content.AnchoredPosition.X);
     }
 
+    /// <inheritdoc/>
     public void OnBeginDrag(PointerEventData eventData)
     {
         dragging = true;
         velocity = 0f;
     }
 
+    /// <inheritdoc/>
     public void OnDrag(PointerEventData eventData)
     {
         if (Content is null)
@@ -100,18 +103,22 @@ public sealed class ScrollRow : UiBehaviour, IBeginDragHandler, IDragHandler, IE
         }
     }
 
+    /// <inheritdoc/>
     public void OnEndDrag(PointerEventData eventData) => dragging = false;
 
     internal override bool CatchesPointer => true;
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => (Viewport ?? Element).ClipsChildren = true;
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         dragging = false;
         velocity = 0f;
     }
 
+    /// <inheritdoc/>
     protected internal override void LateUpdate()
     {
         Rebuild();

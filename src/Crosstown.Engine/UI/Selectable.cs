@@ -16,6 +16,7 @@ public abstract class Selectable : UiBehaviour, IPointerEnterHandler, IPointerEx
     /// <summary>Whether the control reacts; canvas groups above can also switch it off.</summary>
     public bool Interactable { get; set; } = true;
 
+    /// <summary>The tints for the normal, highlighted, pressed and disabled looks.</summary>
     public SelectableColors Colors { get; set; } = SelectableColors.Default;
 
     /// <summary>The graphic tinted by state; the one on this object when not set.</summary>
@@ -58,10 +59,13 @@ public abstract class Selectable : UiBehaviour, IPointerEnterHandler, IPointerEx
 
     internal override bool CatchesPointer => TargetGraphic is null;
 
+    /// <inheritdoc/>
     public virtual void OnPointerEnter(PointerEventData eventData) => Add(hoveredBy, eventData.PointerId);
 
+    /// <inheritdoc/>
     public virtual void OnPointerExit(PointerEventData eventData) => hoveredBy.Remove(eventData.PointerId);
 
+    /// <inheritdoc/>
     public virtual void OnPointerDown(PointerEventData eventData)
     {
         Add(heldBy, eventData.PointerId);
@@ -71,8 +75,10 @@ public abstract class Selectable : UiBehaviour, IPointerEnterHandler, IPointerEx
         }
     }
 
+    /// <inheritdoc/>
     public virtual void OnPointerUp(PointerEventData eventData) => heldBy.Remove(eventData.PointerId);
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         TargetGraphic ??= GetComponent<UiGraphic>();
@@ -82,6 +88,7 @@ public abstract class Selectable : UiBehaviour, IPointerEnterHandler, IPointerEx
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         heldBy.Clear();

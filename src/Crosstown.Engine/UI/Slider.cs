@@ -7,9 +7,13 @@ namespace Crosstown.Engine.UI;
 /// <summary>Which way a slider's value grows on screen.</summary>
 public enum SliderDirection
 {
+    /// <summary>The value grows to the right.</summary>
     LeftToRight,
+    /// <summary>The value grows to the left.</summary>
     RightToLeft,
+    /// <summary>The value grows downwards.</summary>
     TopToBottom,
+    /// <summary>The value grows upwards.</summary>
     BottomToTop,
 }
 
@@ -28,8 +32,10 @@ public sealed class Slider : Selectable, IDragHandler
     private UIElement? handleRect;
     private SliderDirection direction;
 
+    /// <summary>Runs with the new value whenever it changes.</summary>
     public UiEvent<float> OnValueChanged { get; } = new();
 
+    /// <summary>The value at the start of the track.</summary>
     public float MinValue
     {
         get => minValue;
@@ -40,6 +46,7 @@ public sealed class Slider : Selectable, IDragHandler
         }
     }
 
+    /// <summary>The value at the end of the track.</summary>
     public float MaxValue
     {
         get => maxValue;
@@ -50,6 +57,7 @@ public sealed class Slider : Selectable, IDragHandler
         }
     }
 
+    /// <summary>Whether the value snaps to whole numbers.</summary>
     public bool WholeNumbers
     {
         get => wholeNumbers;
@@ -60,6 +68,7 @@ public sealed class Slider : Selectable, IDragHandler
         }
     }
 
+    /// <summary>The value, kept between the minimum and the maximum.</summary>
     public float Value
     {
         get => value;
@@ -95,6 +104,7 @@ public sealed class Slider : Selectable, IDragHandler
         }
     }
 
+    /// <summary>Which way the value grows along the track.</summary>
     public SliderDirection Direction
     {
         get => direction;
@@ -108,14 +118,17 @@ public sealed class Slider : Selectable, IDragHandler
     /// <summary>Sets the value (kept in range) without running the listeners.</summary>
     public void SetValueWithoutNotify(float newValue) => Set(newValue, notify: false);
 
+    /// <inheritdoc/>
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);
         FollowPointer(eventData);
     }
 
+    /// <inheritdoc/>
     public void OnDrag(PointerEventData eventData) => FollowPointer(eventData);
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         base.OnEnable();

@@ -3,14 +3,23 @@ namespace Crosstown.Engine.UI;
 /// <summary>Where text sits in its rectangle: vertical position first, then horizontal.</summary>
 public enum TextAlignment
 {
+    /// <summary>Top row, left.</summary>
     UpperLeft,
+    /// <summary>Top row, centred.</summary>
     UpperCenter,
+    /// <summary>Top row, right.</summary>
     UpperRight,
+    /// <summary>Middle row, left.</summary>
     MiddleLeft,
+    /// <summary>Middle row, centred.</summary>
     MiddleCenter,
+    /// <summary>Middle row, right.</summary>
     MiddleRight,
+    /// <summary>Bottom row, left.</summary>
     LowerLeft,
+    /// <summary>Bottom row, centred.</summary>
     LowerCenter,
+    /// <summary>Bottom row, right.</summary>
     LowerRight,
 }
 

@@ -10,10 +10,13 @@ public sealed class TextStyle
     /// <summary>Font size in screen pixels.</summary>
     public float FontSize { get; set; } = 14f;
 
+    /// <summary>The text's colour.</summary>
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>Where the text sits in its rectangle.</summary>
     public TextAlignment Alignment { get; set; } = TextAlignment.UpperLeft;
 
+    /// <summary>Whether the text is bold.</summary>
     public bool Bold { get; set; }
 
     /// <summary>Whether colour, bold, italic and size tags in the text are read as markup.</summary>

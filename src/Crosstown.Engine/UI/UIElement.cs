@@ -17,15 +17,19 @@ namespace Crosstown.Engine.UI;
 /// </summary>
 public sealed class UIElement : Component
 {
+    /// <summary>The anchor of the rectangle's top-left, as a fraction of the parent's rectangle.</summary>
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
 
+    /// <summary>The anchor of the rectangle's bottom-right, as a fraction of the parent's rectangle.</summary>
     public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
 
+    /// <summary>The point of the rectangle that is placed, scaled and turned about, as a fraction of its size.</summary>
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>The pivot's offset from its anchor point, in reference units.</summary>
     public Vector2 AnchoredPosition { get; set; }
 
+    /// <summary>What the rectangle adds to the span between its anchors, in reference units (its size when they meet).</summary>
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
 
     /// <summary>Children outside this rectangle are neither drawn nor hit (a scrolling row's viewport).</summary>

@@ -15,13 +15,16 @@ public sealed class UiEvent
 {
     private readonly List<Action> listeners = [];
 
+    /// <summary>How many listeners are added.</summary>
     public int ListenerCount => listeners.Count;
 
+    /// <summary>Adds a listener, run after those added before it.</summary>
     public void AddListener(Action listener) => listeners.Add(listener);
 
     /// <summary>Removes the first occurrence of a listener added earlier.</summary>
     public void RemoveListener(Action listener) => listeners.Remove(listener);
 
+    /// <summary>Removes every listener.</summary>
     public void RemoveAllListeners() => listeners.Clear();
 
     /// <summary>Runs every listener, on a snapshot so listeners may change the list.</summary>
@@ -55,14 +58,19 @@ public sealed class UiEvent<T>
 {
     private readonly List<Action<T>> listeners = [];
 
+    /// <summary>How many listeners are added.</summary>
     public int ListenerCount => listeners.Count;
 
+    /// <summary>Adds a listener, run after those added before it.</summary>
     public void AddListener(Action<T> listener) => listeners.Add(listener);
 
+    /// <summary>Removes the listener.</summary>
     public void RemoveListener(Action<T> listener) => listeners.Remove(listener);
 
+    /// <summary>Removes every listener.</summary>
     public void RemoveAllListeners() => listeners.Clear();
 
+    /// <summary>Runs every listener with the value, in order; one that throws is logged and the rest still run.</summary>
     public void Invoke(T value)
     {
         int count = listeners.Count;

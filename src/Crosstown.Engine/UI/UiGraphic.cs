@@ -8,6 +8,7 @@ namespace Crosstown.Engine.UI;
 /// </summary>
 public abstract class UiGraphic : UiBehaviour
 {
+    /// <summary>The tint; the colour itself of a plain rectangle.</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Whether the pointer stops here; off lets it pass to what lies beneath.</summary>

@@ -18,6 +18,7 @@ public sealed class UiSystem : EngineSystem
     private bool orderDirty;
     private double pressesIgnoredUntil = double.NegativeInfinity;
 
+    /// <summary>An interface system with no canvas yet.</summary>
     public UiSystem()
     {
         router = new PointerRouter(this);
@@ -95,12 +96,14 @@ public sealed class UiSystem : EngineSystem
 
     internal void CanvasOrderChanged() => orderDirty = true;
 
+    /// <inheritdoc/>
     protected internal override void BeginFrame()
     {
         SortCanvases();
         router.Route(Host.Input);
     }
 
+    /// <inheritdoc/>
     protected internal override void SceneUnloaded(Scene scene)
     {
         router.Forget();
