@@ -12,6 +12,8 @@ using Crosstown.Game.Missions.State;
 using Crosstown.Game.Missions.Story;
 using Crosstown.Game.Player;
 using Crosstown.Game.Player.Cameras;
+using Crosstown.Game.Player.Guns;
+using Crosstown.Game.Player.Health;
 using Crosstown.Game.Save;
 using Crosstown.Game.Scenes;
 using Crosstown.Game.Sound;
@@ -75,7 +77,9 @@ public static class GameplayScene
         cameras.WallProtector = rig.Protector;
         cameras.GamePlayCamera = rig.Camera;
 
+        PlayerShootingManager shooting = PlayerCombat.Equip(player, rig.Orbit);
         GameplayHudParts hud = GameplayHud.Build(game);
+        CombatHud.Build(hud, shooting, player.GetComponent<PlayerFight>()!);
         save.Cashtxt = hud.CashLabel;
         pauseKey.Map = GameplayMap.Build(city, hud.UI, player, rig.Camera).FullMap;
 

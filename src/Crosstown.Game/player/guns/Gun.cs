@@ -20,6 +20,9 @@ namespace Crosstown.Game.Player.Guns;
 public class Gun : Component
 {
     public MuzzleFlash? MuzzleEffect;
+
+    /// <summary>Dust where a shot strikes; none when unset.</summary>
+    public ImpactEffect? HitEffect;
     public bool useStateIk;
     public float stateIkDelay;
     public bool useAimIk;
@@ -149,6 +152,7 @@ public class Gun : Component
             return;
         }
         LastShotEnd = hit.Point;
+        HitEffect?.Show(hit.Point, hit.Normal);
         hit.Collider.GetComponent<HealthManager>()?.HealthDown(damage);
         hit.Collider.GetComponent<AI_ShootRun>()?.RunAway();
     }

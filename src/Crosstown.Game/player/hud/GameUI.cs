@@ -33,6 +33,12 @@ public class GameUI : Component
     public Label? currentCountText;
     public Label? totalCountText;
 
+    /// <summary>The red veil over the screen when the player is hurt.</summary>
+    public CanvasGroup? hurtFlash;
+
+    /// <summary>Seconds the red veil takes to fade.</summary>
+    public float hurtFlashSeconds = 0.4f;
+
     public static GameUI? instance => slot.Value;
 
     protected override void Awake() => slot.Fill(this);
@@ -54,7 +60,30 @@ public class GameUI : Component
         SetAll(playerControls, !driving);
     }
 
-    public void PlayerHealth(float max, float current) => SetBar(playerHealth, max, current);
+    /// <summary>Sets the player's bar; a drop flashes the screen red.</summary>
+    public void PlayerHealth(float max, float current)
+    {
+        if (playerHealth is not null && current < playerHealth.Value && hurtFlash is not null)
+        {
+            hurtFlash.SceneObject.SetActive(true);
+            hurtFlash.Alpha = 0.45f;
+        }
+        SetBar(playerHealth, max, current);
+    }
+
+    // The veil fades in real time, so it also clears while play is slowed.
+    protected override void Update()
+    {
+        if (hurtFlash is not { Alpha: > 0f } veil)
+        {
+            return;
+        }
+        veil.Alpha = System.MathF.Max(0f, veil.Alpha - (Time.UnscaledDeltaTime * 0.45f / hurtFlashSeconds));
+        if (veil.Alpha == 0f)
+        {
+            veil.SceneObject.SetActive(false);
+        }
+    }
 
     /// <summary>Shows the enemy's bar with these values.</summary>
     public void EnemyHealth(float max, float current)

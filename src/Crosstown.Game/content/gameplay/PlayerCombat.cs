@@ -1,0 +1,178 @@
+using System.Numerics;
+using Crosstown.Engine.Animation;
+using Crosstown.Engine.Audio;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Kits.Effects;
+using Crosstown.Engine.Kits.IK;
+using Crosstown.Engine.Physics;
+using Crosstown.Engine.Rendering;
+using Crosstown.Game.Content.Menus;
+using Crosstown.Game.Player.Cameras;
+using Crosstown.Game.Player.Guns;
+using Crosstown.Game.Player.Health;
+using Crosstown.Game.Save;
+using Crosstown.Game.Sound;
+
+namespace Crosstown.Game.Content.Gameplay;
+
+/// <summary>
+/// The player's fighting kit: health, fists and a hurt box, and the four guns the gun shop sells
+/// (index i is owned when "Gun" + i is 1), held in the drawn right hand, with the bazooka's rockets.
+/// </summary>
+internal static class PlayerCombat
+{
+    public const int PlayerHealth = 20;
+
+    public const int Pistol = 0;
+    public const int Rifle = 1;
+    public const int Shotgun = 2;
+    public const int Bazooka = 3;
+
+    /// <summary>Shots hit everything but the player's own body.</summary>
+    public static readonly int ShotLayers = ~LayerMask.Of(PlayerPrefab.PlayerLayer);
+
+    private static readonly Material GunMetal = new("Gun Metal", new Color(0.13f, 0.13f, 0.15f));
+    private static readonly Material GunWood = new("Gun Wood", new Color(0.38f, 0.22f, 0.12f));
+    private static readonly Material LauncherGreen = new("Launcher", new Color(0.24f, 0.3f, 0.2f));
+    private static readonly Material RocketBody = new("Rocket", new Color(0.55f, 0.55f, 0.5f));
+
+    public static PlayerShootingManager Equip(SceneObject player, OrbitCamera rig)
+    {
+        HealthManager health = player.AddComponent<HealthManager>();
+        health.isPlayer = true;
+        health.TotalHealth = PlayerHealth;
+        player.AddComponent<PlayerFight>();
+        var hurt = new SceneObject("Hurt Box", player.Transform) { Layer = PlayerPrefab.PlayerLayer };
+        hurt.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
+        BoxCollider body = hurt.AddComponent<BoxCollider>();
+        body.Size = new Vector3(0.6f, 1.2f, 0.5f);
+        body.IsTrigger = true;
+        hurt.AddComponent<HurtBox>().isPlayer = true;
+
+        AimIK aim = player.AddComponent<AimIK>();
+        aim.Enabled = false;
+        PlayerShootingManager shooting = player.AddComponent<PlayerShootingManager>();
+        shooting.cam = rig;
+        shooting.AimSolver = aim;
+        CharacterFigure? figure = WornFigure(player);
+        shooting._guns =
+        [
+            Handgun(player, figure, "Pistol", 1, fireRate: 0.45f, damage: 2, range: 60f, MuzzleFlash.Pistol(SoundLibrary.PistolShot), new Vector3(0.55f, 0.2f, 2.4f), 0.35f),
+            Handgun(player, figure, "Rifle", 2, fireRate: 0.14f, damage: 1, range: 120f, MuzzleFlash.Rifle(SoundLibrary.RifleShot), new Vector3(0.65f, 0.15f, 2.1f), 0.5f, barrel: 0.75f),
+            Handgun(player, figure, "Shotgun", 3, fireRate: 0.9f, damage: 5, range: 25f, ShotgunFlash(), new Vector3(0.6f, 0.2f, 2.2f), 0.45f, barrel: 0.6f),
+            Launcher(player, figure),
+        ];
+        CombatControls keys = player.AddComponent<CombatControls>();
+        keys.Shooting = shooting;
+        return shooting;
+    }
+
+    private static MuzzleFlash ShotgunFlash()
+    {
+        MuzzleFlash flash = MuzzleFlash.Rifle(SoundLibrary.PistolShot);
+        flash.FlashSize = 0.45f;
+        flash.Sparks = 14;
+        return flash;
+    }
+
+    // The gun rides the hand of the look the save dresses the player in.
+    private static CharacterFigure? WornFigure(SceneObject player)
+    {
+        int chosen = GameHost.CurrentOrThrow.Preferences.GetInt(SaveKeys.CurrentCharacter);
+        Transform? model = null;
+        for (int i = 0, figures = 0; i < player.Transform.ChildCount; i++)
+        {
+            Transform child = player.Transform.GetChild(i);
+            if (child.SceneObject.GetComponent<CharacterFigure>() is null)
+            {
+                continue;
+            }
+            if (figures == chosen || model is null)
+            {
+                model = child;
+            }
+            figures++;
+        }
+        return model?.SceneObject.GetComponent<CharacterFigure>();
+    }
+
+    private static Gun Handgun(SceneObject player, CharacterFigure? figure, string name, int index, float fireRate, int damage, float range, MuzzleFlash flash, Vector3 camOffset, float drawSeconds, float barrel = 0.25f)
+    {
+        Gun gun = Mount<Gun>(player, figure, name, barrel);
+        gun.GunIndex = index;
+        gun.FireRate = fireRate;
+        gun.damage = damage;
+        gun.Range = range;
+        flash.TracerRange = range;
+        gun.MuzzleEffect = flash;
+        gun.HitEffect = ImpactEffect.Bullet();
+        gun.CamOffset = camOffset;
+        gun.OnWithDelay = true;
+        gun.OnDelay = drawSeconds;
+        gun.OffWithDelay = true;
+        gun.OffDelay = drawSeconds * 0.8f;
+        gun.ReloadTime = 0.8f + (barrel * 1.5f);
+        gun._gunMeshes = [Backdrop.Part(gun.Transform, name + " Barrel", PrimitiveMeshes.Box, GunMetal, new Vector3(0f, 0.02f, barrel / 2f), new Vector3(0.05f, 0.06f, barrel + 0.1f)),
+            Backdrop.Part(gun.Transform, name + " Grip", PrimitiveMeshes.Box, barrel > 0.5f ? GunWood : GunMetal, new Vector3(0f, -0.06f, 0f), new Vector3(0.045f, 0.12f, 0.06f))];
+        return gun;
+    }
+
+    private static Bazooka Launcher(SceneObject player, CharacterFigure? figure)
+    {
+        Bazooka bazooka = Mount<Bazooka>(player, figure, "Bazooka", 0.7f);
+        bazooka.GunIndex = 4;
+        bazooka.FireRate = 1.6f;
+        bazooka.UseRayCast = false;
+        bazooka.damage = 0;
+        bazooka.CamOffset = new Vector3(0.85f, 0.35f, 2.8f);
+        bazooka.OnWithDelay = true;
+        bazooka.OnDelay = 0.7f;
+        bazooka.OffWithDelay = true;
+        bazooka.OffDelay = 0.6f;
+        bazooka.ReloadTime = 2.6f;
+        MuzzleFlash backblast = MuzzleFlash.Rifle(SoundLibrary.RocketLaunch);
+        backblast.Tracer = false;
+        backblast.FlashSize = 0.6f;
+        bazooka.MuzzleEffect = backblast;
+        bazooka._gunMeshes = [Backdrop.Part(bazooka.Transform, "Tube", PrimitiveMeshes.Cylinder, LauncherGreen, new Vector3(0f, 0.05f, 0.2f), new Vector3(0.14f, 0.55f, 0.14f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, System.MathF.PI / 2f))];
+
+        var rocket = new SceneObject("Rocket", bazooka.Transform);
+        rocket.SetActive(false);
+        rocket.Transform.LocalPosition = new Vector3(0f, 0.05f, 0.75f);
+        rocket.Transform.LocalScale = new Vector3(0.1f, 0.1f, 0.35f);
+        RigidBody flight = rocket.AddComponent<RigidBody>();
+        flight.UseGravity = false;
+        flight.ContinuousCollision = true;
+        flight.Mass = 2f;
+        rocket.AddComponent<SphereCollider>().Radius = 0.5f;
+        MeshRenderer shell = rocket.AddComponent<MeshRenderer>();
+        shell.Mesh = PrimitiveMeshes.Capsule;
+        shell.SharedMaterial = RocketBody;
+        AudioSource boom = rocket.AddComponent<AudioSource>();
+        boom.PlayOnAwake = false;
+        boom.Clip = SoundLibrary.Explosion;
+        boom.SpatialBlend = 1f;
+        BazookaBullet bullet = rocket.AddComponent<BazookaBullet>();
+        bullet.moveSpeed = 45f;
+        bullet.damageRange = 7f;
+        bullet.destroyTime = 3f;
+        bullet.impactLayers = ShotLayers;
+        bullet.imapctEffect = ImpactEffect.Explosion(null);
+        bazooka.bullet = bullet;
+        bazooka.PoolParent = new SceneObject("Rocket Pool");
+        return bazooka;
+    }
+
+    private static T Mount<T>(SceneObject player, CharacterFigure? figure, string name, float barrel) where T : Gun, new()
+    {
+        var obj = new SceneObject(name, player.Transform);
+        obj.SetActive(false);
+        new SceneObject(name + " Muzzle", obj.Transform).Transform.LocalPosition = new Vector3(0f, 0.03f, barrel + 0.05f);
+        HeldObject held = obj.AddComponent<HeldObject>();
+        held.Figure = figure;
+        held.Bone = FigureBone.RightHand;
+        T gun = obj.AddComponent<T>();
+        gun.layers = ShotLayers;
+        return gun;
+    }
+}
