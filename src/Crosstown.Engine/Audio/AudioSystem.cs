@@ -47,6 +47,7 @@ public sealed class AudioSystem : EngineSystem
     private Vector3 lastListenerPosition;
     private bool hasListenerPosition;
 
+    /// <summary>An audio system with no backend: it mixes nothing until the desktop gives it one.</summary>
     public AudioSystem()
     {
         playedView = new PlayedView(this);
@@ -127,6 +128,7 @@ public sealed class AudioSystem : EngineSystem
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void BeginFrame()
     {
         float seconds = Host.Time.UnscaledDeltaTime;
@@ -138,6 +140,7 @@ public sealed class AudioSystem : EngineSystem
         sources.EndPass();
     }
 
+    /// <inheritdoc/>
     protected internal override void AfterLateUpdate()
     {
         voices.Clear();
@@ -159,6 +162,7 @@ public sealed class AudioSystem : EngineSystem
     /// </summary>
     protected internal override void SceneUnloaded(Scene scene) => ended.UnionWith(handedOnOnce);
 
+    /// <inheritdoc/>
     protected internal override void Shutdown()
     {
         voices.Clear();

@@ -24,11 +24,13 @@ public sealed class Input
     private readonly HashSet<(string Kind, string Name)> reportedUnknownNames = [];
     private readonly Log log;
 
+    /// <summary>Input with no source and a log of its own.</summary>
     public Input()
         : this(new Log())
     {
     }
 
+    /// <summary>Input with no source, reporting misuse to the log.</summary>
     public Input(Log log)
     {
         ArgumentNullException.ThrowIfNull(log);
@@ -53,6 +55,7 @@ public sealed class Input
     /// <summary>Wheel movement this frame in notches.</summary>
     public Vector2 MouseScrollDelta => state.ScrollDelta;
 
+    /// <summary>How many fingers touch the screen this frame.</summary>
     public int TouchCount => state.TouchCount;
 
     /// <summary>Whether the game window has the keyboard focus.</summary>
@@ -102,17 +105,22 @@ public sealed class Input
         Virtual.ClearEdges();
     }
 
+    /// <summary>Whether the key is held.</summary>
     public bool GetKey(Key key) => keys[(int)key].Held;
 
+    /// <summary>Whether the key went down this frame.</summary>
     public bool GetKeyDown(Key key) => keys[(int)key].Down;
 
+    /// <summary>Whether the key was released this frame.</summary>
     public bool GetKeyUp(Key key) => keys[(int)key].Up;
 
     /// <summary>Held state of a key by its authored name ("page up", "left shift", "k", "space").</summary>
     public bool GetKey(string keyName) => TryKeyByName(keyName, out var key) && GetKey(key);
 
+    /// <summary>Whether the key of that authored name went down this frame.</summary>
     public bool GetKeyDown(string keyName) => TryKeyByName(keyName, out var key) && GetKeyDown(key);
 
+    /// <summary>Whether the key of that authored name was released this frame.</summary>
     public bool GetKeyUp(string keyName) => TryKeyByName(keyName, out var key) && GetKeyUp(key);
 
     /// <summary>The smoothed axis value in [-1, 1] (mouse axes are unbounded deltas).</summary>
@@ -121,17 +129,22 @@ public sealed class Input
     /// <summary>The unsmoothed axis value: -1, 0 or 1 from keys, the analogue value from a stick or the kit.</summary>
     public float GetAxisRaw(string name) => ReadAxis(name, smoothed: false);
 
+    /// <summary>Whether the named button ("Jump", "Fire1") is held.</summary>
     public bool GetButton(string name) => TryButton(name, out var button) && button.Held;
 
+    /// <summary>Whether the named button went down this frame.</summary>
     public bool GetButtonDown(string name) => TryButton(name, out var button) && button.Down;
 
+    /// <summary>Whether the named button was released this frame.</summary>
     public bool GetButtonUp(string name) => TryButton(name, out var button) && button.Up;
 
     /// <summary>0 left, 1 right, 2 middle; any other number reads as not pressed.</summary>
     public bool GetMouseButton(int button) => IsMouseButton(button) && mouseButtons[button].Held;
 
+    /// <summary>Whether the mouse button (0 left, 1 right, 2 middle) went down this frame.</summary>
     public bool GetMouseButtonDown(int button) => IsMouseButton(button) && mouseButtons[button].Down;
 
+    /// <summary>Whether the mouse button (0 left, 1 right, 2 middle) was released this frame.</summary>
     public bool GetMouseButtonUp(int button) => IsMouseButton(button) && mouseButtons[button].Up;
 
     /// <summary>The touch at <paramref name="index"/> in [0, <see cref="TouchCount"/>).</summary>

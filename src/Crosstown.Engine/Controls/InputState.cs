@@ -36,26 +36,37 @@ public sealed class InputState
     /// <summary>Whether the game window has the keyboard focus. True until a source says otherwise.</summary>
     public bool HasFocus { get; set; } = true;
 
+    /// <summary>How many touches the frame has.</summary>
     public int TouchCount => touches.Count;
 
+    /// <summary>Whether the key is held.</summary>
     public bool IsKeyHeld(Key key) => keys[(int)key];
 
+    /// <summary>Sets whether the key is held.</summary>
     public void SetKey(Key key, bool held) => keys[(int)key] = held;
 
+    /// <summary>Whether the mouse button is held.</summary>
     public bool IsMouseButtonHeld(MouseButton button) => mouseButtons[(int)button];
 
+    /// <summary>Sets whether the mouse button is held.</summary>
     public void SetMouseButton(MouseButton button, bool held) => mouseButtons[(int)button] = held;
 
+    /// <summary>The stick axis, -1..1.</summary>
     public float GetGamepadAxis(GamepadAxis axis) => gamepadAxes[(int)axis];
 
+    /// <summary>Sets the stick axis, clamped to -1..1.</summary>
     public void SetGamepadAxis(GamepadAxis axis, float value) => gamepadAxes[(int)axis] = Math.Clamp(value, -1f, 1f);
 
+    /// <summary>Whether the gamepad button is held.</summary>
     public bool IsGamepadButtonHeld(GamepadButton button) => gamepadButtons[(int)button];
 
+    /// <summary>Sets whether the gamepad button is held.</summary>
     public void SetGamepadButton(GamepadButton button, bool held) => gamepadButtons[(int)button] = held;
 
+    /// <summary>The touch at <paramref name="index"/> in [0, <see cref="TouchCount"/>).</summary>
     public Touch GetTouch(int index) => touches[index];
 
+    /// <summary>Adds a touch to this frame.</summary>
     public void AddTouch(Touch touch) => touches.Add(touch);
 
     internal void ClearFrameMotion()

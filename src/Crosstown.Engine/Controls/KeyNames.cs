@@ -11,6 +11,7 @@ public static class KeyNames
 {
     private static readonly Dictionary<string, Key> ByName = BuildTable();
 
+    /// <summary>The key of an authored name ("page up", "left shift", "k"); false for a name no key has.</summary>
     public static bool TryParse(string name, out Key key) => ByName.TryGetValue(name, out key);
 
     private static Dictionary<string, Key> BuildTable()

@@ -27,11 +27,13 @@ public sealed class ScriptedInput : IInputSource
     private Vector2 scroll;
     private bool hasFocus = true;
 
+    /// <summary>A script with nothing pressed.</summary>
     public ScriptedInput() => Array.Fill(releaseKeyAtFrame, NotScheduled);
 
     /// <summary>The number of polls so far, which is the number of the next one.</summary>
     public int Frame { get; private set; }
 
+    /// <summary>Holds the key from the next poll until released.</summary>
     public ScriptedInput Press(Key key)
     {
         keys[(int)key] = true;
@@ -39,6 +41,7 @@ public sealed class ScriptedInput : IInputSource
         return this;
     }
 
+    /// <summary>Releases the key at the next poll.</summary>
     public ScriptedInput Release(Key key)
     {
         keys[(int)key] = false;
@@ -62,6 +65,7 @@ public sealed class ScriptedInput : IInputSource
         return this;
     }
 
+    /// <summary>Holds or releases the gamepad button from the next poll.</summary>
     public ScriptedInput SetGamepadButton(GamepadButton button, bool held)
     {
         gamepadButtons[button] = held;
@@ -76,12 +80,14 @@ public sealed class ScriptedInput : IInputSource
         return this;
     }
 
+    /// <summary>Holds the mouse button from the next poll until released.</summary>
     public ScriptedInput MouseDown(MouseButton button)
     {
         mouseButtons[(int)button] = true;
         return this;
     }
 
+    /// <summary>Releases the mouse button at the next poll.</summary>
     public ScriptedInput MouseUp(MouseButton button)
     {
         mouseButtons[(int)button] = false;
@@ -117,6 +123,7 @@ public sealed class ScriptedInput : IInputSource
         return this;
     }
 
+    /// <summary>Gives the window focus or takes it away from the next poll.</summary>
     public ScriptedInput SetFocus(bool focused)
     {
         hasFocus = focused;
@@ -131,6 +138,7 @@ public sealed class ScriptedInput : IInputSource
         return this;
     }
 
+    /// <inheritdoc/>
     public void Poll(InputState state)
     {
         ReleaseExpiredHolds();

@@ -16,6 +16,7 @@ public sealed class VirtualControls
     private readonly Dictionary<string, EdgeLatch> buttons = new(StringComparer.Ordinal);
     private readonly EdgeLatch[] keys = new EdgeLatch[InputState.KeyCount];
 
+    /// <summary>A kit with no virtual axis, button or key yet.</summary>
     public VirtualControls()
     {
         // The on-screen joystick's own axes exist only here, so they read 0 until it moves.
@@ -40,8 +41,10 @@ public sealed class VirtualControls
     /// <summary>The virtual value of an axis, 0 for an axis never set.</summary>
     public float GetAxis(string name) => axes.TryGetValue(name, out var value) ? value : 0f;
 
+    /// <summary>Whether an on-screen control writes the axis.</summary>
     public bool HasAxis(string name) => axes.ContainsKey(name);
 
+    /// <summary>Holds or releases the virtual button.</summary>
     public void SetButton(string name, bool held)
     {
         ArgumentNullException.ThrowIfNull(name);
@@ -54,14 +57,19 @@ public sealed class VirtualControls
         button.Set(held);
     }
 
+    /// <summary>Holds the virtual button.</summary>
     public void PressButton(string name) => SetButton(name, true);
 
+    /// <summary>Releases the virtual button.</summary>
     public void ReleaseButton(string name) => SetButton(name, false);
 
+    /// <summary>Whether an on-screen control writes the button.</summary>
     public bool HasButton(string name) => buttons.ContainsKey(name);
 
+    /// <summary>Holds the virtual key.</summary>
     public void PressKey(Key key) => keys[(int)key].Set(true);
 
+    /// <summary>Releases the virtual key.</summary>
     public void ReleaseKey(Key key) => keys[(int)key].Set(false);
 
     internal EdgeLatch GetKey(Key key) => keys[(int)key];
