@@ -174,6 +174,22 @@ public class MinimapTests
     }
 
     [Fact]
+    public void TheMap_ScalesWithTheWindow_LikeTheInterface()
+    {
+        using var ui = new UiFixture(2560, 1440);
+        Scene scene = Build(ui);
+        scene.ShopIcon.Transform.Position = new Vector3(0f, 0f, 10f);
+        ui.Host.Step(Frame);
+
+        scene.Minimap.ScreenDisc(out Vector2 centre, out float radius);
+        Assert.Equal(new Vector2(200f, 200f), centre);
+        Assert.Equal(200f, radius);
+        OverlayCommand shop = Drawn(ui.Host, ShopIcon)!.Value;
+        Assert.Equal(40f, shop.Rect.Width, 3);
+        Assert.Equal(200f - (10f * 2f * Inner / Range), CentreOf(shop).Y, 2);
+    }
+
+    [Fact]
     public void TheMap_HidesBehindPanels_WithItsGroup_AndWhenTheSceneSaysSo_AndItsButtonWithIt()
     {
         using var ui = new UiFixture();
