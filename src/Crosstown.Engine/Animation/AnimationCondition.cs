@@ -1,5 +1,6 @@
 namespace Crosstown.Engine.Animation;
 
+/// <summary>How a transition condition compares its parameter.</summary>
 public enum ConditionMode
 {
     /// <summary>A bool or trigger is set.</summary>
@@ -8,9 +9,13 @@ public enum ConditionMode
     /// <summary>A bool is clear.</summary>
     IfNot,
 
+    /// <summary>A float or int is above the threshold.</summary>
     Greater,
+    /// <summary>A float or int is below the threshold.</summary>
     Less,
+    /// <summary>An int equals the value.</summary>
     EqualTo,
+    /// <summary>An int differs from the value.</summary>
     NotEqualTo,
 }
 

@@ -92,6 +92,7 @@ public sealed class AnimationController : Component
         }
     }
 
+    /// <summary>How many layers the definition has.</summary>
     public int LayerCount
     {
         get
@@ -107,6 +108,7 @@ public sealed class AnimationController : Component
     /// <summary>Whether <see cref="Drive"/> is in charge of the pose.</summary>
     public bool IsDriven => driven;
 
+    /// <summary>Sets the float parameter.</summary>
     public void SetFloat(string name, float value) => SetFloatAt(IndexOf(name), value);
 
     /// <summary>Sets a float found by its precomputed id (see <see cref="AnimationParameterId"/>).</summary>
@@ -118,24 +120,34 @@ public sealed class AnimationController : Component
     /// <summary>Moves a float found by id towards a value, closing about 63 % of the gap per <paramref name="dampTime"/> seconds.</summary>
     public void SetFloat(AnimationParameterId id, float value, float dampTime, float deltaTime) => DampFloatAt(IndexOf(id), value, dampTime, deltaTime);
 
+    /// <summary>The float parameter.</summary>
     public float GetFloat(string name) => ValueAt(IndexOf(name));
 
+    /// <summary>The float parameter.</summary>
     public float GetFloat(AnimationParameterId id) => ValueAt(IndexOf(id));
 
+    /// <summary>Sets the int parameter.</summary>
     public void SetInt(string name, int value) => SetAt(IndexOf(name), value);
 
+    /// <summary>Sets the int parameter.</summary>
     public void SetInt(AnimationParameterId id, int value) => SetAt(IndexOf(id), value);
 
+    /// <summary>The int parameter.</summary>
     public int GetInt(string name) => (int)ValueAt(IndexOf(name));
 
+    /// <summary>The int parameter.</summary>
     public int GetInt(AnimationParameterId id) => (int)ValueAt(IndexOf(id));
 
+    /// <summary>Sets the bool parameter.</summary>
     public void SetBool(string name, bool value) => SetAt(IndexOf(name), value ? 1f : 0f);
 
+    /// <summary>Sets the bool parameter.</summary>
     public void SetBool(AnimationParameterId id, bool value) => SetAt(IndexOf(id), value ? 1f : 0f);
 
+    /// <summary>The bool parameter.</summary>
     public bool GetBool(string name) => ValueAt(IndexOf(name)) != 0f;
 
+    /// <summary>The bool parameter.</summary>
     public bool GetBool(AnimationParameterId id) => ValueAt(IndexOf(id)) != 0f;
 
     /// <summary>Sets a trigger; it stays set until a transition uses it or <see cref="ResetTrigger(string)"/>.</summary>
@@ -144,8 +156,10 @@ public sealed class AnimationController : Component
     /// <summary>Sets a trigger found by id; it stays set until a transition uses it or is reset.</summary>
     public void SetTrigger(AnimationParameterId id) => SetBool(id, true);
 
+    /// <summary>Clears the trigger without it firing.</summary>
     public void ResetTrigger(string name) => SetBool(name, false);
 
+    /// <summary>Clears the trigger without it firing.</summary>
     public void ResetTrigger(AnimationParameterId id) => SetBool(id, false);
 
     /// <summary>Whether the definition has the parameter (no warning when it has not).</summary>
@@ -214,11 +228,13 @@ public sealed class AnimationController : Component
         return playback?.Previous is null ? default : new AnimatorStateInfo(playback.Previous, playback.PreviousTime, playback.PreviousSpeed);
     }
 
+    /// <summary>Whether the layer is fading from one state to another.</summary>
     public bool IsInTransition(int layer) => LayerAt(layer)?.IsFading ?? false;
 
     /// <summary>How much an upper layer covers the base pose, 0..1 (the base layer is always 1).</summary>
     public float GetLayerWeight(int layer) => LayerAt(layer)?.Weight ?? 0f;
 
+    /// <summary>Sets how much (0..1) the layer counts over the layers below it.</summary>
     public void SetLayerWeight(int layer, float weight)
     {
         LayerPlayback? playback = LayerAt(layer);
@@ -270,26 +286,37 @@ public sealed class AnimationController : Component
     /// <summary>Hands the pose back to the state machine.</summary>
     public void Release() => driven = false;
 
+    /// <summary>Sets where the limb reaches, in world space.</summary>
     public void SetIKPosition(IKGoal goal, Vector3 position) => ik[goal].Position = position;
 
+    /// <summary>Sets how the limb's end turns, in world space.</summary>
     public void SetIKRotation(IKGoal goal, Quaternion rotation) => ik[goal].Rotation = rotation;
 
+    /// <summary>Sets how much (0..1) the limb follows its goal's position.</summary>
     public void SetIKPositionWeight(IKGoal goal, float weight) => ik[goal].PositionWeight = Math.Clamp(weight, 0f, 1f);
 
+    /// <summary>Sets how much (0..1) the limb follows its goal's rotation.</summary>
     public void SetIKRotationWeight(IKGoal goal, float weight) => ik[goal].RotationWeight = Math.Clamp(weight, 0f, 1f);
 
+    /// <summary>Where the limb reaches.</summary>
     public Vector3 GetIKPosition(IKGoal goal) => ik[goal].Position;
 
+    /// <summary>How the limb's end turns.</summary>
     public Quaternion GetIKRotation(IKGoal goal) => ik[goal].Rotation;
 
+    /// <summary>How much the limb follows its goal's position.</summary>
     public float GetIKPositionWeight(IKGoal goal) => ik[goal].PositionWeight;
 
+    /// <summary>How much the limb follows its goal's rotation.</summary>
     public float GetIKRotationWeight(IKGoal goal) => ik[goal].RotationWeight;
 
+    /// <summary>Sets the world point the head turns to.</summary>
     public void SetLookAtPosition(Vector3 position) => ik.LookAtPosition = position;
 
+    /// <summary>Sets how much (0..1) the head turns to its look-at point.</summary>
     public void SetLookAtWeight(float weight) => ik.LookAtWeight = Math.Clamp(weight, 0f, 1f);
 
+    /// <inheritdoc/>
     protected internal override void Awake()
     {
         EnsureRuntime();
@@ -297,8 +324,10 @@ public sealed class AnimationController : Component
         restRotation = Transform.LocalRotation;
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => Host.SystemOf<AnimationSystem>().Add(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         ik.Clear();

@@ -22,10 +22,13 @@ public sealed class AnimationLayerDefinition
         Index = index;
     }
 
+    /// <summary>The layer's name.</summary>
     public string Name { get; }
 
+    /// <summary>The layer's place, 0 at the bottom.</summary>
     public int Index { get; }
 
+    /// <summary>The layer's states in the order they were added.</summary>
     public IReadOnlyList<AnimationStateDefinition> States => states;
 
     /// <summary>Transitions that may leave whatever state is playing (evaluated before the state's own).</summary>

@@ -1,9 +1,13 @@
 namespace Crosstown.Engine.Animation;
 
+/// <summary>What kind of value a parameter holds.</summary>
 public enum AnimationParameterType
 {
+    /// <summary>A number.</summary>
     Float,
+    /// <summary>A whole number.</summary>
     Int,
+    /// <summary>On or off until changed.</summary>
     Bool,
 
     /// <summary>A bool that switches itself off when a transition uses it.</summary>

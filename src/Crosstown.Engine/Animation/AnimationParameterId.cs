@@ -10,6 +10,7 @@ namespace Crosstown.Engine.Animation;
 /// </summary>
 public readonly struct AnimationParameterId : IEquatable<AnimationParameterId>
 {
+    /// <summary>The id of the parameter name, the same for every definition that has it.</summary>
     public AnimationParameterId(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
@@ -23,16 +24,22 @@ public readonly struct AnimationParameterId : IEquatable<AnimationParameterId>
     /// <summary>The number of the name.</summary>
     public int Value { get; }
 
+    /// <summary>Whether both ids name the same parameter.</summary>
     public static bool operator ==(AnimationParameterId left, AnimationParameterId right) => left.Equals(right);
 
+    /// <summary>Whether the ids name different parameters.</summary>
     public static bool operator !=(AnimationParameterId left, AnimationParameterId right) => !left.Equals(right);
 
+    /// <summary>Whether both ids name the same parameter.</summary>
     public bool Equals(AnimationParameterId other) => Value == other.Value && string.Equals(Name, other.Name, StringComparison.Ordinal);
 
+    /// <inheritdoc/>
     public override bool Equals(object? obj) => obj is AnimationParameterId other && Equals(other);
 
+    /// <inheritdoc/>
     public override int GetHashCode() => Value;
 
+    /// <inheritdoc/>
     public override string ToString() => Name ?? "";
 
     // 32-bit FNV-1a over the UTF-16 units: stable across runs, unlike string.GetHashCode.

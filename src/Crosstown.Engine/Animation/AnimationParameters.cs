@@ -17,18 +17,25 @@ public sealed class AnimationParameters
         Reset();
     }
 
+    /// <summary>The definition the parameters belong to.</summary>
     public AnimationStates Definition { get; }
 
+    /// <summary>The float parameter.</summary>
     public float Float(string name) => Read(name);
 
+    /// <summary>The int parameter.</summary>
     public int Int(string name) => (int)Read(name);
 
+    /// <summary>The bool parameter.</summary>
     public bool Bool(string name) => Read(name) != 0f;
 
+    /// <summary>The float parameter.</summary>
     public float Float(AnimationParameterId id) => Read(id);
 
+    /// <summary>The int parameter.</summary>
     public int Int(AnimationParameterId id) => (int)Read(id);
 
+    /// <summary>The bool parameter.</summary>
     public bool Bool(AnimationParameterId id) => Read(id) != 0f;
 
     internal float[] Values => values;

@@ -38,8 +38,10 @@ public sealed class AnimationStateDefinition
         Index = index;
     }
 
+    /// <summary>The state's name, unique in its layer.</summary>
     public string Name { get; }
 
+    /// <summary>The layer the state is in.</summary>
     public AnimationLayerDefinition Layer { get; }
 
     /// <summary>Position of the state in its layer.</summary>
@@ -174,6 +176,7 @@ public sealed class AnimationStateDefinition
         }
     }
 
+    /// <summary>The ways out of the state, tried in the order they were added.</summary>
     public IReadOnlyList<AnimationTransition> Transitions => transitions;
 
     /// <summary>Hook prototypes; each controller works with its own copies.</summary>

@@ -27,28 +27,37 @@ public sealed class AnimationStates
     private readonly List<AnimationLayerDefinition> layers = [];
     private readonly List<string> problems = [];
 
+    /// <summary>An empty definition to add parameters, layers and states to.</summary>
     public AnimationStates(string name)
     {
         Name = name;
     }
 
+    /// <summary>The definition's name.</summary>
     public string Name { get; }
 
+    /// <summary>Whether the definition is complete and can no longer change.</summary>
     public bool IsBuilt { get; private set; }
 
+    /// <summary>The parameters in the order they were added.</summary>
     public IReadOnlyList<AnimationParameter> Parameters => parameters;
 
+    /// <summary>The layers, bottom first.</summary>
     public IReadOnlyList<AnimationLayerDefinition> Layers => layers;
 
     /// <summary>What building found wrong (empty when every name resolved).</summary>
     public IReadOnlyList<string> Problems => problems;
 
+    /// <summary>Adds a float parameter.</summary>
     public AnimationStates AddFloat(string name, float initial = 0f) => AddParameter(name, AnimationParameterType.Float, initial);
 
+    /// <summary>Adds an int parameter.</summary>
     public AnimationStates AddInt(string name, int initial = 0) => AddParameter(name, AnimationParameterType.Int, initial);
 
+    /// <summary>Adds a bool parameter.</summary>
     public AnimationStates AddBool(string name, bool initial = false) => AddParameter(name, AnimationParameterType.Bool, initial ? 1f : 0f);
 
+    /// <summary>Adds a trigger: a bool that a transition taken on it clears.</summary>
     public AnimationStates AddTrigger(string name) => AddParameter(name, AnimationParameterType.Trigger, 0f);
 
     /// <summary>Adds a layer (or returns the one of that name); the first layer is the base layer.</summary>

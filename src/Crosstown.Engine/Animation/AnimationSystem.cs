@@ -42,6 +42,7 @@ public sealed class AnimationSystem : EngineSystem
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void AfterUpdate()
     {
         float dt = Host.Time.DeltaTime;

@@ -24,6 +24,7 @@ public sealed class AnimationTransition
         this.duration = System.Math.Max(0f, duration);
     }
 
+    /// <summary>The state the transition leads to.</summary>
     public string DestinationName { get; }
 
     /// <summary>The state moved to (set when the definition is built).</summary>
@@ -41,6 +42,7 @@ public sealed class AnimationTransition
     /// <summary>For moves from any state: whether the move may restart the state already playing.</summary>
     public bool CanTransitionToSelf => canTransitionToSelf;
 
+    /// <summary>The conditions, all of which must hold.</summary>
     public IReadOnlyList<AnimationCondition> Conditions => conditions;
 
     /// <summary>Holds while the bool (or trigger) is set.</summary>
@@ -52,12 +54,16 @@ public sealed class AnimationTransition
     /// <summary>Holds once the trigger is set; the move switches the trigger off.</summary>
     public AnimationTransition WhenTriggered(string trigger) => Add(trigger, ConditionMode.If, 0f);
 
+    /// <summary>Adds the condition that the parameter is above the threshold.</summary>
     public AnimationTransition WhenGreater(string parameter, float threshold) => Add(parameter, ConditionMode.Greater, threshold);
 
+    /// <summary>Adds the condition that the parameter is below the threshold.</summary>
     public AnimationTransition WhenLess(string parameter, float threshold) => Add(parameter, ConditionMode.Less, threshold);
 
+    /// <summary>Adds the condition that the int parameter equals the value.</summary>
     public AnimationTransition WhenEqual(string parameter, int value) => Add(parameter, ConditionMode.EqualTo, value);
 
+    /// <summary>Adds the condition that the int parameter differs from the value.</summary>
     public AnimationTransition WhenNotEqual(string parameter, int value) => Add(parameter, ConditionMode.NotEqualTo, value);
 
     /// <summary>Waits for the source state's normalised time to reach <paramref name="normalizedTime"/>.</summary>

@@ -13,8 +13,10 @@ public readonly struct AnimatorStateInfo
     /// <summary>The state's definition; null for a controller without a definition.</summary>
     public AnimationStateDefinition? State { get; }
 
+    /// <summary>The state's name; empty without a state.</summary>
     public string Name => State?.Name ?? string.Empty;
 
+    /// <summary>The state's tag; empty without one.</summary>
     public string Tag => State?.Tag ?? string.Empty;
 
     /// <summary>Runs completed plus the fraction of the current one (1.5 = halfway through the second run).</summary>
@@ -23,6 +25,7 @@ public readonly struct AnimatorStateInfo
     /// <summary>Seconds of one run at playback speed 1.</summary>
     public float Length => State?.Length ?? 0f;
 
+    /// <summary>Whether the state's motion loops.</summary>
     public bool Loop => State?.Loop ?? false;
 
     /// <summary>The playback speed applied this frame (controller × state × speed parameter).</summary>
@@ -46,6 +49,7 @@ public readonly struct AnimatorStateInfo
             && name.EndsWith(State.Name, System.StringComparison.Ordinal);
     }
 
+    /// <summary>Whether the state carries the tag.</summary>
     public bool IsTag(string tag) => State is not null && State.Tag == tag;
 
     /// <inheritdoc/>

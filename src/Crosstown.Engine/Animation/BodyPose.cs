@@ -54,6 +54,7 @@ public sealed class BodyPose
     /// <summary>Upright with the arms hanging: the pose of a figure nothing animates.</summary>
     public static BodyPose Standing { get; } = Hold("Standing");
 
+    /// <summary>The move's name.</summary>
     public string Name { get; }
 
     /// <summary>A still pose: the given channels over <paramref name="over"/> (or over <see cref="FigurePose.Standing"/>).</summary>

@@ -8,19 +8,34 @@ namespace Crosstown.Engine.Animation;
 /// </summary>
 public enum FigureBone
 {
+    /// <summary>The hips, the root of the figure.</summary>
     Pelvis,
+    /// <summary>The body from the waist.</summary>
     Torso,
+    /// <summary>The head from the neck.</summary>
     Head,
+    /// <summary>The left arm from the shoulder.</summary>
     LeftUpperArm,
+    /// <summary>The left forearm from the elbow.</summary>
     LeftForearm,
+    /// <summary>The left hand from the wrist.</summary>
     LeftHand,
+    /// <summary>The right arm from the shoulder.</summary>
     RightUpperArm,
+    /// <summary>The right forearm from the elbow.</summary>
     RightForearm,
+    /// <summary>The right hand from the wrist.</summary>
     RightHand,
+    /// <summary>The left thigh from the hip.</summary>
     LeftThigh,
+    /// <summary>The left shin from the knee.</summary>
     LeftShin,
+    /// <summary>The left foot from the ankle.</summary>
     LeftFoot,
+    /// <summary>The right thigh from the hip.</summary>
     RightThigh,
+    /// <summary>The right shin from the knee.</summary>
     RightShin,
+    /// <summary>The right foot from the ankle.</summary>
     RightFoot,
 }

@@ -6,18 +6,26 @@ namespace Crosstown.Engine.Animation;
 /// <summary>The limbs an inverse-kinematics goal can pin.</summary>
 public enum IKGoal
 {
+    /// <summary>The left hand.</summary>
     LeftHand,
+    /// <summary>The right hand.</summary>
     RightHand,
+    /// <summary>The left foot.</summary>
     LeftFoot,
+    /// <summary>The right foot.</summary>
     RightFoot,
 }
 
 /// <summary>Where a limb should reach, in world space, and how much (0 the animation's own pose, 1 exactly there).</summary>
 public struct IKTarget
 {
+    /// <summary>Where the limb reaches.</summary>
     public Vector3 Position;
+    /// <summary>How the limb's end turns.</summary>
     public Quaternion Rotation;
+    /// <summary>How much (0..1) the limb follows the position.</summary>
     public float PositionWeight;
+    /// <summary>How much (0..1) the limb follows the rotation.</summary>
     public float RotationWeight;
 
     /// <summary>Whether the goal pulls the limb at all.</summary>

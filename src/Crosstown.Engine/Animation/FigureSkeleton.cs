@@ -7,9 +7,13 @@ namespace Crosstown.Engine.Animation;
 /// <summary>Where a hand should reach, in the figure's own space, and how much it follows (0..1).</summary>
 public struct HandGoals
 {
+    /// <summary>Where the left hand reaches.</summary>
     public Vector3 Left;
+    /// <summary>How much (0..1) the left hand follows.</summary>
     public float LeftWeight;
+    /// <summary>Where the right hand reaches.</summary>
     public Vector3 Right;
+    /// <summary>How much (0..1) the right hand follows.</summary>
     public float RightWeight;
 }
 

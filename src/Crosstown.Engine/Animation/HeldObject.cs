@@ -33,6 +33,7 @@ public sealed class HeldObject : Component
     /// <summary>The figure the object follows now, if any.</summary>
     public CharacterFigure? Holder => Figure is { IsAlive: true } chosen ? chosen : holder is { IsAlive: true } ? holder : holder = GetComponentInParent<CharacterFigure>();
 
+    /// <inheritdoc/>
     protected internal override void Start()
     {
         if (Holder is { } figure && !Transform.IsChildOf(figure.Transform))
@@ -42,6 +43,7 @@ public sealed class HeldObject : Component
         Follow();
     }
 
+    /// <inheritdoc/>
     protected internal override void LateUpdate() => Follow();
 
     private void Follow()

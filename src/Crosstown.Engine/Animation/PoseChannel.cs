@@ -17,13 +17,17 @@ public enum PoseChannel
     /// <summary>The whole figure leaning sideways (riding through a bend): positive to the right.</summary>
     BodyRoll,
 
+    /// <summary>The left thigh swung forwards from the hip.</summary>
     LeftHipSwing,
+    /// <summary>The right thigh swung forwards from the hip.</summary>
     RightHipSwing,
 
     /// <summary>Legs spread sideways, each away from the other.</summary>
     HipSpread,
 
+    /// <summary>The left knee bent.</summary>
     LeftKnee,
+    /// <summary>The right knee bent.</summary>
     RightKnee,
 
     /// <summary>The upper body leaning forwards from the hips.</summary>
@@ -32,12 +36,20 @@ public enum PoseChannel
     /// <summary>The upper body turned about the spine.</summary>
     SpineTwist,
 
+    /// <summary>The head nodding forwards.</summary>
     HeadPitch,
+    /// <summary>The head turned to the right.</summary>
     HeadYaw,
+    /// <summary>The left arm swung forwards.</summary>
     LeftShoulderSwing,
+    /// <summary>The right arm swung forwards.</summary>
     RightShoulderSwing,
+    /// <summary>The left arm raised sideways.</summary>
     LeftShoulderRaise,
+    /// <summary>The right arm raised sideways.</summary>
     RightShoulderRaise,
+    /// <summary>The left elbow bent.</summary>
     LeftElbow,
+    /// <summary>The right elbow bent.</summary>
     RightElbow,
 }

@@ -25,6 +25,7 @@ public sealed class SimpleAnimation : Component
     /// <summary>Plays the default clip whenever the component is enabled.</summary>
     public bool PlayAutomatically { get; set; }
 
+    /// <summary>The clips it can play.</summary>
     public IReadOnlyList<TransformClip> Clips => clips;
 
     /// <summary>Whether a clip is running (a looping clip runs until stopped).</summary>
@@ -65,12 +66,14 @@ public sealed class SimpleAnimation : Component
     /// <summary>Stops where it is (the object keeps its current pose).</summary>
     public void Stop() => playing = null;
 
+    /// <inheritdoc/>
     protected internal override void Awake()
     {
         restPosition = Transform.LocalPosition;
         restRotation = Transform.LocalRotation;
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         if (PlayAutomatically)
@@ -79,6 +82,7 @@ public sealed class SimpleAnimation : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void Update()
     {
         if (playing is null)

@@ -16,6 +16,7 @@ public sealed class StrideTable
 
     private readonly float[] metres = new float[Amounts];
 
+    /// <summary>Works the strides out from the move's keys for a figure of that shape.</summary>
     public StrideTable(BodyPose move, FigureShape shape)
     {
         for (int i = 0; i < Amounts; i++)

@@ -24,11 +24,13 @@ public sealed class TransformClip
         Loop = loop;
     }
 
+    /// <summary>The clip's name.</summary>
     public string Name { get; }
 
     /// <summary>Seconds of one run when played by a <see cref="SimpleAnimation"/>.</summary>
     public float Length { get; }
 
+    /// <summary>Whether the clip starts again at its end.</summary>
     public bool Loop { get; }
 
     /// <summary>Adds a key at a normalised time (keys may be given in any order).</summary>
