@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using Crosstown.Engine.Controls;
 using Raylib_cs;
 
@@ -7,10 +8,24 @@ namespace Crosstown.Desktop.Controls;
 internal static class KeyMap
 {
     private static readonly KeyboardKey[] Keys = BuildTable();
+    private static readonly Dictionary<KeyboardKey, Key> GameKeys = BuildReverseTable();
 
     public static KeyboardKey ToRaylib(Key key) => Keys[(int)key];
 
+    /// <summary>The game's key behind a keyboard key, if the game has one.</summary>
+    public static bool TryFromRaylib(KeyboardKey raylibKey, out Key key) => GameKeys.TryGetValue(raylibKey, out key);
+
     public static int Count => Keys.Length;
+
+    private static Dictionary<KeyboardKey, Key> BuildReverseTable()
+    {
+        var table = new Dictionary<KeyboardKey, Key>(Keys.Length);
+        for (int i = 0; i < Keys.Length; i++)
+        {
+            table.TryAdd(Keys[i], (Key)i);
+        }
+        return table;
+    }
 
     private static KeyboardKey[] BuildTable()
     {

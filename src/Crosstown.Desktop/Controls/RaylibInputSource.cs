@@ -22,12 +22,16 @@ internal sealed class RaylibInputSource : IInputSource
     private const float StickDeadZone = 0.15f;
     private const int Gamepad = 0;
 
+    private readonly bool[] pressedThisFrame = new bool[KeyMap.Count];
+
     public void Poll(InputState state)
     {
         state.HasFocus = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        CollectPressesThisFrame();
         for (int i = 0; i < KeyMap.Count; i++)
         {
-            state.SetKey((Key)i, Raylib.IsKeyDown(KeyMap.ToRaylib((Key)i)));
+            bool held = Raylib.IsKeyDown(KeyMap.ToRaylib((Key)i));
+            state.SetKey((Key)i, held || pressedThisFrame[i]);
         }
 
         int height = Raylib.GetScreenHeight();
@@ -41,6 +45,21 @@ internal sealed class RaylibInputSource : IInputSource
         state.SetMouseButton(EngineMouseButton.Middle, Raylib.IsMouseButtonDown(RaylibMouseButton.Middle));
 
         PollGamepad(state);
+    }
+
+    // A tap pressed and released between two frames never reads as down, but it does reach the
+    // window's queue of presses: such a key is held for this one frame so the tap is not lost.
+    private void CollectPressesThisFrame()
+    {
+        Array.Clear(pressedThisFrame);
+        for (KeyboardKey pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null;
+             pressed = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (KeyMap.TryFromRaylib(pressed, out Key key))
+            {
+                pressedThisFrame[(int)key] = true;
+            }
+        }
     }
 
     private static void PollGamepad(InputState state)
