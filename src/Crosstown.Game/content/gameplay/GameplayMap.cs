@@ -47,7 +47,7 @@ internal static class GameplayMap
 
         Preferences preferences = player.Host.Preferences;
         SceneObject?[] panels = [ui.PausePanel, ui.ActivityCompletePanel, ui.ActivityFailPanel, ui.AlertPanel, ui.FadePanel, ui.Loading];
-        MapParts maps = MapHud.Build(ui.Transform, map, marker.Transform, camera.Transform, ui.FadePanel, panels, () => preferences.GetInt(SaveKeys.UseHud) == 1);
+        MapParts maps = MapHud.Build(ui.Transform, map, marker.Transform, camera.Transform, panels, () => preferences.GetInt(SaveKeys.UseHud) == 1);
 
         // Play stands still while the full map is open, and the waypoint markers, which draw over
         // everything, give way to it; closing gives back what was there before.

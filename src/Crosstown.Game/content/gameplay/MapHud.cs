@@ -16,7 +16,7 @@ internal sealed record MapParts(Minimap Minimap, FullMap FullMap);
 /// <summary>
 /// The maps any gameplay HUD carries: the round corner map at the top right under the pause button,
 /// turning with the camera, with a MAP button beside it, and the full-screen map with its close
-/// button. The scene says what the corner map hides behind and when.
+/// button above the HUD. The scene says what the corner map hides behind and when.
 /// </summary>
 internal static class MapHud
 {
@@ -27,22 +27,20 @@ internal static class MapHud
     /// <summary>Metres from the corner map's centre to its rim.</summary>
     public const float Range = 85f;
 
+    /// <summary>The full map's canvas draws above the HUD (0) and below the ad layer (100).</summary>
+    public const int FullMapSortOrder = 10;
+
     private static readonly Vector2 TopRight = new(1f, 0f);
     private static readonly Color Backdrop = new(0.04f, 0.05f, 0.07f, 1f);
 
     /// <param name="hud">The HUD canvas's root.</param>
     /// <param name="follow">The centre of the corner map (the player's map marker).</param>
     /// <param name="heading">Whose heading points up the corner map (the camera).</param>
-    /// <param name="drawnBelow">The HUD object the full map is put just before (what must stay on top of it, such as the fade).</param>
     /// <param name="panels">The panels the corner map hides behind.</param>
     /// <param name="hiddenWhen">The scene's other reasons to hide its interface.</param>
-    public static MapParts Build(Transform hud, MapImage map, Transform follow, Transform heading, SceneObject? drawnBelow, IEnumerable<SceneObject?> panels, Func<bool> hiddenWhen)
+    public static MapParts Build(Transform hud, MapImage map, Transform follow, Transform heading, IEnumerable<SceneObject?> panels, Func<bool> hiddenWhen)
     {
-        FullMap full = FullMapPanel(hud, map);
-        if (drawnBelow is not null)
-        {
-            full.Transform.SiblingIndex = drawnBelow.Transform.SiblingIndex;
-        }
+        FullMap full = FullMapPanel(map);
 
         SceneObject corner = Element("Minimap", hud, TopRight, Offset, new Vector2(Diameter, Diameter));
         corner.AddComponent<CanvasGroup>();
@@ -68,9 +66,13 @@ internal static class MapHud
         return new MapParts(minimap, full);
     }
 
-    private static FullMap FullMapPanel(Transform hud, MapImage map)
+    // On a canvas of its own above the HUD's, so that whatever the HUD gains later stays under it;
+    // the ad layer's canvas is higher still.
+    private static FullMap FullMapPanel(MapImage map)
     {
-        SceneObject panel = Fill("Full Map", hud);
+        var layer = new SceneObject("Full Map Canvas");
+        layer.AddComponent<Canvas>().SortOrder = FullMapSortOrder;
+        SceneObject panel = Fill("Full Map", layer.Transform);
         PanelOn(panel, Backdrop, 0f);
         FullMap full = panel.AddComponent<FullMap>();
         full.Map = map;
