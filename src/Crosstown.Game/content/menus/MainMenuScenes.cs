@@ -72,7 +72,7 @@ public static class MainMenuScenes
         Transform ui = canvas.Transform;
         Column(ui, bottom: 612f);
         MenuUi.Button(ui, "Play", "PLAY", 70f, 300f, 380f, 88f, MenuPalette.Amber, buttons.OnPlayButton, 44f, MenuPalette.TextDark);
-        MenuUi.Button(ui, "Scenarios", "SCENARIOS", 70f, 408f, 380f, 60f, MenuPalette.Steel, MenuPrefabs.WithClick(() => menu.SceneLoad("Scenario_Selection")));
+        MenuUi.Button(ui, "Scenarios", "SCENARIOS", 70f, 408f, 380f, 60f, MenuPalette.Steel, MenuPrefabs.WithClick(() => menu.SceneLoad(SceneNames.Scenario_Selection)));
         MenuUi.Button(ui, "Rate Us", "RATE US", 70f, 480f, 185f, 60f, MenuPalette.Steel, MenuPrefabs.WithClick(menu.RateUs), 22f);
         MenuUi.Button(ui, "More Games", "MORE GAMES", 265f, 480f, 185f, 60f, MenuPalette.Steel, MenuPrefabs.WithClick(menu.MoreGames), 22f);
         MenuUi.Button(ui, "Privacy", "PRIVACY", 70f, 552f, 185f, 60f, MenuPalette.Steel, MenuPrefabs.WithClick(buttons.Privacy), 22f);
