@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Immutable;
 using System.Numerics;
 using Crosstown.Engine.Animation;
 
@@ -41,7 +42,7 @@ public static class HumanoidAnimations
     public const float CrouchSpeed = 1.3f;
 
     /// <summary>State names of the speaker actions, by "ActionType" value.</summary>
-    public static readonly string[] ActionStates =
+    public static readonly ImmutableArray<string> ActionStates =
     [
         "Sit_Talk", "Texting", "Boss_Shooting", "Shooting_Rifle", "Shooting_Pistol", "Phone_Talk", "Sitting_Idle",
         "Female_Sitting_Pose", "Sit_Yell", "Small_Clap", "Big_Clap", "Standing_Idle", "Girl_Talk", "Belly_Dance",
