@@ -10,13 +10,18 @@ public enum ControlMode
 }
 
 /// <summary>
-/// The scene's vehicle controls as far as the on-foot input reads them: the control mode and the
-/// on-screen jump flag (the on-screen jump button sets it; the input takes and clears it).
+/// The scene's vehicle controls: the control mode, the on-screen jump flag (the on-screen jump button
+/// sets it; the input takes and clears it) and the on-screen vehicle inputs a ridden vehicle reads.
 /// </summary>
 public class GameControl : Component
 {
     private static readonly SceneSlot<GameControl> slot = new();
     private static readonly HostValue<bool> jumpFlag = new();
+    private static readonly HostValue<float> accelFwdValue = new();
+    private static readonly HostValue<float> accelBackValue = new();
+    private static readonly HostValue<float> steerAmountValue = new();
+    private static readonly HostValue<bool> brakeValue = new();
+    private static readonly HostValue<bool> shiftValue = new();
 
     public ControlMode controlMode = ControlMode.simple;
 
@@ -27,6 +32,41 @@ public class GameControl : Component
     {
         get => jumpFlag.Value;
         set => jumpFlag.Value = value;
+    }
+
+    /// <summary>The on-screen throttle forward, 0..1.</summary>
+    public static float accelFwd
+    {
+        get => accelFwdValue.Value;
+        set => accelFwdValue.Value = value;
+    }
+
+    /// <summary>The on-screen throttle back (brake, then reverse), −1..0.</summary>
+    public static float accelBack
+    {
+        get => accelBackValue.Value;
+        set => accelBackValue.Value = value;
+    }
+
+    /// <summary>The on-screen steering, −1..1.</summary>
+    public static float steerAmount
+    {
+        get => steerAmountValue.Value;
+        set => steerAmountValue.Value = value;
+    }
+
+    /// <summary>The on-screen hand brake.</summary>
+    public static bool brake
+    {
+        get => brakeValue.Value;
+        set => brakeValue.Value = value;
+    }
+
+    /// <summary>The on-screen boost.</summary>
+    public static bool shift
+    {
+        get => shiftValue.Value;
+        set => shiftValue.Value = value;
     }
 
     /// <summary>The scene's control mode; without vehicle controls in the scene the keyboard steers.</summary>

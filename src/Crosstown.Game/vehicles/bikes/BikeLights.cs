@@ -1,0 +1,9 @@
+using Crosstown.Engine.Rendering;
+
+namespace Crosstown.Game.Vehicles.Bikes;
+
+/// <summary>The bike's lights that the drive works.</summary>
+public sealed class BikeLights
+{
+    public Light?[] brakeLights = [];
+}

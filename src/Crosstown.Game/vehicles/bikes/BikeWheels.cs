@@ -1,0 +1,8 @@
+namespace Crosstown.Game.Vehicles.Bikes;
+
+/// <summary>A bike's wheel objects and the settings of their physics wheels.</summary>
+public sealed class BikeWheels
+{
+    public ConnectWheel wheels = new();
+    public WheelSetting setting = new();
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Crosstown.Engine.Audio;
+using Crosstown.Engine.Controls;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Physics;
+using Crosstown.Game.Content.Police;
+using Crosstown.Game.Vehicles.Ai;
+using Crosstown.Game.Vehicles.Bikes;
+
+namespace Crosstown.Game.Tests.Vehicles;
+
+public class GangsterBikeTests
+{
+    private static GameHost Track(ScriptedInput input, out BikeControl_Gangster bike)
+    {
+        BikeControl_Gangster? built = null;
+        var host = new GameHost(new GameHostOptions { InputSource = input });
+        host.Scenes.LoadNow("Track", _ =>
+        {
+            var ground = new SceneObject("Ground");
+            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            ground.Transform.LocalScale = new Vector3(2000f, 1f, 2000f);
+            ground.AddComponent<BoxCollider>();
+            built = PoliceBikePrefab.CreateGangster(new Vector3(0f, 0.05f, 0f), 0f);
+            built.bikeSounds.IdleEngine = built.SceneObject.AddComponent<AudioSource>();
+        });
+        bike = built!;
+        host.Run(0.5f);
+        return host;
+    }
+
+    [Fact]
+    public void EmptyOffBike_IsMutedAndIgnoresTheKeys_AnAIDriverRidesIt_AndThePlayerGetsTheGearbox()
+    {
+        var input = new ScriptedInput();
+        using GameHost host = Track(input, out BikeControl_Gangster bike);
+        AIVehicle ai = bike.AIVScript!;
+        input.Press(Key.W);
+        host.Run(1f);
+        Assert.True(bike.bikeSounds.IdleEngine!.Mute);
+        Assert.True(bike.speed < 1f);
+
+        ai.vehicleStatus = VehicleStatus.AI;
+        ai.AIAccel = 1f;
+        host.Run(3f);
+        Assert.True(ai.AIActive);
+        Assert.False(bike.bikeSounds.IdleEngine.Mute);
+        Assert.True(bike.speed > 10f, $"speed {bike.speed}");
+        Assert.Equal(bike.speed, ai.vehicleSpeed);
+
+        ai.vehicleStatus = VehicleStatus.Player;
+        host.Run(0.5f);
+        Assert.False(ai.AIActive);
+        Assert.Equal(bike.currentGear, ai.currentGear);
+        Assert.Equal(bike.motorRPM, ai.motorRPM);
+        Assert.True(bike.accel > 0.9f);
+    }
+}
