@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Crosstown.Engine.Core;
@@ -5,6 +6,7 @@ using Crosstown.Engine.Core;
 namespace Crosstown.Game.Vehicles.Bikes;
 
 /// <summary>The tuning of one bike.</summary>
+[Serializable]
 public sealed class BikeSetting
 {
     public bool showNormalGizmos;

@@ -1,3 +1,4 @@
+using System;
 using Crosstown.Engine.Audio;
 
 namespace Crosstown.Game.Vehicles.Bikes;
@@ -6,6 +7,7 @@ namespace Crosstown.Game.Vehicles.Bikes;
 /// The bike's sound sources. The police bike mixes three engine layers and clicks at gear changes;
 /// the gangster bike has one engine layer, a horn it hands to its driver and a crash of its own.
 /// </summary>
+[Serializable]
 public sealed class BikeSounds
 {
     public AudioSource? IdleEngine;

@@ -1,9 +1,11 @@
+using System;
 using Crosstown.Engine.Audio;
 using Crosstown.Engine.Rendering;
 
 namespace Crosstown.Game.Vehicles.Bikes;
 
 /// <summary>How one kind of ground sounds and looks under a bike's wheel.</summary>
+[Serializable]
 public sealed class HitGround
 {
     /// <summary>The tag of the ground collider this entry is for.</summary>

@@ -1,6 +1,8 @@
+using System;
 namespace Crosstown.Game.Vehicles.Bikes;
 
 /// <summary>Suspension and wheel size shared by both wheels of a bike.</summary>
+[Serializable]
 public sealed class WheelSetting
 {
     public float Radius = 0.3f;
