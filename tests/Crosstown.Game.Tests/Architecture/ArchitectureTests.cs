@@ -46,6 +46,40 @@ public partial class ArchitectureTests
     }
 
     [Fact]
+    public void NoStaticField_KeepsAHostAlive_OrSharesAnArrayEveryHostCanChange()
+    {
+        var wrong = new List<string>();
+        foreach (Type type in new[] { Engine, Game }.SelectMany(a => a.GetTypes()))
+        {
+            foreach (FieldInfo field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (field.IsLiteral || type == typeof(GameHost))
+                {
+                    continue;
+                }
+                if (HoldsHostState(field.FieldType))
+                {
+                    wrong.Add($"{type.FullName}.{field.Name} holds a {field.FieldType.Name}");
+                }
+                else if (field.FieldType.IsArray && field.IsPublic && type.IsVisible)
+                {
+                    wrong.Add($"{type.FullName}.{field.Name} is an array anyone can change");
+                }
+            }
+        }
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+
+    // What belongs to one host: a static holding it outlives the host and leaks into the next.
+    private static bool HoldsHostState(Type type) =>
+        typeof(GameHost).IsAssignableFrom(type)
+        || typeof(SceneObject).IsAssignableFrom(type)
+        || typeof(Transform).IsAssignableFrom(type)
+        || typeof(Component).IsAssignableFrom(type)
+        || typeof(EngineSystem).IsAssignableFrom(type)
+        || typeof(Scene).IsAssignableFrom(type);
+
+    [Fact]
     public void EverySourceFile_IsInTheNamespaceOfItsFolder()
     {
         string src = Path.Combine(RepositoryRoot(), "src");
