@@ -125,14 +125,26 @@ internal sealed class GameplayDriver : IDisposable
         Run(0.3f);
     }
 
+    /// <summary>One frame's steering towards a point, true (with the keys let go) once within <paramref name="reach"/>.</summary>
+    public bool StepTowards(Vector3 target, float reach)
+    {
+        bool there = Steer(target, reach);
+        if (there)
+        {
+            ReleaseKeys();
+        }
+        Host.Step(Frame);
+        return there;
+    }
+
     // Steers with the movement keys; a walk that makes no headway for a while side-steps (and hops)
     // round whatever is in the way, first to one side, then the other.
-    private bool Steer(Vector3 target)
+    private bool Steer(Vector3 target, float reach = Arrived)
     {
         Vector3 delta = target - Player.Transform.Position;
         delta.Y = 0f;
         float distance = delta.Length();
-        if (distance < Arrived)
+        if (distance < reach)
         {
             stuckFrames = 0;
             return true;

@@ -83,7 +83,7 @@ public static class GameplayScene
         save.Cashtxt = hud.CashLabel;
         pauseKey.Map = GameplayMap.Build(city, hud.UI, player, rig.Camera).FullMap;
 
-        var context = new MissionContext(hud.Tasks, hud.Timer, hud.ActionButton, places);
+        var context = new MissionContext(hud.Tasks, hud.Timer, hud.ActionButton, places, StreetFighterPrefab.Create);
         sequence.Activities = MissionContainer.Build(context);
     }
 
@@ -101,7 +101,8 @@ public static class GameplayScene
                 Marker(places, city.Place(CityPlaces.Shop1)!, "Deli"),
                 Marker(places, city.Place(CityPlaces.Shop2)!, "Book Shop"),
                 Marker(places, city.Place(CityPlaces.Shop3)!, "Bakery"),
-            ]);
+            ],
+            Marker(places, city.Place(CityPlaces.Park)!, "Park"));
     }
 
     // A summer haze a few blocks down the street: on foot nobody looks further, and what the haze

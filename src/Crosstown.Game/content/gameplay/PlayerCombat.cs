@@ -41,20 +41,17 @@ internal static class PlayerCombat
         HealthManager health = player.AddComponent<HealthManager>();
         health.isPlayer = true;
         health.TotalHealth = PlayerHealth;
-        player.AddComponent<PlayerFight>();
-        var hurt = new SceneObject("Hurt Box", player.Transform) { Layer = PlayerPrefab.PlayerLayer };
-        hurt.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
-        BoxCollider body = hurt.AddComponent<BoxCollider>();
-        body.Size = new Vector3(0.6f, 1.2f, 0.5f);
-        body.IsTrigger = true;
-        hurt.AddComponent<HurtBox>().isPlayer = true;
+        player.GetComponent<AnimationController>()!.Definition = FighterAnimations.Fighter;
+        CharacterFigure? figure = WornFigure(player);
+        PlayerFight fists = player.AddComponent<PlayerFight>();
+        fists.hitBoxes = HitBoxes.All(player.Transform, figure, HurtBox.PlayerHitTag);
+        HitBoxes.HurtBox(player.Transform, isPlayer: true, PlayerPrefab.PlayerLayer);
 
         AimIK aim = player.AddComponent<AimIK>();
         aim.Enabled = false;
         PlayerShootingManager shooting = player.AddComponent<PlayerShootingManager>();
         shooting.cam = rig;
         shooting.AimSolver = aim;
-        CharacterFigure? figure = WornFigure(player);
         shooting._guns =
         [
             Handgun(player, figure, "Pistol", 1, fireRate: 0.45f, damage: 2, range: 60f, MuzzleFlash.Pistol(SoundLibrary.PistolShot), new Vector3(0.55f, 0.2f, 2.4f), 0.35f),

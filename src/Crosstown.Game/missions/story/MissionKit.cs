@@ -7,11 +7,15 @@ using Crosstown.Game.Maps;
 using Crosstown.Game.Markers;
 using Crosstown.Game.Missions.Tasks;
 using Crosstown.Game.Missions.Triggers;
+using Crosstown.Game.Player.Enemies;
 
 namespace Crosstown.Game.Missions.Story;
 
 /// <summary>What a mission's authoring needs from the rest of the scene.</summary>
-internal sealed record MissionContext(TaskManager Tasks, Timer Timer, Button ActionButton, StreetPlaces Places);
+internal sealed record MissionContext(TaskManager Tasks, Timer Timer, Button ActionButton, StreetPlaces Places, StreetFighterFactory StreetFighter);
+
+/// <summary>Makes a street fighter of a given look (0 to 3) at a point.</summary>
+internal delegate AICharacterControl StreetFighterFactory(string name, Transform parent, Vector3 position, int look);
 
 /// <summary>The small vocabulary mission scripts are written in: goal volumes, waypoint markers and countdowns.</summary>
 internal static class MissionKit

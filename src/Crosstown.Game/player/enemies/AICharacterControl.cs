@@ -225,7 +225,7 @@ public class AICharacterControl : Component
         }
         GetComponent<AIFight>()?.StopEverything();
         DisableRagdoll(true);
-        GetComponent<Ragdoll>()?.GoLimp(vehicleVelocity * 0.5f);
+        GetComponentInChildren<Ragdoll>()?.GoLimp(vehicleVelocity * 0.5f);
         if (deathSoundClips.Length > 0 && GetComponent<AudioSource>() is { } voice)
         {
             voice.PlayOneShot(deathSoundClips[Host.Random.Range(0, deathSoundClips.Length)]);

@@ -1,6 +1,7 @@
 using System;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Kits.Navigation;
+using Crosstown.Game.Player.Health;
 
 namespace Crosstown.Game.Player.Enemies;
 
@@ -19,7 +20,8 @@ public class AI_ShootRun : Component
     public void RunAway()
     {
         OnGetShot.Invoke();
-        if (Transform.Root.SceneObject.GetComponentInChildren<NavAgent>() is { } agent)
+        SceneObject body = GetComponentInParent<HealthManager>()?.SceneObject ?? Transform.Root.SceneObject;
+        if (body.GetComponentInChildren<NavAgent>() is { } agent)
         {
             agent.Speed *= Host.Random.Range(SlowestRun, FastestRun);
         }

@@ -106,7 +106,7 @@ public class HealthManager : Component
             anim.ResetTrigger(FightParameters.HitReaction);
             anim.SetTrigger(FightParameters.Death);
         }
-        if (GetComponent<Ragdoll>() is { } ragdoll)
+        if (GetComponentInChildren<Ragdoll>() is { } ragdoll)
         {
             ragdoll.GoLimp();
         }

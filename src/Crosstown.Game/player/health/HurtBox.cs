@@ -33,12 +33,27 @@ public class HurtBox : Component
         }
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    /// <summary>Seconds in which the same hit box counts as one blow, however it is noticed.</summary>
+    public const float OneBlowSeconds = 0.3f;
+
+    [NonSerialized] private Collider? lastStriker;
+    [NonSerialized] private float lastStrikeTime = float.NegativeInfinity;
+
+    protected override void OnTriggerEnter(Collider other) => Enter(other);
+
+    /// <summary>A trigger volume came in: a blow when it is the other side's hit box.</summary>
+    public void Enter(Collider other)
     {
         if (!other.CompareTag(isPlayer ? EnemyHitTag : PlayerHitTag))
         {
             return;
         }
+        if (other == lastStriker && Time.Time - lastStrikeTime < OneBlowSeconds)
+        {
+            return;
+        }
+        lastStriker = other;
+        lastStrikeTime = Time.Time;
         try
         {
             Blow();
@@ -51,7 +66,8 @@ public class HurtBox : Component
 
     private void Blow()
     {
-        SceneObject root = Transform.Root.SceneObject;
+        // The character's root is the object that carries its health: people are often placed under a mission's own object.
+        SceneObject root = GetComponentInParent<HealthManager>()?.SceneObject ?? Transform.Root.SceneObject;
         if (!isPlayer)
         {
             root.GetComponent<AICharacterControl>()!.UnderAttack = true;
