@@ -3,6 +3,7 @@ using Crosstown.Game.Content.Cityscape;
 using Crosstown.Game.Content.Figures;
 using Crosstown.Game.Content.Gameplay;
 using Crosstown.Game.Content.Menus;
+using Crosstown.Game.Content.Police;
 using Crosstown.Game.OutsideServices;
 using Crosstown.Game.Scenes;
 
@@ -20,5 +21,6 @@ public static class GameScenes
         new CityscapeModule(),
         new MenusModule(),
         new GameplayModule(),
+        new PoliceModule(),
         new FiguresModule());
 }

@@ -47,12 +47,13 @@ internal sealed class BikeFixture : IDisposable
 
     public void Run(float seconds) => Host.Run(seconds, Frame);
 
-    /// <summary>Holds a key for a time, then lets it go.</summary>
+    /// <summary>Holds a key for a time, then lets it go for a frame.</summary>
     public void Hold(Key key, float seconds)
     {
         Input.Press(key);
         Run(seconds);
         Input.Release(key);
+        Host.Step(Frame);
     }
 
     public void Dispose() => Host.Dispose();

@@ -16,14 +16,11 @@ namespace Crosstown.Game.Content.Menus;
 /// </summary>
 public static class PlaceholderScenes
 {
-    private const int LastPoliceLevel = 16;
-
     public static void Register(SceneManager scenes)
     {
         scenes.Register(SceneNames.CharacterSelection, CharacterSelection);
         scenes.Register(SceneNames.CustomisationShop, CustomisationShop);
         scenes.Register(SceneNames.Level_Selection, PoliceLevelSelection);
-        scenes.Register(SceneNames.Police_Gameplay, PoliceGameplay);
     }
 
     private static void CharacterSelection(Scene scene)
@@ -71,20 +68,6 @@ public static class PlaceholderScenes
         }, 28f);
         MenuUi.Button(ui, "Back", "BACK", 40f, 630f, 200f, 60f, MenuPalette.Steel, Loader(SceneNames.Scenario_Selection));
         MenuPrefabs.EscapeGoesBack(Loader(SceneNames.Scenario_Selection), null);
-    }
-
-    private static void PoliceGameplay(Scene scene)
-    {
-        GameHost host = GameHost.CurrentOrThrow;
-        int level = host.Preferences.GetInt(SaveKeys.Level);
-        int shown = Math.Clamp(level, 0, LastPoliceLevel);
-        if (shown != level)
-        {
-            host.Log.Warning($"The saved police level {level} is outside 0..{LastPoliceLevel}; level {shown + 1} is shown.");
-        }
-        Transform ui = Screen($"POLICE LEVEL {shown + 1}", "The ride of this level opens in a coming update.", BackdropShowpiece.PoliceBike);
-        MenuUi.Button(ui, "Main Menu", "MAIN MENU", 340f, 470f, 280f, 70f, MenuPalette.Amber, Loader(SceneNames.Main_Menu), 28f, MenuPalette.TextDark);
-        MenuUi.Button(ui, "Scenarios", "SCENARIOS", 660f, 470f, 280f, 70f, MenuPalette.Steel, Loader(SceneNames.Scenario_Selection), 28f);
     }
 
     private static Transform Screen(string title, string line, BackdropShowpiece showpiece)

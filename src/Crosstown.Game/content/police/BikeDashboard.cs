@@ -1,0 +1,40 @@
+using System.Numerics;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Rendering;
+using Crosstown.Engine.UI;
+using Crosstown.Game.Content.Menus;
+using Crosstown.Game.Vehicles.Bikes;
+
+namespace Crosstown.Game.Content.Police;
+
+/// <summary>The bike's dashboard at the bottom right: the tachometer with its needle, speed, gear and the boost bar.</summary>
+public static class BikeDashboard
+{
+    private const float Dial = 170f;
+
+    public static BikeUIClass_Police Build(Transform hud)
+    {
+        SceneObject dash = MenuUi.Group(hud, "Dashboard", 1060f, 500f, 200f, 210f);
+        Panel face = MenuUi.Box(dash.Transform, "Tachometer", 15f, 0f, Dial, Dial, new Color(0.05f, 0.06f, 0.09f, 0.78f), Dial * 0.5f);
+        MenuUi.Text(face.Transform, "Rpm", "x1000 rpm", 0f, Dial * 0.68f, Dial, 20f, 13f, new Color(0.7f, 0.75f, 0.8f));
+        Label speed = MenuUi.Text(face.Transform, "Speed", "0", 0f, Dial * 0.2f, Dial, 50f, 40f, Color.White, bold: true);
+        Label gear = MenuUi.Text(face.Transform, "Gear", "N", Dial * 0.62f, Dial * 0.62f, 44f, 40f, 30f, Color.White, bold: true);
+        Panel needle = MenuUi.Box(face.Transform, "Needle", 0f, 0f, 5f, Dial * 0.42f, new Color(1f, 0.3f, 0.15f), 2f);
+        UIElement needleElement = needle.SceneObject.GetComponent<UIElement>()!;
+        needleElement.Pivot = new Vector2(0.5f, 1f);
+        needleElement.AnchoredPosition = new Vector2(Dial * 0.5f, Dial * 0.5f);
+        needle.RaycastTarget = false;
+
+        Panel track = MenuUi.Box(dash.Transform, "Boost", 15f, Dial + 14f, Dial, 16f, new Color(1f, 1f, 1f, 0.15f), 8f);
+        MenuUi.Text(dash.Transform, "Boost Label", "BOOST", 15f, Dial + 30f, Dial, 18f, 13f, new Color(0.7f, 0.75f, 0.8f));
+        Panel fill = MenuUi.Box(track.Transform, "Boost Fill", 0f, 0f, Dial, 16f, new Color(0.2f, 0.75f, 1f), 8f);
+        fill.RaycastTarget = false;
+        return new BikeUIClass_Police
+        {
+            tachometerNeedle = needleElement,
+            barShiftGUI = fill.SceneObject.GetComponent<UIElement>(),
+            speedText = speed,
+            GearText = gear,
+        };
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Diagnostics;
+using Crosstown.Engine.Physics;
+using Crosstown.Engine.Rendering;
+using Crosstown.Game.Vehicles.Skidmarks;
+
+namespace Crosstown.Game.Tests.Vehicles;
+
+public class SkidmarkTests
+{
+    private static GameHost Scene(out SkidmarksPolice marks, CaptureLogSink? log = null, bool withManager = true)
+    {
+        SkidmarksPolice? built = null;
+        var host = new GameHost(new GameHostOptions { LogSinks = log is null ? [] : [log] });
+        host.Scenes.LoadNow("Skids", _ =>
+        {
+            if (withManager)
+            {
+                built = new SceneObject("Skidmarks").AddComponent<SkidmarksPolice>();
+            }
+            var car = new SceneObject("Car");
+            car.AddComponent<RigidBody>();
+            new SceneObject("Wheel", car.Transform).AddComponent<PhysicsWheel>();
+        });
+        marks = built!;
+        host.Run(0.1f);
+        return host;
+    }
+
+    private static int Segments(SkidmarksPolice marks)
+    {
+        marks.updated = true;
+        marks.SceneObject.Host.Step(1f / 60f);
+        return marks.GetComponent<MeshRenderer>()!.Mesh!.TriangleCount / 2;
+    }
+
+    [Fact]
+    public void ATrail_ShowsNothingAtItsFirstStep_AZeroAreaSegmentAtItsSecond_AndMarksFromItsThird()
+    {
+        using GameHost host = Scene(out SkidmarksPolice marks);
+        int last = marks.AddSkidMark(Vector3.Zero, Vector3.UnitY, 0.5f, -1);
+        Assert.Equal(0, Segments(marks));
+        last = marks.AddSkidMark(new Vector3(0f, 0f, 1f), Vector3.UnitY, 0.5f, last);
+        Assert.Equal(1, Segments(marks));
+        Vector3[] v = marks.GetComponent<MeshRenderer>()!.Mesh!.Vertices;
+        Assert.Equal(v[0], v[2]);
+        Assert.Equal(v[1], v[3]);
+        marks.AddSkidMark(new Vector3(0f, 0f, 2f), Vector3.UnitY, 0.5f, last);
+        Assert.Equal(2, Segments(marks));
+        v = marks.GetComponent<MeshRenderer>()!.Mesh!.Vertices;
+        Assert.Equal(marks.markWidth, Vector3.Distance(v[6], v[7]), 4);
+        Assert.Equal(marks.groundOffset, v[6].Y, 4);
+        Assert.Equal(-1, marks.AddSkidMark(Vector3.Zero, Vector3.UnitY, -0.1f, -1));
+        Assert.Equal(1f, marks.skidmarks[marks.AddSkidMark(Vector3.Zero, Vector3.UnitY, 3f, -1) % marks.maxMarks].intensity);
+    }
+
+    [Fact]
+    public void After1024FurtherMarks_ATrailsOldestSegmentVanishes()
+    {
+        using GameHost host = Scene(out SkidmarksPolice marks);
+        int a = marks.AddSkidMark(new Vector3(100f, 0f, 0f), Vector3.UnitY, 1f, -1);
+        marks.AddSkidMark(new Vector3(100f, 0f, 1f), Vector3.UnitY, 1f, a);
+        int last = -1;
+        for (int i = 0; i < 1021; i++)
+        {
+            last = marks.AddSkidMark(new Vector3(0f, 0f, i), Vector3.UnitY, 1f, last);
+        }
+        Assert.Equal(1021, Segments(marks));
+        marks.AddSkidMark(new Vector3(0f, 0f, 1021f), Vector3.UnitY, 1f, last);
+        Assert.Equal(1021, Segments(marks));
+    }
+
+    [Fact]
+    public void EveryPhysicsWheel_GetsAWheelComponent_AndWithoutAManagerEachSaysSoOnce()
+    {
+        using (GameHost host = Scene(out _))
+        {
+            Assert.NotNull(host.FindObjectOfType<WheelSkidmarksPolice>());
+        }
+        var log = new CaptureLogSink();
+        using GameHost bare = Scene(out _, log, withManager: false);
+        var wheel = bare.FindObjectOfType<PhysicsWheel>()!;
+        wheel.SceneObject.AddComponent<WheelSkidmarksPolice>();
+        bare.Run(0.5f);
+        Assert.Equal(1, log.Count(WheelSkidmarks.MissingManager));
+    }
+}
