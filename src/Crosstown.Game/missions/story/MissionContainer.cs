@@ -41,6 +41,7 @@ internal static class MissionContainer
         }
         WelcomeToCrosstown.Author(Mission(container, 0), context);
         CollectTheRent.Author(Mission(container, 1), context);
+        TheRunner.Author(Mission(container, 4), context);
         StreetRules.Author(Mission(container, 5), context);
         return container;
     }

@@ -18,6 +18,10 @@ internal static class StreetRules
     /// <summary>Half the side of the park's walkable square.</summary>
     public const float ParkReach = 14f;
 
+    /// <summary>The park's lawns as walkable ground for the people who wander them.</summary>
+    public static void WalkablePark(GameHost host, Vector3 park) =>
+        host.Navigation.Mesh.AddWalkableRectangle(park, new Vector2(ParkReach * 2f, ParkReach * 2f));
+
     public static void Author(Activity mission, MissionContext context)
     {
         var kills = new SceneObject("Street Rules Kills", mission.Transform);
@@ -37,7 +41,7 @@ internal static class StreetRules
         mission.OnInit.Add(() =>
         {
             Vector3 park = context.Places.Park.Position;
-            mission.Host.Navigation.Mesh.AddWalkableRectangle(park, new Vector2(ParkReach * 2f, ParkReach * 2f));
+            WalkablePark(mission.Host, park);
             kills.SetActive(true);
             counter.SetTotal(Rivals);
             for (int i = 0; i < Rivals; i++)
