@@ -77,7 +77,8 @@ public static class PoliceGameplayScene
         PolicePausePanel.Build(host);
     }
 
-    private static SceneObject SeatRider(GameHost host, BikeControlPolice bike)
+    /// <summary>Seats the police rider chosen in the save on the bike, posed and ready to be thrown off in a crash.</summary>
+    public static SceneObject SeatRider(GameHost host, BikeControlPolice bike)
     {
         int chosen = host.Preferences.GetInt(SaveKeys.SelectedPlayer);
         if (chosen < 0 || chosen >= PoliceRiders.All.Length)
