@@ -1,0 +1,99 @@
+using System.Numerics;
+using Crosstown.Engine.Controls;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Physics;
+using Crosstown.Game.Vehicles.Ai;
+using Crosstown.Game.Vehicles.Car;
+
+namespace Crosstown.Game.Tests.Vehicles;
+
+public class CarDriveTests
+{
+    private const float Step = 0.02f;
+
+    [Fact]
+    public void ParkedCar_SettlesWithoutCreeping_ThenAnAIDriverTakesItAway()
+    {
+        using GameHost host = CarFixture.Scene(new ScriptedInput(), ground: true, (new Vector3(0f, 0.2f, 0f), VehicleStatus.EmptyOn));
+        VehicleControl car = host.FindObjectsOfType<VehicleControl>()[0];
+        host.Run(2f);
+        Vector3 settled = car.Transform.Position;
+        host.Run(3f);
+        Assert.True(Vector3.Distance(settled, car.Transform.Position) < 0.01f, $"crept {settled} -> {car.Transform.Position}");
+        Assert.True(car.Transform.Position.Y > -0.1f, "sank through the ground");
+
+        AIVehicle ai = car.AIVScript!;
+        ai.vehicleStatus = VehicleStatus.AI;
+        ai.AIAccel = 1f;
+        host.Run(4f);
+        Assert.True(ai.AIActive);
+        Assert.True(car.speed > 20f, $"speed {car.speed}");
+        Assert.Equal(car.speed, ai.vehicleSpeed);
+        Assert.True(car.currentGear >= 1);
+        Assert.True(car.Transform.Position.Z > 5f, $"went to {car.Transform.Position}");
+    }
+
+    [Theory]
+    [InlineData(0f, 10f)]
+    [InlineData(12f, 12f)]
+    public void LosingMoreThanTenInOneStepAt150_LoosensTheTyresUnlessAlreadyLooser(float before, float after)
+    {
+        using GameHost host = CarFixture.Scene(new ScriptedInput(), ground: false, (Vector3.Zero, VehicleStatus.EmptyOff));
+        VehicleControl car = host.FindObjectsOfType<VehicleControl>()[0];
+        host.Step(Step);
+        RigidBody body = car.myRigidbody!;
+        body.UseGravity = false;
+        car.slip = before;
+        body.Velocity = new Vector3(0f, 0f, 150f / VehicleControl.SpeedFactor);
+        host.Step(Step);
+        car.slip = before;
+        body.Velocity = Vector3.Zero;
+        host.Step(Step);
+        // The four wheels of the knocked step already ease it back a little.
+        Assert.InRange(car.slip, after * 0.9f, after);
+    }
+
+    [Fact]
+    public void EachAirborneWheel_PushesTheBodyDownBy5000()
+    {
+        using GameHost host = CarFixture.Scene(new ScriptedInput(), ground: false, (Vector3.Zero, VehicleStatus.EmptyOff));
+        VehicleControl car = host.FindObjectsOfType<VehicleControl>()[0];
+        host.Step(Step);
+        RigidBody body = car.myRigidbody!;
+        body.UseGravity = false;
+        host.Step(Step);
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+        const int steps = 10;
+        for (int i = 0; i < steps; i++)
+        {
+            host.Step(Step);
+        }
+        float expected = -4f * VehicleControl.AirborneForce / CarFixture.Mass * Step * steps;
+        Assert.InRange(body.Velocity.Y, expected * 1.05f, expected * 0.95f);
+    }
+
+    [Theory]
+    [InlineData(0.1f, true)]
+    [InlineData(-0.19f, true)]
+    [InlineData(0.2f, false)]
+    [InlineData(-0.5f, false)]
+    public void Boost_RunsOnlyWhileTheSteeringIsNearlyStraight(float steer, bool boosts)
+    {
+        using GameHost host = CarFixture.Scene(new ScriptedInput(), ground: false, (Vector3.Zero, VehicleStatus.EmptyOff));
+        VehicleControl car = host.FindObjectsOfType<VehicleControl>()[0];
+        host.Step(Step);
+        car.carSetting.automaticGear = false;
+        car.NeutralGear = false;
+        car.currentGear = 2;
+        car.shifmotor = true;
+        car.shift = true;
+        car.steer = steer;
+        RigidBody body = car.myRigidbody!;
+        body.UseGravity = false;
+        body.Velocity = new Vector3(0f, 0f, 30f);
+        host.Step(Step);
+        Assert.Equal(boosts, car.powerShift < 100f);
+        Assert.Equal(boosts ? car.carSetting.shiftPower : car.carSetting.carPower, car.curTorque);
+    }
+}
