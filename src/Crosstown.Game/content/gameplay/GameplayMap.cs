@@ -2,7 +2,6 @@ using Crosstown.Engine.Core;
 using Crosstown.Engine.Kits.Minimap;
 using Crosstown.Engine.Rendering;
 using Crosstown.Engine.Storage;
-using Crosstown.Game.Clock;
 using Crosstown.Game.Content.Cityscape;
 using Crosstown.Game.Maps;
 using Crosstown.Game.Missions.State;
@@ -49,28 +48,7 @@ internal static class GameplayMap
         SceneObject?[] panels = [ui.PausePanel, ui.ActivityCompletePanel, ui.ActivityFailPanel, ui.AlertPanel, ui.FadePanel, ui.Loading];
         MapParts maps = MapHud.Build(ui.Transform, map, marker.Transform, camera.Transform, panels, () => preferences.GetInt(SaveKeys.UseHud) == 1);
 
-        // Play stands still while the full map is open, and the waypoint markers, which draw over
-        // everything, give way to it; closing gives back what was there before.
-        GameTime time = player.Host.Time;
-        int useHudBefore = 0;
-        PlayHold holderBefore = PlayHold.None;
-        float scaleBefore = 1f;
-        maps.FullMap.OnOpened.Add(() =>
-        {
-            useHudBefore = preferences.GetInt(SaveKeys.UseHud);
-            holderBefore = PlayClock.Holder;
-            scaleBefore = time.TimeScale;
-            preferences.SetInt(SaveKeys.UseHud, 1);
-            PlayClock.Hold(PlayHold.Map, 0f);
-        });
-        maps.FullMap.OnClosed.Add(() =>
-        {
-            preferences.SetInt(SaveKeys.UseHud, useHudBefore);
-            if (PlayClock.Holder == PlayHold.Map)
-            {
-                PlayClock.Hold(holderBefore, scaleBefore);
-            }
-        });
+        MapHud.HoldPlayWhileOpen(maps.FullMap, player.Host);
         return maps;
     }
 }

@@ -4,8 +4,11 @@ using System.Numerics;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Kits.Minimap;
 using Crosstown.Engine.Rendering;
+using Crosstown.Engine.Storage;
 using Crosstown.Engine.UI;
+using Crosstown.Game.Clock;
 using Crosstown.Game.Maps;
+using Crosstown.Game.Save;
 using static Crosstown.Game.Content.Gameplay.HudWidgets;
 
 namespace Crosstown.Game.Content.Gameplay;
@@ -64,6 +67,35 @@ internal static class MapHud
         Button open = Button("Map Button", hud, TopRight, buttonOffset, new Vector2(92f, 40f), "MAP", ButtonColor, full.Open, 20f);
         minimap.OpenButton = open.SceneObject;
         return new MapParts(minimap, full);
+    }
+
+    /// <summary>
+    /// Play stands still while the full map is open, and the waypoint markers, which draw over
+    /// everything, give way to it ("Use_Hud" 1); closing gives back what was there before.
+    /// </summary>
+    public static void HoldPlayWhileOpen(FullMap full, GameHost host)
+    {
+        Preferences preferences = host.Preferences;
+        GameTime time = host.Time;
+        int useHudBefore = 0;
+        PlayHold holderBefore = PlayHold.None;
+        float scaleBefore = 1f;
+        full.OnOpened.Add(() =>
+        {
+            useHudBefore = preferences.GetInt(SaveKeys.UseHud);
+            holderBefore = PlayClock.Holder;
+            scaleBefore = time.TimeScale;
+            preferences.SetInt(SaveKeys.UseHud, 1);
+            PlayClock.Hold(PlayHold.Map, 0f);
+        });
+        full.OnClosed.Add(() =>
+        {
+            preferences.SetInt(SaveKeys.UseHud, useHudBefore);
+            if (PlayClock.Holder == PlayHold.Map)
+            {
+                PlayClock.Hold(holderBefore, scaleBefore);
+            }
+        });
     }
 
     // On a canvas of its own above the HUD's, so that whatever the HUD gains later stays under it;

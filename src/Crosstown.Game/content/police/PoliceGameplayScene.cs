@@ -74,7 +74,8 @@ public static class PoliceGameplayScene
         Canvas hud = MenuUi.CanvasRoot("Bike HUD", sortOrder: 10);
         chase.BikeUI = BikeDashboard.Build(hud.Transform);
         BikeTouchControls.Build(hud.Transform, chase);
-        PolicePausePanel.Build(host);
+        PolicePausePanel pause = PolicePausePanel.Build(host);
+        pause.Map = PoliceMap.Build(city, hud.Transform, bike.SceneObject, cameraObject.Transform, pause.Panel).FullMap;
     }
 
     /// <summary>Seats the police rider chosen in the save on the bike, posed and ready to be thrown off in a crash.</summary>

@@ -1,5 +1,6 @@
 using Crosstown.Engine.Controls;
 using Crosstown.Engine.Core;
+using Crosstown.Engine.Kits.Minimap;
 using Crosstown.Engine.Rendering;
 using Crosstown.Engine.UI;
 using Crosstown.Game.Clock;
@@ -13,6 +14,9 @@ namespace Crosstown.Game.Content.Police;
 public sealed class PolicePausePanel : Component
 {
     [System.NonSerialized] public SceneObject? Panel;
+
+    /// <summary>The full map, which takes Escape for itself while it is open.</summary>
+    [System.NonSerialized] public FullMap? Map;
 
     public static PolicePausePanel Build(GameHost host)
     {
@@ -54,7 +58,7 @@ public sealed class PolicePausePanel : Component
 
     protected override void Update()
     {
-        if (Host.Input.GetKeyDown(Key.Escape))
+        if (Host.Input.GetKeyDown(Key.Escape) && Map is not { IsOpen: true })
         {
             if (Panel is { ActiveSelf: true })
             {
