@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Crosstown.Bench.City;
+using Crosstown.Bench.Combat;
 using Crosstown.Bench.Core;
 using Crosstown.Bench.Minimap;
 using Crosstown.Bench.Physics;
@@ -25,6 +26,7 @@ public static class Program
         ["scenes"] = SceneAllocationBenchmark.Run,
         ["scale"] = StreetScaleBenchmark.Run,
         ["minimap"] = MinimapBenchmark.Run,
+        ["shooters"] = ShootersBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -1,5 +1,4 @@
 using System;
-using System.Diagnostics;
 using Crosstown.Engine.Core;
 using Crosstown.Game.Content;
 using Crosstown.Game.Scenes;
@@ -35,8 +34,8 @@ public static class MinimapBenchmark
             Console.WriteLine("minimap: \"GamePlay\" has no corner map");
             return 2;
         }
-        var with = new Side();
-        var without = new Side();
+        var with = new FrameSide();
+        var without = new FrameSide();
         var ratios = new double[Rounds];
         for (int round = 0; round < Rounds; round++)
         {
@@ -52,35 +51,10 @@ public static class MinimapBenchmark
         return 0;
     }
 
-    private static long Play(GameHost host, CornerMap minimap, bool shown, Side side)
+    private static long Play(GameHost host, CornerMap minimap, bool shown, FrameSide side)
     {
         minimap.Enabled = shown;
         host.RunFrames(2, Frame);
-        long ticks = 0;
-        for (int i = 0; i < FramesPerSide; i++)
-        {
-            long bytes = GC.GetAllocatedBytesForCurrentThread();
-            long start = Stopwatch.GetTimestamp();
-            host.Step(Frame);
-            ticks += Stopwatch.GetTimestamp() - start;
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            side.Bytes += allocated;
-            side.AllocatingFrames += allocated > 0 ? 1 : 0;
-        }
-        side.Ticks += ticks;
-        side.Frames += FramesPerSide;
-        return ticks;
-    }
-
-    private sealed class Side
-    {
-        public long Ticks;
-        public long Bytes;
-        public int Frames;
-        public int AllocatingFrames;
-
-        public double Milliseconds => Frames == 0 ? 0 : Ticks * 1000.0 / Stopwatch.Frequency / Frames;
-
-        public double BytesPerFrame => Frames == 0 ? 0 : Bytes / (double)Frames;
+        return side.Step(host, FramesPerSide, Frame);
     }
 }
