@@ -17,8 +17,8 @@ public class NPCStateManager : Component
     /// <summary>On the player: no action is started at start.</summary>
     public bool isPlayer;
     public Actions Action;
-    public readonly Queue<SceneObject?> actionPositons = new();
-    public readonly Queue<Actions> actions = new();
+    [System.NonSerialized] public readonly Queue<SceneObject?> actionPositons = new();
+    [System.NonSerialized] public readonly Queue<Actions> actions = new();
     public AnimationController? m_Animator;
 
     protected override void Start() => Init();

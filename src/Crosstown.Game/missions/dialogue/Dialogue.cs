@@ -4,6 +4,7 @@ using Crosstown.Engine.Core;
 namespace Crosstown.Game.Missions.Dialogue;
 
 /// <summary>One conversation: who speaks, what the camera looks at, and per sentence an action and a callback list.</summary>
+[System.Serializable]
 public sealed class Dialogue
 {
     /// <summary>The speaker's name, a localisation term.</summary>

@@ -21,16 +21,16 @@ public class DialogueManager : Component
     /// <summary>The box's controller; its bool "IsOpen" shows it.</summary>
     public AnimationController? DialogueBoxAnimator;
 
-    public readonly Queue<string> sentences = new();
-    public readonly Queue<Actions> actions = new();
-    public readonly Queue<CallbackList> events = new();
+    [System.NonSerialized] public readonly Queue<string> sentences = new();
+    [System.NonSerialized] public readonly Queue<Actions> actions = new();
+    [System.NonSerialized] public readonly Queue<CallbackList> events = new();
     public bool isDialoging;
 
     /// <summary>The current speaker, kept until a dialogue names another.</summary>
     public AnimationController? m_Animator;
     public CameraManager? camera;
     public bool singleAction;
-    public Dialogue? CurrentDialogue;
+    [System.NonSerialized] public Dialogue? CurrentDialogue;
 
     public static DialogueManager? Instance => _Instance.Value;
 
