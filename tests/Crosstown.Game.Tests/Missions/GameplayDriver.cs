@@ -8,6 +8,8 @@ using Crosstown.Engine.Rendering;
 using Crosstown.Engine.Storage;
 using Crosstown.Engine.UI;
 using Crosstown.Game.Content.Gameplay;
+using Crosstown.Game.Missions.Cutscenes;
+using Crosstown.Game.Missions.Dialogue;
 
 namespace Crosstown.Game.Tests.Missions;
 
@@ -47,10 +49,40 @@ internal sealed class GameplayDriver : IDisposable
 
     public SceneObject Player => Host.FindWithTag("Player") ?? throw new InvalidOperationException("No player in the scene.");
 
-    public void Start()
+    /// <summary>Loads the scene; a mission's opening cut-scene is skipped with Escape unless it is to be watched.</summary>
+    public void Start(bool watchOpening = false)
     {
         Host.Scenes.LoadNow(GameplayScene.Name);
         Run(0.1f);
+        if (watchOpening)
+        {
+            return;
+        }
+        for (float t = 0f; t < 1.5f && !CutscenePlaying; t += Frame)
+        {
+            Host.Step(Frame);
+        }
+        if (CutscenePlaying)
+        {
+            Input.Hold(Key.Escape, 1);
+            Run(0.3f);
+        }
+    }
+
+    public bool CutscenePlaying => TimelineManager.Instance?.SkipButton is { } skip && skip.SceneObject.ActiveInHierarchy;
+
+    /// <summary>Reads a conversation to its end with Enter, a press each time the next button is back.</summary>
+    public void TalkThrough(float limitSeconds = 20f)
+    {
+        RunUntil(() => DialogueManager.Instance is { isDialoging: true }, limitSeconds, "the dialogue");
+        while (DialogueManager.Instance is { isDialoging: true } dialogue)
+        {
+            RunUntil(() => dialogue.NextDialogueButton is { ActiveInHierarchy: true }, 2f, "the next button");
+            Run(0.5f);
+            Input.Hold(Key.Enter, 1);
+            Host.Step(Frame);
+            Host.Step(Frame);
+        }
     }
 
     public void Run(float seconds) => Host.Run(seconds, Frame);
@@ -109,6 +141,26 @@ internal sealed class GameplayDriver : IDisposable
         Host.Step(Frame);
         Input.MouseDown(MouseButton.Left);
         Host.Step(Frame);
+        Input.MouseUp(MouseButton.Left);
+        Host.Step(Frame);
+    }
+
+    /// <summary>Drags with the left mouse button from the middle of one drawn element to the middle of another, in a few frames.</summary>
+    public void Drag(UIElement from, UIElement to)
+    {
+        float scale = from.Canvas!.ScaleFactor;
+        Vector2 start = from.CanvasRect.Center * scale;
+        Vector2 end = to.CanvasRect.Center * scale;
+        Input.MoveMouse(new Vector2(start.X, Host.Screen.Height - start.Y));
+        Host.Step(Frame);
+        Input.MouseDown(MouseButton.Left);
+        Host.Step(Frame);
+        for (int i = 1; i <= 6; i++)
+        {
+            Vector2 at = Vector2.Lerp(start, end, i / 6f);
+            Input.MoveMouse(new Vector2(at.X, Host.Screen.Height - at.Y));
+            Host.Step(Frame);
+        }
         Input.MouseUp(MouseButton.Left);
         Host.Step(Frame);
     }

@@ -22,6 +22,7 @@ public class StoryPlayThroughTests
         game.Click("Call Button");
         Assert.True(game.IsShown("Timer Image"));
         game.WalkTo(100f, Safehouse);
+        game.TalkThrough();
         game.RunUntil(() => game.IsShown("Activity Complete Panel"), 5f, "the complete panel");
 
         Assert.Equal(600, game.Prefs.GetInt("Cash", 500));

@@ -7,6 +7,7 @@ using Crosstown.Engine.UI;
 using Crosstown.Game.Content.Cityscape;
 using Crosstown.Game.Content.Menus;
 using Crosstown.Game.Markers;
+using Crosstown.Game.Missions.Cutscenes;
 using Crosstown.Game.Missions.Sequence;
 using Crosstown.Game.Missions.State;
 using Crosstown.Game.Missions.Story;
@@ -78,12 +79,18 @@ public static class GameplayScene
         cameras.GamePlayCamera = rig.Camera;
 
         PlayerShootingManager shooting = PlayerCombat.Equip(player, rig.Orbit);
+        player.AddComponent<TimelineHandler>();
         GameplayHudParts hud = GameplayHud.Build(game);
+        StoryHudParts story = StoryHud.Build(hud.UI.SceneObject.AddComponent<CanvasGroup>());
+        StoryKeys storyKeys = managers.AddComponent<StoryKeys>();
+        storyKeys.TapButton = story.TapButton;
         CombatHud.Build(hud, shooting, player.GetComponent<PlayerFight>()!);
         save.Cashtxt = hud.CashLabel;
         pauseKey.Map = GameplayMap.Build(city, hud.UI, player, rig.Camera).FullMap;
 
-        var context = new MissionContext(hud.Tasks, hud.Timer, hud.ActionButton, places, StreetFighterPrefab.Create);
+        TimelineEvents[] cutscenes = StoryCutscenes.Author(story.Timelines, city, places);
+        var stage = new StoryStage(story.Timelines, cutscenes, story.Puzzle, story.Tasks, story.TapButton, story.PuzzlePictures, StoryCast.Actor);
+        var context = new MissionContext(hud.Tasks, hud.Timer, hud.ActionButton, places, StreetFighterPrefab.Create, stage);
         sequence.Activities = MissionContainer.Build(context);
     }
 

@@ -36,6 +36,19 @@ internal static class HudAnimations
         return states;
     }
 
+    /// <summary>The dialogue box: bool "IsOpen" slides it up from below the screen.</summary>
+    public static AnimationStates DialogueBox()
+    {
+        var states = new AnimationStates("Dialogue Box").AddBool("IsOpen");
+        AnimationLayerDefinition layer = states.AddLayer("Base");
+        layer.AddState("Closed");
+        layer.AddState("Opened");
+        layer.StartIn("Closed");
+        layer.State("Closed")!.To("Opened").WhenTrue("IsOpen");
+        layer.State("Opened")!.To("Closed").WhenFalse("IsOpen");
+        return states;
+    }
+
     /// <summary>The full-screen fade: bool "In" darkens the screen.</summary>
     public static AnimationStates Fade()
     {
@@ -50,9 +63,10 @@ internal static class HudAnimations
     }
 }
 
-/// <summary>Slides a HUD panel between its closed and open places as its controller's bool "Open" says.</summary>
+/// <summary>Slides a HUD panel between its closed and open places as its controller's bool (by default "Open") says.</summary>
 public class TaskPanelSlide : Component
 {
+    public string Parameter = "Open";
     public Vector2 ClosedPosition;
     public Vector2 OpenPosition;
 
@@ -74,7 +88,7 @@ public class TaskPanelSlide : Component
         {
             return;
         }
-        Vector2 goal = controller.GetBool("Open") ? OpenPosition : ClosedPosition;
+        Vector2 goal = controller.GetBool(Parameter) ? OpenPosition : ClosedPosition;
         element.AnchoredPosition = Vector2.Lerp(element.AnchoredPosition, goal, GameMath.Clamp01(Speed * Time.UnscaledDeltaTime));
     }
 }

@@ -15,7 +15,7 @@ public class PauseOnEscape : Component
 
     protected override void Update()
     {
-        if (Game is null || !Host.Input.GetKeyDown(Key.Escape) || Map is { IsOpen: true } || UIManager.Instance is not { } ui)
+        if (Game is null || !Host.Input.GetKeyDown(Key.Escape) || Map is { IsOpen: true } || StoryKeys.OwnsEscape || UIManager.Instance is not { } ui)
         {
             return;
         }

@@ -15,6 +15,10 @@ public class TimelineHandler : Component
     public Collider? collider;
     public RigidBody? rigidbody;
 
+    [System.NonSerialized] private bool inTimeline;
+    [System.NonSerialized] private bool wasKinematic;
+    [System.NonSerialized] private bool grounderWasEnabled = true;
+
     protected override void Awake()
     {
         m_Animator = GetComponent<AnimationController>();
@@ -26,18 +30,30 @@ public class TimelineHandler : Component
 
     public void IsTimeLine(bool timeline)
     {
+        // Ending a cut-scene that never took the body (the scene's set-up does this) leaves it as it is,
+        // and an ending gives back the body as it was, a kinematic player body included.
+        if (timeline == inTimeline)
+        {
+            return;
+        }
+        inTimeline = timeline;
         if (m_Animator is not null)
         {
             // While the timeline drives the body the controller must not fight it with its own states.
             m_Animator.Definition = timeline ? null : AnimatorController;
         }
+        if (timeline)
+        {
+            grounderWasEnabled = grounder?.Enabled ?? true;
+            wasKinematic = rigidbody?.IsKinematic ?? false;
+        }
         if (grounder is not null)
         {
-            grounder.Enabled = !timeline;
+            grounder.Enabled = !timeline && grounderWasEnabled;
         }
         if (rigidbody is not null)
         {
-            rigidbody.IsKinematic = timeline;
+            rigidbody.IsKinematic = timeline || wasKinematic;
         }
     }
 }

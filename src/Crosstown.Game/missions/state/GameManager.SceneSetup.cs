@@ -1,6 +1,8 @@
 using Crosstown.Engine.Audio;
 using Crosstown.Engine.Core;
 using Crosstown.Game.Clock;
+using Crosstown.Game.Missions.Cutscenes;
+using Crosstown.Game.Missions.Dialogue;
 using Crosstown.Game.Missions.Sequence;
 using Crosstown.Game.Missions.Tasks;
 using Crosstown.Game.OutsideServices;
@@ -22,7 +24,9 @@ public partial class GameManager
         Required(CameraManager.Instance, nameof(CameraManager))?.Init();
         Required(UIManager.Instance, nameof(UIManager))?.Init();
         Required(SaveManager.Instance, nameof(SaveManager))?.Init();
+        Required(DialogueManager.Instance, nameof(DialogueManager))?.Init();
         Required(ActivityManager.Instance, nameof(ActivityManager))?.Init();
+        Required(TimelineManager.Instance, nameof(TimelineManager))?.Init();
         PlayerInit();
         Host.Preferences.SetInt(SaveKeys.UseHud, 0);
     }

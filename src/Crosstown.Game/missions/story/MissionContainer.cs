@@ -43,6 +43,7 @@ internal static class MissionContainer
         CollectTheRent.Author(Mission(container, 1), context);
         TheRunner.Author(Mission(container, 4), context);
         StreetRules.Author(Mission(container, 5), context);
+        TheClub.Author(Mission(container, 6), context);
         return container;
     }
 

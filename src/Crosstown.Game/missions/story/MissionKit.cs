@@ -1,3 +1,4 @@
+using System.Linq;
 using System.Numerics;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Physics;
@@ -5,6 +6,10 @@ using Crosstown.Engine.Rendering;
 using Crosstown.Engine.UI;
 using Crosstown.Game.Maps;
 using Crosstown.Game.Markers;
+using Crosstown.Game.Missions.Actors;
+using Crosstown.Game.Missions.Cutscenes;
+using Crosstown.Game.Missions.Dialogue;
+using Crosstown.Game.Missions.Props;
 using Crosstown.Game.Missions.Tasks;
 using Crosstown.Game.Missions.Triggers;
 using Crosstown.Game.Player.Enemies;
@@ -12,10 +17,17 @@ using Crosstown.Game.Player.Enemies;
 namespace Crosstown.Game.Missions.Story;
 
 /// <summary>What a mission's authoring needs from the rest of the scene.</summary>
-internal sealed record MissionContext(TaskManager Tasks, Timer Timer, Button ActionButton, StreetPlaces Places, StreetFighterFactory StreetFighter);
+internal sealed record MissionContext(TaskManager Tasks, Timer Timer, Button ActionButton, StreetPlaces Places, StreetFighterFactory StreetFighter, StoryStage? Story = null);
 
 /// <summary>Makes a street fighter of a given look (0 to 3) at a point.</summary>
 internal delegate AICharacterControl StreetFighterFactory(string name, Transform parent, Vector3 position, int look);
+
+/// <summary>The story's managers and the screen parts the missions' puzzles and tasks are built into.</summary>
+internal sealed record StoryStage(
+    TimelineManager Timelines, TimelineEvents[] Cutscenes, PuzzleManager Puzzle, AnimationTaskManager Tasks, Button TapButton, SceneObject PuzzlePictures, ActorFactory Actor);
+
+/// <summary>Puts a character of the district's looks (by name) on stage, playing an action from the start.</summary>
+internal delegate NPCStateManager ActorFactory(string name, string look, Transform parent, Vector3 position, float heading, Actions action);
 
 /// <summary>The small vocabulary mission scripts are written in: goal volumes, waypoint markers and countdowns.</summary>
 internal static class MissionKit
@@ -54,6 +66,41 @@ internal static class MissionKit
     {
         tasks.TaskSeen = true;
         tasks.TaskCallButton?.SetActive(false);
+    }
+
+    /// <summary>
+    /// A conversation with a speaker, the camera on a point in front of the speaker's face; the
+    /// callback lists, one per sentence, run as each sentence is moved past.
+    /// </summary>
+    public static DialogueTrigger Conversation(string name, NPCStateManager speaker, string speakerName, (string Sentence, Actions Action)[] lines)
+    {
+        var focus = new SceneObject(name + " Focus", speaker.Transform);
+        focus.Transform.LocalPosition = new Vector3(0f, 1.5f, 1.6f);
+        DialogueTrigger trigger = new SceneObject(name, speaker.Transform).AddComponent<DialogueTrigger>();
+        trigger.dialogue = new Dialogue.Dialogue
+        {
+            name = speakerName,
+            Actor = speaker.GetComponent<Engine.Animation.AnimationController>(),
+            Focus = focus,
+            sentences = [.. lines.Select(l => l.Sentence)],
+            ActionAnimation = [.. lines.Select(l => l.Action)],
+            TriggerEvents = [.. lines.Select(_ => new CallbackList())],
+        };
+        return trigger;
+    }
+
+    /// <summary>Runs once, the next time the cut-scene ends (watched to the end or skipped).</summary>
+    public static void AfterCutscene(StoryStage story, Cutscene cutscene, System.Action then)
+    {
+        bool waiting = true;
+        story.Cutscenes[(int)cutscene].OnTimelineEnd!.Add(() =>
+        {
+            if (waiting)
+            {
+                waiting = false;
+                then();
+            }
+        });
     }
 
     /// <summary>A countdown that fails the mission at zero, with a warning clip near the end.</summary>

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Crosstown.Engine.Core;
 using Crosstown.Game.Markers;
+using Crosstown.Game.Missions.Actors;
+using Crosstown.Game.Missions.Cutscenes;
+using Crosstown.Game.Missions.Dialogue;
 using Crosstown.Game.Missions.Sequence;
 using Crosstown.Game.Missions.Tasks;
 using Crosstown.Game.Missions.Triggers;
@@ -41,20 +44,67 @@ internal static class WelcomeToCrosstown
             door.SceneObject.SetActive(false);
         }
 
-        door.OnEnterEvent.Add(() =>
+        void Arrived()
         {
             EndMission();
-            tasks.WriteText("You made it. Welcome to the family, cousin.");
             mission.ActivityComplete(1.5f);
-        });
+        }
+
+        if (context.Story is { } story)
+        {
+            DialogueTrigger atTheDoor = Welcome(story, afterCall.Transform, context.Places.SafehouseDoor);
+            atTheDoor.dialogue.TriggerEvents[^1].Add(Arrived);
+            door.OnEnterEvent.Add(() =>
+            {
+                door.SceneObject.SetActive(false);
+                timer.StopAndHideUI();
+                atTheDoor.TriggerDialogue();
+            });
+        }
+        else
+        {
+            door.OnEnterEvent.Add(() =>
+            {
+                tasks.WriteText("You made it. Welcome to the family, cousin.");
+                Arrived();
+            });
+        }
         mission.OnComplete.Add(EndMission);
         mission.OnFailed.Add(EndMission);
 
-        mission.OnInit.Add(() =>
+        void TheCall()
         {
             tasks.WriteText("Welcome to Crosstown.###Your phone is ringing: pick up the call.");
             tasks.SetLevelTask("The Cousin: Welcome, cousin.###Get to my safehouse in the old town, west along Market Street. You have two minutes.");
             tasks.AddCallButtonActions(afterCall);
+        }
+
+        mission.OnInit.Add(() =>
+        {
+            if (context.Story is { } story)
+            {
+                // The city's welcome: a chase tears past before the phone rings.
+                MissionKit.AfterCutscene(story, Cutscene.Level_01_PoliceChase, TheCall);
+                story.Timelines.PlayFromTimelines(Cutscene.Level_01_PoliceChase);
+            }
+            else
+            {
+                TheCall();
+            }
         });
+    }
+
+    // The Cousin waits at his door and says his piece; the last sentence moved past completes the mission.
+    private static DialogueTrigger Welcome(StoryStage story, Transform parent, Transform door)
+    {
+        Vector3 forward = Vector3.Transform(Vector3.UnitZ, door.Rotation);
+        float heading = door.EulerAngles.Y;
+        NPCStateManager cousin = story.Actor("The Cousin", "Office man", parent, door.Position + (forward * 0.6f) + (Vector3.Cross(Vector3.UnitY, forward) * 1.4f), heading, Actions.Standing_Idle);
+        return MissionKit.Conversation("Welcome Talk", cousin, "The Cousin",
+        [
+            ("You made it, and with time to spare. Not bad for a newcomer.", Actions.Man_Talk),
+            ("Market Street is ours, the old town too. Marlow wants all of it.", Actions.Man_Talk),
+            ("Stick with me and we take this city. Welcome to the family, cousin.", Actions.Thankful),
+        ]);
     }
 }

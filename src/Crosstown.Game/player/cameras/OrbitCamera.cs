@@ -71,7 +71,8 @@ public class OrbitCamera : PivotBasedRigCamera
     {
         if (m_Pivot is not null)
         {
-            m_PivotEulers = m_Pivot.EulerAngles;
+            // The pivot's own angles: read in world space, a rig switched back on while turned would turn twice.
+            m_PivotEulers = m_Pivot.LocalEulerAngles;
             m_PivotTargetRot = m_Pivot.LocalRotation;
         }
         m_RootTargetRot = Transform.LocalRotation;

@@ -1,0 +1,194 @@
+using System;
+using System.Numerics;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Kits.Timeline;
+using Crosstown.Engine.Rendering;
+using Crosstown.Game.Content.Cityscape;
+using Crosstown.Game.Missions.Cutscenes;
+using Crosstown.Game.Missions.Dialogue;
+using Crosstown.Game.Missions.Story;
+
+namespace Crosstown.Game.Content.Gameplay;
+
+/// <summary>
+/// The story's seven cut-scenes, in the order the timeline manager lists them. Each owns an object
+/// under the cut-scene assets that is on only while it plays (its cars, people and props); that
+/// object hands the screen to the cut-scene camera when it switches on and gives it back when it
+/// switches off, so a skipped cut-scene ends the same way as a watched one.
+/// </summary>
+internal static class StoryCutscenes
+{
+    private static readonly VehicleLook Getaway = VehicleFactory.Cars[4];
+    private static readonly VehicleLook Police = VehicleFactory.Cars[6];
+    private static readonly VehicleLook MarlowsCar = VehicleFactory.Cars[1];
+    private static readonly VehicleLook Van = VehicleFactory.Cars[8];
+
+    /// <summary>Builds the cut-scenes into the manager's list; returns the start and end hooks of each, by <see cref="Cutscene"/>.</summary>
+    public static TimelineEvents[] Author(TimelineManager timelines, City city, StreetPlaces places)
+    {
+        Camera camera = timelines.CutsceneCamera!;
+        Transform assets = timelines.AllCutscenesAssets!.Transform;
+        Vector3 club = places.PlayerStart.Position;
+        Vector3 warehouse = (city.Place(CityPlaces.Warehouse) ?? city.PlayerStarts[0]).Position;
+        Vector3 docks = (city.Place(CityPlaces.Docks) ?? city.PlayerStarts[0]).Position;
+
+        var hooks = new TimelineEvents[Enum.GetValues<Cutscene>().Length];
+        foreach (Cutscene cutscene in Enum.GetValues<Cutscene>())
+        {
+            var content = new SceneObject("Cutscene " + cutscene, assets);
+            TimelineAsset asset = cutscene switch
+            {
+                Cutscene.Level_01_PoliceChase => PoliceChase(content.Transform, camera, club),
+                Cutscene.Level_04_PicKnDroP => PickAndDrop(content.Transform, camera, club),
+                Cutscene.Level_09_Trap => Trap(content.Transform, camera, warehouse),
+                Cutscene.Level_09_OpenGate => OpenGate(content.Transform, camera, warehouse),
+                Cutscene.Level_10_BossEscape => BossEscape(content.Transform, camera, docks),
+                Cutscene.Level_10_EnemiesView => EnemiesView(content.Transform, camera, docks),
+                _ => BossEntry(content.Transform, camera, docks),
+            };
+            asset.Activation(content).ActiveBetween(0f, asset.Duration);
+            TimelineEvents events = content.AddComponent<TimelineEvents>();
+            events.SkipAble = true;
+            events.OnTimelineStart!.Add(() =>
+            {
+                timelines.isTimeLine(true);
+                timelines.SkipButtonHadler(true);
+            });
+            events.OnTimelineEnd!.Add(() =>
+            {
+                timelines.SkipButtonHadler(false);
+                timelines.isTimeLine(false);
+            });
+            timelines.Custscens.Add(asset);
+            hooks[(int)cutscene] = events;
+        }
+        timelines.SetAllTimeLineAssets();
+        return hooks;
+    }
+
+    // The opening: a black getaway car tears west along Market Street, a police car on its tail; the camera at the kerb swings after them.
+    private static TimelineAsset PoliceChase(Transform content, Camera camera, Vector3 club)
+    {
+        var asset = new TimelineAsset(nameof(Cutscene.Level_01_PoliceChase), duration: 8f);
+        // Westbound traffic keeps to the north half of Market Street, the club's side.
+        float lane = CityLayout.MarketStreet.Line + (RoadPlan.LaneWidth * 0.5f);
+        float kerb = CityLayout.MarketStreet.Line + CityLayout.MarketStreet.CarriageHalfWidth + 0.8f;
+        SceneObject getaway = StoryCast.DisplayCar("Getaway Car", content, Getaway);
+        SceneObject police = StoryCast.DisplayCar("Police Car", content, Police);
+        Quaternion west = Heading(270f);
+        asset.Transform(getaway.Transform).Key(0f, new Vector3(club.X + 70f, 0f, lane), west).Key(5f, new Vector3(club.X - 60f, 0f, lane), west);
+        asset.Transform(police.Transform).Key(0f, new Vector3(club.X + 92f, 0f, lane + 0.6f), west).Key(5.8f, new Vector3(club.X - 60f, 0f, lane + 0.6f), west);
+        var focus = new SceneObject("Chase Focus", content);
+        asset.Transform(focus.Transform)
+            .Key(0f, new Vector3(club.X + 40f, 1f, lane), Quaternion.Identity)
+            .Key(4f, new Vector3(club.X - 25f, 1f, lane), Quaternion.Identity)
+            .Key(8f, new Vector3(club.X, 1.2f, club.Z), Quaternion.Identity);
+        TransformTrack shot = asset.Transform(camera.Transform);
+        shot.LookAt = focus.Transform;
+        shot.Key(0f, new Vector3(club.X - 6f, 1.3f, kerb), Quaternion.Identity)
+            .Key(4f, new Vector3(club.X - 4f, 1.8f, kerb + 0.5f), Quaternion.Identity)
+            .Key(8f, new Vector3(club.X - 14f, 2.6f, kerb - 1f), Quaternion.Identity);
+        return asset;
+    }
+
+    // The Cousin at his car outside the club on the phone, a courier waiting with the package.
+    private static TimelineAsset PickAndDrop(Transform content, Camera camera, Vector3 club)
+    {
+        var asset = new TimelineAsset(nameof(Cutscene.Level_04_PicKnDroP), duration: 7f);
+        Vector3 spot = club + new Vector3(-8f, 0f, 3f);
+        SceneObject car = StoryCast.DisplayCar("Cousin's Car", content, Van);
+        car.Transform.SetPositionAndRotation(spot + new Vector3(0f, 0f, 3f), Heading(90f));
+        StoryCast.Actor("Cousin", content, StoryCast.Look("Office man"), spot, 180f, Actions.Phone_Talk);
+        StoryCast.Actor("Courier", content, StoryCast.Look("Runner"), spot + new Vector3(2f, 0f, 0f), 240f, Actions.Standing_Idle);
+        var focus = new SceneObject("Cousin Focus", content);
+        focus.Transform.Position = spot + new Vector3(1f, 1.4f, 0f);
+        TransformTrack shot = asset.Transform(camera.Transform);
+        shot.LookAt = focus.Transform;
+        shot.Key(0f, spot + new Vector3(6f, 2.5f, -7f), Quaternion.Identity).Key(7f, spot + new Vector3(-3f, 1.8f, -4.5f), Quaternion.Identity);
+        return asset;
+    }
+
+    // Marlow's van drives off as the warehouse door slams down behind the player.
+    private static TimelineAsset Trap(Transform content, Camera camera, Vector3 warehouse)
+    {
+        var asset = new TimelineAsset(nameof(Cutscene.Level_09_Trap), duration: 8f);
+        Vector3 front = warehouse + new Vector3(0f, 0f, 10f);
+        SceneObject van = StoryCast.DisplayCar("Marlow's Van", content, Van);
+        asset.Transform(van.Transform).Key(0f, front + new Vector3(0f, 0f, 4f), Heading(90f)).Key(2f, front + new Vector3(0f, 0f, 4f), Heading(90f))
+            .Key(7f, front + new Vector3(45f, 0f, 4f), Heading(90f));
+        SceneObject shutter = StoryCast.Block("Shutter", content, front + new Vector3(0f, 6f, -1.5f), new Vector3(6f, 4f, 0.3f), new Color(0.35f, 0.37f, 0.4f));
+        asset.Transform(shutter.Transform).Key(0f, front + new Vector3(0f, 6f, -1.5f), Quaternion.Identity).Key(4f, front + new Vector3(0f, 6f, -1.5f), Quaternion.Identity)
+            .Key(5f, front + new Vector3(0f, 2f, -1.5f), Quaternion.Identity);
+        StoryCast.Actor("Marlow's Man", content, StoryCast.Look("Builder"), front + new Vector3(-3f, 0f, 2f), 0f, Actions.Shooting_Rifle);
+        var focus = new SceneObject("Trap Focus", content);
+        focus.Transform.Position = front + new Vector3(0f, 2f, 0f);
+        TransformTrack shot = asset.Transform(camera.Transform);
+        shot.LookAt = focus.Transform;
+        shot.Key(0f, front + new Vector3(10f, 4f, 14f), Quaternion.Identity).Key(8f, front + new Vector3(-6f, 3f, 11f), Quaternion.Identity);
+        return asset;
+    }
+
+    // The bomb goes off and the gate swings up out of the way.
+    private static TimelineAsset OpenGate(Transform content, Camera camera, Vector3 warehouse)
+    {
+        var asset = new TimelineAsset(nameof(Cutscene.Level_09_OpenGate), duration: 5f);
+        Vector3 front = warehouse + new Vector3(0f, 0f, 10f);
+        SceneObject gate = StoryCast.Block("Gate", content, front + new Vector3(0f, 2f, -1.5f), new Vector3(6f, 4f, 0.3f), new Color(0.35f, 0.37f, 0.4f));
+        asset.Transform(gate.Transform).Key(0f, front + new Vector3(0f, 2f, -1.5f), Quaternion.Identity).Key(1f, front + new Vector3(0f, 2f, -1.5f), Quaternion.Identity)
+            .Key(2.5f, front + new Vector3(0f, 6.5f, -1.5f), Quaternion.Identity);
+        var focus = new SceneObject("Gate Focus", content);
+        focus.Transform.Position = front + new Vector3(0f, 2.5f, -1.5f);
+        TransformTrack shot = asset.Transform(camera.Transform);
+        shot.LookAt = focus.Transform;
+        shot.Key(0f, front + new Vector3(4f, 1.8f, 8f), Quaternion.Identity).Key(5f, front + new Vector3(-2f, 2.4f, 6f), Quaternion.Identity);
+        return asset;
+    }
+
+    // Marlow jumps into his car and speeds off along the quay.
+    private static TimelineAsset BossEscape(Transform content, Camera camera, Vector3 docks)
+    {
+        var asset = new TimelineAsset(nameof(Cutscene.Level_10_BossEscape), duration: 7f);
+        SceneObject car = StoryCast.DisplayCar("Marlow's Car", content, MarlowsCar);
+        asset.Transform(car.Transform).Key(0f, docks, Heading(270f)).Key(1.5f, docks, Heading(270f)).Key(6f, docks + new Vector3(-70f, 0f, 0f), Heading(270f));
+        TransformTrack shot = asset.Transform(camera.Transform);
+        shot.LookAt = car.Transform;
+        shot.Key(0f, docks + new Vector3(6f, 2.5f, 8f), Quaternion.Identity).Key(7f, docks + new Vector3(-10f, 4f, 10f), Quaternion.Identity);
+        return asset;
+    }
+
+    // A slow flight along the docks over Marlow's men, guns ready.
+    private static TimelineAsset EnemiesView(Transform content, Camera camera, Vector3 docks)
+    {
+        var asset = new TimelineAsset(nameof(Cutscene.Level_10_EnemiesView), duration: 7f);
+        string[] looks = ["Builder", "Runner", "Student", "Office man"];
+        for (int i = 0; i < looks.Length; i++)
+        {
+            StoryCast.Actor("Marlow's Man " + (i + 1), content, StoryCast.Look(looks[i]), docks + new Vector3(-12f + (i * 8f), 0f, 2f + (i % 2 * 3f)), 0f,
+                i % 2 == 0 ? Actions.Shooting_Rifle : Actions.Shooting_Pistol);
+        }
+        var focus = new SceneObject("Docks Focus", content);
+        asset.Transform(focus.Transform).Key(0f, docks + new Vector3(-12f, 1f, 2f), Quaternion.Identity).Key(7f, docks + new Vector3(14f, 1f, 4f), Quaternion.Identity);
+        TransformTrack shot = asset.Transform(camera.Transform);
+        shot.LookAt = focus.Transform;
+        shot.Key(0f, docks + new Vector3(-20f, 7f, 16f), Quaternion.Identity).Key(7f, docks + new Vector3(20f, 5f, 14f), Quaternion.Identity);
+        return asset;
+    }
+
+    // Marlow's car pulls up, he steps out and raises his gun.
+    private static TimelineAsset BossEntry(Transform content, Camera camera, Vector3 docks)
+    {
+        var asset = new TimelineAsset(nameof(Cutscene.Level_10_BossEntry), duration: 6f);
+        SceneObject car = StoryCast.DisplayCar("Marlow's Car", content, MarlowsCar);
+        asset.Transform(car.Transform).Key(0f, docks + new Vector3(40f, 0f, 0f), Heading(270f)).Key(2.5f, docks, Heading(270f));
+        var marlow = StoryCast.Actor("Marlow", content, StoryCast.Look("Office man"), docks + new Vector3(0f, 0f, 2.5f), 0f, Actions.Boss_Shooting);
+        asset.Activation(marlow.SceneObject).ActiveBetween(2.8f, 6f);
+        var focus = new SceneObject("Marlow Focus", content);
+        focus.Transform.Position = docks + new Vector3(0f, 1.5f, 2f);
+        TransformTrack shot = asset.Transform(camera.Transform);
+        shot.LookAt = focus.Transform;
+        shot.Key(0f, docks + new Vector3(-6f, 2f, 10f), Quaternion.Identity).Key(6f, docks + new Vector3(-1.5f, 1.7f, 6.5f), Quaternion.Identity);
+        return asset;
+    }
+
+    private static Quaternion Heading(float degrees) => Engine.Mathematics.GameMath.Euler(0f, degrees, 0f);
+}

@@ -1,0 +1,42 @@
+using Crosstown.Engine.Controls;
+using Crosstown.Engine.Core;
+using Crosstown.Game.Missions.Actors;
+using Crosstown.Game.Missions.Cutscenes;
+using Crosstown.Game.Missions.Dialogue;
+
+namespace Crosstown.Game.Content.Gameplay;
+
+/// <summary>
+/// The desktop's story keys: Space or Enter for the next sentence (or a tap during a tap task),
+/// Escape to skip a cut-scene — each exactly as its on-screen button.
+/// </summary>
+public class StoryKeys : Component
+{
+    public AnimationTaskManager? Tasks;
+    public Engine.UI.Button? TapButton;
+
+    protected override void Update()
+    {
+        Input input = Host.Input;
+        bool next = input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter);
+        if (input.GetKeyDown(Key.Escape) && TimelineManager.Instance?.SkipButton is { } skip && skip.SceneObject.ActiveInHierarchy)
+        {
+            skip.OnClick.Invoke();
+        }
+        if (!next)
+        {
+            return;
+        }
+        if (TapButton is { } tap && tap.SceneObject.ActiveInHierarchy)
+        {
+            tap.OnClick.Invoke();
+        }
+        else if (DialogueManager.Instance is { isDialoging: true, NextDialogueButton: { ActiveInHierarchy: true } })
+        {
+            DialogueManager.Instance.DisplayNextSentence(true);
+        }
+    }
+
+    /// <summary>Whether Escape belongs to the story now (a cut-scene can be skipped) rather than to the pause panel.</summary>
+    public static bool OwnsEscape => TimelineManager.Instance?.SkipButton is { } skip && skip.SceneObject.ActiveInHierarchy;
+}
