@@ -99,6 +99,8 @@ public sealed class RenderSystem : EngineSystem
     {
         if (cameras.Remove(camera))
         {
+            // The drawing order is rebuilt only when read; until then it must not keep a removed camera alive.
+            camerasByDepth.Remove(camera);
             depthOrderDirty = true;
         }
     }

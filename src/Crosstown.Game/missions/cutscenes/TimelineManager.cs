@@ -50,9 +50,14 @@ public class TimelineManager : Component
     /// <summary>True when a cut-scene starts, false when it ends.</summary>
     public void isTimeLine(bool status)
     {
+        // A cut-scene cut short by the scene unloading must not switch on what is being torn down.
+        if (!IsActiveAndEnabled)
+        {
+            return;
+        }
         Player?.IsTimeLine(status);
-        MainCamera?.SceneObject.SetActive(!status);
-        CutsceneCamera?.SceneObject.SetActive(status);
+        SetActive(MainCamera?.SceneObject, !status);
+        SetActive(CutsceneCamera?.SceneObject, status);
         foreach (CanvasGroup? group in HideUIElement)
         {
             if (group is null)
@@ -65,15 +70,23 @@ public class TimelineManager : Component
         }
         foreach (SceneObject? hidden in CutscenesHideObjects)
         {
-            hidden?.SetActive(!status);
+            SetActive(hidden, !status);
         }
         foreach (SceneObject? shown in CutscenesShowObject)
         {
-            shown?.SetActive(status);
+            SetActive(shown, status);
         }
         if (!status && Fade is not null)
         {
             StartFade(Fading(0f));
+        }
+    }
+
+    private static void SetActive(SceneObject? obj, bool active)
+    {
+        if (obj is { IsAlive: true })
+        {
+            obj.SetActive(active);
         }
     }
 
