@@ -1,3 +1,4 @@
+using System.Linq;
 using System.Numerics;
 using Crosstown.Engine.Controls;
 using Crosstown.Engine.Core;
@@ -95,5 +96,37 @@ public class CarDriveTests
         host.Step(Step);
         Assert.Equal(boosts, car.powerShift < 100f);
         Assert.Equal(boosts ? car.carSetting.shiftPower : car.carSetting.carPower, car.curTorque);
+    }
+}
+
+public class CarContactTests
+{
+    [Fact]
+    public void PushingAnotherCar_HoldsItsContactSlipNearTwo()
+    {
+        using GameHost host = CarFixture.Scene(new ScriptedInput(), ground: true,
+            (new Vector3(0f, 0.2f, 0f), VehicleStatus.AI), (new Vector3(0f, 0.2f, 5f), VehicleStatus.EmptyOn));
+        var cars = host.FindObjectsOfType<VehicleControl>().OrderBy(c => c.Transform.Position.Z).ToList();
+        VehicleControl pusher = cars[0];
+        VehicleControl pushed = cars[1];
+        host.Run(1f);
+        pusher.AIVScript!.AIAccel = 1f;
+        host.Run(3f);
+        Assert.InRange(pushed.slip2, 1.8f, 2f);
+        Assert.True(pushed.Transform.Position.Z > 5.5f, $"pushed car at {pushed.Transform.Position}");
+    }
+
+    [Fact]
+    public void WithNeitherAxleDriven_ThePlayerCannotDriveIt()
+    {
+        var input = new ScriptedInput();
+        using GameHost host = CarFixture.Scene(input, ground: true, (new Vector3(0f, 0.2f, 0f), VehicleStatus.Player));
+        VehicleControl car = host.FindObjectsOfType<VehicleControl>()[0];
+        car.carWheels.wheels.frontWheelDrive = false;
+        car.carWheels.wheels.backWheelDrive = false;
+        input.Press(Key.W);
+        host.Run(2f);
+        Assert.Equal(0f, car.accel);
+        Assert.True(car.speed < 1f);
     }
 }
