@@ -33,17 +33,17 @@ internal static class TheClub
         var terrace = new SceneObject("Club Terrace", mission.Transform);
         Vector3 At(float sideways, float out_) => club.Position + (along * sideways) + (forward * out_);
 
-        NPCStateManager owner = story.Actor("Club Owner", "Old man", terrace.Transform, At(-5f, 1.5f), facing + 200f, Actions.Sit_Talk);
-        story.Actor("Dancer", "Artist", terrace.Transform, At(6f, 0.6f), facing + 180f, Actions.Belly_Dance);
-        story.Actor("Dancer", "Teenager", terrace.Transform, At(8f, 0.6f), facing + 180f, Actions.Hip_Hop);
+        NPCStateManager owner = story.Actor("Club Owner", "Old man", terrace.Transform, At(-5f, -0.7f), facing + 20f, Actions.Sit_Talk);
+        story.Actor("Dancer", "Artist", terrace.Transform, At(6f, -0.8f), facing, Actions.Belly_Dance);
+        story.Actor("Dancer", "Teenager", terrace.Transform, At(8f, -0.8f), facing, Actions.Hip_Hop);
         (string Look, float Side, float Out, Actions Action)[] audience =
         [
-            ("Student", 6.2f, 3.4f, Actions.Small_Clap), ("Nurse", 7.6f, 3.8f, Actions.Big_Clap),
-            ("Tourist", 9f, 3.3f, Actions.Man_Cheer), ("Shopper", 5f, 3.9f, Actions.Girl_Cheer),
+            ("Student", 5.4f, 0.6f, Actions.Small_Clap), ("Nurse", 7f, 0.9f, Actions.Big_Clap),
+            ("Tourist", 8.6f, 0.6f, Actions.Man_Cheer), ("Shopper", 9.8f, 0.2f, Actions.Girl_Cheer),
         ];
         foreach ((string look, float side, float out_, Actions action) in audience)
         {
-            story.Actor("Audience", look, terrace.Transform, At(side, out_), facing, action);
+            story.Actor("Audience", look, terrace.Transform, At(side, out_), facing + 180f, action);
         }
 
         TriggerEvents talkSpot = MissionKit.GoalVolume("Club Owner's Table", terrace.Transform, owner.Transform, new Vector3(3.5f, 2.5f, 3.5f));
