@@ -17,6 +17,7 @@ public sealed class MenusModule : GameModule
         MainMenuScenes.Register(registry.Scenes);
         ScenarioSelectionScene.Register(registry.Scenes);
         LevelSelectionScene.Register(registry.Scenes);
+        PoliceLevelSelectionScene.Register(registry.Scenes);
         NativeAdScene.Register(registry.Scenes);
         PlaceholderScenes.Register(registry.Scenes);
     }

@@ -20,7 +20,6 @@ public static class PlaceholderScenes
     {
         scenes.Register(SceneNames.CharacterSelection, CharacterSelection);
         scenes.Register(SceneNames.CustomisationShop, CustomisationShop);
-        scenes.Register(SceneNames.Level_Selection, PoliceLevelSelection);
     }
 
     private static void CharacterSelection(Scene scene)
@@ -57,17 +56,6 @@ public static class PlaceholderScenes
         MenuPrefabs.EscapeGoesBack(Loader(SceneNames.CharacterSelection), loading);
     }
 
-    private static void PoliceLevelSelection(Scene scene)
-    {
-        Transform ui = Screen("POLICE LEVELS", "The chapter board of the police scenario opens in a coming update.", BackdropShowpiece.PoliceBike);
-        MenuUi.Button(ui, "Ride", "RIDE LEVEL 1", 490f, 470f, 300f, 70f, MenuPalette.Police, () =>
-        {
-            SoundManager.instance?.ButtonClickSound();
-            GameHost.CurrentOrThrow.Preferences.SetInt(SaveKeys.Level, 0);
-            GameHost.CurrentOrThrow.Scenes.Load(SceneNames.Police_Gameplay);
-        }, 28f);
-        MenuUi.Button(ui, "Back", "BACK", 40f, 630f, 200f, 60f, MenuPalette.Steel, Loader(SceneNames.Scenario_Selection));
-        MenuPrefabs.EscapeGoesBack(Loader(SceneNames.Scenario_Selection), null);
     }
 
     private static Transform Screen(string title, string line, BackdropShowpiece showpiece)
