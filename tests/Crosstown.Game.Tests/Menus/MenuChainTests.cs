@@ -51,14 +51,15 @@ public class MenuChainTests
         Assert.Equal(1, menus.Prefs.GetInt(SaveKeys.PoliceScenario));
         menus.Click("Police");
         menus.RunUntilScene("Level_Selection", 3f);
-        menus.Click("Ride");
-        Assert.Equal("Police_Gameplay", menus.Scene);
+        menus.Click("Level 1");
+        CloseAdIfShown(menus);
+        menus.RunUntilScene("Police_Gameplay", 3f);
         Assert.Equal(0, menus.Prefs.GetInt(SaveKeys.Level));
 
         Assert.Equal(500, menus.Prefs.GetInt(SaveKeys.Cash, SaveKeys.DefaultCash));
         Assert.Equal(0, menus.Prefs.GetInt(SaveKeys.UnlockedActivities));
         Assert.Equal(0, menus.Prefs.GetInt(SaveKeys.AmazonAds));
-        Assert.Equal(["Main_Menu", "Gangster Scenario Selected ", "Main_Menu", "Police Scenario Selected "], menus.Host.GetSystem<AnalyticsTransport>().ScreenViews);
+        Assert.Equal(["Main_Menu", "Gangster Scenario Selected ", "Main_Menu", "Police Scenario Selected ", "Level_Selection_Police", "Level_Selected of police = 0"], menus.Host.GetSystem<AnalyticsTransport>().ScreenViews);
     }
 
     // The house ads cover the screen until closed, as a real interstitial would.

@@ -105,6 +105,8 @@ public static class PoliceLevelSelectionScene
         slide.To = new Vector3(element.AnchoredPosition, 0f);
         slide.From = slide.To + new Vector3(slideFrom, 0f, 0f);
         slide.Duration = 0.35f;
+        // The first page is in place when the board opens; it slides only when turned back to.
+        slide.AutoPlay = first != 0;
         return page;
     }
 
