@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Numerics;
 using Crosstown.Engine.Core;
@@ -18,7 +19,7 @@ public static class PoliceLevelSelectionScene
     public const string Name = SceneNames.Level_Selection;
 
     /// <summary>The level names on the board, in level order.</summary>
-    public static readonly string[] LevelNames =
+    public static readonly ImmutableArray<string> LevelNames =
     [
         "First Patrol", "Speeder", "Escort", "Foggy Night", "River Run", "Runway", "Rush Hour", "Jumps", "The Gang Leader",
         "Night Patrol", "Long Chase", "Dockside Fog", "Tight Clock", "Second Runway", "Harbour Run", "Midnight Convoy", "Across the District",
