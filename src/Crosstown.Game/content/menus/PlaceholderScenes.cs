@@ -56,8 +56,6 @@ public static class PlaceholderScenes
         MenuPrefabs.EscapeGoesBack(Loader(SceneNames.CharacterSelection), loading);
     }
 
-    }
-
     private static Transform Screen(string title, string line, BackdropShowpiece showpiece)
     {
         HouseAdsPrefab.EnsureCreated(keepAlive: true);
