@@ -47,4 +47,19 @@ public class GameplayCombatTests
         Assert.False(PlayerShootingManager.Instance!.ShootingMode);
         Assert.True(game.IsShown("Punch Button"));
     }
+
+    [Theory]
+    [InlineData("Pause Panel")]
+    [InlineData("Activity Complete Panel")]
+    [InlineData("Loading")]
+    public void TheHealthBarsAndTheHurtFlash_AreDrawnUnderThePanels(string panel)
+    {
+        using var game = new GameplayDriver();
+        game.Start();
+        int panelIndex = game.Object(panel).Transform.SiblingIndex;
+        foreach (string widget in new[] { "Player Health", "Enemy Health", "Hurt Flash" })
+        {
+            Assert.True(game.Object(widget).Transform.SiblingIndex < panelIndex, $"{widget} is drawn over {panel}");
+        }
+    }
 }

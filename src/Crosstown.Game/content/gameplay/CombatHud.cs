@@ -45,6 +45,7 @@ internal static class CombatHud
         ui.hurtFlash.Alpha = 0f;
         ui.hurtFlash.BlocksRaycasts = false;
         veil.SetActive(false);
+        KeepUnderThePanels(hud.UI, ui.playerHealth.Transform, ui.enemyHealth.Transform, veil.Transform);
 
         Transform fistGroup = ui.fistButtons!.Transform;
         Button("Punch Button", fistGroup, BottomRight, new Vector2(-300f, -40f), new Vector2(100f, 100f), "PUNCH", StopColor, fists.Punch, 20f);
@@ -64,6 +65,22 @@ internal static class CombatHud
         shooting.NextGunButton = Button("Next Gun Button", controls, BottomRight, new Vector2(-440f, -106f), new Vector2(120f, 56f), "E NEXT", ButtonColor, shooting.NextGun, 20f).SceneObject;
         Label gunName = Label("Gun Name", controls, BottomRight, new Vector2(-440f, -170f), new Vector2(200f, 40f), "FISTS", 22f, TextAlignment.MiddleRight, AccentColor, bold: true);
         gunName.SceneObject.AddComponent<GunNameLabel>().Shooting = shooting;
+    }
+
+    // The HUD draws its children in order, and the message, pause, result and loading panels come
+    // first of its later children: the bars and the veil of a hit go just before them, so a panel
+    // is never drawn under a health bar.
+    private static void KeepUnderThePanels(UIManager ui, params Transform[] widgets)
+    {
+        if (ui.AlertPanel is not { } firstPanel)
+        {
+            return;
+        }
+        int index = firstPanel.Transform.SiblingIndex;
+        foreach (Transform widget in widgets)
+        {
+            widget.SiblingIndex = index++;
+        }
     }
 
     // Four ticks around a gap, so what is aimed at stays visible.
