@@ -26,10 +26,12 @@ public class MenuChainTests
 
         menus.Click("Gangster");
         menus.RunUntilScene("Character Selection", 3f);
-        menus.Click("Next");
-        Assert.Equal("CustomisationShop", menus.Scene);
-        menus.Click("Next");
-        Assert.Equal(LevelSelectionScene.Name, menus.Scene);
+        menus.Host.Run(0.6f);
+        menus.Click("Select");
+        menus.RunUntilScene("CustomisationShop", 3f);
+        menus.Host.Run(0.6f);
+        menus.Click("Select");
+        menus.RunUntilScene(LevelSelectionScene.Name, 3f);
         menus.Click("Career Mode");
         menus.Host.Run(0.5f);
         menus.Click(LevelSelection.Instance!._level_buttons[0]!);

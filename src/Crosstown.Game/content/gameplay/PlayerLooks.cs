@@ -16,13 +16,14 @@ public class OutfitLook : Component
 
     protected override void OnEnable()
     {
+        // The outfit sits beside the character models, or one level further down in a shop's suit holder.
         Transform? player = Transform.Parent;
-        if (player is null)
+        CharacterFigure? figure = null;
+        while (player is not null && (figure = ActiveFigure(player)) is null)
         {
-            return;
+            player = player.Parent;
         }
-        CharacterFigure? figure = ActiveFigure(player);
-        if (figure is null)
+        if (player is null || figure is null)
         {
             return;
         }

@@ -19,6 +19,7 @@ public sealed class MenusModule : GameModule
         LevelSelectionScene.Register(registry.Scenes);
         PoliceLevelSelectionScene.Register(registry.Scenes);
         NativeAdScene.Register(registry.Scenes);
-        PlaceholderScenes.Register(registry.Scenes);
+        CharacterSelectionScene.Register(registry.Scenes);
+        CustomisationShopScene.Register(registry.Scenes);
     }
 }
