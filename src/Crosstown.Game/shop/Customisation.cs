@@ -59,8 +59,8 @@ public class Customisation : Component
     public CallbackList OnSelectEvents = new();
     public SceneObject? exitPosition;
 
-    private Routine? unblock;
-    private Routine? messageTimer;
+    [System.NonSerialized] private Routine? unblock;
+    [System.NonSerialized] private Routine? messageTimer;
 
     /// <summary>The shop of the scene; found by searching the scene when no shop has registered yet.</summary>
     public static Customisation? Instance => slot.Value ?? GameHost.Current?.FindObjectOfType<Customisation>();
