@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
 
@@ -10,7 +11,7 @@ namespace Crosstown.Game.Content.Gameplay;
 public static class CrewLooks
 {
     /// <summary>The characters, in the order of the character shop (index = "Current_Character").</summary>
-    public static readonly (string Name, int Price, FigureBuild Build, HairStyle Hair, Color Skin, Color HairColor, float Height, float Weight)[] Characters =
+    public static readonly ImmutableArray<(string Name, int Price, FigureBuild Build, HairStyle Hair, Color Skin, Color HairColor, float Height, float Weight)> Characters =
     [
         ("Vince", 0, FigureBuild.Male, HairStyle.Short, new Color(0.87f, 0.68f, 0.55f), new Color(0.16f, 0.11f, 0.08f), 1.8f, 10f),
         ("Rosa", 800, FigureBuild.Female, HairStyle.Long, new Color(0.76f, 0.56f, 0.42f), new Color(0.1f, 0.06f, 0.05f), 1.7f, 5f),
@@ -19,7 +20,7 @@ public static class CrewLooks
     ];
 
     /// <summary>The outfits, named by their price as the suit shop reads them (index = "Current_Suit"); "0" is everyone's own.</summary>
-    public static readonly (string Price, Color Top, Color Bottom, Color Shoes, Color Vest)[] Outfits =
+    public static readonly ImmutableArray<(string Price, Color Top, Color Bottom, Color Shoes, Color Vest)> Outfits =
     [
         ("0", new Color(0.85f, 0.85f, 0.82f), new Color(0.22f, 0.27f, 0.4f), new Color(0.1f, 0.1f, 0.1f), new Color(0.14f, 0.14f, 0.16f)),
         ("500", new Color(0.62f, 0.12f, 0.12f), new Color(0.12f, 0.12f, 0.14f), new Color(0.9f, 0.9f, 0.9f), new Color(0.08f, 0.08f, 0.09f)),
