@@ -5,7 +5,7 @@ using Crosstown.Game.OutsideServices;
 
 namespace Crosstown.Game.Content.Menus;
 
-/// <summary>Every menu scene, from the splashes to the level selection, and the stand-ins of scenes still to come.</summary>
+/// <summary>Every menu scene, from the splashes to the shops and the level selections.</summary>
 public sealed class MenusModule : GameModule
 {
     /// <summary>The menus show ads and record screen views.</summary>
