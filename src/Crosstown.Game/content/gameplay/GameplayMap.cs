@@ -1,12 +1,9 @@
 using Crosstown.Engine.Core;
-using Crosstown.Engine.Kits.Minimap;
 using Crosstown.Engine.Rendering;
-using Crosstown.Engine.Storage;
 using Crosstown.Game.Content.Cityscape;
 using Crosstown.Game.Maps;
 using Crosstown.Game.Missions.State;
 using Crosstown.Game.Player.Enemies;
-using Crosstown.Game.Save;
 
 namespace Crosstown.Game.Content.Gameplay;
 
@@ -29,11 +26,8 @@ internal static class GameplayMap
 
     public static MapParts Build(City city, UIManager ui, SceneObject player, Camera camera)
     {
-        MapImage map = CityMap.Paint(city);
-
-        var marker = new SceneObject(PlayerMapMarker.MarkerName);
-        marker.AddComponent<MapIcon>().Style = MapIcons.Player;
-        player.AddComponent<PlayerMapMarker>();
+        SceneObject?[] panels = [ui.PausePanel, ui.ActivityCompletePanel, ui.ActivityFailPanel, ui.AlertPanel, ui.FadePanel, ui.Loading];
+        MapParts maps = MapHud.ForPlayer(city, ui.Transform, player, camera.Transform, panels);
 
         var icons = new SceneObject("Map Icons");
         foreach ((string place, string name) in Shops)
@@ -43,12 +37,6 @@ internal static class GameplayMap
                 MapIcons.At(icons.Transform, name + " Icon", at.Position, MapIcons.Shop).Label = name;
             }
         }
-
-        Preferences preferences = player.Host.Preferences;
-        SceneObject?[] panels = [ui.PausePanel, ui.ActivityCompletePanel, ui.ActivityFailPanel, ui.AlertPanel, ui.FadePanel, ui.Loading];
-        MapParts maps = MapHud.Build(ui.Transform, map, marker.Transform, camera.Transform, panels, () => preferences.GetInt(SaveKeys.UseHud) == 1);
-
-        MapHud.HoldPlayWhileOpen(maps.FullMap, player.Host);
         return maps;
     }
 }

@@ -7,7 +7,9 @@ using Crosstown.Engine.Rendering;
 using Crosstown.Engine.Storage;
 using Crosstown.Engine.UI;
 using Crosstown.Game.Clock;
+using Crosstown.Game.Content.Cityscape;
 using Crosstown.Game.Maps;
+using Crosstown.Game.Player.Enemies;
 using Crosstown.Game.Save;
 using static Crosstown.Game.Content.Gameplay.HudWidgets;
 
@@ -67,6 +69,24 @@ internal static class MapHud
         Button open = Button("Map Button", hud, TopRight, buttonOffset, new Vector2(92f, 40f), "MAP", ButtonColor, full.Open, 20f);
         minimap.OpenButton = open.SceneObject;
         return new MapParts(minimap, full);
+    }
+
+    /// <summary>
+    /// The maps of a ride through the district: its picture, the marker that the player's
+    /// <see cref="PlayerMapMarker"/> keeps on <paramref name="player"/>, and the HUD's maps, hidden
+    /// behind <paramref name="panels"/> and while "Use_Hud" is 1, holding play while the full map is open.
+    /// </summary>
+    public static MapParts ForPlayer(City city, Transform hud, SceneObject player, Transform heading, IEnumerable<SceneObject?> panels)
+    {
+        MapImage map = CityMap.Paint(city);
+        var marker = new SceneObject(PlayerMapMarker.MarkerName);
+        marker.AddComponent<MapIcon>().Style = MapIcons.Player;
+        player.AddComponent<PlayerMapMarker>();
+
+        Preferences preferences = player.Host.Preferences;
+        MapParts maps = Build(hud, map, marker.Transform, heading, panels, () => preferences.GetInt(SaveKeys.UseHud) == 1);
+        HoldPlayWhileOpen(maps.FullMap, player.Host);
+        return maps;
     }
 
     /// <summary>

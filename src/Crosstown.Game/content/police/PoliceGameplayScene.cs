@@ -74,6 +74,8 @@ public static class PoliceGameplayScene
         Canvas hud = MenuUi.CanvasRoot("Bike HUD", sortOrder: 10);
         chase.BikeUI = BikeDashboard.Build(hud.Transform);
         BikeTouchControls.Build(hud.Transform, chase);
+        // A ride starts with its HUD shown, whatever a pause left in the save.
+        host.Preferences.SetInt(SaveKeys.UseHud, 0);
         PolicePausePanel pause = PolicePausePanel.Build(host);
         pause.Map = PoliceMap.Build(city, hud.Transform, bike.SceneObject, cameraObject.Transform, pause.Panel).FullMap;
     }

@@ -1,11 +1,8 @@
 using Crosstown.Engine.Core;
-using Crosstown.Engine.Kits.Minimap;
-using Crosstown.Engine.Storage;
 using Crosstown.Game.Content.Cityscape;
 using Crosstown.Game.Content.Gameplay;
 using Crosstown.Game.Maps;
 using Crosstown.Game.Player.Enemies;
-using Crosstown.Game.Save;
 
 namespace Crosstown.Game.Content.Police;
 
@@ -19,23 +16,12 @@ internal static class PoliceMap
 {
     public static MapParts Build(City city, Transform hud, SceneObject bike, Transform camera, SceneObject? pausePanel)
     {
-        MapImage map = CityMap.Paint(city);
-
-        var marker = new SceneObject(PlayerMapMarker.MarkerName);
-        marker.AddComponent<MapIcon>().Style = MapIcons.Player;
-        bike.AddComponent<PlayerMapMarker>();
-
+        MapParts maps = MapHud.ForPlayer(city, hud, bike, camera, [pausePanel]);
         if (city.Place(CityPlaces.PolicePrecinct) is { } precinct)
         {
             var icons = new SceneObject("Map Icons");
             MapIcons.At(icons.Transform, "Precinct Icon", precinct.Position, MapIcons.Shop).Label = "Precinct";
         }
-
-        // A ride starts with its HUD shown, whatever a pause left in the save.
-        Preferences preferences = bike.Host.Preferences;
-        preferences.SetInt(SaveKeys.UseHud, 0);
-        MapParts maps = MapHud.Build(hud, map, marker.Transform, camera, [pausePanel], () => preferences.GetInt(SaveKeys.UseHud) == 1);
-        MapHud.HoldPlayWhileOpen(maps.FullMap, bike.Host);
         return maps;
     }
 }
