@@ -1,9 +1,11 @@
+using System;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.UI;
 
 namespace Crosstown.Game.Shop;
 
 /// <summary>One body part of the item customiser: its heading, where the camera looks, its items and its row of buttons.</summary>
+[Serializable]
 public sealed class Customizable
 {
     public string CustomizableName = "";

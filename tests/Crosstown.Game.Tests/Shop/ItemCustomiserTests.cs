@@ -1,5 +1,7 @@
 using Crosstown.Engine.Core;
+using Crosstown.Engine.Rendering;
 using Crosstown.Engine.UI;
+using Crosstown.Game.Missions.State;
 using Crosstown.Game.Save;
 using Crosstown.Game.Shop;
 using Crosstown.Game.Tests.Progress;
@@ -32,6 +34,9 @@ public class ItemCustomiserTests
         Assert.Equal(bought, hair[1].isPurchased);
         Assert.Equal(bought ? 1 : 0, game.Prefs.GetInt("Purchased HairLong"));
         Assert.Equal(left, game.Prefs.GetInt(SaveKeys.Cash));
+        Label message = UIManager.Instance!.AlertMsgText!;
+        Assert.Equal(bought ? "" : "Not Enough Cash", message.Text);
+        Assert.Equal(bought ? Color.White : Color.Red, message.Color);
     }
 
     [Fact]
@@ -78,6 +83,10 @@ public class ItemCustomiserTests
         game.Load(scene =>
         {
             manager = new SceneObject("Customiser").AddComponent<CustomizationManager>();
+            manager.SceneObject.AddComponent<SaveManager>();
+            UIManager ui = manager.SceneObject.AddComponent<UIManager>();
+            ui.AlertPanel = new SceneObject("Alert");
+            ui.AlertMsgText = ui.AlertPanel.AddComponent<UIElement>().SceneObject.AddComponent<Label>();
             var template = new SceneObject("Item Button");
             template.AddComponent<UIElement>();
             new SceneObject("Lock", template.Transform).AddComponent<UIElement>();
