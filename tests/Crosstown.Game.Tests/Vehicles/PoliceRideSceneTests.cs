@@ -2,7 +2,9 @@ using System.Numerics;
 using Crosstown.Engine.Controls;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Diagnostics;
+using Crosstown.Engine.Mathematics;
 using Crosstown.Game.Content;
+using Crosstown.Game.Content.Cityscape;
 using Crosstown.Game.Scenes;
 using Crosstown.Game.Vehicles.Bikes;
 
@@ -39,5 +41,36 @@ public class PoliceRideSceneTests
         Assert.True(Vector3.Distance(camera.Transform.Position, bike.Transform.Position) < camera.distance + 1.5f);
         Assert.Equal(((int)bike.speed).ToString(System.Globalization.CultureInfo.InvariantCulture), camera.BikeUI.speedText!.Text);
         Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void TheBikeWaitsOnTheSidewalk_UntouchedByPassingTraffic_AndRidesStraightWhereItPoints()
+    {
+        var input = new ScriptedInput();
+        using var host = new GameHost(new GameHostOptions { InputSource = input });
+        GameScenes.Install(host);
+        host.Scenes.LoadNow(SceneNames.Police_Gameplay);
+        host.Run(0.5f);
+        BikeControlPolice bike = host.FindObjectOfType<BikeControlPolice>()!;
+        Vector3 parked = bike.Transform.Position;
+        RoadPlan road = CityLayout.HarbourRoad;
+        float across = System.MathF.Abs(Vector3.Dot(parked - road.Point(parked.X, 0f), road.Right));
+        Assert.InRange(across, road.CarriageHalfWidth, road.HalfWidth);
+
+        // Cars came down the kerb lane in the first seconds and shoved a bike standing in it along the street.
+        host.Run(12f);
+        Vector3 standing = bike.Transform.Position - parked;
+        Assert.True(new Vector2(standing.X, standing.Z).Length() < 0.05f, $"moved {standing}");
+
+        Vector3 start = bike.Transform.Position;
+        Vector3 forward = bike.Transform.Forward;
+        float heading = bike.Transform.EulerAngles.Y;
+        input.Press(Key.W);
+        host.Run(2f);
+        Vector3 travelled = bike.Transform.Position - start;
+        Vector3 sideways = travelled - (forward * Vector3.Dot(travelled, forward));
+        Assert.True(Vector3.Dot(travelled, forward) > 5f, $"travelled {travelled}");
+        Assert.True(new Vector2(sideways.X, sideways.Z).Length() < 0.2f, $"sideways {sideways}");
+        Assert.InRange(GameMath.DeltaAngle(heading, bike.Transform.EulerAngles.Y), -1f, 1f);
     }
 }

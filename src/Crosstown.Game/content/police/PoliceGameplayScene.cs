@@ -27,9 +27,6 @@ public static class PoliceGameplayScene
 {
     public const string Name = SceneNames.Police_Gameplay;
 
-    /// <summary>Metres from the precinct door out to where the bike stands in the road.</summary>
-    public const float BikeFromDoor = 6f;
-
     public static void Register(SceneManager scenes) => scenes.Register(Name, Build);
 
     private static void Build(Scene scene)
@@ -37,8 +34,7 @@ public static class PoliceGameplayScene
         GameHost host = GameHost.CurrentOrThrow;
         City city = CityBuilder.Build(scene, new CityOptions { Scenario = CityScenario.Police });
         CityPlace start = city.PlayerStarts.Find(p => p.Name == "Precinct") ?? city.PlayerStarts[0];
-        Vector3 outward = Vector3.Transform(Vector3.UnitZ, start.Rotation);
-        Vector3 spot = start.Position + (outward * BikeFromDoor);
+        (Vector3 spot, float heading) = PoliceBikeStart.Find(city, start.Position);
 
         var managers = new SceneObject("Game Managers");
         managers.AddComponent<SaveManager>();
@@ -52,7 +48,9 @@ public static class PoliceGameplayScene
             UseVertexColors = true,
         };
 
-        BikeControlPolice bike = PoliceBikePrefab.Create(spot + new Vector3(0f, 0.05f, 0f), start.Heading + 90f);
+        BikeControlPolice bike = PoliceBikePrefab.Create(spot + new Vector3(0f, 0.05f, 0f), heading);
+        // The rider's bike is the player here: traffic stops for it and the levels' triggers know it.
+        bike.SceneObject.Tag = CityTags.Player;
         bike.activeControl = true;
         PoliceBikeDressing.Dress(bike);
         SceneObject rider = SeatRider(host, bike);
