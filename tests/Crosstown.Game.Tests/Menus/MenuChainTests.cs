@@ -4,6 +4,7 @@ using Crosstown.Game.Content.Menus;
 using Crosstown.Game.Menus;
 using Crosstown.Game.OutsideServices;
 using Crosstown.Game.Save;
+using Crosstown.Game.Tests.Police;
 
 namespace Crosstown.Game.Tests.Menus;
 
@@ -20,7 +21,7 @@ public class MenuChainTests
         menus.Click("Got It");
         Assert.Equal(1, menus.Prefs.GetInt(SaveKeys.LanguageTutorial));
         menus.Click("Play");
-        CloseAdIfShown(menus);
+        menus.CloseAdIfShown();
         menus.RunUntilScene(ScenarioSelectionScene.Name, 3f);
         Assert.Equal(1, menus.Prefs.GetInt(SaveKeys.Pop));
 
@@ -36,25 +37,26 @@ public class MenuChainTests
         menus.Host.Run(0.5f);
         menus.Click(LevelSelection.Instance!._level_buttons[0]!);
         Assert.Equal(0, menus.Prefs.GetInt(SaveKeys.Activity));
-        CloseAdIfShown(menus);
+        menus.CloseAdIfShown();
         menus.RunUntilScene("GamePlay", 3f);
 
         menus.Click("Pause Button");
-        CloseAdIfShown(menus);
+        menus.CloseAdIfShown();
         menus.Click("Main Menu");
         Assert.Equal(MainMenuScenes.Second, menus.Scene);
         Assert.Null(menus.Host.Find("Language Hint"));
         menus.Click("Play");
-        CloseAdIfShown(menus);
+        menus.CloseAdIfShown();
         menus.RunUntilScene(ScenarioSelectionScene.Name, 3f);
         Assert.False(menus.Get<Button>("Police").Interactable);
         menus.Click("Watch Video");
-        CloseAdIfShown(menus);
+        menus.CloseAdIfShown();
         Assert.Equal(1, menus.Prefs.GetInt(SaveKeys.PoliceScenario));
         menus.Click("Police");
         menus.RunUntilScene("Level_Selection", 3f);
+        menus.PickTheRider();
         menus.Click("Level 1");
-        CloseAdIfShown(menus);
+        menus.CloseAdIfShown();
         menus.RunUntilScene("Police_Gameplay", 3f);
         Assert.Equal(0, menus.Prefs.GetInt(SaveKeys.Level));
 
@@ -62,16 +64,5 @@ public class MenuChainTests
         Assert.Equal(0, menus.Prefs.GetInt(SaveKeys.UnlockedActivities));
         Assert.Equal(0, menus.Prefs.GetInt(SaveKeys.AmazonAds));
         Assert.Equal(["Main_Menu", "Gangster Scenario Selected ", "Main_Menu", "Police Scenario Selected ", "Level_Selection_Police", "Level_Selected of police = 0"], menus.Host.GetSystem<AnalyticsTransport>().ScreenViews);
-    }
-
-    // The house ads cover the screen until closed, as a real interstitial would.
-    private static void CloseAdIfShown(MenuDriver menus)
-    {
-        if (HouseAdScreens.Instance is { CardShown: true })
-        {
-            menus.Click("Close Ad");
-            Assert.False(HouseAdScreens.Instance.CardShown);
-            menus.Host.Run(HouseAdScreens.TapGuardSeconds);
-        }
     }
 }

@@ -5,6 +5,7 @@ using Crosstown.Engine.Core;
 using Crosstown.Engine.Storage;
 using Crosstown.Engine.UI;
 using Crosstown.Game.Content;
+using Crosstown.Game.OutsideServices;
 using Crosstown.Game.Tests.Progress;
 
 namespace Crosstown.Game.Tests.Menus;
@@ -66,6 +67,17 @@ public sealed class MenuDriver : IDisposable
             Host.Step(1f / 60);
         }
         Assert.Fail($"Still in \"{Scene}\" after {seconds} s; expected \"{scene}\".");
+    }
+
+    /// <summary>Closes a house interstitial if one covers the screen, as a player would, and waits out its tap guard.</summary>
+    public void CloseAdIfShown()
+    {
+        if (HouseAdScreens.Instance is { CardShown: true })
+        {
+            Click("Close Ad");
+            Assert.False(HouseAdScreens.Instance.CardShown);
+            Host.Run(HouseAdScreens.TapGuardSeconds);
+        }
     }
 
     public void Dispose() => Game.Dispose();

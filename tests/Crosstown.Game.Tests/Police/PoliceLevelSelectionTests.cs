@@ -1,7 +1,7 @@
 using Crosstown.Engine.Controls;
 using Crosstown.Engine.Diagnostics;
 using Crosstown.Engine.UI;
-using Crosstown.Game.Content.Menus;
+using Crosstown.Game.Content.Police;
 using Crosstown.Game.OutsideServices;
 using Crosstown.Game.Police;
 using Crosstown.Game.Save;
@@ -18,6 +18,7 @@ public class PoliceLevelSelectionTests
         menus.Prefs.SetInt(SaveKeys.UnlockLevel, unlockLevel);
         menus.Prefs.SetInt(SaveKeys.UnlockedLevel, unlockedEntries);
         menus.Load(PoliceLevelSelectionScene.Name);
+        menus.PickTheRider();
         return menus;
     }
 
@@ -81,6 +82,7 @@ public class PoliceLevelSelectionTests
         Assert.Equal(11, menus.Prefs.GetInt(SaveKeys.Level));
         Assert.True(Board.loading!.ActiveSelf);
         Assert.Contains("Level_Selected of police = 11", menus.Host.GetSystem<AnalyticsTransport>().ScreenViews);
+        menus.CloseAdIfShown();
         menus.RunUntilScene(SceneNames.Police_Gameplay);
     }
 
@@ -175,6 +177,7 @@ public class PoliceLevelSelectionTests
 
         Assert.Equal(2, menus.Prefs.GetInt(SaveKeys.Level));
         Assert.False(menus.Get<Button>("Play").Interactable);
+        menus.CloseAdIfShown();
         menus.RunUntilScene(SceneNames.Police_Gameplay);
     }
 

@@ -5,7 +5,7 @@ using Crosstown.Game.OutsideServices;
 
 namespace Crosstown.Game.Content.Menus;
 
-/// <summary>Every menu scene, from the splashes to the shops and the level selections.</summary>
+/// <summary>Every menu scene, from the splashes to the shops and the gangster level selection.</summary>
 public sealed class MenusModule : GameModule
 {
     /// <summary>The menus show ads and record screen views.</summary>
@@ -17,7 +17,6 @@ public sealed class MenusModule : GameModule
         MainMenuScenes.Register(registry.Scenes);
         ScenarioSelectionScene.Register(registry.Scenes);
         LevelSelectionScene.Register(registry.Scenes);
-        PoliceLevelSelectionScene.Register(registry.Scenes);
         NativeAdScene.Register(registry.Scenes);
         CharacterSelectionScene.Register(registry.Scenes);
         CustomisationShopScene.Register(registry.Scenes);

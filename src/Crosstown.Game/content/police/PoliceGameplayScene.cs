@@ -81,13 +81,7 @@ public static class PoliceGameplayScene
     /// <summary>Seats the police rider chosen in the save on the bike, posed and ready to be thrown off in a crash.</summary>
     public static SceneObject SeatRider(GameHost host, BikeControlPolice bike)
     {
-        int chosen = host.Preferences.GetInt(SaveKeys.SelectedPlayer);
-        if (chosen < 0 || chosen >= PoliceRiders.All.Length)
-        {
-            host.Log.Warning($"The saved police rider {chosen} does not exist; {PoliceRiders.All[0].Name} rides.");
-            chosen = 0;
-        }
-        PersonLook look = PoliceRiders.All[chosen];
+        PersonLook look = PoliceRiders.All[PoliceRiders.Chosen(host)].Look;
         Transform body = bike.bikeSetting.MainBody!.Transform;
         var rider = new SceneObject("Rider " + look.Name, body);
         rider.Transform.LocalPosition = new Vector3(0f, 0.35f, -0.3f);

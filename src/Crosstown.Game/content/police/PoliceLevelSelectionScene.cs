@@ -5,14 +5,17 @@ using Crosstown.Engine.Core;
 using Crosstown.Engine.Kits.Tween;
 using Crosstown.Engine.Rendering;
 using Crosstown.Engine.UI;
+using Crosstown.Game.Content.Menus;
 using Crosstown.Game.Police;
+using Crosstown.Game.Police.Riders;
 using Crosstown.Game.Scenes;
 
-namespace Crosstown.Game.Content.Menus;
+namespace Crosstown.Game.Content.Police;
 
 /// <summary>
-/// "Level_Selection" of the police scenario: the two-chapter board of the seventeen levels, with its
-/// page arrows, dots and loading panel, and the quick-pick carousel of the first nine levels.
+/// "Level_Selection" of the police scenario: first the rider selector on its turntable; once a rider
+/// is chosen, the level panel slides in with the two-chapter board of the seventeen levels (page
+/// arrows, dots, loading panel) and the quick-pick carousel of the first nine levels.
 /// </summary>
 public static class PoliceLevelSelectionScene
 {
@@ -38,22 +41,33 @@ public static class PoliceLevelSelectionScene
         HouseAdsPrefab.EnsureCreated(keepAlive: true);
         Backdrop.City(BackdropShowpiece.PoliceBike, seed: 17);
         MenuPrefabs.Sounds(MenuMusic.SelectionTheme, out _);
-        Canvas canvas = MenuUi.CanvasRoot("Canvas");
+        // Above the selector's own canvas, so the level panel and the loading cover draw over it.
+        Canvas canvas = MenuUi.CanvasRoot("Canvas", sortOrder: 1);
         Transform ui = canvas.Transform;
 
-        Level_Manager board = new SceneObject("Level Manager").AddComponent<Level_Manager>();
+        SceneObject levels = MenuUi.Fill(ui, "Level Panel");
+        TweenAnimation slideIn = levels.AddComponent<TweenAnimation>();
+        slideIn.Id = "Level_Sel";
+        slideIn.Property = TweenProperty.AnchoredPosition;
+        slideIn.From = new Vector3(PageSlide, 0f, 0f);
+        slideIn.To = Vector3.Zero;
+        slideIn.Duration = 0.4f;
+        slideIn.AutoPlay = false;
+        Transform panel = levels.Transform;
+
+        Level_Manager board = new SceneObject("Level Manager", panel).AddComponent<Level_Manager>();
         board.Button_Sound = MenuPrefabs.ClickSource();
-        board.Chapter_Text = MenuPrefabs.Title(ui, "Chapter 1");
+        board.Chapter_Text = MenuPrefabs.Title(panel, "Chapter 1");
         board.Levels = new SceneObject?[LevelNames.Length];
-        board.Chapter_1 = Page(ui, "Chapter 1", board, 0, BoardKeys.SecondChapterStart, -PageSlide);
-        board.Chapter_2 = Page(ui, "Chapter 2", board, BoardKeys.SecondChapterStart, LevelNames.Length, PageSlide);
+        board.Chapter_1 = Page(panel, "Chapter 1", board, 0, BoardKeys.SecondChapterStart, -PageSlide);
+        board.Chapter_2 = Page(panel, "Chapter 2", board, BoardKeys.SecondChapterStart, LevelNames.Length, PageSlide);
         board.Chapter_2.SetActive(false);
 
-        board.Left = MenuUi.Button(ui, "Left", "<", 40f, 300f, 70f, 110f, MenuPalette.Steel, board.Left_Btn, 48f).SceneObject;
-        board.Right = MenuUi.Button(ui, "Right", ">", 1170f, 300f, 70f, 110f, MenuPalette.Steel, board.Right_Btn, 48f).SceneObject;
-        board.Dots = [Dot(ui, "Dot 1", 616f, Color.White), Dot(ui, "Dot 2", 648f, Color.Black)];
+        board.Left = MenuUi.Button(panel, "Left", "<", 40f, 300f, 70f, 110f, MenuPalette.Steel, board.Left_Btn, 48f).SceneObject;
+        board.Right = MenuUi.Button(panel, "Right", ">", 1170f, 300f, 70f, 110f, MenuPalette.Steel, board.Right_Btn, 48f).SceneObject;
+        board.Dots = [Dot(panel, "Dot 1", 616f, Color.White), Dot(panel, "Dot 2", 648f, Color.Black)];
 
-        var frameObject = new SceneObject("Key Frame", ui);
+        var frameObject = new SceneObject("Key Frame", panel);
         UIElement frame = frameObject.AddComponent<UIElement>();
         Panel framePanel = frameObject.AddComponent<Panel>();
         framePanel.Color = new Color(1f, 0.72f, 0.18f, 0.28f);
@@ -63,16 +77,40 @@ public static class PoliceLevelSelectionScene
         keys.Board = board;
         keys.Frame = frame;
 
-        MenuUi.Button(ui, "Back", "BACK", 40f, 630f, 200f, 60f, MenuPalette.Steel, board.Back_Button);
+        MenuUi.Button(panel, "Back", "BACK", 40f, 630f, 200f, 60f, MenuPalette.Steel, board.Back_Button);
         Level_Selection carousel = Carousel(ui, out SceneObject carouselPanel);
-        MenuUi.Button(ui, "Quick Pick", "QUICK PICK", 1040f, 630f, 200f, 60f, MenuPalette.Police, () => carouselPanel.SetActive(true), 24f);
+        MenuUi.Button(panel, "Quick Pick", "QUICK PICK", 1040f, 630f, 200f, 60f, MenuPalette.Police, () => carouselPanel.SetActive(true), 24f);
 
         board.loading = MenuPrefabs.LoadingScreen(ui, out Slider bar, out Label percent);
         board.Loading_Slider = bar;
         carousel.loading = board.loading;
         carousel.Loading_Slider = bar;
         carousel.loadingText = percent;
-        MenuPrefabs.EscapeGoesBack(board.Back_Button, board.loading, carouselPanel);
+
+        GameManagers riders = PoliceRiderSelector.Build(GameHost.CurrentOrThrow, levels, board, board.loading, bar, percent);
+        SelectorManager selector = riders.Manager!;
+        void BackToRiders()
+        {
+            levels.SetActive(false);
+            selector.Back_To_CharSel();
+        }
+        MenuUi.Button(panel, "Change Rider", "RIDER", 260f, 630f, 200f, 60f, MenuPalette.Steel, BackToRiders);
+        levels.SetActive(false);
+        MenuPrefabs.EscapeGoesBack(
+            () =>
+            {
+                if (levels.ActiveSelf)
+                {
+                    BackToRiders();
+                }
+                else
+                {
+                    riders.Scene_To_Load(SceneNames.Scenario_Selection);
+                }
+            },
+            board.loading,
+            riders.Shop!,
+            carouselPanel);
     }
 
     // A page of tiles in rows of five; each tile's button has the number (child 0) and the lock (child 1).
