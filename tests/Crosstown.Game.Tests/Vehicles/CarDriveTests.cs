@@ -25,7 +25,7 @@ public class CarDriveTests
 
         AIVehicle ai = car.AIVScript!;
         ai.vehicleStatus = VehicleStatus.AI;
-        ai.AIAccel = 1f;
+        CarFixture.DriveTowards(ai, new Vector3(0f, 0f, 500f));
         host.Run(4f);
         Assert.True(ai.AIActive);
         Assert.True(car.speed > 20f, $"speed {car.speed}");
@@ -104,13 +104,13 @@ public class CarContactTests
     [Fact]
     public void PushingAnotherCar_HoldsItsContactSlipNearTwo()
     {
-        using GameHost host = CarFixture.Scene(new ScriptedInput(), ground: true,
-            (new Vector3(0f, 0.2f, 0f), VehicleStatus.AI), (new Vector3(0f, 0.2f, 5f), VehicleStatus.EmptyOn));
+        var input = new ScriptedInput();
+        using GameHost host = CarFixture.Scene(input, ground: true,
+            (new Vector3(0f, 0.2f, 0f), VehicleStatus.Player), (new Vector3(0f, 0.2f, 5f), VehicleStatus.EmptyOn));
         var cars = host.FindObjectsOfType<VehicleControl>().OrderBy(c => c.Transform.Position.Z).ToList();
-        VehicleControl pusher = cars[0];
         VehicleControl pushed = cars[1];
         host.Run(1f);
-        pusher.AIVScript!.AIAccel = 1f;
+        input.Press(Key.W);
         host.Run(3f);
         Assert.InRange(pushed.slip2, 1.8f, 2f);
         Assert.True(pushed.Transform.Position.Z > 5.5f, $"pushed car at {pushed.Transform.Position}");

@@ -41,13 +41,25 @@ internal static class CarFixture
         BoxCollider box = root.AddComponent<BoxCollider>();
         box.Size = new Vector3(1.8f, 1f, 4.2f);
         box.Center = new Vector3(0f, 1.1f, 0f);
-        root.AddComponent<AIVehicle>().vehicleStatus = status;
+        AIVehicle ai = root.AddComponent<AIVehicle>();
+        ai.vehicleStatus = status;
+        ai.raycastPoint = new SceneObject("Ray Point", root.Transform);
+        ai.raycastPoint.Transform.LocalPosition = new Vector3(0f, 0.8f, 2.2f);
         VehicleControl car = root.AddComponent<VehicleControl>();
         car.carWheels.wheels.frontRight = Wheel(root, "FrontRight", new Vector3(0.8f, 0.4f, 1.4f));
         car.carWheels.wheels.frontLeft = Wheel(root, "FrontLeft", new Vector3(-0.8f, 0.4f, 1.4f));
         car.carWheels.wheels.backRight = Wheel(root, "BackRight", new Vector3(0.8f, 0.4f, -1.4f));
         car.carWheels.wheels.backLeft = Wheel(root, "BackLeft", new Vector3(-0.8f, 0.4f, -1.4f));
         return car;
+    }
+
+    /// <summary>Gives an AI driver a target far down the road and a cruise throttle of 1.</summary>
+    public static void DriveTowards(AIVehicle ai, Vector3 target)
+    {
+        ai.forwardSpeed = 50f;
+        var goal = new SceneObject("Goal");
+        goal.Transform.Position = target;
+        ai.nextNode = goal;
     }
 
     private static SceneObject Wheel(SceneObject root, string name, Vector3 local)

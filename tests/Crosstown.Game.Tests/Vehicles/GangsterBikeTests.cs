@@ -41,7 +41,7 @@ public class GangsterBikeTests
         Assert.True(bike.speed < 1f);
 
         ai.vehicleStatus = VehicleStatus.AI;
-        ai.AIAccel = 1f;
+        CarFixture.DriveTowards(ai, bike.Transform.Position + (bike.Transform.Forward * 500f));
         host.Run(3f);
         Assert.True(ai.AIActive);
         Assert.False(bike.bikeSounds.IdleEngine.Mute);
