@@ -36,6 +36,27 @@ public class ActorTests
     }
 
     [Fact]
+    public void LeavingAnActionsState_ClearsTheActionType_SoSwitchingActingBackOnDoesNotReplayIt()
+    {
+        using var game = new StoryFixture();
+        AnimationController person = null!;
+        game.Build(() =>
+        {
+            person = StoryFixture.Person("Dancer");
+            person.SceneObject.AddComponent<NPCStateManager>().Action = Actions.Belly_Dance;
+        });
+        game.Run(0.5f);
+        Assert.Equal("Belly_Dance", person.GetCurrentAnimatorStateInfo(0).Name);
+
+        person.SetBool("Action", false);
+        game.Run(0.5f);
+        Assert.Equal(-1, person.GetInt("ActionType"));
+        person.SetBool("Action", true);
+        game.Run(0.5f);
+        Assert.Equal("Grounded", person.GetCurrentAnimatorStateInfo(0).Name);
+    }
+
+    [Fact]
     public void AStateOfTwoActionsAndOneMark_PlacesThenActs_ThenActsAgain_ThenStops()
     {
         using var game = new StoryFixture();

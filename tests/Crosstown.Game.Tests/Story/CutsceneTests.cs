@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Linq;
+using Crosstown.Engine.Controls;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Diagnostics;
 using Crosstown.Engine.Kits.Timeline;
@@ -7,6 +8,8 @@ using Crosstown.Engine.Rendering;
 using Crosstown.Engine.UI;
 using Crosstown.Game.Missions.Cutscenes;
 using Crosstown.Game.Missions.Dialogue;
+using Crosstown.Game.Player.Guns;
+using Crosstown.Game.Tests.Missions;
 
 namespace Crosstown.Game.Tests.Story;
 
@@ -106,6 +109,27 @@ public class CutsceneTests
         stage.Manager.isTimeLine(false);
         Assert.Equal((false, 1f, true), (stage.Manager.CutsceneCamera.SceneObject.ActiveSelf, stage.Controls.Alpha, stage.Controls.BlocksRaycasts));
         Assert.Equal((true, false), (stage.Traffic.ActiveSelf, stage.Actors.ActiveSelf));
+    }
+
+    [Fact]
+    public void ACutsceneStartingWithTheGunOut_HolstersIt_AndTheFistsAreBackAfterwards()
+    {
+        using var game = new GameplayDriver();
+        game.Prefs.SetInt("Gun0", 1);
+        game.Start();
+        game.Input.Hold(Key.Q, 2);
+        game.Run(0.6f);
+        PlayerShootingManager shooting = PlayerShootingManager.Instance!;
+        Assert.True(shooting.ShootingMode);
+
+        TimelineManager.Instance!.PlayFromTimelines(Cutscene.Level_04_PicKnDroP);
+        game.Run(0.6f);
+        Assert.True(game.CutscenePlaying);
+        Assert.False(shooting.ShootingMode);
+        Assert.False(game.Object("Pistol").ActiveSelf);
+        game.RunUntil(() => !game.CutscenePlaying, 8f, "the cut-scene's end");
+        Assert.False(shooting.ShootingMode);
+        Assert.True(game.IsShown("Punch Button"));
     }
 
     [Fact]

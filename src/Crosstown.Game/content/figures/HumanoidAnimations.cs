@@ -2,6 +2,7 @@ using System;
 using System.Collections.Immutable;
 using System.Numerics;
 using Crosstown.Engine.Animation;
+using Crosstown.Game.Missions.Actors;
 
 namespace Crosstown.Game.Content.Figures;
 
@@ -17,7 +18,7 @@ namespace Crosstown.Game.Content.Figures;
 /// "Punch" or "Kick", tagged "Attack"), "Hit Reaction" (trigger "HitReaction"), "Death" (trigger "Death").</item>
 /// <item>Base layer — talking and scripted actions: one state per speaker action, named as
 /// <see cref="ActionStates"/> lists, while bool "Action" is set with int "ActionType" its index (tagged
-/// "Action"); "Action" for the player's own bool "Actions".</item>
+/// "Action"; leaving one sets "ActionType" back to -1); "Action" for the player's own bool "Actions".</item>
 /// <item>Base layer — vehicles: "Drive Bike" (pose by float "BikeStatus": 1 getting on, 2 riding, 3 getting off),
 /// "Drive Car" (pose by float "CarStatus": 1 door, 2 in, 3 door, 4 seated, 5 out, 6 door), left when bools
 /// "DriveBike" / "DriveCar" clear; "Ride" / "Ride Airborne" for a police rider (floats "speed", "right",
@@ -190,6 +191,7 @@ public static class HumanoidAnimations
             bool once = ActionPoses[i] == HumanoidMoves.Death;
             AnimationStateDefinition state = body.AddState(ActionStates[i], length: once ? 1.2f : 2f, loop: !once, pose: ActionPoses[i]);
             state.Tag = "Action";
+            state.AddHook(new QuitAction());
             state.To("Grounded", 0.2f).WhenFalse("Action");
             body.FromAnyState(ActionStates[i], 0.2f).WhenTrue("Action").WhenEqual("ActionType", i);
         }

@@ -2,6 +2,7 @@ using Crosstown.Engine.Animation;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Kits.IK;
 using Crosstown.Engine.Physics;
+using Crosstown.Game.Player.Guns;
 
 namespace Crosstown.Game.Missions.Cutscenes;
 
@@ -41,6 +42,11 @@ public class TimelineHandler : Component
         {
             // While the timeline drives the body the controller must not fight it with its own states.
             m_Animator.Definition = timeline ? null : AnimatorController;
+        }
+        // A gun out when a cut-scene starts is holstered: the figure acts the scene with empty hands.
+        if (timeline && GetComponent<PlayerShootingManager>() is { ShootingMode: true } shooting)
+        {
+            shooting.ToggleShootingMode();
         }
         if (timeline)
         {
