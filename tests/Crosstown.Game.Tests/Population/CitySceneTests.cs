@@ -28,6 +28,8 @@ public class CitySceneTests
         var host = new GameHost(new GameHostOptions { LogSinks = [log] });
         GameScenes.Install(host);
         host.Scenes.LoadNow(CityScenes.City);
+        // The first frame starts the street and parks the mover pool's spares, which are not on it.
+        host.Step(1f / 60f);
         return host;
     }
 

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Diagnostics;
@@ -149,6 +150,43 @@ public class MoverPoolTests
         Assert.DoesNotContain(lane.Street.Log.Entries, e => e.Level != LogLevel.Info);
     }
 
+    [Theory]
+    [InlineData("pedestrian")]
+    [InlineData("truck")]
+    [InlineData("cyclist")]
+    public void SparesMadeAtLoad_WaitParkedAfterTheFirstFrame_AndAreHandedOutInsteadOfCopies_GoingOnAsFreshCopies(string kind)
+    {
+        using Lane spared = Lane.Build(kind, withSpares: true);
+        MoverPool pool = MoverPool.Instance!;
+        int spares = MoverPool.SparesFor(pool.CopiesOf(spared.Template));
+        Assert.Equal(spares, pool.ParkedCount(spared.Template));
+        for (int i = 0; i < pool.Transform.ChildCount; i++)
+        {
+            Assert.False(pool.Transform.GetChild(i).SceneObject.ActiveSelf);
+        }
+        int copies = pool.CopiesMade;
+        var handedOut = new HashSet<SceneObject>();
+        for (int i = 0; i < spares; i++)
+        {
+            SceneObject spare = spared.SpawnOne();
+            handedOut.Add(spare);
+            MoverPool.Leave(spare);
+        }
+        Assert.Equal(spares, handedOut.Count);
+        Assert.Equal(copies, pool.CopiesMade);
+
+        using Lane fresh = Lane.Build(kind);
+        SceneObject reused = spared.SpawnOne();
+        SceneObject copy = fresh.SpawnOne();
+        spared.StandStill();
+        fresh.StandStill();
+        MoverState.AssertSame(MoverState.Of(copy), MoverState.Of(reused), $"{kind} at its start");
+        spared.Steps(40);
+        fresh.Steps(40);
+        MoverState.AssertSame(MoverState.Of(copy), MoverState.Of(reused), $"{kind} 40 steps on", tolerance: 0.01);
+        Assert.DoesNotContain(spared.Street.Log.Entries, e => e.Level != LogLevel.Info);
+    }
+
     /// <summary>A 20 m lane of one mover kind on the flat street, with its one template.</summary>
     private static SceneObject SpawnOn(WalkPath_Police path)
     {
@@ -177,7 +215,11 @@ public class MoverPoolTests
 
         private GameHost Host => Street.Host;
 
-        public static Lane Build(string kind)
+        /// <summary>
+        /// The lane; with spares, the lane is populated while the scene is built and the pool makes
+        /// the template's spares, and once they are parked the populated movers are taken away.
+        /// </summary>
+        public static Lane Build(string kind, bool withSpares = false)
         {
             var lane = new Lane();
             lane.Street.Load(s =>
@@ -206,8 +248,23 @@ public class MoverPoolTests
                         lane.olderPath.moveSpeed = 1.5f;
                         break;
                 }
+                if (withSpares)
+                {
+                    lane.path!.SpawnPeople();
+                    MoverPool.ReserveSpares();
+                }
             });
             lane.Steps(1);
+            if (withSpares)
+            {
+                Transform movers = lane.path!.par!.Transform;
+                for (int i = 0; i < movers.ChildCount; i++)
+                {
+                    SceneObject.Destroy(movers.GetChild(i).SceneObject);
+                }
+                lane.path.SpawnPoints![0]._movePathQueue.Clear();
+                lane.Steps(1);
+            }
             return lane;
         }
 

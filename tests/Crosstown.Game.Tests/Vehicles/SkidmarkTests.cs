@@ -32,7 +32,7 @@ public class SkidmarkTests
     {
         marks.updated = true;
         marks.SceneObject.Host.Step(1f / 60f);
-        return marks.GetComponent<MeshRenderer>()!.Mesh!.TriangleCount / 2;
+        return marks.SegmentCount;
     }
 
     [Fact]

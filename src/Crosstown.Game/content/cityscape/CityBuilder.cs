@@ -4,6 +4,7 @@ using Crosstown.Engine.Mathematics;
 using Crosstown.Engine.Platform;
 using Crosstown.Engine.Rendering;
 using Crosstown.Game.Population;
+using Crosstown.Game.Population.Pooling;
 
 namespace Crosstown.Game.Content.Cityscape;
 
@@ -79,6 +80,7 @@ public static class CityBuilder
         {
             streetlife.TalkingGroup(townHall.Position + new Vector3(8f, 0f, 0.5f), 5, 2.6f);
         }
+        MoverPool.ReserveSpares();
 
         CitySoundscape.Build(city);
         StartsAndAreas(city);

@@ -38,6 +38,8 @@ public class CameraWallProtector : Component
     [NonSerialized] public RaycastHit[] m_Hits = new RaycastHit[MaxHits];
     [NonSerialized] public RayHitComparer? m_RayHitComparer;
     [NonSerialized] private readonly Collider[] overlaps = new Collider[MaxHits];
+    // Sorting through the comparer itself would make a new delegate every frame.
+    [NonSerialized] private Comparison<RaycastHit>? byDistance;
 
     /// <summary>An obstacle is being avoided this frame.</summary>
     public bool protecting { get; private set; }
@@ -52,11 +54,12 @@ public class CameraWallProtector : Component
         }
         m_CurrentDist = m_OriginalDist;
         m_RayHitComparer = new RayHitComparer();
+        byDistance = m_RayHitComparer.Compare;
     }
 
     protected override void LateUpdate()
     {
-        if (m_Cam is null || m_Pivot is null || m_RayHitComparer is null)
+        if (m_Cam is null || m_Pivot is null || byDistance is null)
         {
             return;
         }
@@ -85,7 +88,7 @@ public class CameraWallProtector : Component
         {
             count = Physics.SphereCastNonAlloc(m_Ray.Origin, sphereCastRadius, m_Ray.Direction, m_Hits, m_OriginalDist + sphereCastRadius, LayerMask.Everything, QueryTriggerInteraction.Collide);
         }
-        Array.Sort(m_Hits, 0, count, m_RayHitComparer);
+        m_Hits.AsSpan(0, count).Sort(byDistance);
 
         float nearest = float.PositiveInfinity;
         bool hitSomething = false;

@@ -92,6 +92,16 @@ public abstract partial class WalkPath_Police
         MoverPool.Launch(mover);
     }
 
+    /// <summary>A spare copy of one of the path's templates, set on its first lane but standing at <paramref name="spot"/>.</summary>
+    public SceneObject SpawnSpare(SceneObject template, Vector3 spot)
+    {
+        SceneObject mover = MoverPool.Spawn(this, template, spot);
+        Equip(mover, Vector2.Zero).InitStartPosition(0, 1, loopPath, true);
+        MoverPlaced(mover);
+        MoverPool.Launch(mover);
+        return mover;
+    }
+
     /// <summary>
     /// The populate operation: spreads movers evenly along every lane with a little jitter, skips
     /// spots over a traffic light or crossing zone, and stands each one on the ground below.

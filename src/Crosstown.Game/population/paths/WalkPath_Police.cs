@@ -3,6 +3,8 @@ using System.Collections.Generic;
 using System.Numerics;
 using Crosstown.Engine.Core;
 
+using Crosstown.Game.Population.Pooling;
+
 namespace Crosstown.Game.Population.Paths;
 
 /// <summary>
@@ -11,7 +13,7 @@ namespace Crosstown.Game.Population.Paths;
 /// that replaces movers leaving the lane's end. Every lane has n + 2 lane points for n authored
 /// points: lane point 0 repeats 1 and lane point n + 1 repeats n.
 /// </summary>
-public abstract partial class WalkPath_Police : Component
+public abstract partial class WalkPath_Police : Component, ISpareSpawner
 {
     /// <summary>Direction pattern of the lanes.</summary>
     public enum EnumDir
@@ -27,6 +29,8 @@ public abstract partial class WalkPath_Police : Component
     public float[]? _distances;
     public bool inverseDrawOrder = true;
     public SceneObject?[] walkingPrefabs = [];
+
+    IReadOnlyList<SceneObject?> ISpareSpawner.Templates => walkingPrefabs;
     public int numberOfWays = 1;
     public float lineSpacing = 1f;
     public float Density = 0.2f;

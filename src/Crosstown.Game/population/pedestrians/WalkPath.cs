@@ -14,7 +14,7 @@ namespace Crosstown.Game.Population.Pedestrians;
 /// replacement directly. Row 0 of <see cref="points"/> is the authored line itself; the other rows
 /// lie beside it, alternately to the right and to the left, <see cref="lineSpacing"/> apart.
 /// </summary>
-public sealed class WalkPath : Component
+public sealed class WalkPath : Component, ISpareSpawner
 {
     /// <summary>How the walkers move.</summary>
     public enum MoveType
@@ -24,6 +24,8 @@ public sealed class WalkPath : Component
     }
 
     public SceneObject?[] peoplePrefabs = [];
+
+    IReadOnlyList<SceneObject?> ISpareSpawner.Templates => peoplePrefabs;
     public List<Vector3> pathPoint = [];
     public List<SceneObject> pathPointTransform = [];
     public Vector3[,]? points;
@@ -60,7 +62,19 @@ public sealed class WalkPath : Component
         }
         int last = pointLength[0] - 2;
         int start = forward ? 1 : last;
-        SceneObject walker = MoverPool.Spawn(this, template, points[w, start]);
+        Place(MoverPool.Spawn(this, template, points[w, start]), w, start, forward, moveSpeed);
+    }
+
+    /// <summary>A spare copy of one of the path's walkers, set on its first lane but standing at <paramref name="spot"/>.</summary>
+    public SceneObject SpawnSpare(SceneObject template, Vector3 spot)
+    {
+        SceneObject walker = MoverPool.Spawn(this, template, spot);
+        Place(walker, 0, 1, true, moveSpeed);
+        return walker;
+    }
+
+    private void Place(SceneObject walker, int w, int start, bool forward, float moveSpeed)
+    {
         MovePath move = walker.GetComponent<MovePath>() ?? walker.AddComponent<MovePath>();
         if (par is not { IsAlive: true })
         {
@@ -69,7 +83,7 @@ public sealed class WalkPath : Component
         walker.Transform.SetParent(par.Transform, true);
         move.walkPath = SceneObject;
         move.MyStart(w, start, isWalk ? "walk" : "run", loopPath, forward, moveSpeed);
-        walker.Transform.LookAt(points[w, forward ? 2 : pointLength[0] - 3]);
+        walker.Transform.LookAt(points![w, forward ? 2 : pointLength[0] - 3]);
         MoverPool.Launch(walker);
     }
 

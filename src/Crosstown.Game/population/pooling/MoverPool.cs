@@ -18,7 +18,9 @@ namespace Crosstown.Game.Population.Pooling;
 /// mix towards whichever templates happened to pile up. The copies of a template grow to the most
 /// of them the whole street has out at once, so copying stops once the pool has filled. Queues per
 /// path as well would fill far more slowly: each path's share of a template swings more than the
-/// street's total does.
+/// street's total does. While the street is built, <see cref="ReserveSpares"/> makes each template
+/// a few spare copies that start with the scene and are parked after its first frame, so the pool
+/// is as good as full before play starts.
 /// </remarks>
 public sealed class MoverPool : Component
 {
@@ -28,9 +30,24 @@ public sealed class MoverPool : Component
     // Copies of one template waiting at once in a busy street, as a starting size.
     private const int TypicalWaiting = 4;
 
+    // How many of a template are out swings about the square root of its count, as draws do, and
+    // the street fills up beyond its populated start: three swings and a few more cover a long
+    // session, templates the start never drew included.
+    private const float SpareSwings = 3f;
+    private const int SpareMargin = 3;
+
+    // The spares spend their first frame far below the district, apart from one another.
+    private const float SpareDepth = -1000f;
+    private const float SpareSpacing = 12f;
+    private const int SparesPerRow = 32;
+
     private static readonly SceneSlot<MoverPool> slot = new();
 
     [NonSerialized] private readonly Dictionary<SceneObject, WaitingMovers> parked = new(64, ReferenceEqualityComparer.Instance);
+    [NonSerialized] private readonly Dictionary<SceneObject, int> made = new(64, ReferenceEqualityComparer.Instance);
+    [NonSerialized] private readonly List<ISpareSpawner> spawners = [];
+    [NonSerialized] private readonly List<SceneObject> sparesStarting = [];
+    [NonSerialized] private bool reserving;
 
     /// <summary>The pool of the running scene, or none before the first mover left.</summary>
     public static MoverPool? Instance => slot.Value;
@@ -55,9 +72,60 @@ public sealed class MoverPool : Component
         copy.AddComponent<PooledMover>().CopiedFrom(template, path);
         MoverPool pool = Ensure();
         pool.QueueFor(template);
-        pool.CopiesMade++;
+        if (!pool.reserving)
+        {
+            pool.made[template] = pool.CopiesOf(template) + 1;
+            if (path is ISpareSpawner spawner && !pool.spawners.Contains(spawner))
+            {
+                pool.spawners.Add(spawner);
+            }
+            pool.CopiesMade++;
+        }
         return copy;
     }
+
+    /// <summary>
+    /// Makes every template copied so far its spare copies, called once the street is built and
+    /// populated: the path that first copied a template spawns them as its own movers, out of sight
+    /// far below the district. They wake and start with the scene and are parked at the end of its
+    /// first frame, as movers that left the street are, so play re-uses them instead of copying
+    /// templates (and building their trailers, bodies and controllers) while the pool fills.
+    /// </summary>
+    public static void ReserveSpares()
+    {
+        if (Instance is not { } pool)
+        {
+            return;
+        }
+        pool.reserving = true;
+        var reserved = new HashSet<SceneObject>(ReferenceEqualityComparer.Instance);
+        int placed = pool.sparesStarting.Count;
+        foreach (ISpareSpawner path in pool.spawners)
+        {
+            if (!path.IsAlive)
+            {
+                continue;
+            }
+            IReadOnlyList<SceneObject?> templates = path.Templates;
+            for (int t = 0; t < templates.Count; t++)
+            {
+                if (templates[t] is not { IsAlive: true } template || !reserved.Add(template))
+                {
+                    continue;
+                }
+                int spares = SparesFor(pool.CopiesOf(template));
+                for (int i = 0; i < spares; i++, placed++)
+                {
+                    var spot = new Vector3(placed % SparesPerRow * SpareSpacing, SpareDepth, placed / SparesPerRow * SpareSpacing);
+                    pool.sparesStarting.Add(path.SpawnSpare(template, spot));
+                }
+            }
+        }
+        pool.reserving = false;
+    }
+
+    /// <summary>The spare copies made for a template the street had <paramref name="count"/> copies of.</summary>
+    public static int SparesFor(int count) => (int)MathF.Ceiling(SpareSwings * MathF.Sqrt(count)) + SpareMargin;
 
     /// <summary>
     /// Once the path has set a spawned mover up: switches a re-used one on and starts it over. A fresh
@@ -96,10 +164,24 @@ public sealed class MoverPool : Component
         pool.QueueFor(template).Enqueue(mover);
     }
 
+    /// <summary>How many copies of the template the street asked for, spares left out.</summary>
+    public int CopiesOf(SceneObject template) => made.TryGetValue(template, out int count) ? count : 0;
+
     /// <summary>How many copies of the template wait in the pool.</summary>
     public int ParkedCount(SceneObject template) => parked.TryGetValue(template, out WaitingMovers? waiting) ? waiting.Count : 0;
 
     protected override void Awake() => slot.Fill(this);
+
+    /// <summary>After the scene's first frame, in which the spares started, parks them and stops looking.</summary>
+    protected override void LateUpdate()
+    {
+        for (int i = 0; i < sparesStarting.Count; i++)
+        {
+            Leave(sparesStarting[i]);
+        }
+        sparesStarting.Clear();
+        Enabled = false;
+    }
 
     /// <summary>
     /// The scene's pool, created with the first mover copied (usually while the scene is built, so

@@ -29,6 +29,9 @@ public abstract class Skidmarks : Component
     /// <summary>The mark mesh, built in world coordinates.</summary>
     public Mesh? MarkMesh => mesh;
 
+    /// <summary>How many segments the mesh drew at its last rebuild.</summary>
+    public int SegmentCount { get; private set; }
+
     /// <summary>Adds the family's wheel component to a physics wheel's object.</summary>
     protected abstract void AttachWheel(SceneObject wheel);
 
@@ -100,24 +103,39 @@ public abstract class Skidmarks : Component
         Rebuild(mesh);
     }
 
+    /// <summary>
+    /// Gives the mesh arrays for every segment the ring can hold, once: rebuilding fills them in
+    /// place, so laying marks allocates nothing however long the ride.
+    /// </summary>
+    private void SizeMesh(Mesh target)
+    {
+        int corners = maxMarks * 4;
+        target.Clear();
+        target.Vertices = new Vector3[corners];
+        target.Normals = new Vector3[corners];
+        target.Tangents = new Vector4[corners];
+        target.Colors = new Color[corners];
+        target.Uv = new Vector2[corners];
+        target.Triangles = new int[maxMarks * 6];
+    }
+
+    /// <summary>
+    /// Writes a quad for each segment from the front of the arrays on; the rest collapse onto the
+    /// first corner, so they draw nothing and keep the bounds on the marks.
+    /// </summary>
     private void Rebuild(Mesh target)
     {
-        target.Clear();
-        int filled = Math.Min(numMarks, maxMarks);
-        int segments = 0;
-        for (int i = 0; i < filled; i++)
+        if (target.VertexCount != maxMarks * 4)
         {
-            if (FormsSegment(skidmarks[i]))
-            {
-                segments++;
-            }
+            SizeMesh(target);
         }
-        var vertices = new Vector3[segments * 4];
-        var normals = new Vector3[segments * 4];
-        var tangents = new Vector4[segments * 4];
-        var colors = new Color[segments * 4];
-        var uvs = new Vector2[segments * 4];
-        var triangles = new int[segments * 6];
+        Vector3[] vertices = target.Vertices;
+        Vector3[] normals = target.Normals;
+        Vector4[] tangents = target.Tangents;
+        Color[] colors = target.Colors;
+        Vector2[] uvs = target.Uv;
+        int[] triangles = target.Triangles;
+        int filled = Math.Min(numMarks, maxMarks);
         int k = 0;
         for (int i = 0; i < filled; i++)
         {
@@ -151,13 +169,12 @@ public abstract class Skidmarks : Component
             triangles[t + 5] = v + 1;
             k++;
         }
-        target.Vertices = vertices;
-        target.Normals = normals;
-        target.Tangents = tangents;
-        target.Triangles = triangles;
-        target.Colors = colors;
-        target.Uv = uvs;
-        target.RecalculateBounds();
+        Vector3 unused = k > 0 ? vertices[0] : Vector3.Zero;
+        Array.Fill(vertices, unused, k * 4, vertices.Length - (k * 4));
+        Array.Fill(colors, default, k * 4, colors.Length - (k * 4));
+        Array.Fill(triangles, 0, k * 6, triangles.Length - (k * 6));
+        SegmentCount = k;
+        target.MarkChanged();
     }
 
     // A section draws a segment while its predecessor is still in the ring.
