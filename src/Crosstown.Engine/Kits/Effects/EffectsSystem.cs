@@ -30,7 +30,7 @@ public sealed class EffectsSystem : EngineSystem
     /// <summary>Objects made so far for every pool (busy and idle).</summary>
     public int PooledObjectCount { get; private set; }
 
-    internal void ShowMuzzleFlash(MuzzleFlash setting, Vector3 position, Vector3 direction, AudioSource? source)
+    internal void ShowMuzzleFlash(MuzzleFlash setting, Vector3 position, Vector3 direction, AudioSource? source, float reach)
     {
         Vector3 along = direction.LengthSquared() > 1e-12f ? Vector3.Normalize(direction) : Vector3.UnitZ;
         Quaternion facing = GameMath.LookRotation(along, MathF.Abs(along.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
@@ -46,12 +46,12 @@ public sealed class EffectsSystem : EngineSystem
         {
             source.PlayOneShot(setting.Sound, setting.SoundVolume);
         }
-        if (setting.Tracer && setting.TracerSpeed > 0f)
+        if (setting.Tracer && setting.TracerSpeed > 0f && reach > setting.TracerLength)
         {
             EffectInstance tracer = TakeIdle(setting, TracerPart) ?? Made(BuildTracer(setting));
             tracer.Root.Transform.SetPositionAndRotation(position + (along * setting.TracerLength * 0.5f), facing);
             tracer.Velocity = along * setting.TracerSpeed;
-            tracer.DistanceLeft = setting.TracerRange;
+            tracer.DistanceLeft = reach - setting.TracerLength;
             tracer.Lifetime = float.PositiveInfinity;
             Start(tracer);
         }

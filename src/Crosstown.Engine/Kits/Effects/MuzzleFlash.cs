@@ -61,7 +61,11 @@ public sealed class MuzzleFlash
         TracerRange = 150f,
     };
 
-    /// <summary>Shows the flash at a point, pointing along a direction, with the shot sound on <paramref name="source"/> when given.</summary>
-    public void Show(Vector3 position, Vector3 direction, AudioSource? source = null) =>
-        GameHost.CurrentOrThrow.SystemOf<EffectsSystem>().ShowMuzzleFlash(this, position, direction, source);
+    /// <summary>
+    /// Shows the flash at a point, pointing along a direction, with the shot sound on
+    /// <paramref name="source"/> when given; the tracer stops after <paramref name="reach"/> metres
+    /// (where the shot struck) when given, else after <see cref="TracerRange"/>.
+    /// </summary>
+    public void Show(Vector3 position, Vector3 direction, AudioSource? source = null, float? reach = null) =>
+        GameHost.CurrentOrThrow.SystemOf<EffectsSystem>().ShowMuzzleFlash(this, position, direction, source, reach ?? TracerRange);
 }

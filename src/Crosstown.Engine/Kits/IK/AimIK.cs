@@ -19,6 +19,9 @@ public sealed class AimIK : Component
     /// <summary>The object aimed at, or none to aim along the main camera.</summary>
     public Transform? Target;
 
+    /// <summary>Added to the target's position: where on it the aim goes (a chest above the feet).</summary>
+    public Vector3 TargetOffset;
+
     /// <summary>Metres along the camera's view to the point aimed at when there is no target.</summary>
     public float Distance = 100f;
 
@@ -31,7 +34,7 @@ public sealed class AimIK : Component
         {
             if (Target is not null && Target.SceneObject.IsAlive)
             {
-                return Target.Position;
+                return Target.Position + TargetOffset;
             }
             Camera? view = Camera.Main;
             Transform from = view is null ? Transform : view.Transform;

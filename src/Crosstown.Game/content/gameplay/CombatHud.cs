@@ -65,6 +65,8 @@ internal static class CombatHud
         shooting.NextGunButton = Button("Next Gun Button", controls, BottomRight, new Vector2(-440f, -106f), new Vector2(120f, 56f), "E NEXT", ButtonColor, shooting.NextGun, 20f).SceneObject;
         Label gunName = Label("Gun Name", controls, BottomRight, new Vector2(-440f, -170f), new Vector2(200f, 40f), "FISTS", 22f, TextAlignment.MiddleRight, AccentColor, bold: true);
         gunName.SceneObject.AddComponent<GunNameLabel>().Shooting = shooting;
+        Label ammo = Label("Ammo", controls, BottomRight, new Vector2(-440f, -205f), new Vector2(200f, 32f), "", 20f, TextAlignment.MiddleRight, TextColor, bold: true);
+        ammo.SceneObject.AddComponent<AmmoLabel>().Shooting = shooting;
     }
 
     // The HUD draws its children in order, and the message, pause, result and loading panels come

@@ -90,7 +90,7 @@ public static class GameplayScene
 
         TimelineEvents[] cutscenes = StoryCutscenes.Author(story.Timelines, city, places);
         var stage = new StoryStage(story.Timelines, cutscenes, story.Puzzle, story.Tasks, story.TapButton, story.PuzzlePictures, StoryCast.Actor);
-        var context = new MissionContext(hud.Tasks, hud.Timer, hud.ActionButton, places, StreetFighterPrefab.Create, stage);
+        var context = new MissionContext(hud.Tasks, hud.Timer, hud.ActionButton, places, StreetFighterPrefab.Create, stage, DocksSetPiece.Build);
         sequence.Activities = MissionContainer.Build(context);
     }
 

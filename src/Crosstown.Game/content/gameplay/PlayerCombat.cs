@@ -54,9 +54,9 @@ internal static class PlayerCombat
         shooting.AimSolver = aim;
         shooting._guns =
         [
-            Handgun(player, figure, "Pistol", 1, fireRate: 0.45f, damage: 2, range: 60f, MuzzleFlash.Pistol(SoundLibrary.PistolShot), new Vector3(0.55f, 0.2f, 2.4f), 0.35f),
-            Handgun(player, figure, "Rifle", 2, fireRate: 0.14f, damage: 1, range: 120f, MuzzleFlash.Rifle(SoundLibrary.RifleShot), new Vector3(0.65f, 0.15f, 2.1f), 0.5f, barrel: 0.75f),
-            Handgun(player, figure, "Shotgun", 3, fireRate: 0.9f, damage: 5, range: 25f, ShotgunFlash(), new Vector3(0.6f, 0.2f, 2.2f), 0.45f, barrel: 0.6f),
+            Handgun(player, figure, "Pistol", 1, fireRate: 0.45f, damage: 2, range: 60f, MuzzleFlash.Pistol(SoundLibrary.PistolShot), new Vector3(0.55f, 0.2f, 2.4f), 0.35f, magazine: 12),
+            Handgun(player, figure, "Rifle", 2, fireRate: 0.14f, damage: 1, range: 120f, MuzzleFlash.Rifle(SoundLibrary.RifleShot), new Vector3(0.65f, 0.15f, 2.1f), 0.5f, magazine: 30, barrel: 0.75f),
+            Handgun(player, figure, "Shotgun", 3, fireRate: 0.9f, damage: 5, range: 25f, ShotgunFlash(), new Vector3(0.6f, 0.2f, 2.2f), 0.45f, magazine: 6, barrel: 0.6f),
             Launcher(player, figure),
         ];
         CombatControls keys = player.AddComponent<CombatControls>();
@@ -93,7 +93,7 @@ internal static class PlayerCombat
         return model?.SceneObject.GetComponent<CharacterFigure>();
     }
 
-    private static Gun Handgun(SceneObject player, CharacterFigure? figure, string name, int index, float fireRate, int damage, float range, MuzzleFlash flash, Vector3 camOffset, float drawSeconds, float barrel = 0.25f)
+    private static Gun Handgun(SceneObject player, CharacterFigure? figure, string name, int index, float fireRate, int damage, float range, MuzzleFlash flash, Vector3 camOffset, float drawSeconds, int magazine, float barrel = 0.25f)
     {
         Gun gun = Mount<Gun>(player, figure, name, barrel);
         gun.GunIndex = index;
@@ -109,6 +109,7 @@ internal static class PlayerCombat
         gun.OffWithDelay = true;
         gun.OffDelay = drawSeconds * 0.8f;
         gun.ReloadTime = 0.8f + (barrel * 1.5f);
+        gun.MagazineSize = magazine;
         gun._gunMeshes = [Backdrop.Part(gun.Transform, name + " Barrel", PrimitiveMeshes.Box, GunMetal, new Vector3(0f, 0.02f, barrel / 2f), new Vector3(0.05f, 0.06f, barrel + 0.1f)),
             Backdrop.Part(gun.Transform, name + " Grip", PrimitiveMeshes.Box, barrel > 0.5f ? GunWood : GunMetal, new Vector3(0f, -0.06f, 0f), new Vector3(0.045f, 0.12f, 0.06f))];
         return gun;
@@ -127,6 +128,7 @@ internal static class PlayerCombat
         bazooka.OffWithDelay = true;
         bazooka.OffDelay = 0.6f;
         bazooka.ReloadTime = 2.6f;
+        bazooka.MagazineSize = 1;
         MuzzleFlash backblast = MuzzleFlash.Rifle(SoundLibrary.RocketLaunch);
         backblast.Tracer = false;
         backblast.FlashSize = 0.6f;

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using Crosstown.Engine.Animation;
 using Crosstown.Engine.Core;
 using Crosstown.Game.Missions.Dialogue;
+using Crosstown.Game.Player.Enemies;
 
 namespace Crosstown.Game.Missions.Actors;
 
@@ -9,7 +10,7 @@ namespace Crosstown.Game.Missions.Actors;
 /// Plays a character's scripted actions: one at start, then a queued list stepped through as the
 /// mission advances, moving it onto marks on the way.
 /// </summary>
-public class NPCStateManager : Component
+public class NPCStateManager : Component, INpcStateManager
 {
     /// <summary>The pause with "Action" off before a new action starts, so the controller leaves the old one.</summary>
     public const float SwitchSeconds = 0.1f;
@@ -75,6 +76,9 @@ public class NPCStateManager : Component
         Action = action;
         StartState();
     }
+
+    /// <summary>The same by the action's number (a shooter's rifle or pistol pose).</summary>
+    public void StartState(int action) => StartState((Actions)action);
 
     public void PositionAndRotaionSet(SceneObject t) => StartRoutine(Place(t));
 

@@ -44,6 +44,7 @@ internal static class MissionContainer
         TheRunner.Author(Mission(container, 4), context);
         StreetRules.Author(Mission(container, 5), context);
         TheClub.Author(Mission(container, 6), context);
+        TheDocks.Author(Mission(container, 7), context);
         return container;
     }
 

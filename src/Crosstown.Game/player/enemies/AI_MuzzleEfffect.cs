@@ -1,3 +1,4 @@
+using System.Numerics;
 using Crosstown.Engine.Audio;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Kits.Effects;
@@ -17,5 +18,13 @@ public class AI_MuzzleEfffect : Component
     {
         Transform at = (MuzzlePosition ?? SceneObject).Transform;
         _muzzleEffect?.Show(at.Position, at.Forward, audio);
+    }
+
+    /// <summary>The flash of a shot that lands at <paramref name="end"/>: its tracer flies there and stops.</summary>
+    public void MuzzleEffect(Vector3 end)
+    {
+        Vector3 from = (MuzzlePosition ?? SceneObject).Transform.Position;
+        Vector3 towards = end - from;
+        _muzzleEffect?.Show(from, towards, audio, towards.Length());
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Crosstown.Engine.Core;
+using Crosstown.Engine.Kits.IK;
 using Crosstown.Engine.Kits.Navigation;
 using Crosstown.Engine.Mathematics;
 using Crosstown.Engine.Physics;
@@ -75,6 +76,12 @@ public class EnemyShooting : Component
             }
         }
         flash ??= GetComponentInChildren<AI_MuzzleEfffect>();
+        // The gun in hand points at the target while the shooter is at it.
+        if (GetComponent<AimIK>() is { } aim)
+        {
+            aim.Target = target.Transform;
+            aim.Enabled = true;
+        }
         StartShooting();
     }
 
@@ -123,13 +130,15 @@ public class EnemyShooting : Component
     public void TakeShot()
     {
         ShotsFired++;
-        flash?.MuzzleEffect();
         float range = enemyGun?.Range ?? 100f;
         Vector3 origin = (GunPoint ?? SceneObject).Transform.Position;
-        if (!Physics.Raycast(origin, Transform.Forward, out RaycastHit hit, range, TargetLayer, QueryTriggerInteraction.Ignore))
+        Vector3 forward = Transform.Forward;
+        if (!Physics.Raycast(origin, forward, out RaycastHit hit, range, TargetLayer, QueryTriggerInteraction.Ignore))
         {
+            flash?.MuzzleEffect(origin + (forward * range));
             return;
         }
+        flash?.MuzzleEffect(hit.Point);
         if (hit.SceneObject.GetComponent<HealthManager>() is { } health)
         {
             Host.Log.Info("hit");

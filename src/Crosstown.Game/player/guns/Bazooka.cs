@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Crosstown.Engine.Core;
+using Crosstown.Engine.Physics;
 
 namespace Crosstown.Game.Player.Guns;
 
@@ -40,6 +41,11 @@ public class Bazooka : Gun
         {
             rocket = SceneObject.Instantiate(bullet.SceneObject, PoolParent?.Transform);
             _bullets_pool.Add(rocket);
+            // A rocket leaves through the body of whoever holds the launcher and never blasts on it.
+            if (GetComponentInParent<RigidBody>()?.GetComponent<Collider>() is { } holder)
+            {
+                Physics.IgnoreCollision(rocket.GetComponent<Collider>(), holder);
+            }
         }
         else
         {

@@ -51,8 +51,14 @@ public class Gun : Component
     public bool OnWithDelay;
     public bool OffWithDelay;
 
-    /// <summary>Seconds the hands stay released during a reload.</summary>
+    /// <summary>Seconds the hands stay released during a reload; the magazine is full again at its end.</summary>
     public float ReloadTime = 1f;
+
+    /// <summary>Rounds a full magazine holds; 0 for a gun that never runs dry.</summary>
+    public int MagazineSize;
+
+    /// <summary>Runs when the last round of the magazine is fired.</summary>
+    public CallbackList OnEmpty = new();
 
     /// <summary>When the last shot was fired; far in the past so the first press fires at once.</summary>
     public float LastShootTime = float.NegativeInfinity;
@@ -70,13 +76,26 @@ public class Gun : Component
     /// <summary>Where the last shot's ray stopped: the struck point, or the end of the range.</summary>
     [System.NonSerialized] public Vector3 LastShotEnd;
 
+    /// <summary>Rounds fired since the magazine was last filled.</summary>
+    [System.NonSerialized] public int RoundsFired;
+
+    /// <summary>A reload is under way: the gun does not fire until it ends.</summary>
+    [System.NonSerialized] public bool Reloading;
+
     [System.NonSerialized] private Transform? muzzle;
+    [System.NonSerialized] private Vector3 lastHitNormal;
 
     /// <summary>The hand-pinning component beside this gun, if any.</summary>
     public StateIK? StateIk => GetComponent<StateIK>();
 
     /// <summary>The muzzle point: the first child, or the gun itself without children.</summary>
     public Transform Muzzle => muzzle ??= Transform.ChildCount > 0 ? Transform.GetChild(0) : Transform;
+
+    /// <summary>Rounds left in the magazine.</summary>
+    public int RoundsLeft => System.Math.Max(MagazineSize - RoundsFired, 0);
+
+    /// <summary>The magazine has rounds left, or the gun has none to count.</summary>
+    public bool HasRounds => MagazineSize <= 0 || RoundsLeft > 0;
 
     protected override void OnEnable()
     {
@@ -98,20 +117,34 @@ public class Gun : Component
         }
     }
 
+    // A reload cut short by holstering starts again on the next one: the rounds are not in yet.
     protected override void OnDisable()
     {
         if (StateIk is { } ik)
         {
             ik.Enabled = false;
         }
+        Reloading = false;
     }
 
     protected override void Update()
     {
-        if (shooting && Time.Time >= LastShootTime + FireRate)
+        if (shooting && !Reloading && HasRounds && Time.Time >= LastShootTime + FireRate)
         {
             shoot();
         }
+    }
+
+    /// <summary>Refills the magazine after <see cref="ReloadTime"/>; nothing when it is full or already being refilled.</summary>
+    public bool StartReload()
+    {
+        if (Reloading || MagazineSize <= 0 || RoundsLeft >= MagazineSize || !SceneObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+        Reloading = true;
+        StartRoutine(Refill());
+        return true;
     }
 
     /// <summary>The fire button went down (true) or up (false).</summary>
@@ -124,37 +157,57 @@ public class Gun : Component
     public virtual void shoot()
     {
         LastShootTime = Time.Time;
-        MuzzleEffect?.Show(Muzzle.Position, -Transform.Forward, audioSource);
+        // The ray goes first so the flash's tracer can fly from the muzzle to where the shot lands.
+        bool struck = UseRayCast && CastHitRay();
+        if (MuzzleEffect is not null)
+        {
+            Vector3 from = Muzzle.Position;
+            Vector3 towards = UseRayCast ? LastShotEnd - from : Transform.Forward;
+            MuzzleEffect.Show(from, towards, audioSource, UseRayCast ? towards.Length() : null);
+        }
         if (anim is not null)
         {
             anim.SetTrigger(GunParameters.Shoot);
             anim.SetInt(GunParameters.ShootType, GunIndex);
         }
-        if (UseRayCast)
+        if (struck)
         {
-            CastHitRay();
+            HitEffect?.Show(LastShotEnd, lastHitNormal);
         }
         GetComponent<SimpleAnimation>()?.Play();
+        if (MagazineSize > 0 && ++RoundsFired == MagazineSize)
+        {
+            OnEmpty.Invoke();
+        }
     }
 
-    private void CastHitRay()
+    private bool CastHitRay()
     {
         Camera? view = cam ?? Camera.Main;
         if (view is null)
         {
-            return;
+            LastShotEnd = Muzzle.Position + (Transform.Forward * Range);
+            return false;
         }
         Vector3 origin = view.Transform.Position;
         Vector3 forward = view.Transform.Forward;
         if (!Physics.Raycast(origin, forward, out RaycastHit hit, Range, layers, QueryTriggerInteraction.Ignore))
         {
             LastShotEnd = origin + (forward * Range);
-            return;
+            return false;
         }
         LastShotEnd = hit.Point;
-        HitEffect?.Show(hit.Point, hit.Normal);
+        lastHitNormal = hit.Normal;
         hit.Collider.GetComponent<HealthManager>()?.HealthDown(damage);
         hit.Collider.GetComponent<AI_ShootRun>()?.RunAway();
+        return true;
+    }
+
+    private IEnumerator<Wait> Refill()
+    {
+        yield return Wait.ForSeconds(ReloadTime);
+        RoundsFired = 0;
+        Reloading = false;
     }
 
     private IEnumerator<Wait> PinHandsAfter(StateIK ik, float seconds)

@@ -58,6 +58,7 @@ public class PlayerShootingManager : Component
     public AimIK? AimSolver;
 
     [System.NonSerialized] private Vector3 fightingOffsets;
+    [System.NonSerialized] private System.Action? reloadWhenEmpty;
 
     public static PlayerShootingManager? Instance => slot.Value;
 
@@ -99,6 +100,12 @@ public class PlayerShootingManager : Component
         if (cam is not null)
         {
             fightingOffsets = new Vector3(cam.Side, cam.Height, cam.Distance);
+        }
+        // An empty magazine reloads by itself.
+        reloadWhenEmpty ??= Reload;
+        foreach (Gun? gun in _guns)
+        {
+            gun?.OnEmpty.Add(reloadWhenEmpty);
         }
         UpdateList();
     }
@@ -211,11 +218,42 @@ public class PlayerShootingManager : Component
             Prompt(OneGunText);
             return;
         }
+        ChangeTo((CurrentGunIndex + 1) % PlayerGuns.Count);
+    }
+
+    /// <summary>
+    /// Hands the player gun <paramref name="index"/> of <see cref="_guns"/> for good (a mission's crate,
+    /// a friend) and makes it the gun in hand: drawn in its place in the shooting stance, the one
+    /// the toggle draws on foot.
+    /// </summary>
+    public void Take(int index)
+    {
+        if (index < 0 || index >= _guns.Length || _guns[index] is not { } gun)
+        {
+            Host.Log.Warning("There is no gun " + index + " to hand over");
+            return;
+        }
+        Host.Preferences.SetInt(GunKeyPrefix + index, 1);
+        UpdateList();
+        int owned = PlayerGuns.IndexOf(gun);
+        if (!ShootingMode)
+        {
+            CurrentGunIndex = owned;
+            CurrentGun = gun;
+        }
+        else if (CurrentGun != gun)
+        {
+            ChangeTo(owned);
+        }
+    }
+
+    // Holsters the gun in hand and, after the holster and draw delays, draws the owned gun at that index.
+    private void ChangeTo(int next)
+    {
         Gun old = CurrentGun ?? PlayerGuns[CurrentGunIndex];
         ToggleShootingMode();
         ToggleButton?.SetActive(false);
         NextGunButton?.SetActive(false);
-        int next = (CurrentGunIndex + 1) % PlayerGuns.Count;
         Gun drawn = PlayerGuns[next];
         float wait = (old.OffWithDelay ? old.OffDelay : 0f) + (drawn.OnWithDelay ? drawn.OnDelay : 0f);
         CurrentGunIndex = next;
@@ -236,10 +274,10 @@ public class PlayerShootingManager : Component
         anim?.SetBool(GunParameters.Aim, AimMode);
     }
 
-    /// <summary>Lets the hands go for the gun's reload time and pins them again.</summary>
+    /// <summary>Lets the hands go for the gun's reload time, refilling its magazine, and pins them again; nothing while the magazine is full.</summary>
     public void Reload()
     {
-        if (CurrentGun is not { } gun)
+        if (CurrentGun is not { } gun || (gun.MagazineSize > 0 && !gun.StartReload()))
         {
             return;
         }
