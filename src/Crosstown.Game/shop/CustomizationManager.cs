@@ -46,6 +46,8 @@ public sealed class CustomizationManager : Component
 
     protected override void Awake() => slot.Fill(this);
 
+    protected override void Start() => Init();
+
     /// <summary>Run once at scene set-up: loads what is owned and worn and builds the rows.</summary>
     public void Init()
     {
@@ -183,11 +185,15 @@ public sealed class CustomizationManager : Component
         {
             SceneObject copy = SceneObject.Instantiate(ButtonTemplate.SceneObject, content);
             Button button = copy.GetComponent<Button>()!;
-            button.SceneObject.Name = item.SceneObject.Name;
+            button.SceneObject.Name = item.SceneObject.Name + " Button";
             button.SceneObject.SetActive(true);
             if (item.ItemImage is not null && button.SceneObject.GetComponent<Image>() is { } picture)
             {
                 picture.Sprite = item.ItemImage;
+            }
+            if (button.SceneObject.GetComponentInChildren<Label>(includeInactive: true) is { } caption)
+            {
+                caption.Text = item.SceneObject.Name;
             }
             button.OnClick.AddListener(item.Show);
             item.itemButtons = button;

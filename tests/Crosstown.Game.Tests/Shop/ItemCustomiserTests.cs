@@ -105,9 +105,8 @@ public class ItemCustomiserTests
             manager.Bodyparts = [new Customizable { CustomizableName = "Hair", ItemsContainers = container, ScrollContianers = scroll }];
             manager.DefaultTriggers = [new SceneObject("Spot").AddComponent<CustomizationTrigger>()];
         });
-        manager!.Init();
         hair = made;
-        return manager;
+        return manager!;
     }
 
     private static CustomizableItem Item(SceneObject container, string name, bool isDefault = false)

@@ -86,6 +86,7 @@ public static class GameplayScene
         storyKeys.TapButton = story.TapButton;
         CombatHud.Build(hud, shooting, player.GetComponent<PlayerFight>()!);
         save.Cashtxt = hud.CashLabel;
+        ClothesShop.Build(city, player, hud.UI);
         pauseKey.Map = GameplayMap.Build(city, hud.UI, player, rig.Camera).FullMap;
 
         TimelineEvents[] cutscenes = StoryCutscenes.Author(story.Timelines, city, places);
