@@ -76,6 +76,7 @@ public static class PoliceGameplayScene
         host.Preferences.SetInt(SaveKeys.UseHud, 0);
         PolicePausePanel pause = PolicePausePanel.Build(host);
         pause.Map = PoliceMap.Build(city, hud.Transform, bike.SceneObject, cameraObject.Transform, pause.Panel).FullMap;
+        PoliceDebugCameras.AddIfDeveloper(hud.Transform, camera, bike);
     }
 
     /// <summary>Seats the police rider chosen in the save on the bike, posed and ready to be thrown off in a crash.</summary>
