@@ -7,6 +7,7 @@ using Crosstown.Game.Population;
 using Crosstown.Game.Population.Lights;
 using Crosstown.Game.Population.Paths;
 using Crosstown.Game.Population.Traffic;
+using Crosstown.Game.Vehicles.Ai;
 
 namespace Crosstown.Game.Tests.Population;
 
@@ -47,6 +48,7 @@ public class TrafficTests
 
     [Theory]
     [InlineData("stopped car")]
+    [InlineData("node car")]
     [InlineData("red light")]
     [InlineData("pedestrian")]
     [InlineData("player")]
@@ -61,6 +63,9 @@ public class TrafficTests
                 case "stopped car":
                     SceneObject parked = s.Obstacle(CityTags.Car, CityLayers.Cars, new Vector3(0f, 0f, at + 2.2f), new Vector3(1.8f, 1.4f, 4.4f));
                     parked.AddComponent<MovePath_Police>();
+                    break;
+                case "node car":
+                    s.Obstacle(CityTags.Car, CityLayers.Cars, new Vector3(0.8f, 0f, at + 2.2f), new Vector3(1.8f, 1.4f, 4.4f)).AddComponent<AIVehicle>();
                     break;
                 case "red light":
                     s.Zone(at + 2f, carCan: false, peopleCan: true);

@@ -47,6 +47,9 @@ public sealed class City
     /// <summary>Sidewalk and roadside strips where extra people or vehicles may appear.</summary>
     public List<CityArea> SpawnAreas { get; } = [];
 
+    /// <summary>The node roads of the gangster vehicles' AI drivers; none in the police scenario.</summary>
+    public NodeRoads? NodeRoads { get; internal set; }
+
     /// <summary>The harbour water volume (a trigger tagged "Water").</summary>
     public SceneObject? Water { get; internal set; }
 

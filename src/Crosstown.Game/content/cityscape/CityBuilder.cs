@@ -51,6 +51,10 @@ public static class CityBuilder
         FurnitureBuilder.Build(staticRoot.Transform, materials, random);
         StreetGraph(city);
         Crossroads(city, staticRoot.Transform, materials);
+        if (options.Scenario == CityScenario.Gangster)
+        {
+            city.NodeRoads = NodeRoadBuilder.Build(city, staticRoot.Transform, materials);
+        }
 
         streetlife.Traffic(city);
         streetlife.Sidewalks(city);

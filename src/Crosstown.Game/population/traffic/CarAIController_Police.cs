@@ -8,6 +8,7 @@ using Crosstown.Game.Population.Cyclists;
 using Crosstown.Game.Population.Lights;
 using Crosstown.Game.Population.Paths;
 using Crosstown.Game.Population.Pooling;
+using Crosstown.Game.Vehicles.Ai;
 
 namespace Crosstown.Game.Population.Traffic;
 
@@ -161,7 +162,7 @@ public sealed class CarAIController_Police : Component, IPooledMoverPart
         {
             case CityTags.Car:
                 SceneObject? other = TractorOf(seen);
-                if (other is not null && other.GetComponent<MovePath_Police>() is { } theirs && movePath is not null && (theirs.w == movePath.w || Crosses(other)))
+                if (other is not null && (SameLaneOrCrossing(other) || other.GetComponent<AIVehicle>() is not null))
                 {
                     ReasonsStoppingCars_Police.CarInView(other, rigbody, distance, startSpeed, ref moveSpeed, ref tempStop, distanceToCar);
                 }
@@ -181,6 +182,10 @@ public sealed class CarAIController_Police : Component, IPooledMoverPart
                 break;
         }
     }
+
+    // A node car (or the player's) keeps to no lane: whatever of it the rays meet is in the way.
+    private bool SameLaneOrCrossing(SceneObject other) =>
+        other.GetComponent<MovePath_Police>() is { } theirs && movePath is not null && (theirs.w == movePath.w || Crosses(other));
 
     /// <summary>
     /// Whether a car seen ahead is crossing this one's way rather than driving beside it: a car
