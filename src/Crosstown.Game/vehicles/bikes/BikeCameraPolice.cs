@@ -22,6 +22,12 @@ public sealed class BikeCameraPolice : Component
     /// <summary>Seconds between two resets of the bike.</summary>
     public const float RestCooldown = 2f;
 
+    /// <summary>
+    /// Upward speed (m/s) a reset gives the bike: it hops clear of what it lies on and lands on its
+    /// wheels. A fixed push would throw a light bike many metres into the air.
+    /// </summary>
+    public const float RestLift = 3f;
+
     /// <summary>Tachometer needle angles: engine speed 0 turns it to 175°, 3500 to 0°, 5300 and more to −90°.</summary>
     public static float NeedleAngle(float motorRPM) => Math.Clamp((motorRPM / 20f) - 175f, -180f, 90f);
 
@@ -91,7 +97,7 @@ public sealed class BikeCameraPolice : Component
         {
             return;
         }
-        myRigidbody.AddForce(Vector3.UnitY * 500000f);
+        myRigidbody.AddForce(Vector3.UnitY * RestLift, ForceMode.VelocityChange);
         Quaternion upright = GameMath.Euler(0f, Transform.EulerAngles.Y, 0f);
         myRigidbody.Rotation = upright;
         target.Transform.Rotation = upright;
