@@ -59,7 +59,7 @@ public static class GameplayScene
         managers.AddComponent<SoundManager>().soundClips = MenuCues.Clips;
         ActivityManager sequence = managers.AddComponent<ActivityManager>();
         CameraManager cameras = managers.AddComponent<CameraManager>();
-        managers.AddComponent<GameControl>();
+        GameControl vehicleControls = managers.AddComponent<GameControl>();
         bl_HudManager_Police markers = managers.AddComponent<bl_HudManager_Police>();
         // Markers grow and shrink with the HUD, whose canvas has the same reference and match.
         markers.AutoScale = false;
@@ -85,6 +85,7 @@ public static class GameplayScene
         StoryKeys storyKeys = managers.AddComponent<StoryKeys>();
         storyKeys.TapButton = story.TapButton;
         CombatHud.Build(hud, shooting, player.GetComponent<PlayerFight>()!);
+        GameplayVehicles.Build(player, cameras, hud.GameUI, vehicleControls);
         save.Cashtxt = hud.CashLabel;
         ClothesShop.Build(city, player, hud.UI);
         pauseKey.Map = GameplayMap.Build(city, hud.UI, player, rig.Camera).FullMap;

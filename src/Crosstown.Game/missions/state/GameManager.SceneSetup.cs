@@ -6,6 +6,7 @@ using Crosstown.Game.Missions.Dialogue;
 using Crosstown.Game.Missions.Sequence;
 using Crosstown.Game.Missions.Tasks;
 using Crosstown.Game.OutsideServices;
+using Crosstown.Game.Player;
 using Crosstown.Game.Player.Cameras;
 using Crosstown.Game.Player.Hud;
 using Crosstown.Game.Save;
@@ -14,7 +15,7 @@ using Crosstown.Game.Sound;
 namespace Crosstown.Game.Missions.State;
 
 // Scene set-up, the switch between on-foot and vehicle controls, failing and skipping a mission.
-public partial class GameManager
+public partial class GameManager : IDriveSwitch
 {
     protected override void Start() => GameInit();
 

@@ -1,6 +1,7 @@
 using System;
 using Crosstown.Engine.Audio;
 using Crosstown.Engine.Core;
+using Crosstown.Game.Player.Hud;
 using Crosstown.Game.Vehicles.Nodes;
 
 namespace Crosstown.Game.Vehicles.Ai;
@@ -12,7 +13,7 @@ namespace Crosstown.Game.Vehicles.Ai;
 /// brake here for the vehicle's drive, which writes back its speed and, while the player rides, a
 /// copy of its gearbox for the dashboard.
 /// </summary>
-public partial class AIVehicle : Component
+public partial class AIVehicle : Component, IVehicleGauges
 {
     public VehicleStatus vehicleStatus = VehicleStatus.EmptyOff;
     public SceneObject? PlayerInVehicle;
@@ -58,4 +59,16 @@ public partial class AIVehicle : Component
     [NonSerialized] public SceneObject? player;
     [NonSerialized] public Node? nodeComponenet;
     public float hittingTimer;
+
+    float IVehicleGauges.vehicleSpeed => vehicleSpeed;
+
+    bool IVehicleGauges.automaticGear => automaticGear;
+
+    bool IVehicleGauges.neutralGear => neutralGear;
+
+    int IVehicleGauges.currentGear => currentGear;
+
+    float IVehicleGauges.motorRPM => motorRPM;
+
+    float IVehicleGauges.powerShift => powerShift;
 }

@@ -1,0 +1,70 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Crosstown.Engine.Audio;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Physics;
+using Crosstown.Engine.Rendering;
+using Crosstown.Game.Content.Cityscape;
+using Crosstown.Game.Player;
+using Crosstown.Game.Player.Cameras;
+using Crosstown.Game.Player.Hud;
+using Crosstown.Game.Vehicles.Bikes;
+using Crosstown.Game.Vehicles.Car;
+using Crosstown.Game.Vehicles.Driving;
+
+namespace Crosstown.Game.Content.Gameplay;
+
+/// <summary>The crew's vehicles parked in the district, by what the story uses them for.</summary>
+public sealed record ParkedVehicles(BikeControl_Gangster CrewBike, VehicleControl CrewCar, VehicleControl ShopCar, IReadOnlyList<VehicleControl> Cars);
+
+/// <summary>
+/// The vehicles of "GamePlay": the chase camera and its dashboard, the player's ability to get on and
+/// in, the crew's bike along the club's front (out of the walkers' lanes) and the crew's cars, the
+/// dealer's among them, in their lot on the quay by the docks, off the streets' lanes.
+/// </summary>
+internal static class GameplayVehicles
+{
+    /// <summary>The crew's lot on the quay, off the streets' lanes, every car facing the road out.</summary>
+    private static readonly (GangsterCarModel Model, Vector3 Position, float Heading)[] Parking =
+    [
+        (GangsterCarModel.All[0], new Vector3(16f, 0f, -64f), 0f),
+        (GangsterCarModel.All[1], new Vector3(16f, 0f, -71f), 0f),
+        (GangsterCarModel.All[2], new Vector3(16f, 0f, -78f), 0f),
+        (GangsterCarModel.ShopCar, new Vector3(16f, 0f, -85f), 0f),
+    ];
+
+    // Against the club's front, in the strip the walkers' lanes leave free.
+    private static readonly Vector3 CrewBikeSpot = new(41f, 0f, 36.15f);
+
+    public static ParkedVehicles Build(SceneObject player, CameraManager cameras, GameUI gameUi, GameControl control)
+    {
+        player.AddComponent<DriveVehicle>();
+        VehicleCamera camera = ChaseCamera();
+        cameras.CarCamera = camera;
+        control.vehicleCamera = camera;
+        VehicleHud.Build(gameUi, gameUi.playerControls[0]!.Transform.Parent!, control);
+
+        var parked = new SceneObject("Crew Vehicles");
+        var cars = new List<VehicleControl>();
+        foreach ((GangsterCarModel model, Vector3 position, float heading) in Parking)
+        {
+            cars.Add(GangsterCarPrefab.Create(model, position, heading, parked.Transform));
+        }
+        BikeControl_Gangster bike = GangBikePrefab.Create(CrewBikeSpot, 270f, parked.Transform);
+        return new ParkedVehicles(bike, cars[0], cars[^1], cars);
+    }
+
+    // Hidden until the player sits on a vehicle; then it is the main camera, with its own ears.
+    private static VehicleCamera ChaseCamera()
+    {
+        var obj = new SceneObject("Vehicle Camera") { Tag = Camera.MainCameraTag };
+        Camera view = obj.AddComponent<Camera>();
+        view.FieldOfView = 62f;
+        view.FarClipPlane = GameplayScene.HazeDistance;
+        obj.AddComponent<AudioListener>();
+        VehicleCamera chase = obj.AddComponent<VehicleCamera>();
+        chase.lineOfSightMask = LayerMask.Of(0);
+        obj.SetActive(false);
+        return chase;
+    }
+}
