@@ -87,12 +87,13 @@ public static class GameplayScene
         CombatHud.Build(hud, shooting, player.GetComponent<PlayerFight>()!);
         GameplayVehicles.Build(player, cameras, hud.GameUI, vehicleControls);
         save.Cashtxt = hud.CashLabel;
-        ClothesShop.Build(city, player, hud.UI);
+        ClothesShopParts clothes = ClothesShop.Build(city, player, hud.UI);
+        GunShopParts guns = GunShop.Build(city, player, rig, hud.UI, TutorialHints.Build(hud.UI));
         pauseKey.Map = GameplayMap.Build(city, hud.UI, player, rig.Camera).FullMap;
 
         TimelineEvents[] cutscenes = StoryCutscenes.Author(story.Timelines, city, places);
         var stage = new StoryStage(story.Timelines, cutscenes, story.Puzzle, story.Tasks, story.TapButton, story.PuzzlePictures, StoryCast.Actor);
-        var context = new MissionContext(hud.Tasks, hud.Timer, hud.ActionButton, places, StreetFighterPrefab.Create, stage, DocksSetPiece.Build);
+        var context = new MissionContext(hud.Tasks, hud.Timer, hud.ActionButton, places, StreetFighterPrefab.Create, stage, DocksSetPiece.Build, ShopFronts.Of(guns, clothes));
         sequence.Activities = MissionContainer.Build(context);
     }
 

@@ -41,10 +41,12 @@ internal static class MissionContainer
         }
         WelcomeToCrosstown.Author(Mission(container, 0), context);
         CollectTheRent.Author(Mission(container, 1), context);
+        Armed.Author(Mission(container, 2), context);
         TheRunner.Author(Mission(container, 4), context);
         StreetRules.Author(Mission(container, 5), context);
         TheClub.Author(Mission(container, 6), context);
         TheDocks.Author(Mission(container, 7), context);
+        ANewLook.Author(Mission(container, 10), context);
         return container;
     }
 

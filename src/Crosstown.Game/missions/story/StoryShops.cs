@@ -1,0 +1,11 @@
+using System;
+using Crosstown.Game.Missions.Triggers;
+
+namespace Crosstown.Game.Missions.Story;
+
+/// <summary>
+/// The shops the story sends the player to: the gun shop's door, and the clothes shop's spots (hair,
+/// shirt, trousers, shoes) with what each body part has on (the index of the equipped item; 0 is the
+/// player's own).
+/// </summary>
+internal sealed record StoryShops(TriggerEvents GunShopDoor, TriggerEvents[] ClothesSpots, Func<int, int> Worn);
