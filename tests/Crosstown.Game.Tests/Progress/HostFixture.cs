@@ -11,9 +11,9 @@ namespace Crosstown.Game.Tests.Progress;
 /// <summary>A headless host with a captured log, scripted input and a platform the test controls.</summary>
 public sealed class HostFixture : IDisposable
 {
-    public HostFixture()
+    public HostFixture(int seed = 1)
     {
-        Host = new GameHost(new GameHostOptions { InputSource = Input, Platform = Platform, LogSinks = [Log] });
+        Host = new GameHost(new GameHostOptions { InputSource = Input, Platform = Platform, LogSinks = [Log], Seed = seed });
     }
 
     public GameHost Host { get; }

@@ -21,11 +21,15 @@ namespace Crosstown.Game.Content.Police;
 
 /// <summary>
 /// "Police_Gameplay": the district with its street life and the police bike outside the precinct,
-/// ridden by the officer chosen in the save, with the chase camera, the dashboard and a pause panel.
+/// ridden by the officer chosen in the save, with the chase camera and the dashboard, and the police
+/// levels, of which the one saved under "Level" plays.
 /// </summary>
 public static class PoliceGameplayScene
 {
     public const string Name = SceneNames.Police_Gameplay;
+
+    /// <summary>The tag of the riding HUD's root, which a failed level hides.</summary>
+    public const string HudTag = "HUD";
 
     public static void Register(SceneManager scenes) => scenes.Register(Name, Build);
 
@@ -70,12 +74,16 @@ public static class PoliceGameplayScene
         switcher.MyCamera = cameraObject;
 
         Canvas hud = MenuUi.CanvasRoot("Bike HUD", sortOrder: 10);
+        hud.SceneObject.Tag = HudTag;
         chase.BikeUI = BikeDashboard.Build(hud.Transform);
-        BikeTouchControls.Build(hud.Transform, chase);
+        SceneObject controls = MenuUi.Group(hud.Transform, "Controls", 0f, 0f, MenuUi.Reference.X, MenuUi.Reference.Y);
+        BikeTouchControls.Build(controls.Transform, chase);
         // A ride starts with its HUD shown, whatever a pause left in the save.
         host.Preferences.SetInt(SaveKeys.UseHud, 0);
-        PolicePausePanel pause = PolicePausePanel.Build(host);
-        pause.Map = PoliceMap.Build(city, hud.Transform, bike.SceneObject, cameraObject.Transform, pause.Panel).FullMap;
+        PoliceLevelHud.Parts levelHud = PoliceLevelStage.Build(city, bike, camera, controls);
+        PoliceEscapeKey escape = managers.AddComponent<PoliceEscapeKey>();
+        escape.Ui = levelHud.Ui;
+        escape.Map = PoliceMap.Build(city, hud.Transform, bike.SceneObject, cameraObject.Transform, levelHud.Ui.Pause_Panel).FullMap;
         PoliceDebugCameras.AddIfDeveloper(hud.Transform, camera, bike);
     }
 

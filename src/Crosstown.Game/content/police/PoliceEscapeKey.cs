@@ -1,0 +1,36 @@
+using Crosstown.Engine.Controls;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Kits.Minimap;
+using Crosstown.Game.Police;
+
+namespace Crosstown.Game.Content.Police;
+
+/// <summary>
+/// Escape pauses a police level and resumes it. An open full map takes Escape for itself; once a
+/// result panel is up or a scene is loading, Escape does nothing.
+/// </summary>
+public sealed class PoliceEscapeKey : Component
+{
+    public Ui_Manager_Police? Ui;
+
+    /// <summary>The full map, which takes Escape for itself while it is open.</summary>
+    [System.NonSerialized] public FullMap? Map;
+
+    protected override void Update()
+    {
+        if (!Host.Input.GetKeyDown(Key.Escape) || Ui is null || Map is { IsOpen: true } || Ui.IsLoading || ResultShown(Ui))
+        {
+            return;
+        }
+        if (Ui.IsPaused)
+        {
+            Ui.Resume_Button();
+        }
+        else
+        {
+            Ui.pause_Button();
+        }
+    }
+
+    private static bool ResultShown(Ui_Manager_Police ui) => ui.YouWin is { ActiveSelf: true } || ui.levelfailed is { ActiveSelf: true };
+}

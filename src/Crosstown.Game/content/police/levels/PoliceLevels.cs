@@ -1,0 +1,12 @@
+using Crosstown.Engine.Core;
+
+namespace Crosstown.Game.Content.Police.Levels;
+
+/// <summary>Every police level, in level order under the container: the child's index is its level number.</summary>
+public static class PoliceLevels
+{
+    public static void Build(PoliceLevelContext context, Transform container)
+    {
+        FirstPatrol.Build(context, container);
+    }
+}
