@@ -63,6 +63,6 @@ public class MenuChainTests
         Assert.Equal(500, menus.Prefs.GetInt(SaveKeys.Cash, SaveKeys.DefaultCash));
         Assert.Equal(0, menus.Prefs.GetInt(SaveKeys.UnlockedActivities));
         Assert.Equal(0, menus.Prefs.GetInt(SaveKeys.AmazonAds));
-        Assert.Equal(["Main_Menu", "Gangster Scenario Selected ", "Main_Menu", "Police Scenario Selected ", "Level_Selection_Police", "Level_Selected of police = 0"], menus.Host.GetSystem<AnalyticsTransport>().ScreenViews);
+        Assert.Equal(["Main_Menu", "Gangster Scenario Selected ", "Main_Menu", "Police Scenario Selected ", "Level_Selection_Police", "Level_Selected of police = 0", "Police Level_Started = 0"], menus.Host.GetSystem<AnalyticsTransport>().ScreenViews);
     }
 }

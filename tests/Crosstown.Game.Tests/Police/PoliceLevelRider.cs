@@ -3,7 +3,8 @@ using System.Linq;
 using System.Numerics;
 using Crosstown.Engine.Controls;
 using Crosstown.Engine.Core;
-using Crosstown.Game.Content.Menus;
+using Crosstown.Engine.Physics;
+using Crosstown.Game.Content.Police;
 using Crosstown.Game.Markers;
 using Crosstown.Game.Police;
 using Crosstown.Game.Save;
@@ -26,12 +27,15 @@ internal sealed class PoliceLevelRider : IDisposable
     {
         Menus.Prefs.SetInt(SaveKeys.UnlockLevel, unlockLevel);
         Menus.Load(PoliceLevelSelectionScene.Name);
-        // The frame starts on level 0; rows of five, the second chapter from level 9.
+        // Enter rides the rider shown; the board slides in, its frame on level 0.
+        Tap(Key.Enter);
+        Host.Run(2f, Frame);
         for (int i = 0; i < level; i++)
         {
             Tap(Key.RightArrow);
         }
         Tap(Key.Enter);
+        Menus.CloseAdIfShown();
         Menus.RunUntilScene(SceneNames.Police_Gameplay);
         Host.Step(Frame);
     }
@@ -127,9 +131,18 @@ internal sealed class PoliceLevelRider : IDisposable
             Hold(Key.A, right > 0f);
             return;
         }
+        // Something standing in the way (a queue at the lights): pass it on the left.
+        bool blocked = Physics.Raycast(bike.Transform.Position + new Vector3(0f, 0.8f, 0f), forward == Vector3.Zero ? Vector3.UnitZ : Vector3.Normalize(forward), out RaycastHit hit, 9f, LayerMask.Everything, QueryTriggerInteraction.Ignore)
+            && hit.Collider.Transform.Root != bike.Transform.Root;
+        if (blocked && to.Length() > 10f)
+        {
+            right -= 35f;
+            Hold(Key.D, right > 4f);
+            Hold(Key.A, right < -4f);
+        }
         float sharp = MathF.Abs(right);
-        // Slow for a sharp turn, and near the goal, where the next turn may be.
-        float wanted = sharp > 60f ? 10f : sharp > 30f ? 18f : to.Length() < 35f ? 22f : Cruise;
+        // Slow for a sharp turn, and right at the goal, where the next turn may be.
+        float wanted = sharp > 60f ? 10f : sharp > 30f ? 16f : to.Length() < 18f ? 13f : to.Length() < 40f ? 22f : Cruise;
         Hold(Key.W, bike.speed < wanted);
         Hold(Key.S, bike.speed > wanted + 10f);
     }

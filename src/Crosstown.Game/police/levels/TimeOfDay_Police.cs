@@ -1,9 +1,11 @@
 using System.Numerics;
+using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
 
 namespace Crosstown.Game.Police.Levels;
 
 /// <summary>A level's light: the sun's angle, colour and strength, the ambient light and the sky's colour. Authored data.</summary>
+[SharedAsset]
 public sealed class TimeOfDay_Police
 {
     public Vector3 SunAngle = new(50f, -35f, 0f);

@@ -41,8 +41,11 @@ public static class PoliceLevelKit
 
     private static readonly Material Painted = new("Level vehicles") { UseVertexColors = true };
 
-    /// <summary>A level under the container, switched off until it is the one played.</summary>
-    public static PoliceLevel Level(PoliceLevelContext context, Transform container, string title, string goal, Vector3 start, float heading)
+    /// <summary>
+    /// A level under the container, switched off until it is the one played. Without a start spot
+    /// the bike waits where the scene put it, outside the precinct.
+    /// </summary>
+    public static PoliceLevel Level(PoliceLevelContext context, Transform container, string title, string goal, (Vector3 Position, float Heading)? start = null)
     {
         var obj = new SceneObject(title, container);
         PoliceLevel level = obj.AddComponent<PoliceLevel>();
@@ -54,9 +57,12 @@ public static class PoliceLevelKit
         level.Briefing = context.Hud.Briefing;
         level.TitleText = context.Hud.BriefingTitle;
         level.GoalText = context.Hud.BriefingGoal;
-        var spot = new SceneObject("Start Spot", obj.Transform);
-        spot.Transform.SetPositionAndRotation(start + new Vector3(0f, 0.05f, 0f), GameMath.Euler(0f, heading, 0f));
-        level.StartSpot = spot;
+        if (start is ({ } position, float heading))
+        {
+            var spot = new SceneObject("Start Spot", obj.Transform);
+            spot.Transform.SetPositionAndRotation(position + new Vector3(0f, 0.05f, 0f), GameMath.Euler(0f, heading, 0f));
+            level.StartSpot = spot;
+        }
         obj.SetActive(false);
         return level;
     }
