@@ -63,7 +63,7 @@ public class StreetFighterTests
         AICharacterControl? b = null;
         MissionFixture game = MissionFixture.Start(activity: 4, unlocked: 4, author: f =>
         {
-            var templates = new SceneObject("Street Enemy Parts").AddComponent<CreateAI>();
+            var templates = new SceneObject("Street Enemy Parts").AddComponent<StreetFighterParts>();
             templates.HurtBoxPrefab = new SceneObject("Hurt Box");
             templates.HurtBoxPrefab.SetActive(false);
             var player = new SceneObject("Player") { Tag = "Player" };

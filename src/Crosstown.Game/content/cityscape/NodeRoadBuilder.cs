@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Mathematics;
+using Crosstown.Engine.Physics;
 using Crosstown.Engine.Rendering;
 using Crosstown.Game.Vehicles.Nodes;
 
@@ -29,6 +30,12 @@ public static class NodeRoadBuilder
     /// <summary>Band on a side road: the node cars keep 3 to the right of the centre line.</summary>
     public const float SideRoadBand = 3f;
 
+    /// <summary>The layer of the road nodes' small trigger spheres, which the AI spawner looks for; it meets no other layer.</summary>
+    public const int NodeLayer = 18;
+
+    /// <summary>Road nodes hang this high over the road, so the spawner's ray down from one finds the road.</summary>
+    public const float NodeHeight = 1f;
+
     private const float LampHeight = 2.6f;
 
     private static readonly Color Pole = new(0.3f, 0.32f, 0.33f);
@@ -37,6 +44,10 @@ public static class NodeRoadBuilder
     public static NodeRoads Build(City city, Transform staticRoot, CityMaterials cityMaterials)
     {
         var root = new SceneObject("Node Roads");
+        for (int layer = 0; layer < 32; layer++)
+        {
+            Physics.IgnoreLayerCollision(NodeLayer, layer);
+        }
         var nodes = new List<Node>();
         var junctions = new Dictionary<CityCrossroad, WaysControl>();
         var signals = new Dictionary<CityCrossroad, (List<Node> Avenue, List<Node> Street)>();
@@ -100,8 +111,11 @@ public static class NodeRoadBuilder
         var chain = new Node[gaps + 1];
         for (int i = 0; i <= gaps; i++)
         {
-            var node = new SceneObject((i + 1).ToString(CultureInfo.InvariantCulture), path.Transform);
-            node.Transform.Position = Vector3.Lerp(first, last, i / (float)gaps);
+            var node = new SceneObject((i + 1).ToString(CultureInfo.InvariantCulture), path.Transform) { Layer = NodeLayer };
+            node.Transform.Position = Vector3.Lerp(first, last, i / (float)gaps) + new Vector3(0f, NodeHeight, 0f);
+            SphereCollider marker = node.AddComponent<SphereCollider>();
+            marker.Radius = 0.5f;
+            marker.IsTrigger = true;
             chain[i] = node.AddComponent<Node>();
             chain[i].widthDistance = road.Class == RoadClass.Main ? MainRoadBand : SideRoadBand;
             chain[i].parentPath = path.Name;
@@ -133,9 +147,9 @@ public static class NodeRoadBuilder
     // A small three-lamp head on a pole at the kerb to the right of the node cars coming in, facing them.
     private static void LampSet(Transform junction, Node way, RoadPlan road, CityMeshBuilder poles, LampMaterials materials)
     {
-        Vector3 towards = Vector3.Normalize(junction.Position - way.Transform.Position);
+        Vector3 towards = Vector3.Normalize((junction.Position - way.Transform.Position) with { Y = 0f });
         var right = new Vector3(towards.Z, 0f, -towards.X);
-        Vector3 foot = way.Transform.Position + (right * (road.CarriageHalfWidth + 0.6f));
+        Vector3 foot = way.Transform.Position - new Vector3(0f, NodeHeight, 0f) + (right * (road.CarriageHalfWidth + 0.6f));
         poles.Prism(foot, 0.07f, LampHeight + 0.4f, 6, Pole);
 
         var head = new SceneObject("Node lamps " + way.parentPath, junction);

@@ -113,7 +113,7 @@ public class AICharacterControl : Component
     /// <summary>Equips the enemy from the spawner's templates (kept inactive): a hit box on each hand and foot, a hurt box and a shadow.</summary>
     public void GenerateHitBoxes()
     {
-        CreateAI? templates = CreateAI.Instance;
+        StreetFighterParts? templates = StreetFighterParts.Instance;
         AIFight? fight = GetComponent<AIFight>();
         if (templates is null)
         {
