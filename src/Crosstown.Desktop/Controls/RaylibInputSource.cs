@@ -69,12 +69,18 @@ internal sealed class RaylibInputSource : IInputSource
         state.SetGamepadAxis(EngineGamepadAxis.LeftStickY, present ? -Stick(RaylibGamepadAxis.LeftY) : 0f);
         state.SetGamepadAxis(EngineGamepadAxis.RightStickX, present ? Stick(RaylibGamepadAxis.RightX) : 0f);
         state.SetGamepadAxis(EngineGamepadAxis.RightStickY, present ? -Stick(RaylibGamepadAxis.RightY) : 0f);
+        state.SetGamepadAxis(EngineGamepadAxis.LeftTrigger, present ? Trigger(RaylibGamepadAxis.LeftTrigger) : 0f);
+        state.SetGamepadAxis(EngineGamepadAxis.RightTrigger, present ? Trigger(RaylibGamepadAxis.RightTrigger) : 0f);
         state.SetGamepadButton(EngineGamepadButton.A, present && Raylib.IsGamepadButtonDown(Gamepad, RaylibGamepadButton.RightFaceDown));
         state.SetGamepadButton(EngineGamepadButton.B, present && Raylib.IsGamepadButtonDown(Gamepad, RaylibGamepadButton.RightFaceRight));
         state.SetGamepadButton(EngineGamepadButton.X, present && Raylib.IsGamepadButtonDown(Gamepad, RaylibGamepadButton.RightFaceLeft));
         state.SetGamepadButton(EngineGamepadButton.Y, present && Raylib.IsGamepadButtonDown(Gamepad, RaylibGamepadButton.RightFaceUp));
         state.SetGamepadButton(EngineGamepadButton.Start, present && Raylib.IsGamepadButtonDown(Gamepad, RaylibGamepadButton.MiddleRight));
     }
+
+    // A trigger reports -1 released to 1 pulled, but 0 until it first moves; counting only its second
+    // half keeps an untouched trigger from reading as half pulled.
+    private static float Trigger(RaylibGamepadAxis axis) => MathF.Max(0f, Raylib.GetGamepadAxisMovement(Gamepad, axis));
 
     private static float Stick(RaylibGamepadAxis axis)
     {

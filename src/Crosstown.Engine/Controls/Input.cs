@@ -10,9 +10,10 @@ namespace Crosstown.Engine.Controls;
 /// What the player is pressing this frame. <see cref="BeginFrame"/> polls the source, derives the
 /// down and up edges and updates the smoothed axes; every read in the frame then sees the same
 /// values. Named axes: "Horizontal" (A/D, Left/Right, left stick x), "Vertical" (W/S, Up/Down,
-/// left stick y), "Mouse X", "Mouse Y", "Mouse ScrollWheel", and the touch kit's
-/// "HorizontalJoystick" and "VerticalJoystick". Named button: "Jump" (Space, gamepad A). An
-/// unknown name is reported once in the log and reads as 0 or not pressed.
+/// left stick y), "Left Trigger" and "Right Trigger" (0..1), "Mouse X", "Mouse Y", "Mouse
+/// ScrollWheel", and the touch kit's "HorizontalJoystick" and "VerticalJoystick". Named buttons:
+/// "Jump" (Space, gamepad A), "Fire" (the right trigger pulled past half way) and "Aim" (the left
+/// trigger so). An unknown name is reported once in the log and reads as 0 or not pressed.
 /// </summary>
 public sealed class Input
 {
@@ -37,10 +38,14 @@ public sealed class Input
         this.log = log;
         axes.Add("Horizontal", InputAxis.FromKeys([Key.A, Key.LeftArrow], [Key.D, Key.RightArrow], GamepadAxis.LeftStickX));
         axes.Add("Vertical", InputAxis.FromKeys([Key.S, Key.DownArrow], [Key.W, Key.UpArrow], GamepadAxis.LeftStickY));
+        axes.Add("Left Trigger", InputAxis.FromKeys([], [], GamepadAxis.LeftTrigger));
+        axes.Add("Right Trigger", InputAxis.FromKeys([], [], GamepadAxis.RightTrigger));
         axes.Add("Mouse X", InputAxis.FromMouse(InputAxisSource.MouseX));
         axes.Add("Mouse Y", InputAxis.FromMouse(InputAxisSource.MouseY));
         axes.Add("Mouse ScrollWheel", InputAxis.FromMouse(InputAxisSource.ScrollWheel));
         buttons.Add("Jump", new InputButton(Key.Space, GamepadButton.A));
+        buttons.Add("Fire", new InputButton(key: null, gamepadButton: null, GamepadAxis.RightTrigger));
+        buttons.Add("Aim", new InputButton(key: null, gamepadButton: null, GamepadAxis.LeftTrigger));
     }
 
     /// <summary>The device backend or script polled at the start of each frame; none reads as idle.</summary>

@@ -15,7 +15,7 @@ public sealed class InputState
 {
     internal const int KeyCount = (int)Key.F12 + 1;
     internal const int MouseButtonCount = (int)MouseButton.Middle + 1;
-    private const int GamepadAxisCount = (int)GamepadAxis.RightStickY + 1;
+    private const int GamepadAxisCount = (int)GamepadAxis.RightTrigger + 1;
     private const int GamepadButtonCount = (int)GamepadButton.Start + 1;
 
     private readonly bool[] keys = new bool[KeyCount];
@@ -51,10 +51,10 @@ public sealed class InputState
     /// <summary>Sets whether the mouse button is held.</summary>
     public void SetMouseButton(MouseButton button, bool held) => mouseButtons[(int)button] = held;
 
-    /// <summary>The stick axis, -1..1.</summary>
+    /// <summary>The stick axis, -1..1, or the trigger, 0..1.</summary>
     public float GetGamepadAxis(GamepadAxis axis) => gamepadAxes[(int)axis];
 
-    /// <summary>Sets the stick axis, clamped to -1..1.</summary>
+    /// <summary>Sets the stick or trigger axis, clamped to -1..1.</summary>
     public void SetGamepadAxis(GamepadAxis axis, float value) => gamepadAxes[(int)axis] = Math.Clamp(value, -1f, 1f);
 
     /// <summary>Whether the gamepad button is held.</summary>

@@ -18,10 +18,10 @@ internal static class InputFrameCodec
     public const int MaxTouches = byte.MaxValue;
     private const int KeyBytes = (InputState.KeyCount + 7) / 8;
     private const int TouchBytes = 4 + 1 + 16;
-    private const int FixedBytes = 1 + 4 + 2 + 2 + 1 + KeyBytes + 1 + 16 + 24 + 1;
+    private const int GamepadAxisCount = (int)GamepadAxis.RightTrigger + 1;
+    private const int FixedBytes = 1 + 4 + 2 + 2 + 1 + KeyBytes + 1 + (GamepadAxisCount * 4) + 24 + 1;
     private const byte FocusBit = 1;
     private const byte NetworkBit = 2;
-    private const int GamepadAxisCount = (int)GamepadAxis.RightStickY + 1;
     private const int GamepadButtonCount = (int)GamepadButton.Start + 1;
 
     /// <summary>The focus flag of a frame, read without the rest (the frame was checked when the recording was read).</summary>

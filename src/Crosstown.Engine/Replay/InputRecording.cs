@@ -31,7 +31,7 @@ namespace Crosstown.Engine.Replay;
 public sealed class InputRecording
 {
     /// <summary>The version this game writes and reads.</summary>
-    public const ushort Version = 1;
+    public const ushort Version = 2;
 
     internal static ReadOnlySpan<byte> Magic => "XTOWNREC"u8;
 

@@ -98,7 +98,7 @@ public sealed class DesktopOptionsParserTests
     public void Game_DamagedRecording_IsRefusedWithTwo()
     {
         string path = Path.Combine(Path.GetTempPath(), $"crosstown-damaged-{System.Guid.NewGuid():N}.rec");
-        File.WriteAllBytes(path, [.. "XTOWNREC"u8, 1, 0, 7, 7, 7]);
+        File.WriteAllBytes(path, [.. "XTOWNREC"u8, 2, 0, 7, 7, 7]);
         try
         {
             (int exitCode, string output) = GameProcess.RunHeadless("--replay", path);

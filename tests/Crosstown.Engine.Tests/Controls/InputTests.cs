@@ -106,6 +106,30 @@ public sealed class InputTests
         Assert.Equal(0f, input.GetAxis("Vertical"));
     }
 
+    [Theory]
+    [InlineData(GamepadAxis.RightTrigger, "Right Trigger", "Fire")]
+    [InlineData(GamepadAxis.LeftTrigger, "Left Trigger", "Aim")]
+    public void Trigger_IsAnAxisFromZeroToOne_AndItsButtonIsDownOncePulledPastHalfWay(GamepadAxis trigger, string axis, string button)
+    {
+        script.SetAxis(trigger, 0.49f);
+        input.BeginFrame(Frame);
+        Assert.Equal(0.49f, input.GetAxis(axis), 4);
+        Assert.False(input.GetButton(button));
+
+        script.SetAxis(trigger, 0.5f);
+        input.BeginFrame(Frame);
+        Assert.True(input.GetButtonDown(button));
+        input.BeginFrame(Frame);
+        Assert.True(input.GetButton(button));
+        Assert.False(input.GetButtonDown(button));
+
+        script.SetAxis(trigger, 0f);
+        input.BeginFrame(Frame);
+        Assert.True(input.GetButtonUp(button));
+        Assert.Equal(0f, input.GetAxis(axis));
+        Assert.Empty(captured.Entries);
+    }
+
     [Fact]
     public void JumpButton_ComesFromSpace_GamepadA_OrTheTouchKit()
     {

@@ -21,7 +21,7 @@ public class InputRecordingTests
 
     // The head of the recording below: magic, version, seed, network, "Yard", and two preferences.
     private const int FirstFrameAt = 8 + 2 + 4 + 1 + (2 + 4) + 4 + (2 + 8 + 4) + (2 + 4 + 4);
-    private const int FrameWithoutTouches = 1 + 4 + 2 + 2 + 1 + 9 + 1 + 16 + 24 + 1;
+    private const int FrameWithoutTouches = 1 + 4 + 2 + 2 + 1 + 9 + 1 + 24 + 24 + 1;
 
     // The script's first touch comes at poll 30, after 30 frames without one.
     private const int FirstTouchAt = FirstFrameAt + (31 * FrameWithoutTouches);
@@ -37,7 +37,7 @@ public class InputRecordingTests
             string touches = input.TouchCount > 0 ? $"{input.GetTouch(0)}" : "-";
             Reads.Add($"{Host.Time.UnscaledDeltaTime} {Host.Screen.Width}x{Host.Screen.Height} net:{Host.Platform.IsNetworkReachable} "
                 + $"focus:{input.HasFocus} W:{input.GetKey(Key.W)} h:{input.GetAxisRaw("Horizontal")} v:{input.GetAxisRaw("Vertical")} "
-                + $"jump:{input.GetButtonDown("Jump")} mouse:{input.MousePosition} {input.GetMouseButton(1)} dx:{input.GetAxisRaw("Mouse X")} "
+                + $"jump:{input.GetButtonDown("Jump")} fire:{input.GetAxisRaw("Right Trigger")} mouse:{input.MousePosition} {input.GetMouseButton(1)} dx:{input.GetAxisRaw("Mouse X")} "
                 + $"wheel:{input.MouseScrollDelta} touch:{touches} random:{Host.Random.Value} cash:{Host.Preferences.GetInt("Cash")}");
         }
 
@@ -55,11 +55,11 @@ public class InputRecordingTests
         var input = new ScriptedInput();
         input.At(5, i => i.Press(Key.W).MoveMouse(new Vector2(100, 200)));
         input.At(10, i => i.Hold(Key.Space, 3).SetAxis(GamepadAxis.LeftStickX, -0.5f).MouseDown(MouseButton.Right));
-        input.At(20, i => i.MoveMouse(new Vector2(180, 150)).Scroll(new Vector2(0, 2)));
+        input.At(20, i => i.MoveMouse(new Vector2(180, 150)).Scroll(new Vector2(0, 2)).SetAxis(GamepadAxis.RightTrigger, 0.8f));
         input.At(30, i => i.Touch(3, TouchPhase.Began, new Vector2(50, 60)).SetGamepadButton(GamepadButton.A, true));
         input.At(31, i => i.Touch(3, TouchPhase.Moved, new Vector2(70, 65)));
         input.At(40, i => i.SetFocus(false).Release(Key.W).MouseUp(MouseButton.Right));
-        input.At(50, i => i.SetFocus(true).SetAxis(GamepadAxis.LeftStickX, 0f));
+        input.At(50, i => i.SetFocus(true).SetAxis(GamepadAxis.LeftStickX, 0f).SetAxis(GamepadAxis.RightTrigger, 0f));
         return input;
     }
 
@@ -140,7 +140,7 @@ public class InputRecordingTests
     {
         { "not an input recording", _ => [] },
         { "not an input recording", bytes => [.. "PK\u0003\u0004"u8, .. bytes[4..]] },
-        { "in recording format 2, and this game reads format 1", bytes => WithVersion(bytes, 2) },
+        { "in recording format 1, and this game reads format 2", bytes => WithVersion(bytes, 1) },
         { "damaged or cut off", bytes => Flipped(bytes, bytes.Length / 2) },
         { "damaged or cut off", bytes => bytes[..^1] },
         { "damaged or cut off", bytes => bytes[..(bytes.Length / 3)] },

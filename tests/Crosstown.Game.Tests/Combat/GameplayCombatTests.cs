@@ -7,8 +7,10 @@ namespace Crosstown.Game.Tests.Combat;
 
 public class GameplayCombatTests
 {
-    [Fact]
-    public void InGamePlay_QDrawsTheOwnedPistol_ShowsTheCrosshair_AndTheLeftButtonFires()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void InGamePlay_QDrawsTheOwnedPistol_ShowsTheCrosshair_AndTheLeftButtonOrAGamepadsRightTriggerFires(bool trigger)
     {
         using var game = new GameplayDriver();
         game.Prefs.SetInt("Gun0", 1);
@@ -26,9 +28,19 @@ public class GameplayCombatTests
         Assert.True(game.IsShown("Crosshair"));
         Assert.True(game.Object("Pistol").ActiveSelf);
         Gun pistol = shooting.CurrentGun!;
-        game.Input.MoveMouse(new Vector2(640f, 360f)).MouseDown(MouseButton.Left);
-        game.Run(1f);
-        game.Input.MouseUp(MouseButton.Left);
+        game.Input.MoveMouse(new Vector2(640f, 360f));
+        if (trigger)
+        {
+            game.Input.SetAxis(GamepadAxis.RightTrigger, 1f);
+            game.Run(1f);
+            game.Input.SetAxis(GamepadAxis.RightTrigger, 0f);
+        }
+        else
+        {
+            game.Input.MouseDown(MouseButton.Left);
+            game.Run(1f);
+            game.Input.MouseUp(MouseButton.Left);
+        }
         game.Run(0.1f);
         Assert.True(pistol.LastShootTime > 0f);
         Assert.False(pistol.shooting);

@@ -25,6 +25,20 @@ public class BikeRideTests
     }
 
     [Fact]
+    public void AGamepadsRightTrigger_RidesAsWDoes_AndItsLeftTriggerBrakes()
+    {
+        using var f = new BikeFixture();
+        f.Input.SetAxis(GamepadAxis.RightTrigger, 1f);
+        f.Run(4f);
+        float speed = f.Bike.speed;
+        Assert.True(speed > 30f, $"speed {speed}");
+
+        f.Input.SetAxis(GamepadAxis.RightTrigger, 0f).SetAxis(GamepadAxis.LeftTrigger, 1f);
+        f.Run(1f);
+        Assert.True(f.Bike.speed < speed - 10f, $"speed {f.Bike.speed} after braking from {speed}");
+    }
+
+    [Fact]
     public void Throttle_PullsAway_ShiftsUp_AndSteeringTurnsAndLeansTheBike()
     {
         using var f = new BikeFixture();

@@ -7,7 +7,8 @@ namespace Crosstown.Game.Player.Guns;
 
 /// <summary>
 /// The desktop's fight keys: the left button fires (punches on foot), the right button aims while
-/// held in the shooting stance, R reloads, Q switches stance, the wheel or E changes gun.
+/// held in the shooting stance, R reloads, Q switches stance, the wheel or E changes gun. A
+/// gamepad's right trigger fires or punches as the left button does, its left trigger aims.
 /// </summary>
 public class CombatControls : Component
 {
@@ -37,17 +38,22 @@ public class CombatControls : Component
         {
             Shooting.NextGun();
         }
+        bool firePressed = (input.GetMouseButtonDown(0) && !overButtons) || input.GetButtonDown("Fire");
         if (Shooting.ShootingMode)
         {
-            if (input.GetMouseButtonDown(0) && !overButtons)
+            if (firePressed)
             {
                 Shooting.Shoot(true);
             }
-            if (input.GetMouseButtonUp(0))
+            if (input.GetMouseButtonUp(0) || input.GetButtonUp("Fire"))
             {
                 Shooting.Shoot(false);
             }
             if (input.GetMouseButtonDown(1) != input.GetMouseButtonUp(1))
+            {
+                Shooting.ToogleAim();
+            }
+            if (input.GetButtonDown("Aim") != input.GetButtonUp("Aim"))
             {
                 Shooting.ToogleAim();
             }
@@ -56,7 +62,7 @@ public class CombatControls : Component
                 Shooting.Reload();
             }
         }
-        else if (input.GetMouseButtonDown(0) && !overButtons)
+        else if (firePressed)
         {
             Fists?.Punch();
         }

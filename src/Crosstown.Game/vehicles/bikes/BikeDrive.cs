@@ -502,7 +502,10 @@ public abstract partial class BikeDrive : Component
         }
         Input input = Host.Input;
         steer = GameMath.MoveTowards(steer, input.GetAxis("Horizontal"), 0.1f);
-        accel = input.GetAxis("Vertical");
+        // A gamepad's right trigger rides and its left trigger brakes, as W and S do.
+        float triggers = input.GetAxis("Right Trigger") - input.GetAxis("Left Trigger");
+        float keys = input.GetAxis("Vertical");
+        accel = MathF.Abs(keys) >= MathF.Abs(triggers) ? keys : triggers;
         brake = input.GetButton("Jump");
         shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
     }
