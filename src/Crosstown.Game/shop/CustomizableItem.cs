@@ -133,7 +133,12 @@ public sealed class CustomizableItem : Component
         Cmanager?.Buff?.Play();
     }
 
-    public void ConfirmPurchase() => UiManager?.Msg("Are You Sure..??", Color.White, false, Purchased);
+    /// <summary>Asks before paying; the answer closes the question, and a purchase short of cash says so in its place.</summary>
+    public void ConfirmPurchase() => UiManager?.Msg("Are You Sure..??", Color.White, false, () =>
+    {
+        UiManager.AlertPanel?.SetActive(false);
+        Purchased();
+    });
 
     /// <summary>Pays for the item (free ones cost nothing) and makes it owned; haircuts are worn at once.</summary>
     public void Purchased()

@@ -1,3 +1,4 @@
+using System;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
 using Crosstown.Engine.UI;
@@ -143,6 +144,51 @@ public sealed class CustomizationManager : Component
         }
         CustomizePanel?.SetActive(false);
         cameramanager?.FocusThis(false, null);
+    }
+
+    /// <summary>
+    /// Previews the item shown before or after the one being previewed in the open row (the arrow
+    /// keys); the row scrolls so that item's button is in view.
+    /// </summary>
+    public void StepPreview(int by)
+    {
+        if (Array.Find(Bodyparts, part => part.ScrollContianers is { SceneObject.ActiveSelf: true }) is not { } open)
+        {
+            return;
+        }
+        var shown = new System.Collections.Generic.List<CustomizableItem>();
+        foreach (CustomizableItem item in Items(open))
+        {
+            if (item.itemButtons is { SceneObject.ActiveSelf: true })
+            {
+                shown.Add(item);
+            }
+        }
+        shown.Sort((a, b) => a.itemButtons!.Transform.SiblingIndex.CompareTo(b.itemButtons!.Transform.SiblingIndex));
+        int current = shown.FindIndex(item => !item.itemButtons!.Interactable);
+        int next = current + by;
+        if (current < 0 || next < 0 || next >= shown.Count)
+        {
+            return;
+        }
+        shown[next].Show();
+        if (open.ScrollContianers!.Content is { } content && shown[next].itemButtons!.GetComponent<UIElement>() is { } button)
+        {
+            open.ScrollContianers.Rebuild();
+            float left = button.AnchoredPosition.X - (button.SizeDelta.X / 2f);
+            float right = left + button.SizeDelta.X;
+            float viewport = open.ScrollContianers.Element.Size.X;
+            open.ScrollContianers.ContentX = Math.Clamp(content.AnchoredPosition.X, viewport - right, -left);
+        }
+    }
+
+    /// <summary>Presses the Buy / Equip button when it can be pressed (Enter).</summary>
+    public void PressAction()
+    {
+        if (ShopActionButton is { SceneObject.ActiveInHierarchy: true, Interactable: true } action)
+        {
+            action.OnClick.Invoke();
+        }
     }
 
     /// <summary>Shows the start of a part's row.</summary>

@@ -46,9 +46,6 @@ public sealed class Gun_Selection : Component
     /// <summary>The on-foot controls, hidden while the shop is open.</summary>
     public SceneObject? PlayerControls;
 
-    /// <summary>The player's own keys (walking, fighting), off while the shop is open so the shop's arrow keys and Enter are the shop's.</summary>
-    public Component?[] PlayerInputs = [];
-
     public SceneObject? ShopPanel;
     public Gun_Properties[] _Guns = [];
     public Button? Prev_Btn;
@@ -89,13 +86,6 @@ public sealed class Gun_Selection : Component
         ShopPanel?.SetActive(state);
         PlayerControls?.SetActive(!state);
         playerCamera?.SceneObject.SetActive(!state);
-        foreach (Component? input in PlayerInputs)
-        {
-            if (input is not null)
-            {
-                input.Enabled = !state;
-            }
-        }
         if (!state && PlayerExitPoint is not null)
         {
             GameManager.Instance?.SetPlayerRotationAndPosition(PlayerExitPoint);

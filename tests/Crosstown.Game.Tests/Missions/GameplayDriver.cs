@@ -177,6 +177,15 @@ internal sealed class GameplayDriver : IDisposable
         Run(0.3f);
     }
 
+    /// <summary>Walks towards a point until the condition holds (a shop's panel that stops the player short of it), then lets the keys go.</summary>
+    public void WalkUntil(Func<bool> condition, float limitSeconds, Vector3 target, string what)
+    {
+        bestDistance = float.PositiveInfinity;
+        RunUntil(() => condition() || Steer(target, 0.05f), limitSeconds, what);
+        ReleaseKeys();
+        Run(0.1f);
+    }
+
     /// <summary>One frame's steering towards a point, true (with the keys let go) once within <paramref name="reach"/>.</summary>
     public bool StepTowards(Vector3 target, float reach)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crosstown.Engine.Controls;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
 using Crosstown.Engine.UI;
@@ -11,7 +12,10 @@ namespace Crosstown.Game.Tests.Shop;
 public class ClothesShopPlayTests
 {
     /// <summary>The way from the start on Market Street to the clothes shop's front on Central Avenue.</summary>
-    public static readonly Vector3[] ToTheClothesShop = [new(30f, 0f, 29f), new(10f, 0f, 29f)];
+    public static readonly Vector3[] ToTheClothesShop = [new(30f, 0f, 29f), new(PavementX, 0f, 29f)];
+
+    /// <summary>Along the clothes shop's front, a step out from its spots.</summary>
+    private const float PavementX = 8.6f;
 
     [Fact]
     public void OnTheShirtSpot_ScriptedClicksBuyAndWearARedShirt_ThatStaysOnOffTheSpot()
@@ -19,7 +23,8 @@ public class ClothesShopPlayTests
         using var game = new GameplayDriver();
         game.Prefs.SetInt(SaveKeys.Cash, 1000);
         game.Start();
-        game.WalkTo(60f, [.. ToTheClothesShop, Spot(game, "SHIRT Spot")]);
+        game.WalkTo(60f, ToTheClothesShop);
+        StepOnto(game, "SHIRT Spot");
         Assert.True(game.IsShown("Customise Panel"));
         Assert.Equal("SHIRT", Text(game, "Customise Heading"));
         Assert.True(game.IsShown("SHIRT Row"));
@@ -34,15 +39,18 @@ public class ClothesShopPlayTests
         game.Click("Alert Action");
         Assert.Equal(850, game.Prefs.GetInt(SaveKeys.Cash));
         Assert.Equal(1, game.Prefs.GetInt("Purchased ShirtRed Silk"));
+        Assert.False(game.IsShown("Alert Panel"));
         Assert.Equal("Equip", Text(game, "Shop Action"));
-        game.Click("Alert Close");
         game.Click("Shop Action");
         Assert.Equal(2, game.Prefs.GetInt("Equip Shirt"));
         Assert.Equal("Equiped", Text(game, "Shop Action"));
 
         game.Click("White Tee Button");
         Assert.Equal(ClothesLooks.Shirt[1].Color, Figure(game).TopColor);
-        game.WalkTo(10f, ToTheClothesShop[1]);
+        game.Input.Hold(Key.W, 20);
+        game.Run(0.4f);
+        Assert.True(game.IsShown("Customise Panel"), "the arrow and movement keys are the panel's while it is up");
+        game.Click("Close Customiser");
         Assert.False(game.IsShown("Customise Panel"));
         game.Run(0.1f);
         Assert.Equal(ClothesLooks.Shirt[2].Color, Figure(game).TopColor);
@@ -50,11 +58,40 @@ public class ClothesShopPlayTests
     }
 
     [Fact]
+    public void TheArrowKeys_StepThroughTheRow_AndEnterBuysAfterTheQuestion()
+    {
+        using var game = new GameplayDriver();
+        game.Prefs.SetInt(SaveKeys.Cash, 1000);
+        game.Start();
+        game.WalkTo(60f, ToTheClothesShop);
+        StepOnto(game, "SHOES Spot");
+        Vector3 standing = game.Player.Transform.Position;
+        Press(game, Key.LeftArrow);
+        Assert.Equal(ClothesLooks.Shoes[0].Color, Figure(game).ShoeColor);
+
+        for (int i = 0; i < 5; i++)
+        {
+            Press(game, Key.RightArrow);
+        }
+        Assert.Equal(ClothesLooks.Shoes[^1].Color, Figure(game).ShoeColor);
+        ScrollRow row = game.Object("SHOES Row").GetComponent<ScrollRow>()!;
+        Assert.Equal(row.MinContentX, row.ContentX, 0.5f);
+        Press(game, Key.Enter);
+        Assert.Equal("Are You Sure..??", Text(game, "Alert Text"));
+        Press(game, Key.Enter);
+        Press(game, Key.Enter);
+        Assert.Equal(700, game.Prefs.GetInt(SaveKeys.Cash));
+        Assert.Equal(4, game.Prefs.GetInt("Equip Shoes"));
+        Assert.True(Vector3.Distance(standing, game.Player.Transform.Position) < 0.3f, "the arrow keys did not walk the player");
+    }
+
+    [Fact]
     public void TheRowOfShirts_ScrollsWithTheWheelOverIt_AndByDragging()
     {
         using var game = new GameplayDriver();
         game.Start();
-        game.WalkTo(60f, [.. ToTheClothesShop, Spot(game, "SHIRT Spot")]);
+        game.WalkTo(60f, ToTheClothesShop);
+        StepOnto(game, "SHIRT Spot");
         ScrollRow row = game.Object("SHIRT Row").GetComponent<ScrollRow>()!;
         Assert.True(row.MinContentX < 0f, "six shirts are wider than the row");
         Assert.Equal(0f, row.ContentX);
@@ -83,7 +120,7 @@ public class ClothesShopPlayTests
         game.WalkTo(60f, ToTheClothesShop);
         foreach ((string spot, string row) in new[] { ("HAIR Spot", "HAIR Row"), ("TROUSERS Spot", "TROUSERS Row"), ("SHOES Spot", "SHOES Row") })
         {
-            game.WalkTo(20f, Spot(game, spot));
+            StepOnto(game, spot);
             game.Run(1.5f);
             Assert.True(game.IsShown(row), spot);
             Vector3 focus = game.Object(row.Split(' ')[0] switch { "HAIR" => "Hair Focus", "TROUSERS" => "Pant Focus", _ => "Shoes Focus" }).Transform.Position;
@@ -92,6 +129,27 @@ public class ClothesShopPlayTests
             game.Click("Close Customiser");
             Assert.False(game.IsShown("Customise Panel"));
         }
+    }
+
+    /// <summary>Walks along the pavement clear of the spots, then onto the spot from the street side.</summary>
+    internal static void StepOnto(GameplayDriver game, string spot)
+    {
+        Vector3 on = Spot(game, spot);
+        game.WalkTo(30f, game.Player.Transform.Position with { X = PavementX, Y = 0f }, on with { X = PavementX });
+        WalkOnto(game, on, "Customise Panel");
+    }
+
+    /// <summary>Walks towards a shop's spot until its panel comes up (the panel then holds the player), and lets the keys go.</summary>
+    internal static void WalkOnto(GameplayDriver game, Vector3 spot, string panel)
+    {
+        game.WalkUntil(() => game.IsShown(panel), 30f, spot, panel);
+        Assert.True(game.IsShown(panel), panel);
+    }
+
+    private static void Press(GameplayDriver game, Key key)
+    {
+        game.Input.Hold(key, 1);
+        game.Run(0.05f);
     }
 
     private static Vector3 Spot(GameplayDriver game, string name) => game.Object(name).Transform.Position with { Y = 0f };

@@ -82,10 +82,11 @@ public class GunShopTests
         shop.ShopInit();
         Assert.True(shop.ShopPanel!.ActiveSelf && shop.cam!.SceneObject.ActiveSelf);
         Assert.False(shop.Trigger!.ActiveSelf || shop.PlayerControls!.ActiveSelf);
-        Assert.False(shop.PlayerInputs[0]!.Enabled);
+        CombatControls keys = PlayerShootingManager.Instance!.GetComponent<CombatControls>()!;
+        Assert.False(keys.Enabled);
         shop.Back_Button();
         Assert.False(shop.ShopPanel.ActiveSelf || shop.cam.SceneObject.ActiveSelf);
-        Assert.True(shop.Trigger.ActiveSelf && shop.PlayerControls.ActiveSelf && shop.PlayerInputs[0]!.Enabled);
+        Assert.True(shop.Trigger.ActiveSelf && shop.PlayerControls.ActiveSelf && keys.Enabled);
     }
 
     private static Gun_Selection Shop(HostFixture game, int guns)
@@ -97,11 +98,12 @@ public class GunShopTests
             var player = new SceneObject("Player");
             PlayerShootingManager shooting = player.AddComponent<PlayerShootingManager>();
             shooting._guns = [.. Enumerable.Range(0, guns).Select(i => new SceneObject("Gun " + i, player.Transform).AddComponent<Gun>())];
-            shop.PlayerInputs = [player.AddComponent<CombatControls>()];
             shop.cam = new SceneObject("Shop Camera").AddComponent<Crosstown.Engine.Rendering.Camera>();
             shop.Trigger = new SceneObject("Door");
             shop.PlayerControls = new SceneObject("Controls");
             shop.ShopPanel = new SceneObject("Panel");
+            shop.ShopPanel.SetActive(false);
+            shop.ShopPanel.AddComponent<KeysOffWhileShown>().PlayerInputs = [player.AddComponent<CombatControls>()];
             shop.Lock_Image = new SceneObject("Lock");
             shop.Prev_Btn = Button("Previous");
             shop.Next_Btn = Button("Next");

@@ -9,7 +9,8 @@ namespace Crosstown.Game.Tests.Shop;
 
 public class ShopMissionTests
 {
-    private static readonly Vector3[] ToTheGunShop = [new(30f, 0f, 28f), new(-55f, 0f, 28f), new(-55f, 0f, 25f)];
+    private static readonly Vector3[] ToTheGunShop = [new(30f, 0f, 28f), new(-55f, 0f, 28f)];
+    private static readonly Vector3 GunShopDoor = new(-55f, 0f, 25f);
 
     [Fact]
     public void Armed_BuyingAndSelectingTheFirstGun_CompletesTheMissionFiveSecondsLater_WithTheGunInHand()
@@ -20,7 +21,7 @@ public class ShopMissionTests
         game.Start();
         game.RunUntil(() => game.Log.Contains("Armed Start"), 3f, "the mission");
         game.WalkTo(90f, ToTheGunShop);
-        game.RunUntil(() => game.IsShown("Gun Shop Panel"), 3f, "the gun shop");
+        ClothesShopPlayTests.WalkOnto(game, GunShopDoor, "Gun Shop Panel");
         Assert.Equal("Pistol", Text(game, "Gun Name Text"));
         Assert.Equal("500", Text(game, "Gun Shop Cash"));
         Assert.False(game.IsShown("Previous Gun"));
@@ -56,7 +57,7 @@ public class ShopMissionTests
         game.Prefs.SetInt("Gun0", 1);
         game.Start();
         game.WalkTo(90f, ToTheGunShop);
-        game.RunUntil(() => game.IsShown("Gun Shop Panel"), 3f, "the gun shop");
+        ClothesShopPlayTests.WalkOnto(game, GunShopDoor, "Gun Shop Panel");
         Assert.Equal(Gun_Selection.Unlocked, Text(game, "Gun Price"));
         game.Input.Hold(Crosstown.Engine.Controls.Key.RightArrow, 1);
         game.Run(0.1f);
@@ -90,12 +91,10 @@ public class ShopMissionTests
         ];
         for (int i = 0; i < looks.Length; i++)
         {
-            game.WalkTo(20f, game.Object(looks[i].Spot).Transform.Position with { Y = 0f });
-            game.RunUntil(() => game.IsShown("Customise Panel"), 2f, looks[i].Spot);
+            ClothesShopPlayTests.StepOnto(game, looks[i].Spot);
             game.Click(looks[i].Item + " Button");
             game.Click("Shop Action");
             game.Click("Alert Action");
-            game.Click("Alert Close");
             if (!looks[i].WornOnPurchase)
             {
                 game.Click("Shop Action");
@@ -105,6 +104,7 @@ public class ShopMissionTests
             {
                 Assert.Contains($"New look: {i + 1}/4", Text(game, "Task Text"));
             }
+            game.Click("Close Customiser");
         }
         game.RunUntil(() => game.IsShown("Activity Complete Panel"), 4f, "the complete panel");
         Assert.Equal(2000 - 120 - 400 - 150 - 100 + 800, game.Prefs.GetInt(SaveKeys.Cash));

@@ -41,6 +41,8 @@ internal static class ClothesShop
         customiser.Buff = Sparkle(player.Transform);
         Transform[] containers = Wardrobe(player);
         Button modes = CustomisePanel(root, customiser, ui, out ScrollRow[] rows);
+        HoldThePlayer(customiser.CustomizePanel!, player);
+        Keys(customiser, ui);
         Label modeCaption = modes.SceneObject.GetComponentInChildren<Label>(includeInactive: true)!;
         int open = 0;
         modes.OnClick.AddListener(() => customiser.Cuztomization(open, !customiser.Purchasing));
@@ -70,6 +72,33 @@ internal static class ClothesShop
             (spots[part], customiser.DefaultTriggers[part]) = Spot(root.Transform, door, part, customiser);
         }
         return new ClothesShopParts(customiser, spots);
+    }
+
+    /// <summary>While a shop's panel is up it has the keys, and the player stands still.</summary>
+    public static void HoldThePlayer(SceneObject panel, SceneObject player)
+    {
+        KeysOffWhileShown hold = panel.AddComponent<KeysOffWhileShown>();
+        hold.PlayerInputs = [player.GetComponent<Player.Locomotion.ThirdPersonUserControl>(), player.GetComponent<Player.Guns.CombatControls>()];
+        hold.Character = player.GetComponent<Player.Locomotion.ThirdPersonCharacter>();
+    }
+
+    // The arrow keys step through the row's items; Enter answers the question if one is asked, or presses Buy / Equip.
+    private static void Keys(CustomizationManager customiser, UIManager ui)
+    {
+        ShopKeys keys = customiser.CustomizePanel!.AddComponent<ShopKeys>();
+        keys.Previous = () => customiser.StepPreview(-1);
+        keys.Next = () => customiser.StepPreview(1);
+        keys.Confirm = () =>
+        {
+            if (ui.AlertPanel is { ActiveSelf: true } && ui.AlertPanelActionButton is { SceneObject.ActiveSelf: true } answer)
+            {
+                answer.OnClick.Invoke();
+            }
+            else
+            {
+                customiser.PressAction();
+            }
+        };
     }
 
     // One container per body part on the player, its first item the player's own.

@@ -59,7 +59,6 @@ internal static class GunShop
         shop.tutorialManager = tutorial;
         shop.playerCamera = rig.Orbit;
         shop.PlayerControls = ui.PlayerControls.Length > 0 ? ui.PlayerControls[0] : null;
-        shop.PlayerInputs = [player.GetComponent<Player.Locomotion.ThirdPersonUserControl>(), player.GetComponent<CombatControls>()];
 
         TriggerEvents entrance = MissionKit.GoalVolume("Gun Shop Door", root.Transform, Place(root, "Gun Shop Entrance", door, 0f), new Vector3(2.4f, 2.4f, 1.6f));
         entrance.TriggerTags = ["Player"];
@@ -83,6 +82,7 @@ internal static class GunShop
             };
         }
         ShopPanel(ui, shop);
+        ClothesShop.HoldThePlayer(shop.ShopPanel!, player);
         return new GunShopParts(shop, entrance);
     }
 
