@@ -9,4 +9,7 @@ public static class CityTags
     public const string People = "People";
     public const string PeopleSemaphore = "PeopleSemaphore";
     public const string Water = "Water";
+
+    /// <summary>The district's ground, the surface the wheels' surface tables name by default.</summary>
+    public const string Street = "street";
 }

@@ -166,4 +166,24 @@ public class BikeRideTests
         host.Run(0.5f);
         Assert.True(log.Contains(LogLevel.Warning, "has no front or rear wheel"));
     }
+
+    [Fact]
+    public void TheOnScreenButtonsRideTheBike_AndAKeyHandsItBackToTheKeyboardWithNoButtonLeftHeld()
+    {
+        using var f = new BikeFixture();
+        f.Bike.controlMode = ControlMode_Police.touch;
+        f.Bike.accelFwd = 1f;
+        f.Bike.steerAmount = 1f;
+        f.Run(2f);
+        Assert.True(f.Bike.speed > 10f, $"speed {f.Bike.speed}");
+        Assert.Equal(1f, f.Bike.steer, 3);
+
+        f.Hold(Key.W, 0.1f);
+        Assert.Equal(ControlMode_Police.simple, f.Bike.controlMode);
+        float speed = f.Bike.speed;
+        f.Run(1f);
+        Assert.Equal(0f, f.Bike.accel);
+        Assert.Equal(0f, f.Bike.steer, 3);
+        Assert.True(f.Bike.speed < speed, $"still driven: {f.Bike.speed} after {speed}");
+    }
 }

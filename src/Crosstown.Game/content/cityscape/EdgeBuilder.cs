@@ -4,6 +4,7 @@ using System.Numerics;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Platform;
 using Crosstown.Engine.Rendering;
+using Crosstown.Game.Population;
 
 namespace Crosstown.Game.Content.Cityscape;
 
@@ -39,7 +40,8 @@ public static class EdgeBuilder
         float south = CityLayout.Quay;
         float north = CityLayout.NorthWall + CityLayout.WallDepth + 6f;
         float west = CityLayout.WestWall - CityLayout.WallDepth - 6f;
-        CityStatic.Solid(colliders.Transform, "Ground", new Vector3((west + AirfieldEast) * 0.5f, -0.5f, (south + north) * 0.5f), new Vector3(AirfieldEast - west, 1f, north - south));
+        CityStatic.Solid(colliders.Transform, "Ground", new Vector3((west + AirfieldEast) * 0.5f, -0.5f, (south + north) * 0.5f), new Vector3(AirfieldEast - west, 1f, north - south))
+            .SceneObject.Tag = CityTags.Street;
         city.GroundMin = new Vector2(west, south);
         city.GroundMax = new Vector2(AirfieldEast, north);
 

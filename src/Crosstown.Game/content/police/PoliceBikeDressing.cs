@@ -2,15 +2,21 @@ using System.Numerics;
 using Crosstown.Engine.Audio;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
+using Crosstown.Game.Population;
 using Crosstown.Game.Sound;
 using Crosstown.Game.Vehicles.Bikes;
 using Crosstown.Game.Vehicles.Police;
 
 namespace Crosstown.Game.Content.Police;
 
-/// <summary>The police bike's sounds, its red and blue lights with the siren, and its fixed camera viewpoints.</summary>
+/// <summary>
+/// The police bike's sounds, its red and blue lights with the siren, the smoke of a skidding tyre
+/// with its screech on the street, the boost's exhaust flames, and its fixed camera viewpoints.
+/// </summary>
 public static class PoliceBikeDressing
 {
+    private static readonly Color TyreSmoke = new(0.78f, 0.78f, 0.8f, 0.55f);
+
     public static void Dress(BikeControlPolice bike)
     {
         Transform body = bike.bikeSetting.MainBody!.Transform;
@@ -21,6 +27,11 @@ public static class PoliceBikeDressing
         sounds.nitro = Once(bike.SceneObject, SoundLibrary.Nitro, loop: true);
         sounds.switchGear = Once(bike.SceneObject, SoundLibrary.GearShift);
         sounds.lowCrash = Once(bike.SceneObject, SoundLibrary.Crash);
+
+        bike.bikeSetting.hitGround = [new HitGround { tag = CityTags.Street, brakeSound = SoundLibrary.Skid, brakeColor = TyreSmoke }];
+        bike.bikeParticles.brakeParticlePrefab = TyreSmokeTemplate(bike.Transform);
+        bike.bikeParticles.shiftParticle1 = ExhaustFlame(body, "Exhaust Flame Left", new Vector3(-0.2f, 0.5f, -1f));
+        bike.bikeParticles.shiftParticle2 = ExhaustFlame(body, "Exhaust Flame Right", new Vector3(0.2f, 0.5f, -1f));
 
         PoliceLightsPolice lights = bike.SceneObject.AddComponent<PoliceLightsPolice>();
         lights.activeLight = false;
@@ -35,6 +46,48 @@ public static class PoliceBikeDressing
             View(bike.Transform, "View Side", new Vector3(3.2f, 1.2f, 0.5f), new Vector3(10f, -100f, 0f)),
             View(bike.Transform, "View Front", new Vector3(0f, 1.4f, 4.5f), new Vector3(8f, 180f, 0f)),
         ];
+    }
+
+    /// <summary>The template of a wheel's smoke, kept under a hidden holder on the bike; the bike makes its own copy at each wheel.</summary>
+    private static SceneObject TyreSmokeTemplate(Transform bike)
+    {
+        var holder = new SceneObject("Effect Templates", bike);
+        holder.SetActive(false);
+        var smoke = new SceneObject("Tyre Smoke", holder.Transform);
+        ParticleEmitter emitter = smoke.AddComponent<ParticleEmitter>();
+        emitter.EmissionEnabled = false;
+        emitter.RateOverTime = 35f;
+        emitter.MaxParticles = 80;
+        emitter.StartLifetime = new FloatRange(0.9f, 1.6f);
+        emitter.StartSpeed = new FloatRange(0.3f, 0.9f);
+        emitter.StartSize = new FloatRange(0.25f, 0.45f);
+        emitter.EndSizeMultiplier = 3.5f;
+        emitter.EndColor = TyreSmoke.WithAlpha(0f);
+        emitter.GravityModifier = -0.03f;
+        emitter.Drag = 1.5f;
+        emitter.Shape = EmitterShape.Sphere;
+        emitter.ShapeRadius = 0.15f;
+        return smoke;
+    }
+
+    private static ParticleEmitter ExhaustFlame(Transform body, string name, Vector3 position)
+    {
+        var holder = new SceneObject(name, body);
+        holder.Transform.LocalPosition = position;
+        holder.Transform.LocalRotation = Engine.Mathematics.GameMath.Euler(0f, 180f, 0f);
+        ParticleEmitter flame = holder.AddComponent<ParticleEmitter>();
+        flame.RateOverTime = 0f;
+        flame.MaxParticles = 40;
+        flame.StartLifetime = new FloatRange(0.08f, 0.16f);
+        flame.StartSpeed = new FloatRange(3f, 5f);
+        flame.StartSize = new FloatRange(0.12f, 0.2f);
+        flame.StartColor = new Color(1f, 0.75f, 0.25f, 0.95f);
+        flame.EndColor = new Color(0.9f, 0.2f, 0.05f, 0f);
+        flame.EndSizeMultiplier = 0.4f;
+        flame.ShapeAngle = 8f;
+        flame.ShapeRadius = 0.03f;
+        flame.Material = new Material(name, Color.White) { BlendMode = BlendMode.Additive };
+        return flame;
     }
 
     private static AudioSource Loop(SceneObject owner, AudioClip clip, float volume)

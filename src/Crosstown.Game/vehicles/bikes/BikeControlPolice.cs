@@ -70,11 +70,26 @@ public sealed class BikeControlPolice : BikeDrive
         }
         if (controlMode == ControlMode_Police.touch)
         {
-            accel = accelFwd != 0f ? accelFwd : accelBack;
-            steer = GameMath.MoveTowards(steer, steerAmount, 0.07f);
-            return;
+            if (!RidingKeysUsed())
+            {
+                accel = accelFwd != 0f ? accelFwd : accelBack;
+                steer = GameMath.MoveTowards(steer, steerAmount, 0.07f);
+                return;
+            }
+            // The keyboard or the gamepad takes over, and no button left held keeps riding.
+            controlMode = ControlMode_Police.simple;
+            accelFwd = 0f;
+            accelBack = 0f;
+            steerAmount = 0f;
         }
         ReadKeyboard();
+    }
+
+    private bool RidingKeysUsed()
+    {
+        Input input = Host.Input;
+        return input.GetAxisRaw("Horizontal") != 0f || input.GetAxisRaw("Vertical") != 0f || input.GetButton("Jump")
+            || input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
     }
 
     protected override void SetUpWheelAudio(AudioSource source)
