@@ -43,7 +43,7 @@ public class TheDocksPlayTests
     }
 
     // The shooting stance only walks where the camera looks, so the gun goes away for a walk.
-    private static void Walk(GameplayDriver game, params Vector3[] way)
+    internal static void Walk(GameplayDriver game, params Vector3[] way)
     {
         if (PlayerShootingManager.Instance!.ShootingMode)
         {
@@ -91,7 +91,7 @@ public class TheDocksPlayTests
     }
 
     // Aims at a man's chest and holds the left button, re-aiming as he falls, until he is down.
-    private static void ShootDown(GameplayDriver game, EnemyShooting man)
+    internal static void ShootDown(GameplayDriver game, EnemyShooting man)
     {
         HealthManager health = man.GetComponent<HealthManager>()!;
         Draw(game);

@@ -223,7 +223,13 @@ internal sealed class GameplayDriver : IDisposable
             sidestepSign = -sidestepSign;
             Input.Hold(Key.Space, 2);
         }
-        Transform camera = Camera.Main!.Transform;
+        // While a cut-scene has the screen there is no camera to steer by: the walk waits.
+        if (Camera.Main is not { } main)
+        {
+            ReleaseKeys();
+            return false;
+        }
+        Transform camera = main.Transform;
         Vector3 forward = Vector3.Normalize(camera.Forward with { Y = 0f });
         Vector3 right = Vector3.Normalize(camera.Right with { Y = 0f });
         if (sidestepFrames > 0)

@@ -93,19 +93,23 @@ public static class WaterfrontBuilder
         {
             var centre = new Vector3((x0 + x1) * 0.5f, 5f, -88f);
             var size = new Vector3(x1 - x0, 10f, 24f);
-            mesh.Box(centre, size, ShedWall);
-            mesh.Gable(centre + new Vector3(0f, 5f, 0f), size.X + 0.6f, size.Z + 0.6f, 3f, true, ShedRoof);
-            mesh.Panel(new Vector3(centre.X, 3f, -88f + 12.03f), Vector3.UnitZ, 8f, 6f, new Color(0.4f, 0.42f, 0.45f));
             for (float x = x0 + 3f; x < x1 - 2f; x += 5f)
             {
                 mesh.Panel(new Vector3(x, 8f, -88f + 12.03f), Vector3.UnitZ, 3f, 1f, new Color(0.2f, 0.24f, 0.28f));
             }
-            CityStatic.Solid(colliders, "Shed", centre, size);
             if (first)
             {
-                city.Places[CityPlaces.Warehouse] = new CityPlace(CityPlaces.Warehouse, new Vector3(centre.X, 0f, -74.5f), 180f, new Vector2(size.X, size.Z));
+                // The first shed is the warehouse the story walks into: hollow, with its openings.
+                WarehouseShell.Build(mesh, colliders, centre, size, ShedWall, ShedRoof);
+                city.Places[CityPlaces.Warehouse] = new CityPlace(
+                    CityPlaces.Warehouse, new Vector3(centre.X, 0f, -88f + (size.Z * 0.5f) + WarehouseShell.DoorStep), 180f, new Vector2(size.X, size.Z));
                 first = false;
+                continue;
             }
+            mesh.Box(centre, size, ShedWall);
+            mesh.Gable(centre + new Vector3(0f, 5f, 0f), size.X + 0.6f, size.Z + 0.6f, 3f, true, ShedRoof);
+            mesh.Panel(new Vector3(centre.X, 3f, -88f + 12.03f), Vector3.UnitZ, 8f, 6f, new Color(0.4f, 0.42f, 0.45f));
+            CityStatic.Solid(colliders, "Shed", centre, size);
         }
 
         // Stacks of containers between the sheds, on the quay apron.

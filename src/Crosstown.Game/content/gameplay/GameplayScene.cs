@@ -91,8 +91,9 @@ public static class GameplayScene
         GunShopParts guns = GunShop.Build(city, player, rig, hud.UI, TutorialHints.Build(hud.UI));
         pauseKey.Map = GameplayMap.Build(city, hud.UI, player, rig.Camera).FullMap;
 
-        TimelineEvents[] cutscenes = StoryCutscenes.Author(story.Timelines, city, places);
-        var stage = new StoryStage(story.Timelines, cutscenes, story.Puzzle, story.Tasks, story.TapButton, story.PuzzlePictures, StoryCast.Actor);
+        WarehouseStage warehouse = WarehouseSetPiece.Build(city, player);
+        TimelineEvents[] cutscenes = StoryCutscenes.Author(story.Timelines, city, places, warehouse);
+        var stage = new StoryStage(story.Timelines, cutscenes, story.Puzzle, story.Tasks, story.TapButton, story.PuzzlePictures, StoryCast.Actor, warehouse);
         var context = new MissionContext(hud.Tasks, hud.Timer, hud.ActionButton, places, StreetFighterPrefab.Create, stage, DocksSetPiece.Build, ShopFronts.Of(guns, clothes));
         sequence.Activities = MissionContainer.Build(context);
     }

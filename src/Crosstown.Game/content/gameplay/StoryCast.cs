@@ -68,7 +68,7 @@ internal static class StoryCast
         return block;
     }
 
-    private static void Draw(SceneObject holder, Mesh mesh)
+    public static void Draw(SceneObject holder, Mesh mesh)
     {
         MeshRenderer renderer = holder.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;

@@ -24,12 +24,11 @@ internal static class StoryCutscenes
     private static readonly VehicleLook Van = VehicleFactory.Cars[8];
 
     /// <summary>Builds the cut-scenes into the manager's list; returns the start and end hooks of each, by <see cref="Cutscene"/>.</summary>
-    public static TimelineEvents[] Author(TimelineManager timelines, City city, StreetPlaces places)
+    public static TimelineEvents[] Author(TimelineManager timelines, City city, StreetPlaces places, WarehouseStage warehouse)
     {
         Camera camera = timelines.CutsceneCamera!;
         Transform assets = timelines.AllCutscenesAssets!.Transform;
         Vector3 club = places.PlayerStart.Position;
-        Vector3 warehouse = (city.Place(CityPlaces.Warehouse) ?? city.PlayerStarts[0]).Position;
         Vector3 docks = (city.Place(CityPlaces.Docks) ?? city.PlayerStarts[0]).Position;
 
         var hooks = new TimelineEvents[Enum.GetValues<Cutscene>().Length];
@@ -108,40 +107,55 @@ internal static class StoryCutscenes
         return asset;
     }
 
-    // Marlow's van drives off as the warehouse door slams down behind the player.
-    private static TimelineAsset Trap(Transform content, Camera camera, Vector3 warehouse)
+    // Seen from the quay: the player walks into the hall, Marlow's man steps out behind him, the
+    // shutter drops and Marlow's van pulls away. The shutter stays down, watched or skipped.
+    private static TimelineAsset Trap(Transform content, Camera camera, WarehouseStage warehouse)
     {
         var asset = new TimelineAsset(nameof(Cutscene.Level_09_Trap), duration: 8f);
-        Vector3 front = warehouse + new Vector3(0f, 0f, 10f);
+        Transform frame = warehouse.Root.Transform;
+        Vector3 At(float x, float y, float z) => frame.TransformPoint(new Vector3(x, y, z));
         SceneObject van = StoryCast.DisplayCar("Marlow's Van", content, Van);
-        asset.Transform(van.Transform).Key(0f, front + new Vector3(0f, 0f, 4f), Heading(90f)).Key(2f, front + new Vector3(0f, 0f, 4f), Heading(90f))
-            .Key(7f, front + new Vector3(45f, 0f, 4f), Heading(90f));
-        SceneObject shutter = StoryCast.Block("Shutter", content, front + new Vector3(0f, 6f, -1.5f), new Vector3(6f, 4f, 0.3f), new Color(0.35f, 0.37f, 0.4f));
-        asset.Transform(shutter.Transform).Key(0f, front + new Vector3(0f, 6f, -1.5f), Quaternion.Identity).Key(4f, front + new Vector3(0f, 6f, -1.5f), Quaternion.Identity)
-            .Key(5f, front + new Vector3(0f, 2f, -1.5f), Quaternion.Identity);
-        StoryCast.Actor("Marlow's Man", content, StoryCast.Look("Builder"), front + new Vector3(-3f, 0f, 2f), 0f, Actions.Shooting_Rifle);
+        asset.Transform(van.Transform).Key(0f, At(7f, 0f, 20f), Heading(90f)).Key(4.5f, At(7f, 0f, 20f), Heading(90f))
+            .Key(8f, At(40f, 0f, 21f), Heading(90f));
+        StoryCast.Actor("Marlow's Man", content, StoryCast.Look("Builder"), At(-4.5f, 0f, 15f), 200f, Actions.Shooting_Rifle);
+        asset.Events().At(3f, warehouse.Shutter.CloseTheDoor, retroactive: true);
         var focus = new SceneObject("Trap Focus", content);
-        focus.Transform.Position = front + new Vector3(0f, 2f, 0f);
+        asset.Transform(focus.Transform)
+            .Key(0f, At(0f, 1.6f, 7f), Quaternion.Identity)
+            .Key(4.5f, At(0f, 2.2f, 12f), Quaternion.Identity)
+            .Key(8f, At(16f, 1.2f, 21f), Quaternion.Identity);
         TransformTrack shot = asset.Transform(camera.Transform);
         shot.LookAt = focus.Transform;
-        shot.Key(0f, front + new Vector3(10f, 4f, 14f), Quaternion.Identity).Key(8f, front + new Vector3(-6f, 3f, 11f), Quaternion.Identity);
+        shot.Key(0f, At(5f, 2.6f, 25f), Quaternion.Identity).Key(4.5f, At(-2f, 2f, 21f), Quaternion.Identity).Key(8f, At(-6f, 3.2f, 26f), Quaternion.Identity);
         return asset;
     }
 
-    // The bomb goes off and the gate swings up out of the way.
-    private static TimelineAsset OpenGate(Transform content, Camera camera, Vector3 warehouse)
+    // In the hall: the charge on the steel door goes off, the door bangs open and the camera looks
+    // through at the fans turning in the room beyond.
+    private static TimelineAsset OpenGate(Transform content, Camera camera, WarehouseStage warehouse)
     {
         var asset = new TimelineAsset(nameof(Cutscene.Level_09_OpenGate), duration: 5f);
-        Vector3 front = warehouse + new Vector3(0f, 0f, 10f);
-        SceneObject gate = StoryCast.Block("Gate", content, front + new Vector3(0f, 2f, -1.5f), new Vector3(6f, 4f, 0.3f), new Color(0.35f, 0.37f, 0.4f));
-        asset.Transform(gate.Transform).Key(0f, front + new Vector3(0f, 2f, -1.5f), Quaternion.Identity).Key(1f, front + new Vector3(0f, 2f, -1.5f), Quaternion.Identity)
-            .Key(2.5f, front + new Vector3(0f, 6.5f, -1.5f), Quaternion.Identity);
+        Transform frame = warehouse.Root.Transform;
+        Vector3 At(float x, float y, float z) => frame.TransformPoint(new Vector3(x, y, z));
+        asset.Events().At(0.8f, () => Blow(warehouse), retroactive: true);
         var focus = new SceneObject("Gate Focus", content);
-        focus.Transform.Position = front + new Vector3(0f, 2.5f, -1.5f);
+        asset.Transform(focus.Transform).Key(0f, At(-12f, 1.5f, -6f), Quaternion.Identity).Key(1.5f, At(-12f, 1.5f, -6f), Quaternion.Identity)
+            .Key(5f, At(-6f, 1.3f, -8.5f), Quaternion.Identity);
         TransformTrack shot = asset.Transform(camera.Transform);
         shot.LookAt = focus.Transform;
-        shot.Key(0f, front + new Vector3(4f, 1.8f, 8f), Quaternion.Identity).Key(5f, front + new Vector3(-2f, 2.4f, 6f), Quaternion.Identity);
+        shot.Key(0f, At(-6f, 2.6f, 2f), Quaternion.Identity).Key(1.5f, At(-7f, 2.4f, 0.5f), Quaternion.Identity).Key(5f, At(-12.5f, 1.8f, -2.5f), Quaternion.Identity);
         return asset;
+    }
+
+    private static void Blow(WarehouseStage warehouse)
+    {
+        if (warehouse.Bomb.bombObject is { } bomb)
+        {
+            warehouse.Blast.Show(bomb.Transform.Position, warehouse.DoorFront.Forward * -1f);
+        }
+        warehouse.Bomb.TurnBombObject(false);
+        warehouse.FanRoomDoor.OpenTheDoor();
+        warehouse.FanRoomDoor.MakeInteractable(false);
     }
 
     // Marlow jumps into his car and speeds off along the quay.

@@ -46,6 +46,7 @@ internal static class MissionContainer
         StreetRules.Author(Mission(container, 5), context);
         TheClub.Author(Mission(container, 6), context);
         TheDocks.Author(Mission(container, 7), context);
+        TheTrap.Author(Mission(container, 8), context);
         ANewLook.Author(Mission(container, 10), context);
         return container;
     }

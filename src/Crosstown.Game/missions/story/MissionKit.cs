@@ -24,7 +24,8 @@ internal delegate AICharacterControl StreetFighterFactory(string name, Transform
 
 /// <summary>The story's managers and the screen parts the missions' puzzles and tasks are built into.</summary>
 internal sealed record StoryStage(
-    TimelineManager Timelines, TimelineEvents[] Cutscenes, PuzzleManager Puzzle, AnimationTaskManager Tasks, Button TapButton, SceneObject PuzzlePictures, ActorFactory Actor);
+    TimelineManager Timelines, TimelineEvents[] Cutscenes, PuzzleManager Puzzle, AnimationTaskManager Tasks, Button TapButton, SceneObject PuzzlePictures, ActorFactory Actor,
+    WarehouseStage? Warehouse = null);
 
 /// <summary>Puts a character of the district's looks (by name) on stage, playing an action from the start.</summary>
 internal delegate NPCStateManager ActorFactory(string name, string look, Transform parent, Vector3 position, float heading, Actions action);
