@@ -24,6 +24,8 @@ public sealed class WardrobeManager : Component
 
     protected override void Awake() => slot.Fill(this);
 
+    protected override void Start() => Init();
+
     public void Init()
     {
         camera ??= Camera.Main;

@@ -5,6 +5,7 @@ using Crosstown.Engine.Rendering;
 using Crosstown.Engine.UI;
 using Crosstown.Game.Content.Gameplay;
 using Crosstown.Game.Save;
+using Crosstown.Game.Shop;
 using Crosstown.Game.Tests.Missions;
 
 namespace Crosstown.Game.Tests.Shop;
@@ -44,6 +45,13 @@ public class ClothesShopPlayTests
         game.Click("Shop Action");
         Assert.Equal(2, game.Prefs.GetInt("Equip Shirt"));
         Assert.Equal("Equiped", Text(game, "Shop Action"));
+
+        game.Click("Wardrobe Mode");
+        Assert.Equal(ClothesShop.ShopCaption, Text(game, "Wardrobe Mode"));
+        Assert.True(game.IsShown("Own Button") && game.IsShown("Red Silk Button"));
+        Assert.False(game.IsShown("White Tee Button"));
+        game.Click("Wardrobe Mode");
+        Assert.True(game.IsShown("White Tee Button"));
 
         game.Click("White Tee Button");
         Assert.Equal(ClothesLooks.Shirt[1].Color, Figure(game).TopColor);
@@ -110,6 +118,34 @@ public class ClothesShopPlayTests
         row.ContentX = 0f;
         game.Drag(game.Object("Leather Jacket Button").GetComponent<UIElement>()!, first);
         Assert.True(row.ContentX < 0f, $"a drag to the left scrolls towards the end ({row.ContentX})");
+    }
+
+    [Fact]
+    public void BeforeTheShopWindow_AClickOnARail_DressesTheMannequinInItsCloth()
+    {
+        using var game = new GameplayDriver();
+        game.Start();
+        SceneObject tartan = game.Object("Tartan Rail");
+        Material top = game.Object("Mannequin Body").GetComponent<MeshRenderer>()!.SharedMaterial!;
+        Texture before = top.MainTexture!;
+        game.WalkTo(60f, [.. ToTheClothesShop, tartan.Transform.Position with { X = PavementX - 0.6f, Y = 0f }]);
+
+        void ClickTheRail()
+        {
+            Vector3 onScreen = Camera.Main!.WorldToScreenPoint(tartan.Transform.Position + new Vector3(0f, 1.2f, 0f));
+            game.Input.MoveMouse(new Vector2(onScreen.X, onScreen.Y));
+            game.Host.Step(GameplayDriver.Frame);
+            game.Input.MouseDown(MouseButton.Left);
+            game.Host.Step(GameplayDriver.Frame);
+            game.Input.MouseUp(MouseButton.Left);
+            game.Run(0.1f);
+        }
+
+        ClickTheRail();
+        Assert.Same(before, top.MainTexture);
+        game.WalkTo(10f, tartan.Transform.Position with { X = PavementX + 1f, Y = 0f });
+        ClickTheRail();
+        Assert.Same(tartan.GetComponent<Wardrobe>()!.CharactersTextures[0], top.MainTexture);
     }
 
     [Fact]

@@ -34,7 +34,7 @@ internal static class ClothesShop
     private static readonly string[] Headings = ["HAIR", "SHIRT", "TROUSERS", "SHOES"];
     private static readonly Color[] SpotColors = [new(0.85f, 0.35f, 0.55f), new(0.3f, 0.55f, 0.9f), new(0.35f, 0.75f, 0.45f), new(0.95f, 0.7f, 0.2f)];
 
-    public static ClothesShopParts Build(City city, SceneObject player, UIManager ui)
+    public static ClothesShopParts Build(City city, SceneObject player, UIManager ui, Camera street)
     {
         var root = new SceneObject("Clothes Shop");
         CustomizationManager customiser = root.AddComponent<CustomizationManager>();
@@ -65,6 +65,7 @@ internal static class ClothesShop
         }
 
         CityPlace door = city.Place(CityPlaces.ClothesShop)!;
+        ClothesDisplay.Build(root.Transform, door, street);
         var spots = new TriggerEvents[containers.Length];
         customiser.DefaultTriggers = new CustomizationTrigger?[containers.Length];
         for (int part = 0; part < containers.Length; part++)

@@ -87,7 +87,7 @@ public static class GameplayScene
         CombatHud.Build(hud, shooting, player.GetComponent<PlayerFight>()!);
         GameplayVehicles.Build(player, cameras, hud.GameUI, vehicleControls);
         save.Cashtxt = hud.CashLabel;
-        ClothesShopParts clothes = ClothesShop.Build(city, player, hud.UI);
+        ClothesShopParts clothes = ClothesShop.Build(city, player, hud.UI, rig.Camera);
         GunShopParts guns = GunShop.Build(city, player, rig, hud.UI, TutorialHints.Build(hud.UI));
         pauseKey.Map = GameplayMap.Build(city, hud.UI, player, rig.Camera).FullMap;
 
