@@ -30,8 +30,8 @@ public static class NodeRoadBuilder
     /// <summary>Band on a side road: the node cars keep 3 to the right of the centre line.</summary>
     public const float SideRoadBand = 3f;
 
-    /// <summary>The layer of the road nodes' small trigger spheres, which the AI spawner looks for; it meets no other layer.</summary>
-    public const int NodeLayer = 18;
+    /// <summary>The layer of the markers only the AI spawner looks for (the road nodes' small trigger spheres, the occupancy boxes of what it made): it meets no other layer.</summary>
+    public const int MarkerLayer = 18;
 
     /// <summary>Road nodes hang this high over the road, so the spawner's ray down from one finds the road.</summary>
     public const float NodeHeight = 1f;
@@ -46,7 +46,7 @@ public static class NodeRoadBuilder
         var root = new SceneObject("Node Roads");
         for (int layer = 0; layer < 32; layer++)
         {
-            Physics.IgnoreLayerCollision(NodeLayer, layer);
+            Physics.IgnoreLayerCollision(MarkerLayer, layer);
         }
         var nodes = new List<Node>();
         var junctions = new Dictionary<CityCrossroad, WaysControl>();
@@ -111,7 +111,7 @@ public static class NodeRoadBuilder
         var chain = new Node[gaps + 1];
         for (int i = 0; i <= gaps; i++)
         {
-            var node = new SceneObject((i + 1).ToString(CultureInfo.InvariantCulture), path.Transform) { Layer = NodeLayer };
+            var node = new SceneObject((i + 1).ToString(CultureInfo.InvariantCulture), path.Transform) { Layer = MarkerLayer };
             node.Transform.Position = Vector3.Lerp(first, last, i / (float)gaps) + new Vector3(0f, NodeHeight, 0f);
             SphereCollider marker = node.AddComponent<SphereCollider>();
             marker.Radius = 0.5f;

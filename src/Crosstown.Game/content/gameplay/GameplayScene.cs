@@ -86,6 +86,7 @@ public static class GameplayScene
         storyKeys.TapButton = story.TapButton;
         CombatHud.Build(hud, shooting, player.GetComponent<PlayerFight>()!);
         GameplayVehicles.Build(player, cameras, hud.GameUI, vehicleControls);
+        StreetTraffic traffic = StreetSpawner.Build(city, player);
         save.Cashtxt = hud.CashLabel;
         ClothesShopParts clothes = ClothesShop.Build(city, player, hud.UI, rig.Camera);
         GunShopParts guns = GunShop.Build(city, player, rig, hud.UI, TutorialHints.Build(hud.UI));
@@ -94,7 +95,7 @@ public static class GameplayScene
         WarehouseStage warehouse = WarehouseSetPiece.Build(city, player);
         TimelineEvents[] cutscenes = StoryCutscenes.Author(story.Timelines, city, places, warehouse);
         var stage = new StoryStage(story.Timelines, cutscenes, story.Puzzle, story.Tasks, story.TapButton, story.PuzzlePictures, StoryCast.Actor, warehouse);
-        var context = new MissionContext(hud.Tasks, hud.Timer, hud.ActionButton, places, StreetFighterPrefab.Create, stage, DocksSetPiece.Build, ShopFronts.Of(guns, clothes));
+        var context = new MissionContext(hud.Tasks, hud.Timer, hud.ActionButton, places, StreetFighterPrefab.Create, stage, DocksSetPiece.Build, ShopFronts.Of(guns, clothes), traffic);
         sequence.Activities = MissionContainer.Build(context);
     }
 

@@ -48,6 +48,7 @@ internal static class MissionContainer
         TheDocks.Author(Mission(container, 7), context);
         TheTrap.Author(Mission(container, 8), context);
         ANewLook.Author(Mission(container, 10), context);
+        KingOfCrosstown.Author(Mission(container, 12), context);
         return container;
     }
 

@@ -18,7 +18,7 @@ namespace Crosstown.Game.Population.Spawner;
 /// and out of the camera's view, up to the manager's limits. It also carries the parts the street
 /// enemies equip themselves with.
 /// </summary>
-public class CreateAI : StreetFighterParts
+public class CreateAI : DriverSeats
 {
     /// <summary>Seconds between two spawn passes.</summary>
     public const float PassInterval = 0.5f;

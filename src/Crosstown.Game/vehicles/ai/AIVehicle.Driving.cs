@@ -3,6 +3,7 @@ using System.Numerics;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Mathematics;
 using Crosstown.Engine.Physics;
+using Crosstown.Game.Vehicles.Driving;
 using Crosstown.Game.Vehicles.Nodes;
 
 namespace Crosstown.Game.Vehicles.Ai;
@@ -11,6 +12,11 @@ namespace Crosstown.Game.Vehicles.Ai;
 // into throttle, steering and brake, then aim one node ahead.
 public partial class AIVehicle
 {
+    /// <summary>Tags of the enter zone, which the mission triggers look for while the player rides.</summary>
+    public const string PlayerInBikeTag = "PlayerInBike";
+
+    public const string PlayerInCarTag = "PlayerInCar";
+
     /// <summary>The player nearer than this to the ray origin always makes the vehicle brake.</summary>
     public const float PlayerBrakeDistance = 5f;
 
@@ -53,9 +59,18 @@ public partial class AIVehicle
 
     protected override void Start()
     {
+        bool isCar = GetComponent<CarComponents>() is not null;
         if (PlayerInVehicle is null)
         {
             Host.Log.Error("PlayerInVehicle couldn't be found in " + SceneObject.Name);
+        }
+        else if (GetComponent<BikeComponents>() is not null)
+        {
+            PlayerInVehicle.Tag = PlayerInBikeTag;
+        }
+        else if (isCar)
+        {
+            PlayerInVehicle.Tag = PlayerInCarTag;
         }
         player = AIContoller.manager?.player;
         currentFwdSpeed = forwardSpeed;
@@ -67,6 +82,10 @@ public partial class AIVehicle
         else
         {
             AIActive = false;
+        }
+        if (vehicleStatus != VehicleStatus.EmptyOff)
+        {
+            DriverSeats.Instance?.GenerateDriver(this, isCar);
         }
     }
 

@@ -1,0 +1,133 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Crosstown.Engine.Animation;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Physics;
+using Crosstown.Engine.Rendering;
+using Crosstown.Game.Content.Cityscape;
+using Crosstown.Game.Content.Figures;
+using Crosstown.Game.Missions.Story;
+using Crosstown.Game.Population;
+using Crosstown.Game.Population.Spawner;
+using Crosstown.Game.Vehicles.Ai;
+using Crosstown.Game.Vehicles.Car;
+
+namespace Crosstown.Game.Content.Gameplay;
+
+/// <summary>
+/// The AI spawner of "GamePlay": its manager with the templates (street fighters and the crew's
+/// car models driven by AI drivers), and the spawner itself riding with the player, switched off
+/// until a mission fills the streets. The district is small, so vehicles appear at nodes 90 to 140
+/// away, out of view behind the haze or round a corner, and go again past 180.
+/// </summary>
+internal static class StreetSpawner
+{
+    public const float NearestNode = 90f;
+    public const float FarthestNode = 140f;
+    public const float ClearDistance = 180f;
+
+    /// <summary>People appear within this of the player, on the walkable ground a mission opens.</summary>
+    public const float PeopleRadius = 60f;
+
+    /// <summary>Cruise throttle of the AI drivers: half the pedal.</summary>
+    public const float CruiseThrottle = 25f;
+
+    /// <summary>The AI cars' top speed in town, in the vehicles' speed unit.</summary>
+    public const float TownSpeed = 32f;
+
+    /// <summary>What the AI drivers' rays see: cars, people, cyclists and the player, not the buildings or the ground.</summary>
+    public const int DriverSight = (1 << CityLayers.Cars) | (1 << CityLayers.Pedestrians) | (1 << CityLayers.Cyclists) | (1 << PlayerPrefab.PlayerLayer);
+
+    public static StreetTraffic Build(City city, SceneObject player)
+    {
+        var templates = new SceneObject("AI Spawner Templates");
+        templates.SetActive(false);
+        var managerObject = new SceneObject("AI Spawner");
+        AIContoller manager = managerObject.AddComponent<AIContoller>();
+        var vehicles = new List<SceneObject?>();
+        foreach (GangsterCarModel model in GangsterCarModel.All)
+        {
+            vehicles.Add(AICar(model, templates.Transform).SceneObject);
+        }
+        manager.vehiclesPrefabs = [.. vehicles];
+        var people = new SceneObject?[StreetFighterPrefab.LookCount];
+        for (int i = 0; i < people.Length; i++)
+        {
+            people[i] = StreetPerson(i, templates.Transform);
+        }
+        manager.humansPrefabs = people;
+
+        var follower = new SceneObject("Street Spawner", player.Transform);
+        CreateAI spawner = follower.AddComponent<CreateAI>();
+        spawner.Enabled = false;
+        spawner.nodeMask = 1 << NodeRoadBuilder.MarkerLayer;
+        spawner.nearestNode = NearestNode;
+        spawner.farthestNode = FarthestNode;
+        spawner.humansRadius = PeopleRadius;
+        spawner.sitAnimator = HumanoidAnimations.SeatedDriver;
+        var drivers = new SceneObject?[4];
+        for (int i = 0; i < drivers.Length; i++)
+        {
+            drivers[i] = Driver(PersonLooks.All[i * 3 % PersonLooks.All.Length], templates.Transform);
+        }
+        spawner._drivers = drivers;
+        var sidewalks = new List<(Vector3 Centre, Vector2 Size)>();
+        foreach (CityArea area in city.SpawnAreas)
+        {
+            if (!area.ForVehicles)
+            {
+                Vector2 centre = (area.Min + area.Max) * 0.5f;
+                sidewalks.Add((new Vector3(centre.X, 0f, centre.Y), area.Max - area.Min));
+            }
+        }
+        return new StreetTraffic(spawner, sidewalks);
+    }
+
+    /// <summary>A crew car model with an AI driver at the wheel, its rays from the front bumper.</summary>
+    public static VehicleControl AICar(GangsterCarModel model, Transform parent)
+    {
+        VehicleControl car = GangsterCarPrefab.Create(model, Vector3.Zero, 0f, parent);
+        car.SceneObject.Name = "AI " + model.Name;
+        car.carSetting.LimitForwardSpeed = TownSpeed;
+        AIVehicle ai = car.SceneObject.GetComponent<AIVehicle>()!;
+        ai.vehicleStatus = VehicleStatus.AI;
+        ai.forwardSpeed = CruiseThrottle;
+        ai.layerMask = DriverSight;
+        ai.raycastPoint = new SceneObject("Ray Point", car.Transform);
+        ai.raycastPoint.Transform.LocalPosition = new Vector3(0f, 0.8f, (model.Size.Z * 0.5f) + 0.2f);
+        Marker(car.SceneObject, CreateAI.VehicleTag, model.Size);
+        DistanceDespawner despawner = car.SceneObject.AddComponent<DistanceDespawner>();
+        despawner.vehicle = true;
+        despawner.clearDistance = ClearDistance;
+        despawner.myBody = car.SceneObject.GetComponent<MeshRenderer>();
+        return car;
+    }
+
+    private static SceneObject StreetPerson(int look, Transform parent)
+    {
+        SceneObject person = StreetFighterPrefab.Create("Street Enemy", parent, Vector3.Zero, look).SceneObject;
+        Marker(person, CreateAI.HumanTag, new Vector3(1f, 1.8f, 1f));
+        DistanceDespawner despawner = person.AddComponent<DistanceDespawner>();
+        despawner.human = true;
+        despawner.clearDistance = ClearDistance;
+        return person;
+    }
+
+    private static SceneObject Driver(PersonLook look, Transform parent)
+    {
+        var driver = new SceneObject("Driver " + look.Name, parent);
+        driver.AddComponent<AnimationController>();
+        look.Dress(driver.AddComponent<CharacterFigure>());
+        return driver;
+    }
+
+    // The box the spawner's room test finds: on the quiet layer, so it touches nothing else.
+    private static void Marker(SceneObject owner, string tag, Vector3 size)
+    {
+        var marker = new SceneObject("Occupancy", owner.Transform) { Tag = tag, Layer = NodeRoadBuilder.MarkerLayer };
+        BoxCollider box = marker.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = size;
+        box.Center = new Vector3(0f, size.Y * 0.5f, 0f);
+    }
+}
