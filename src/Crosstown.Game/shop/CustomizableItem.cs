@@ -74,6 +74,10 @@ public sealed class CustomizableItem : Component
         isPurchased = Host.Preferences.GetInt(PurchasedKey) == 1;
     }
 
+    /// <summary>
+    /// Wears the item when the save says it is worn and it is owned. A saved item that is not owned
+    /// or not there (a damaged save) gives way to the character's own, so nothing unpaid is worn.
+    /// </summary>
     public void CheckEquip()
     {
         if (!Host.Preferences.HasKey(EquipKey))
@@ -84,7 +88,8 @@ public sealed class CustomizableItem : Component
             }
             return;
         }
-        if (Host.Preferences.GetInt(EquipKey) == ChildIndex())
+        int saved = Host.Preferences.GetInt(EquipKey);
+        if ((saved == ChildIndex() && OwnedBySave(this)) || (Default && !SavedItemOwned(saved)))
         {
             Equip(false);
         }
@@ -94,6 +99,15 @@ public sealed class CustomizableItem : Component
             SceneObject.SetActive(false);
         }
     }
+
+    private bool SavedItemOwned(int index)
+    {
+        Transform? container = Transform.Parent;
+        return container is not null && index >= 0 && index < container.ChildCount
+            && container.GetChild(index).SceneObject.GetComponent<CustomizableItem>() is { } item && OwnedBySave(item);
+    }
+
+    private static bool OwnedBySave(CustomizableItem item) => item.IsFree || item.Host.Preferences.GetInt(item.PurchasedKey) == 1;
 
     /// <summary>Previews the item on the character and offers Equip or Buy.</summary>
     public void Show()

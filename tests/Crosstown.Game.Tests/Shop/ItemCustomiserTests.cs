@@ -1,3 +1,4 @@
+using System.Linq;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
 using Crosstown.Engine.UI;
@@ -22,14 +23,16 @@ public class ItemCustomiserTests
     }
 
     [Theory]
-    [InlineData(150, true, 50)]
-    [InlineData(100, true, 0)]
-    [InlineData(50, false, 50)]
-    public void BuyingA100CostItem_TakesItsCost_OrNothing(int cash, bool bought, int left)
+    [InlineData(100, 150, true, 50)]
+    [InlineData(100, 100, true, 0)]
+    [InlineData(100, 50, false, 50)]
+    [InlineData(0, 0, true, 0)]
+    public void BuyingAnItem_TakesItsCost_OrNothing(int cost, int cash, bool bought, int left)
     {
         using var game = new HostFixture();
         game.Prefs.SetInt(SaveKeys.Cash, cash);
         Build(game, out CustomizableItem[] hair);
+        hair[1].Cost = cost;
         hair[1].Purchased();
         Assert.Equal(bought, hair[1].isPurchased);
         Assert.Equal(bought ? 1 : 0, game.Prefs.GetInt("Purchased HairLong"));
@@ -55,6 +58,22 @@ public class ItemCustomiserTests
 
         Build(game, out hair);
         Assert.True(hair[2].isEquip && hair[2].isPurchased);
+    }
+
+    [Theory]
+    [InlineData(1, false, 0)]
+    [InlineData(1, true, 1)]
+    [InlineData(9, false, 0)]
+    [InlineData(-1, false, 0)]
+    public void ASavedItemThatIsNotOwnedOrNotThere_GivesWayToTheOwn(int saved, bool owned, int worn)
+    {
+        using var game = new HostFixture();
+        game.Prefs.SetInt("Equip Hair", saved);
+        game.Prefs.SetInt("Purchased HairLong", owned ? 1 : 0);
+        Build(game, out CustomizableItem[] hair);
+        Assert.Equal([worn], hair.Select((item, i) => (item, i)).Where(x => x.item.isEquip).Select(x => x.i));
+        Assert.True(hair[worn].SceneObject.ActiveSelf);
+        Assert.Equal(worn, game.Prefs.GetInt("Equip Hair"));
     }
 
     [Fact]
