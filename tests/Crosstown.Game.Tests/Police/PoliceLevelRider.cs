@@ -7,6 +7,7 @@ using Crosstown.Engine.Physics;
 using Crosstown.Game.Content.Police;
 using Crosstown.Game.Markers;
 using Crosstown.Game.Police;
+using Crosstown.Game.Police.Levels;
 using Crosstown.Game.Save;
 using Crosstown.Game.Scenes;
 using Crosstown.Game.Tests.Menus;
@@ -55,8 +56,8 @@ internal sealed class PoliceLevelRider : IDisposable
     /// <summary>Where a failing ride says how it went, once a second.</summary>
     public Action<string>? Trace { get; set; }
 
-    /// <summary>Speed (dashboard units) the rider holds on straights.</summary>
-    public float Cruise { get; set; } = 55f;
+    /// <summary>Speed (dashboard units) the rider holds on straights: below the speed at which a knock throws the rider off.</summary>
+    public float Cruise { get; set; } = 46f;
 
     /// <summary>The first waypoint marker showing, whose target stands in the level.</summary>
     public SceneObject? Goal => bl_HudManager_Police.instance?.Huds
@@ -65,23 +66,33 @@ internal sealed class PoliceLevelRider : IDisposable
     /// <summary>Rides at the markers until the level has a result or the time is up; true when it has one.</summary>
     public bool RideUntilResult(float seconds) => RideUntil(() => Ui.HasResult, seconds);
 
-    public bool RideUntil(Func<bool> done, float seconds)
+    /// <summary>Runs until done or the time is up, steering unless told not to (keys pressed by the test stay as they are).</summary>
+    public bool RideUntil(Func<bool> done, float seconds, bool steer = true)
     {
         for (float t = 0f; t < seconds; t += Frame)
         {
             if (done())
             {
-                ReleaseAll();
+                if (steer)
+                {
+                    ReleaseAll();
+                }
                 return true;
             }
-            Steer();
+            if (steer)
+            {
+                Steer();
+            }
             Host.Step(Frame);
             if (Trace is not null && (int)(t / Frame) % 60 == 0)
             {
                 Trace($"{t:0} s at {Bike.Transform.Position} speed {Bike.speed:0} crash {Bike.crash} goal {Goal?.Name}");
             }
         }
-        ReleaseAll();
+        if (steer)
+        {
+            ReleaseAll();
+        }
         return done();
     }
 
@@ -96,6 +107,30 @@ internal sealed class PoliceLevelRider : IDisposable
         Host.Step(Frame);
     }
 
+    private TrackMover_Police? followed;
+    private int corner;
+
+    private Vector3 Corner(TrackMover_Police mover, Vector3 from)
+    {
+        if (followed != mover)
+        {
+            followed = mover;
+            corner = 1;
+        }
+        while (corner < mover.NextPoint && Vector3.Distance(Flat(mover.Points[corner]), Flat(from)) < 9f)
+        {
+            corner++;
+        }
+        return corner < mover.NextPoint ? mover.Points[corner] : mover.Transform.Position;
+    }
+
+    private static Vector3 Flat(Vector3 v) => v with { Y = 0f };
+
+    private static bool IsVehicle(SceneObject hit) => hit.CompareTag("Car") || hit.Transform.Root.SceneObject.CompareTag("Car");
+
+    private bool leftNext = true;
+    private float overtaking;
+    private Vector3 passing;
     private float stuckFor;
     private float backing;
 
@@ -107,7 +142,11 @@ internal sealed class PoliceLevelRider : IDisposable
             ReleaseAll();
             return;
         }
-        Vector3 to = goal.Transform.Position - bike.Transform.Position;
+        // A moving goal is followed round the corners it took, not across the blocks between.
+        TrackMover_Police? mover = goal.GetComponent<TrackMover_Police>();
+        bool chasing = mover is not null;
+        Vector3 aim = mover is not null ? Corner(mover, bike.Transform.Position) : goal.Transform.Position;
+        Vector3 to = aim - bike.Transform.Position;
         to.Y = 0f;
         Vector3 forward = bike.Transform.Forward;
         forward.Y = 0f;
@@ -115,11 +154,11 @@ internal sealed class PoliceLevelRider : IDisposable
         float right = MathF.Atan2(Vector3.Cross(forward, to).Y, Vector3.Dot(forward, to)) * 180f / MathF.PI;
         Hold(Key.D, right > 4f);
         Hold(Key.A, right < -4f);
-        // Stuck against something: back off a little, steering the other way.
+        // Stuck against something: back off, then go round it, one side and then the other.
         stuckFor = bike.speed < 2f ? stuckFor + Frame : 0f;
         if (stuckFor > 1.5f)
         {
-            backing = 1.2f;
+            backing = 1f;
             stuckFor = 0f;
         }
         if (backing > 0f)
@@ -127,22 +166,43 @@ internal sealed class PoliceLevelRider : IDisposable
             backing -= Frame;
             Hold(Key.W, false);
             Hold(Key.S, true);
-            Hold(Key.D, right < 0f);
-            Hold(Key.A, right > 0f);
+            Hold(Key.D, false);
+            Hold(Key.A, false);
+            if (backing <= 0f)
+            {
+                Vector3 heading = forward == Vector3.Zero ? Vector3.UnitZ : Vector3.Normalize(forward);
+                Vector3 side = Vector3.Cross(heading, Vector3.UnitY) * (leftNext ? 1f : -1f);
+                leftNext = !leftNext;
+                passing = bike.Transform.Position + (side * 4f) + (heading * 8f);
+                overtaking = 2f;
+            }
             return;
         }
-        // Something standing in the way (a queue at the lights): pass it on the left.
-        bool blocked = Physics.Raycast(bike.Transform.Position + new Vector3(0f, 0.8f, 0f), forward == Vector3.Zero ? Vector3.UnitZ : Vector3.Normalize(forward), out RaycastHit hit, 9f, LayerMask.Everything, QueryTriggerInteraction.Ignore)
-            && hit.Collider.Transform.Root != bike.Transform.Root;
-        if (blocked && to.Length() > 10f)
+        // Something standing in the way (a queue at the lights): go round it on the left for a moment.
+        Vector3 ahead = forward == Vector3.Zero ? Vector3.UnitZ : Vector3.Normalize(forward);
+        if (overtaking <= 0f && to.Length() > 10f
+            && Physics.Raycast(bike.Transform.Position + new Vector3(0f, 0.8f, 0f), ahead, out RaycastHit hit, 10f, LayerMask.Everything, QueryTriggerInteraction.Ignore)
+            && hit.Collider.Transform.Root != bike.Transform.Root && IsVehicle(hit.Collider.SceneObject))
         {
-            right -= 35f;
-            Hold(Key.D, right > 4f);
-            Hold(Key.A, right < -4f);
+            Vector3 left = Vector3.Cross(ahead, Vector3.UnitY);
+            passing = hit.Point + (left * 3.5f) + (ahead * 7f);
+            overtaking = 1.6f;
+        }
+        if (overtaking > 0f)
+        {
+            overtaking -= Frame;
+            Vector3 round = passing - bike.Transform.Position;
+            round.Y = 0f;
+            float turn = MathF.Atan2(Vector3.Cross(forward, round).Y, Vector3.Dot(forward, round)) * 180f / MathF.PI;
+            Hold(Key.D, turn > 4f);
+            Hold(Key.A, turn < -4f);
+            Hold(Key.W, bike.speed < 16f);
+            Hold(Key.S, bike.speed > 26f);
+            return;
         }
         float sharp = MathF.Abs(right);
         // Slow for a sharp turn, and right at the goal, where the next turn may be.
-        float wanted = sharp > 60f ? 10f : sharp > 30f ? 16f : to.Length() < 18f ? 13f : to.Length() < 40f ? 22f : Cruise;
+        float wanted = sharp > 60f ? 10f : sharp > 30f ? 16f : chasing ? (aim != goal.Transform.Position && to.Length() < 30f ? 20f : Cruise) : to.Length() < 18f ? 13f : to.Length() < 40f ? 22f : Cruise;
         Hold(Key.W, bike.speed < wanted);
         Hold(Key.S, bike.speed > wanted + 10f);
     }

@@ -7,7 +7,7 @@ namespace Crosstown.Game.Content.Police;
 
 /// <summary>
 /// Escape pauses a police level and resumes it. An open full map takes Escape for itself; once a
-/// result panel is up or a scene is loading, Escape does nothing.
+/// result panel is up, a scene is loading or a cut-scene has the screen, Escape does nothing.
 /// </summary>
 public sealed class PoliceEscapeKey : Component
 {
@@ -18,7 +18,7 @@ public sealed class PoliceEscapeKey : Component
 
     protected override void Update()
     {
-        if (!Host.Input.GetKeyDown(Key.Escape) || Ui is null || Map is { IsOpen: true } || Ui.IsLoading || ResultShown(Ui))
+        if (!Host.Input.GetKeyDown(Key.Escape) || Ui is not { IsActiveAndEnabled: true } || Map is { IsOpen: true } || Ui.IsLoading || ResultShown(Ui))
         {
             return;
         }

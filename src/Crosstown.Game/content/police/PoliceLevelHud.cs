@@ -5,6 +5,7 @@ using Crosstown.Engine.Rendering;
 using Crosstown.Engine.UI;
 using Crosstown.Game.Content.Menus;
 using Crosstown.Game.Police;
+using Crosstown.Game.Police.Levels;
 
 namespace Crosstown.Game.Content.Police;
 
@@ -23,7 +24,7 @@ public static class PoliceLevelHud
     private const float CardHeight = 470f;
 
     /// <summary>The screens, with the level's clock label and briefing for the levels to use.</summary>
-    public sealed record Parts(Ui_Manager_Police Ui, Label Clock, SceneObject Briefing, Label BriefingTitle, Label BriefingGoal, Transform Canvas);
+    public sealed record Parts(Ui_Manager_Police Ui, Label Clock, SceneObject Briefing, Label BriefingTitle, Label BriefingGoal, LevelMessage_Police Message, Transform Canvas);
 
     public static Parts Build(SceneObject controls)
     {
@@ -45,13 +46,14 @@ public static class PoliceLevelHud
         Label clock = MenuUi.Text(ui, "Level Clock", "", 540f, 14f, 200f, 56f, 40f, Color.White, bold: true);
         clock.SceneObject.SetActive(false);
         (SceneObject briefing, Label title, Label goal) = Briefing(ui);
+        LevelMessage_Police message = Message(canvas.SceneObject, ui);
 
         manager.Pause_Panel = PausePanel(ui, manager);
         manager.YouWin = PassedPanel(ui, manager);
         manager.levelfailed = FailedPanel(ui, manager);
         manager.Loading = LoadingScreen(ui, manager);
         ControlsFade(canvas.SceneObject, controls);
-        return new Parts(manager, clock, briefing, title, goal, ui);
+        return new Parts(manager, clock, briefing, title, goal, message, ui);
     }
 
     private static (SceneObject Banner, Label Title, Label Goal) Briefing(Transform ui)
@@ -62,6 +64,17 @@ public static class PoliceLevelHud
         Label goal = MenuUi.Text(banner.Transform, "Briefing Goal", "", 20f, 58f, 560f, 40f, 22f, Color.White);
         banner.SceneObject.SetActive(false);
         return (banner.SceneObject, title, goal);
+    }
+
+    private static LevelMessage_Police Message(SceneObject holder, Transform ui)
+    {
+        Panel strip = MenuUi.Box(ui, "Level Message", 290f, 216f, 700f, 64f, new Color(0.02f, 0.03f, 0.06f, 0.72f), 14f);
+        strip.RaycastTarget = false;
+        LevelMessage_Police message = holder.AddComponent<LevelMessage_Police>();
+        message.Panel = strip.SceneObject;
+        message.Text = MenuUi.Text(strip.Transform, "Message Text", "", 16f, 8f, 668f, 48f, 26f, Color.White, bold: true);
+        strip.SceneObject.SetActive(false);
+        return message;
     }
 
     private static SceneObject PausePanel(Transform ui, Ui_Manager_Police manager)

@@ -8,7 +8,7 @@ namespace Crosstown.Game.Police.Levels;
 /// Watches the gap between the bike and a vehicle of the level: closing in to <see cref="CatchDistance"/>
 /// runs <see cref="OnCaught"/> (a chase won); staying farther than <see cref="LoseDistance"/> for
 /// <see cref="LoseSeconds"/> runs <see cref="OnLost"/> (an escort lost). Either runs once; a distance
-/// of 0 leaves that test off. <see cref="Warning"/> shows while the bike is too far.
+/// of 0 leaves that test off. <see cref="OnTooFar"/> runs each time the bike drops too far back.
 /// </summary>
 public class DistanceWatch_Police : Component
 {
@@ -17,12 +17,13 @@ public class DistanceWatch_Police : Component
     public float CatchDistance;
     public float LoseDistance;
     public float LoseSeconds = 5f;
-    public SceneObject? Warning;
     public CallbackList? OnCaught = new();
     public CallbackList? OnLost = new();
+    public CallbackList? OnTooFar = new();
 
     [NonSerialized] private float farFor;
     [NonSerialized] private bool done;
+    [NonSerialized] private bool wasFar;
 
     /// <summary>The gap, in metres, at the last check.</summary>
     [NonSerialized] public float Gap;
@@ -31,10 +32,8 @@ public class DistanceWatch_Police : Component
     {
         farFor = 0f;
         done = false;
-        Warning?.SetActive(false);
+        wasFar = false;
     }
-
-    protected override void OnDisable() => Warning?.SetActive(false);
 
     protected override void Update()
     {
@@ -53,7 +52,11 @@ public class DistanceWatch_Police : Component
             return;
         }
         bool far = Gap > LoseDistance;
-        Warning?.SetActive(far);
+        if (far && !wasFar)
+        {
+            CallbackList.InvokeIfSet(OnTooFar);
+        }
+        wasFar = far;
         farFor = far ? farFor + Time.DeltaTime : 0f;
         if (farFor >= LoseSeconds)
         {
@@ -64,7 +67,6 @@ public class DistanceWatch_Police : Component
     private void Finish(CallbackList? list)
     {
         done = true;
-        Warning?.SetActive(false);
         CallbackList.InvokeIfSet(list);
     }
 }

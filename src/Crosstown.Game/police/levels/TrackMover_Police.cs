@@ -22,6 +22,12 @@ public class TrackMover_Police : Component
     /// <summary>Scaled seconds after being switched on before it sets off.</summary>
     public float StartDelay;
 
+    /// <summary>Metres per second it slows to as it nears a corner of the track (0: no slowing).</summary>
+    public float CornerSpeed;
+
+    /// <summary>Metres before a corner where the slowing starts.</summary>
+    public const float CornerSlowing = 15f;
+
     /// <summary>Degrees per second it can turn towards the next point.</summary>
     public float TurnRate = 120f;
 
@@ -70,7 +76,7 @@ public class TrackMover_Police : Component
             return;
         }
         Vector3 position = Transform.Position;
-        float travel = Speed * dt;
+        float travel = CurrentSpeed(position) * dt;
         while (travel > 0f)
         {
             Vector3 to = Points[next] - position;
@@ -97,6 +103,16 @@ public class TrackMover_Police : Component
         {
             CallbackList.InvokeIfSet(OnArrived);
         }
+    }
+
+    private float CurrentSpeed(Vector3 position)
+    {
+        if (CornerSpeed <= 0f || next == Points.Count - 1)
+        {
+            return Speed;
+        }
+        float toCorner = Vector3.Distance(position, Points[next]);
+        return GameMath.Lerp(CornerSpeed, Speed, toCorner / CornerSlowing);
     }
 
     private Quaternion Facing(Vector3 direction, Quaternion otherwise)

@@ -1,10 +1,12 @@
 using System.Collections.Generic;
 using System.Numerics;
+using Crosstown.Engine.Animation;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Mathematics;
 using Crosstown.Engine.Physics;
 using Crosstown.Engine.Rendering;
 using Crosstown.Game.Content.Cityscape;
+using Crosstown.Game.Content.Figures;
 using Crosstown.Game.Maps;
 using Crosstown.Game.Markers;
 using Crosstown.Game.Police;
@@ -104,14 +106,16 @@ public static class PoliceLevelKit
 
     /// <summary>
     /// Checkpoints ridden in order: only the next one stands and shows its marker; riding through it
-    /// puts up the one after, and the last leads on to <paramref name="then"/>.
+    /// puts up the one after, and the last leads on to <paramref name="then"/>. Narrow gates
+    /// (<paramref name="width"/> metres) make the rider take the way through, not just pass near.
     /// </summary>
-    public static List<TriggerEvents_Police> Route(Transform parent, IReadOnlyList<(string Name, Vector3 Position, float Heading)> checkpoints, System.Action then)
+    public static List<TriggerEvents_Police> Route(Transform parent, IReadOnlyList<(string Name, Vector3 Position, float Heading)> checkpoints, System.Action then, float width = 0f)
     {
         var gates = new List<TriggerEvents_Police>();
+        Vector3? size = width > 0f ? GateSize with { X = width } : null;
         foreach ((string name, Vector3 position, float heading) in checkpoints)
         {
-            TriggerEvents_Police gate = Gate(parent, name, position, heading);
+            TriggerEvents_Police gate = Gate(parent, name, position, heading, size);
             Marker(gate.SceneObject, name);
             gate.SceneObject.SetActive(gates.Count == 0);
             gates.Add(gate);
@@ -166,36 +170,74 @@ public static class PoliceLevelKit
         context.Ui.Level_Completed();
     }
 
-    /// <summary>A countdown shown at the top of the screen that fails the level at zero.</summary>
-    public static LevelClock_Police Clock(PoliceLevelContext context, Transform parent, float seconds)
+    /// <summary>A countdown shown at the top of the screen; unless told otherwise, it fails the level at zero.</summary>
+    public static LevelClock_Police Clock(PoliceLevelContext context, Transform parent, float seconds, bool failsAtZero = true)
     {
         LevelClock_Police clock = new SceneObject("Level Clock", parent).AddComponent<LevelClock_Police>();
         clock.Seconds = seconds;
         clock.Text = context.Hud.Clock;
         clock.Manager = context.Ui;
-        clock.OnTimeUp!.Add(context.Ui.Level_Failed);
+        if (failsAtZero)
+        {
+            clock.OnTimeUp!.Add(context.Ui.Level_Failed);
+        }
         return clock;
     }
 
-    /// <summary>A vehicle of the level that drives an authored track through the traffic (it blocks nothing, so the traffic never piles into it).</summary>
-    public static TrackMover_Police Vehicle(Transform parent, string name, VehicleLook look, IReadOnlyList<Vector3> track, float speed)
+    /// <summary>
+    /// A car of the level that drives an authored track. A moving one goes through the traffic (it
+    /// blocks nothing, so the traffic never piles into it); a standing one is solid.
+    /// </summary>
+    public static TrackMover_Police Vehicle(Transform parent, string name, VehicleLook look, IReadOnlyList<Vector3> track, float speed, bool solid = false)
     {
         var car = new SceneObject(name, parent) { Tag = CityTags.Car };
         MeshRenderer body = car.AddComponent<MeshRenderer>();
         body.Mesh = VehicleMeshes.Body(look);
         body.SharedMaterial = Painted;
         Vector3 size = VehicleMeshes.BodySize(look.Kind);
-        RigidBody rigid = car.AddComponent<RigidBody>();
+        return Driven(car, size, track, speed, solid);
+    }
+
+    /// <summary>A motorbike of the level with its rider, driving an authored track.</summary>
+    public static TrackMover_Police Motorbike(Transform parent, string name, Color paint, PersonLook rider, IReadOnlyList<Vector3> track, float speed)
+    {
+        var bike = new SceneObject(name, parent) { Tag = CityTags.Car };
+        MeshRenderer body = bike.AddComponent<MeshRenderer>();
+        body.Mesh = VehicleMeshes.Scooter(paint);
+        body.SharedMaterial = Painted;
+        Mesh tyre = VehicleMeshes.Tyre(0.28f, 0.12f);
+        foreach (float z in new[] { 0.62f, -0.62f })
+        {
+            var wheel = new SceneObject("Tyre", bike.Transform);
+            wheel.Transform.LocalPosition = new Vector3(0f, 0.28f, z);
+            MeshRenderer drawn = wheel.AddComponent<MeshRenderer>();
+            drawn.Mesh = tyre;
+            drawn.SharedMaterial = Painted;
+        }
+        var seated = new SceneObject("Rider " + rider.Name, bike.Transform);
+        seated.Transform.LocalPosition = new Vector3(0f, 0.25f, -0.3f);
+        seated.AddComponent<AnimationController>().Definition = HumanoidAnimations.Rider;
+        rider.Dress(seated.AddComponent<CharacterFigure>());
+        return Driven(bike, new Vector3(0.6f, 1.6f, 1.7f), track, speed, solid: false);
+    }
+
+    private static TrackMover_Police Driven(SceneObject vehicle, Vector3 size, IReadOnlyList<Vector3> track, float speed, bool solid)
+    {
+        vehicle.Transform.Position = track[0];
+        RigidBody rigid = vehicle.AddComponent<RigidBody>();
         rigid.IsKinematic = true;
-        BoxCollider box = car.AddComponent<BoxCollider>();
+        BoxCollider box = vehicle.AddComponent<BoxCollider>();
         box.Size = size;
         box.Center = new Vector3(0f, size.Y * 0.5f, 0f);
-        box.IsTrigger = true;
-        TrackMover_Police mover = car.AddComponent<TrackMover_Police>();
+        box.IsTrigger = !solid;
+        TrackMover_Police mover = vehicle.AddComponent<TrackMover_Police>();
         mover.Points = [.. track];
         mover.Speed = speed;
         return mover;
     }
+
+    /// <summary>A caption shown over the play for a few seconds, as a call on the radio.</summary>
+    public static void Radio(PoliceLevelContext context, string text) => context.Hud.Message.Show(text);
 
     /// <summary>A solid block of the level (a ramp, a barrier): static, drawn in one colour.</summary>
     public static SceneObject Block(Transform parent, string name, Vector3 centre, Vector3 size, Vector3 angles, Color color)

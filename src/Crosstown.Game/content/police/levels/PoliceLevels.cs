@@ -8,5 +8,13 @@ public static class PoliceLevels
     public static void Build(PoliceLevelContext context, Transform container)
     {
         FirstPatrol.Build(context, container);
+        Speeder.Build(context, container);
+        Escort.Build(context, container);
+        FoggyNight.Build(context, container);
+        RiverRun.Build(context, container);
+        Runway.Build(context, container);
+        RushHour.Build(context, container);
+        Jumps.Build(context, container);
+        GangLeader.Build(context, container);
     }
 }
