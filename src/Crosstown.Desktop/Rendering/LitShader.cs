@@ -24,6 +24,12 @@ internal struct Lighting
     /// <summary>The span before the far plane over which everything fades into the horizon.</summary>
     public float HazeStart;
     public float HazeEnd;
+
+    /// <summary>The flash lighting the frame: its position and reach (0 for none).</summary>
+    public Vector4 Flash;
+
+    /// <summary>The flash's colour times its brightness.</summary>
+    public Vector3 FlashColor;
 }
 
 /// <summary>How one draw's surface differs from a plain lit one.</summary>
@@ -98,6 +104,8 @@ internal sealed unsafe class LitShader : IDisposable
         private readonly int fogDensity;
         private readonly int emission;
         private readonly int unlit;
+        private readonly int flashLight;
+        private readonly int flashColor;
         private int appliedFrame = -1;
         private Surface current = new(true, Vector3.One, 0f);
 
@@ -120,6 +128,8 @@ internal sealed unsafe class LitShader : IDisposable
             fogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
             emission = Raylib.GetShaderLocation(shader, "emission");
             unlit = Raylib.GetShaderLocation(shader, "unlit");
+            flashLight = Raylib.GetShaderLocation(shader, "flashLight");
+            flashColor = Raylib.GetShaderLocation(shader, "flashColor");
             Material = Raylib.LoadMaterialDefault();
             Material.Shader = shader;
         }
@@ -137,6 +147,8 @@ internal sealed unsafe class LitShader : IDisposable
                 Raylib.SetShaderValue(shader, fogColor, lighting.FogColor, ShaderUniformDataType.Vec3);
                 Raylib.SetShaderValue(shader, fogLines, FogLines(lighting), ShaderUniformDataType.Vec4);
                 Raylib.SetShaderValue(shader, fogDensity, lighting.FogMode == 2f ? lighting.FogDensity : 0f, ShaderUniformDataType.Float);
+                Raylib.SetShaderValue(shader, flashLight, lighting.Flash, ShaderUniformDataType.Vec4);
+                Raylib.SetShaderValue(shader, flashColor, lighting.FlashColor, ShaderUniformDataType.Vec3);
             }
             if (surface.Unlit != current.Unlit)
             {

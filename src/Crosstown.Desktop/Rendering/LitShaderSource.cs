@@ -3,7 +3,8 @@ namespace Crosstown.Desktop.Rendering;
 /// <summary>
 /// GLSL 330 sources of the lit shader: a directional sun with wrap-around diffuse and a soft
 /// sky/ground ambient, worked out per vertex (the game's faces are flat, so nothing is lost), then
-/// per pixel the colour, emission and the distance fog. The fragment stage is kept this small on
+/// per pixel the colour, emission, the distance fog and, only while one burns, the flash of a blast
+/// or a muzzle (per pixel, since the ground's faces are too large to light by their corners). The fragment stage is kept this small on
 /// purpose: under software GL it is most of the frame. Variants come from defines: INSTANCED reads
 /// each instance's model matrix from the "instanceTransform" attribute and its tint from the
 /// matrix's unused bottom row; TEXTURED samples the texture; CUTOUT drops pixels with alpha below
@@ -34,6 +35,7 @@ internal static class LitShaderSource
         out vec4 fragColor;
         out vec3 fragLight;
         out vec3 fragEye;
+        out vec3 fragNormal;
 
         void main()
         {
@@ -58,6 +60,7 @@ internal static class LitShaderSource
             vec3 ambient = mix(ambientGround, ambientSky, normal.y * 0.5 + 0.5);
             fragLight = mix(ambient + lightColor * diffuse, vec3(1.0), unlit);
             fragEye = viewPosition - world.xyz;
+            fragNormal = normal;
         }
         """;
 
@@ -66,6 +69,7 @@ internal static class LitShaderSource
         in vec4 fragColor;
         in vec3 fragLight;
         in vec3 fragEye;
+        in vec3 fragNormal;
 
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
@@ -74,6 +78,11 @@ internal static class LitShaderSource
         // Linear fog and the far haze are each clamp(distance * x + y); fogDensity > 0 switches to exponential fog.
         uniform vec4 fogLines;
         uniform float fogDensity;
+        // A blast's or a muzzle's flash: position and reach (0 for none), and its colour times brightness.
+        uniform vec4 flashLight;
+        uniform vec3 flashColor;
+        uniform vec3 viewPosition;
+        uniform float unlit;
 
         out vec4 finalColor;
 
@@ -90,7 +99,16 @@ internal static class LitShaderSource
             float fog = clamp(distance * fogLines.x + fogLines.y, 0.0, 1.0);
             if (fogDensity > 0.0) fog = 1.0 - exp(-fogDensity * distance);
             float haze = clamp(distance * fogLines.z + fogLines.w, 0.0, 1.0);
-            finalColor = vec4(mix(base.rgb * fragLight + emission, fogColor, max(fog, haze * haze)), base.a);
+            vec3 light = fragLight;
+            if (flashLight.w > 0.0 && unlit < 0.5)
+            {
+                vec3 toFlash = flashLight.xyz - (viewPosition - fragEye);
+                float near = length(toFlash);
+                float reach = clamp(1.0 - near / flashLight.w, 0.0, 1.0);
+                float facing = clamp(dot(normalize(fragNormal), toFlash / max(near, 0.001)) * 0.7 + 0.3, 0.0, 1.0);
+                light += flashColor * (reach * reach * facing);
+            }
+            finalColor = vec4(mix(base.rgb * light + emission, fogColor, max(fog, haze * haze)), base.a);
         }
         """;
 

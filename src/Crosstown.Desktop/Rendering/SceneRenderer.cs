@@ -18,6 +18,9 @@ namespace Crosstown.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
+    // Metres beyond a flash's reach within which the camera still sees what it lights.
+    private const float FlashSeenWithin = 40f;
+
     // Sun used when a scene has no directional light: high, from behind the left shoulder.
     private static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(0.35f, -0.85f, 0.4f));
     private static readonly Vector3 DefaultSunColor = new(1f, 0.96f, 0.88f);
@@ -289,8 +292,11 @@ internal sealed class SceneRenderer : IDisposable
         }
         Vector3 ambient = ColorConvert.ToVector3(settings.AmbientColor);
         float far = camera.FarClipPlane;
+        (Vector4 flash, Vector3 flashColor) = BrightestFlash(lights, camera.Transform.Position);
         return new Lighting
         {
+            Flash = flash,
+            FlashColor = flashColor,
             Direction = Vector3.Normalize(direction),
             Sun = sun,
             AmbientSky = ambient * 0.95f,
@@ -303,6 +309,35 @@ internal sealed class SceneRenderer : IDisposable
             HazeStart = far * 0.5f,
             HazeEnd = far * SkyDome.WorldReach,
         };
+    }
+
+    // The one point light that lights the frame (a blast, a muzzle flash): the brightest burning
+    // one whose light reaches near the camera.
+    private static (Vector4 Flash, Vector3 Color) BrightestFlash(IReadOnlyList<Light> lights, Vector3 eye)
+    {
+        Light? brightest = null;
+        float best = 0f;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            Light light = lights[i];
+            if (light.Type != LightType.Point || light.Intensity <= 0f || light.Range <= 0f)
+            {
+                continue;
+            }
+            float away = Vector3.Distance(light.Transform.Position, eye);
+            float score = light.Intensity * light.Range / (1f + MathF.Max(away - light.Range, 0f));
+            if (away < light.Range + FlashSeenWithin && score > best)
+            {
+                best = score;
+                brightest = light;
+            }
+        }
+        if (brightest is null)
+        {
+            return (Vector4.Zero, Vector3.Zero);
+        }
+        // Lights are authored as intensities of a few units; a tenth of that is a strong added glow.
+        return (new Vector4(brightest.Transform.Position, brightest.Range), ColorConvert.ToVector3(brightest.Color) * brightest.Intensity * 0.12f);
     }
 
     /// <summary>How many pixels tall one metre looks one metre in front of the camera.</summary>

@@ -12,7 +12,8 @@ namespace Crosstown.Engine.Animation;
 /// drawn, with its grip offset, so it follows the hand through every move, reach and aim — and the
 /// ragdoll's hand when the figure goes limp. The object rides under the figure's object, so it moves,
 /// is drawn between physics steps and is switched off with the figure. The figure is the nearest
-/// one above the object unless set.
+/// one above the object unless set. While the figure's aim solver aims this object, the object
+/// points at the aim from the hand instead of turning with it.
 /// </summary>
 public sealed class HeldObject : Component
 {
@@ -56,6 +57,18 @@ public sealed class HeldObject : Component
         float scale = FigurePosing.ScaleOf(figure);
         Matrix4x4 grip = Matrix4x4.CreateFromQuaternion(GameMath.Euler(GripAngles)) * Matrix4x4.CreateTranslation(GripPosition * scale) * bone;
         Matrix4x4.Decompose(grip, out _, out Quaternion rotation, out Vector3 position);
+        // The aim solver points the object it aims (a gun) at the aim, whatever way the hand turns;
+        // the grip offset then lies along that aim.
+        if (figure.Controller?.IK is { AimActive: true } ik && ik.AimedObject == Transform)
+        {
+            Vector3 wrist = bone.Translation;
+            Vector3 along = ik.AimTarget - wrist;
+            if (along.LengthSquared() > 1e-6f)
+            {
+                rotation = GameMath.LookRotation(Vector3.Normalize(along), Vector3.UnitY);
+                position = wrist + Vector3.Transform(GripPosition * scale, rotation);
+            }
+        }
         Transform.SetPositionAndRotation(position, rotation);
     }
 }

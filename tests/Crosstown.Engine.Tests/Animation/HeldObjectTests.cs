@@ -1,6 +1,7 @@
 using System.Numerics;
 using Crosstown.Engine.Animation;
 using Crosstown.Engine.Core;
+using Crosstown.Engine.Kits.IK;
 using Crosstown.Engine.Physics;
 using Crosstown.Engine.Rendering;
 using static Crosstown.Engine.Animation.PoseChannel;
@@ -95,5 +96,31 @@ public class HeldObjectTests
         host.RunFrames(2);
 
         Assert.True(Vector3.Distance(goal, held.Transform.Position) < 0.02f, $"held at {held.Transform.Position}, the goal at {goal}");
+    }
+
+    [Fact]
+    public void AnAimedObject_PointsAtTheAim_WhateverWayTheHandTurns_AndTurnsWithTheHandAgainWhenTheAimStops()
+    {
+        (GameHost host, CharacterFigure figure, HeldObject held, RigidBody body) = Scene();
+        using GameHost _ = host;
+        body.Velocity = Vector3.Zero;
+        var mark = new SceneObject("Mark");
+        mark.Transform.Position = figure.Transform.Position + new Vector3(4f, 1.4f, 12f);
+        AimIK aim = figure.Controller!.SceneObject.AddComponent<AimIK>();
+        aim.Target = mark.Transform;
+        aim.AimedObject = held.Transform;
+
+        for (int frame = 0; frame < 30; frame++)
+        {
+            host.Step(1f / 60f);
+            Vector3 wanted = Vector3.Normalize(mark.Transform.Position - held.Transform.Position);
+            Assert.True(Vector3.Dot(wanted, held.Transform.Forward) > 0.999f, $"frame {frame}: pointing {held.Transform.Forward}, the aim is {wanted}");
+        }
+
+        aim.Enabled = false;
+        host.RunFrames(2);
+        Matrix4x4 hand = FigurePosing.WorldBones(figure, host.Time.Time)[FigureBone.RightHand];
+        Vector3 handForward = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, hand));
+        Assert.True(Vector3.Dot(handForward, held.Transform.Forward) > 0.999f);
     }
 }

@@ -7,7 +7,6 @@ using Crosstown.Engine.Rendering;
 using Crosstown.Game.Content.Cityscape;
 using Crosstown.Game.Missions.Story;
 using Crosstown.Game.Player.Enemies;
-using Crosstown.Game.Player.Health;
 using Crosstown.Game.Sound;
 
 namespace Crosstown.Game.Content.Gameplay;
@@ -17,12 +16,10 @@ namespace Crosstown.Game.Content.Gameplay;
 /// the port tunnel, each behind a stack of crates or a row of drums in an aisle between the
 /// containers, and the quay south of the shed, where his boat lies at the pier. The crew's crate
 /// with the rifle waits at the yard's gate on Harbour Road, the bazooka in a crate on the quay.
+/// The boat can be hurt only once it casts off (the mission gives it its health then).
 /// </summary>
 internal static class DocksSetPiece
 {
-    /// <summary>The boat's health: only a rocket's blast (which takes it all) sinks it.</summary>
-    public const int BoatHealth = 400;
-
     public static readonly Vector3 RifleCrateSpot = new(78.5f, 0f, -65.5f);
     public static readonly Vector3 BazookaCrateSpot = new(59.5f, 0f, -106.5f);
     public static readonly Vector3 BoatMooring = new(55.6f, WaterfrontBuilder.WaterLevel, -124f);
@@ -149,10 +146,6 @@ internal static class DocksSetPiece
         BoxCollider box = boat.AddComponent<BoxCollider>();
         box.Center = new Vector3(0f, 0.9f, 0f);
         box.Size = new Vector3(3.2f, 3.2f, 9.6f);
-        HealthManager health = boat.AddComponent<HealthManager>();
-        health.isHumman = false;
-        health.TotalHealth = BoatHealth;
-        health.destroyTime = 12f;
         GetawayBoat getaway = boat.AddComponent<GetawayBoat>();
         getaway.Blast = BoatBlast;
         return getaway;

@@ -59,6 +59,7 @@ internal static class PlayerCombat
             Handgun(player, figure, "Shotgun", 3, fireRate: 0.9f, damage: 5, range: 25f, ShotgunFlash(), new Vector3(0.6f, 0.2f, 2.2f), 0.45f, magazine: 6, barrel: 0.6f),
             Launcher(player, figure),
         ];
+        rig.GetComponentInChildren<Camera>()?.SceneObject.AddComponent<CameraShake>();
         CombatControls keys = player.AddComponent<CombatControls>();
         keys.Shooting = shooting;
         return shooting;
@@ -118,6 +119,8 @@ internal static class PlayerCombat
     private static Bazooka Launcher(SceneObject player, CharacterFigure? figure)
     {
         Bazooka bazooka = Mount<Bazooka>(player, figure, "Bazooka", 0.7f);
+        // The tube rests on the shoulder, the hand forward on its grip.
+        bazooka.GetComponent<HeldObject>()!.GripPosition = new Vector3(0f, 0.1f, -0.45f);
         bazooka.GunIndex = 4;
         bazooka.FireRate = 1.6f;
         bazooka.UseRayCast = false;
@@ -172,6 +175,8 @@ internal static class PlayerCombat
         held.Bone = FigureBone.RightHand;
         T gun = obj.AddComponent<T>();
         gun.layers = ShotLayers;
+        // In the shooting stance the gun points where the crosshair is.
+        gun.useAimIk = true;
         return gun;
     }
 }

@@ -3,6 +3,7 @@ using Crosstown.Engine.Core;
 using Crosstown.Engine.Kits.Effects;
 using Crosstown.Engine.Mathematics;
 using Crosstown.Engine.Physics;
+using Crosstown.Game.Player.Guns;
 
 namespace Crosstown.Game.Missions.Story;
 
@@ -53,6 +54,7 @@ public class GetawayBoat : Component
         Sunk = true;
         Sailing = false;
         Blast?.Show(Transform.Position + new Vector3(0f, 1.5f, 0f));
+        CameraShake.Blast(Transform.Position, 1.5f);
     }
 
     protected override void FixedUpdate()

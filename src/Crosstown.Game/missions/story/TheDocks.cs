@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Numerics;
 using Crosstown.Engine.Core;
 using Crosstown.Game.Markers;
@@ -14,8 +15,9 @@ namespace Crosstown.Game.Missions.Story;
 /// <summary>
 /// Mission 7: Marlow's men hold the docks. The crew left a rifle in a crate at the gate; opening it
 /// wakes the men in the yard, and the men on the quay join in once the yard is down — the kill
-/// counter keeps the score. With all of them down Marlow's boat casts off: the bazooka waits in a
-/// crate on the pier, and one rocket into the boat before the clock runs out wins.
+/// counter keeps the score. With all of them down Marlow's boat casts off (and only then can it be
+/// sunk): the bazooka waits in a crate on the quay, and one rocket into the boat before the clock
+/// runs out wins.
 /// </summary>
 internal static class TheDocks
 {
@@ -24,6 +26,9 @@ internal static class TheDocks
 
     /// <summary>Index of the bazooka among the player's guns (its saved key is "Gun3").</summary>
     public const int BazookaGun = 3;
+
+    /// <summary>The boat's health: only a rocket's blast (which takes it all) sinks it.</summary>
+    public const int BoatHealth = 400;
 
     /// <summary>Seconds the boat takes to get away.</summary>
     public const float BoatTime = 60f;
@@ -90,22 +95,28 @@ internal static class TheDocks
 
             kills.SetActive(true);
             counter.SetTotal(docks.Yard.Length + docks.Quay.Length);
+            var down = new HashSet<EnemyShooting>();
             int yardLeft = docks.Yard.Length;
             foreach (EnemyShooting shooter in docks.Yard)
             {
                 shooter.GetComponent<HealthManager>()!.OnDeadEvents.Add(() =>
                 {
+                    down.Add(shooter);
                     counter.IncreaseCurrent();
                     if (--yardLeft == 0 && !over)
                     {
                         tasks.WriteText("More of them on the quay!###Keep your head down behind the crates.");
-                        WakeAll(docks.Quay);
+                        WakeAll(docks.Quay, down);
                     }
                 });
             }
             foreach (EnemyShooting shooter in docks.Quay)
             {
-                shooter.GetComponent<HealthManager>()!.OnDeadEvents.Add(counter.IncreaseCurrent);
+                shooter.GetComponent<HealthManager>()!.OnDeadEvents.Add(() =>
+                {
+                    down.Add(shooter);
+                    counter.IncreaseCurrent();
+                });
             }
 
             PickUp(docks.RifleCrate, context, "Rifle Crate", () =>
@@ -113,7 +124,7 @@ internal static class TheDocks
                 gateMarker.Hide();
                 PlayerShootingManager.Instance?.Take(RifleGun);
                 tasks.WriteText("A rifle. Q draws it, the right button aims.###Marlow's men are in the yard: take them down.");
-                WakeAll(docks.Yard);
+                WakeAll(docks.Yard, down);
             });
 
             counter.OnCountComplete.Add(() =>
@@ -122,7 +133,23 @@ internal static class TheDocks
                 {
                     return;
                 }
-                tasks.WriteText("The boat! Marlow's getting away.###The bazooka is in the crate on the pier.");
+                tasks.WriteText("The boat! Marlow's getting away.###The bazooka is in the crate on the quay.");
+                // Moored, the boat cannot be sunk: the men come first, whatever guns the player owns.
+                HealthManager hull = docks.Boat.SceneObject.AddComponent<HealthManager>();
+                hull.isHumman = false;
+                hull.TotalHealth = BoatHealth;
+                hull.destroyTime = 12f;
+                hull.OnDeadEvents.Add(() =>
+                {
+                    docks.Boat.Sink();
+                    if (over)
+                    {
+                        return;
+                    }
+                    End();
+                    tasks.WriteText("Marlow's boat is at the bottom of the harbour.###The docks are ours.");
+                    mission.ActivityComplete(OutcomeDelay);
+                });
                 docks.Boat.Sail();
                 boatMarker = MissionKit.Waypoint(docks.BazookaCrate.SceneObject, "Bazooka");
                 timer.SetTimeOutString(BoatEscapedText);
@@ -134,18 +161,6 @@ internal static class TheDocks
                     PlayerShootingManager.Instance?.Take(BazookaGun);
                     tasks.WriteText("Now the boat: one rocket will do.");
                 });
-            });
-
-            docks.Boat.GetComponent<HealthManager>()!.OnDeadEvents.Add(() =>
-            {
-                docks.Boat.Sink();
-                if (over)
-                {
-                    return;
-                }
-                End();
-                tasks.WriteText("Marlow's boat is at the bottom of the harbour.###The docks are ours.");
-                mission.ActivityComplete(OutcomeDelay);
             });
 
             tasks.WriteText("The Cousin: Marlow's men hold the docks.###The crew left you something in a crate at the gate.");
@@ -168,11 +183,12 @@ internal static class TheDocks
         });
     }
 
-    private static void WakeAll(EnemyShooting[] shooters)
+    // The dead stay down: their shooting was switched off for good when they fell.
+    private static void WakeAll(EnemyShooting[] shooters, HashSet<EnemyShooting> down)
     {
         foreach (EnemyShooting shooter in shooters)
         {
-            if (shooter.GetComponent<HealthManager>() is { CurrentHealth: > 0 })
+            if (!down.Contains(shooter) && shooter.SceneObject.IsAlive)
             {
                 shooter.Enable();
             }

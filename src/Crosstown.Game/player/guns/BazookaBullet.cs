@@ -148,6 +148,7 @@ public class BazookaBullet : Component
         SmokeParticle?.SetActive(false);
         SetMeshVisible(false);
         imapctEffect?.Show(Transform.Position);
+        CameraShake.Blast(Transform.Position);
         GetComponent<AudioSource>()?.Play();
         Schedule(returnToPool, ReturnDelay);
     }
