@@ -111,9 +111,9 @@ internal static class GunShop
         for (int i = 0; i < Guns.Length; i++)
         {
             Transform onWall = GunModel(at, i, Guns[i].Name + " On The Wall").Transform;
-            onWall.LocalPosition = new Vector3(((i % 2) - 0.5f) * 1.8f, 1.45f + ((i / 2) * 0.45f), 1.5f);
+            onWall.LocalPosition = new Vector3(((i % 2) - 0.5f) * 1.7f, 1.5f + ((i / 2) * 0.3f), 1.5f);
             onWall.LocalRotation = GameMath.Euler(0f, 90f, 0f);
-            onWall.LocalScale = new Vector3(1.5f, 1.5f, 1.5f);
+            onWall.LocalScale = new Vector3(0.9f, 0.9f, 0.9f);
         }
         var lamp = new SceneObject("Counter Light", at);
         lamp.Transform.LocalPosition = new Vector3(0f, 2.6f, -0.6f);
