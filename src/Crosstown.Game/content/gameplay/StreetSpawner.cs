@@ -32,11 +32,19 @@ internal static class StreetSpawner
     /// <summary>Cruise throttle of the AI drivers: half the pedal.</summary>
     public const float CruiseThrottle = 25f;
 
-    /// <summary>The AI cars' top speed in town, in the vehicles' speed unit.</summary>
-    public const float TownSpeed = 32f;
+    /// <summary>The AI cars' top speed in town, in the vehicles' speed unit: slow enough to take a crossroad's corner.</summary>
+    public const float TownSpeed = 28f;
 
-    /// <summary>What the AI drivers' rays see: cars, people, cyclists and the player, not the buildings or the ground.</summary>
-    public const int DriverSight = (1 << CityLayers.Cars) | (1 << CityLayers.Pedestrians) | (1 << CityLayers.Cyclists) | (1 << PlayerPrefab.PlayerLayer);
+    /// <summary>How near a node must be to count as reached: a little early, so cars turn in at crossroads in time.</summary>
+    public const float NodeReach = 12f;
+
+    /// <summary>Marlow drives faster than the traffic, though not as fast as a crew car flat out.</summary>
+    public const float GetawaySpeed = 36f;
+
+    public const float GetawayThrottle = 40f;
+
+    /// <summary>What the AI drivers' rays see: walls and street furniture, cars, people, cyclists and the player.</summary>
+    public const int DriverSight = 1 | (1 << CityLayers.Cars) | (1 << CityLayers.Pedestrians) | (1 << CityLayers.Cyclists) | (1 << PlayerPrefab.PlayerLayer);
 
     public static StreetTraffic Build(City city, SceneObject player)
     {
@@ -80,7 +88,22 @@ internal static class StreetSpawner
                 sidewalks.Add((new Vector3(centre.X, 0f, centre.Y), area.Max - area.Min));
             }
         }
-        return new StreetTraffic(spawner, sidewalks);
+        Vector3 docks = city.Place(CityPlaces.Docks)?.Position ?? player.Transform.Position;
+        return new StreetTraffic(spawner, sidewalks, city.NodeRoads?.Nodes ?? [], docks, MarlowsCar());
+    }
+
+    /// <summary>Marlow's getaway car: the muscle car, quicker than the traffic, hidden until he escapes in it; nobody clears it away.</summary>
+    private static AIVehicle MarlowsCar()
+    {
+        var holder = new SceneObject("Marlow's Getaway");
+        VehicleControl car = AICar(GangsterCarModel.All[1], holder.Transform);
+        car.SceneObject.Name = "Marlow's Car";
+        car.carSetting.LimitForwardSpeed = GetawaySpeed;
+        SceneObject.DestroyImmediate(car.GetComponent<DistanceDespawner>());
+        AIVehicle ai = car.SceneObject.GetComponent<AIVehicle>()!;
+        ai.forwardSpeed = GetawayThrottle;
+        car.SceneObject.SetActive(false);
+        return ai;
     }
 
     /// <summary>A crew car model with an AI driver at the wheel, its rays from the front bumper.</summary>
@@ -92,6 +115,7 @@ internal static class StreetSpawner
         AIVehicle ai = car.SceneObject.GetComponent<AIVehicle>()!;
         ai.vehicleStatus = VehicleStatus.AI;
         ai.forwardSpeed = CruiseThrottle;
+        ai.nextNodeDistance = NodeReach;
         ai.layerMask = DriverSight;
         ai.raycastPoint = new SceneObject("Ray Point", car.Transform);
         ai.raycastPoint.Transform.LocalPosition = new Vector3(0f, 0.8f, (model.Size.Z * 0.5f) + 0.2f);

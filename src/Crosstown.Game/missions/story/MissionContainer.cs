@@ -47,6 +47,7 @@ internal static class MissionContainer
         TheClub.Author(Mission(container, 6), context);
         TheDocks.Author(Mission(container, 7), context);
         TheTrap.Author(Mission(container, 8), context);
+        Marlow.Author(Mission(container, 9), context);
         ANewLook.Author(Mission(container, 10), context);
         KingOfCrosstown.Author(Mission(container, 12), context);
         return container;

@@ -185,36 +185,21 @@ public class CreateAI : DriverSeats
             created.SetActive(true);
             return;
         }
-        Transform vehicle = created.Transform;
-        driver.currentNode = node.SceneObject;
         if (node.mode == Node.TwoWay)
         {
             randomWay = Host.Random.Range(1, 3);
-            bool backwards = randomWay == 1;
-            driver.wayMove = backwards ? WayMove.Left : WayMove.Right;
-            driver.myStatue = backwards ? Node.NextPoint : Node.PreviousPoint;
-            Face(vehicle, backwards ? node.previousNode : node.nextNode);
-            driver.nextNode = backwards ? node.nextNode : node.previousNode;
-            vehicle.Position += vehicle.Right * node.widthDistance;
+            driver.EnterTwoWayRoad(node, backwards: randomWay == 1);
         }
         else
         {
             driver.wayMove = WayMove.Right;
             driver.myStatue = Node.PreviousPoint;
-            Face(vehicle, node.nextNode);
+            driver.Face(node.nextNode);
+            driver.currentNode = node.SceneObject;
             driver.nextNode = node.nextNode;
-            vehicle.Position += vehicle.Right * (Host.Random.Range(-node.widthDistance, node.widthDistance) * 0.5f);
+            created.Transform.Position += created.Transform.Right * (Host.Random.Range(-node.widthDistance, node.widthDistance) * 0.5f);
         }
         created.SetActive(true);
-    }
-
-    private static void Face(Transform vehicle, SceneObject? towards)
-    {
-        if (towards is not null)
-        {
-            Vector3 target = towards.Transform.Position;
-            vehicle.LookAt(new Vector3(target.X, vehicle.Position.Y, target.Z));
-        }
     }
 
     private bool Taken(Vector3 spot, float room, string? onlyTag = null)

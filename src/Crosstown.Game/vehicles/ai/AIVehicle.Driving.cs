@@ -209,7 +209,7 @@ public partial class AIVehicle
     // A vehicle held by a light ahead holds this one too, unless the two face each other.
     private void QueueBehind(RaycastHit hit)
     {
-        if (hit.Transform.Root.SceneObject.GetComponent<AIVehicle>() is { trafficStop: true } ahead
+        if (hit.SceneObject.GetComponentInParent<AIVehicle>() is { trafficStop: true } ahead
             && MathF.Abs(Quaternion.Dot(Transform.Rotation, ahead.Transform.Rotation)) > 0.5f)
         {
             AIBrake = ahead.AIBrake;
@@ -220,10 +220,9 @@ public partial class AIVehicle
     private bool Cast(Vector3 origin, Vector3 direction, float reach, out RaycastHit hit)
     {
         int count = Physics.RaycastNonAlloc(origin, direction, rayHits, reach, layerMask, QueryTriggerInteraction.Ignore);
-        Transform root = Transform.Root;
         for (int i = 0; i < count; i++)
         {
-            if (rayHits[i].Transform.Root != root)
+            if (!rayHits[i].Transform.IsChildOf(Transform))
             {
                 hit = rayHits[i];
                 return true;

@@ -14,6 +14,30 @@ public partial class AIVehicle
     /// <summary>The widest two-way band a node can ask for.</summary>
     public const float MaxTwoWayOffset = 20f;
 
+    /// <summary>
+    /// Puts the vehicle on a two-way road at <paramref name="node"/>: facing its previous node
+    /// (driving the chain backwards) or its next one, moved to its own side of the node line.
+    /// </summary>
+    public void EnterTwoWayRoad(Node node, bool backwards)
+    {
+        wayMove = backwards ? WayMove.Left : WayMove.Right;
+        myStatue = backwards ? Node.NextPoint : Node.PreviousPoint;
+        Face(backwards ? node.previousNode : node.nextNode);
+        currentNode = node.SceneObject;
+        nextNode = backwards ? node.nextNode : node.previousNode;
+        Transform.Position += Transform.Right * node.widthDistance;
+    }
+
+    /// <summary>Turns the vehicle on the spot towards an object, keeping it level.</summary>
+    public void Face(SceneObject? towards)
+    {
+        if (towards is not null)
+        {
+            Vector3 target = towards.Transform.Position;
+            Transform.LookAt(new Vector3(target.X, Transform.Position.Y, target.Z));
+        }
+    }
+
     /// <summary>Advances along the chain: reaching the target node makes it the current one; at a junction draws the exit once.</summary>
     public void AIControl()
     {
