@@ -22,6 +22,12 @@ public class ShopMissionTests
         game.RunUntil(() => game.Log.Contains("Armed Start"), 3f, "the mission");
         game.WalkTo(90f, ToTheGunShop);
         ClothesShopPlayTests.WalkOnto(game, GunShopDoor, "Gun Shop Panel");
+        var marker = game.Object("Gun Shop Goal").GetComponent<Crosstown.Game.Markers.bl_Hud_Police>()!.HudInfo;
+        Assert.True(marker.Hide, "the shop's camera is on: no marker");
+        game.Click("Leave Gun Shop");
+        Assert.False(marker.Hide, "left without a gun: the marker is back");
+        game.WalkTo(10f, GunShopDoor with { Z = 29f });
+        ClothesShopPlayTests.WalkOnto(game, GunShopDoor, "Gun Shop Panel");
         Assert.Equal("Pistol", Text(game, "Gun Name Text"));
         Assert.Equal("500", Text(game, "Gun Shop Cash"));
         Assert.False(game.IsShown("Previous Gun"));
@@ -34,6 +40,7 @@ public class ShopMissionTests
         Assert.True(game.IsShown("Select Gun Hint"));
         Assert.Contains(Gun_Selection.ArmedText.Split('.')[0], Text(game, "Task Text"));
         Assert.True(Vector3.Distance(game.Player.Transform.Position, game.Object("Gun Shop Exit").Transform.Position) < 0.5f);
+        Assert.True(marker.Hide, "with a gun bought the marker stays away");
         game.Run(4.5f);
         Assert.False(game.IsShown("Activity Complete Panel"));
         game.RunUntil(() => game.IsShown("Activity Complete Panel"), 1.5f, "the complete panel");

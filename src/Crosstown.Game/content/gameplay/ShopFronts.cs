@@ -8,5 +8,5 @@ namespace Crosstown.Game.Content.Gameplay;
 internal static class ShopFronts
 {
     public static StoryShops Of(GunShopParts guns, ClothesShopParts clothes) =>
-        new(guns.Door, clothes.Spots, part => Array.FindIndex(CustomizationManager.Items(clothes.Customiser.Bodyparts[part]), item => item.isEquip));
+        new(guns.Door, () => Array.Exists(guns.Shop._Guns, gun => gun.AlwaysUnlocked || guns.Shop.Host.Preferences.GetInt(gun.pref) != 0), clothes.Spots, part => Array.FindIndex(CustomizationManager.Items(clothes.Customiser.Bodyparts[part]), item => item.isEquip));
 }

@@ -1,6 +1,7 @@
 using Crosstown.Engine.Core;
 using Crosstown.Game.Markers;
 using Crosstown.Game.Missions.Sequence;
+using Crosstown.Game.Missions.Triggers;
 
 namespace Crosstown.Game.Missions.Story;
 
@@ -21,12 +22,21 @@ internal static class Armed
         shopFront.Transform.Position = shops.GunShopDoor.Transform.Position;
         bl_Hud_Police marker = MissionKit.Waypoint(shopFront, "Gun Shop");
 
-        // The shop's own camera takes over at the door: the marker would only point off screen.
-        shops.GunShopDoor.OnEnterEvent.Add(() =>
+        // The shop's own camera takes over at the door, which is off while the shop is open: the
+        // marker would only point off screen. Leaving without a gun brings the marker back.
+        Enable_Events door = shops.GunShopDoor.SceneObject.AddComponent<Enable_Events>();
+        door.Disable.Add(() =>
         {
             if (mission.SceneObject.ActiveSelf)
             {
                 marker.Hide();
+            }
+        });
+        door.Enable.Add(() =>
+        {
+            if (mission.SceneObject.ActiveSelf && !shops.OwnsAGun())
+            {
+                marker.Show();
             }
         });
         mission.OnComplete.Add(marker.Hide);
