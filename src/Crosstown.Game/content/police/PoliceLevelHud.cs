@@ -43,8 +43,11 @@ public static class PoliceLevelHud
         icon.RaycastTarget = false;
         manager.Skip_btn = MenuUi.Button(ui, "Skip", "SKIP LEVEL", 950f, 20f, 150f, 60f, ButtonFace, manager.SkipBtn, 20f).SceneObject;
 
-        Label clock = MenuUi.Text(ui, "Level Clock", "", 540f, 14f, 200f, 56f, 40f, Color.White, bold: true);
-        clock.SceneObject.SetActive(false);
+        // Top left, clear of the markers' labels that gather at the top centre.
+        Panel clockBox = MenuUi.Box(ui, "Level Clock", 24f, 20f, 150f, 60f, ButtonFace, 14f);
+        clockBox.RaycastTarget = false;
+        Label clock = MenuUi.Text(clockBox.Transform, "Clock Text", "", 0f, 2f, 150f, 56f, 38f, Color.White, bold: true);
+        clockBox.SceneObject.SetActive(false);
         (SceneObject briefing, Label title, Label goal) = Briefing(ui);
         LevelMessage_Police message = Message(canvas.SceneObject, ui);
 

@@ -45,7 +45,8 @@ public static class PoliceLevelStage
         var container = new SceneObject(ContainerName);
         game.Levels_Container = container;
         Light? sun = SceneObject.Find("Sun")?.GetComponent<Light>();
-        var context = new PoliceLevelContext(city, game, hud.Ui, bike, hud, sun, camera);
+        SceneObject ridingHud = controls.Transform.Parent?.SceneObject ?? controls;
+        var context = new PoliceLevelContext(city, game, hud.Ui, bike, hud, sun, camera, ridingHud);
         PoliceLevels.Build(context, container.Transform);
         return hud;
     }

@@ -16,6 +16,9 @@ public class LevelClock_Police : Component
 
     public float Seconds = 60f;
     public Label? Text;
+
+    /// <summary>What shows the clock on screen (the label's box), shown while the clock runs.</summary>
+    public SceneObject? Display;
     public Color Calm = Color.White;
     public Color Hurry = new(1f, 0.3f, 0.25f);
     public Ui_Manager_Police? Manager;
@@ -45,11 +48,11 @@ public class LevelClock_Police : Component
                 texts[i] = $"{i / 60}:{i % 60:00}";
             }
         }
-        Text?.SceneObject.SetActive(true);
+        (Display ?? Text?.SceneObject)?.SetActive(true);
         Show();
     }
 
-    protected override void OnDisable() => Text?.SceneObject.SetActive(false);
+    protected override void OnDisable() => (Display ?? Text?.SceneObject)?.SetActive(false);
 
     protected override void Update()
     {

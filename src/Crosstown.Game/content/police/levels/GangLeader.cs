@@ -150,6 +150,7 @@ internal static class GangLeader
             camera.SceneObject.SetActive(true);
             overlay.SetActive(true);
             context.Hud.Canvas.SceneObject.SetActive(false);
+            context.RidingHud.SetActive(false);
             GameHost.CurrentOrThrow.Preferences.SetInt(SaveKeys.UseHud, 1);
         }
 
@@ -166,6 +167,7 @@ internal static class GangLeader
             context.MainCamera.SceneObject.SetActive(true);
             overlay.SetActive(false);
             context.Hud.Canvas.SceneObject.SetActive(true);
+            context.RidingHud.SetActive(true);
             PoliceLevelKit.Pass(context);
         }
     }

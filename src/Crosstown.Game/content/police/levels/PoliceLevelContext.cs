@@ -14,4 +14,5 @@ public sealed record PoliceLevelContext(
     BikeControlPolice Bike,
     PoliceLevelHud.Parts Hud,
     Light? Sun,
-    Camera MainCamera);
+    Camera MainCamera,
+    SceneObject RidingHud);

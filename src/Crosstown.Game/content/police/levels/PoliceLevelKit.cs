@@ -176,6 +176,7 @@ public static class PoliceLevelKit
         LevelClock_Police clock = new SceneObject("Level Clock", parent).AddComponent<LevelClock_Police>();
         clock.Seconds = seconds;
         clock.Text = context.Hud.Clock;
+        clock.Display = context.Hud.Clock.Transform.Parent?.SceneObject;
         clock.Manager = context.Ui;
         if (failsAtZero)
         {
