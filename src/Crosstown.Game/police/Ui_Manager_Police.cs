@@ -78,6 +78,9 @@ public class Ui_Manager_Police : Component
     /// <summary>The pause panel is up.</summary>
     public bool IsPaused => paused;
 
+    /// <summary>The passed or the failed panel is up.</summary>
+    public bool ResultShown => YouWin is { ActiveSelf: true } || levelfailed is { ActiveSelf: true };
+
     /// <summary>A scene is on its way in.</summary>
     public bool IsLoading => loadStarted;
 
@@ -141,7 +144,8 @@ public class Ui_Manager_Police : Component
 
     public void pause_Button()
     {
-        if (paused || loadStarted)
+        // Over a result panel there is nothing left to pause, and a resume would set play running under it.
+        if (paused || loadStarted || ResultShown)
         {
             return;
         }

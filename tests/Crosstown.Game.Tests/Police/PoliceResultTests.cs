@@ -69,7 +69,7 @@ public class PoliceResultTests
     }
 
     [Fact]
-    public void ThePassedPanelComesTwoSecondsLater_TheMarkersHideButTheHudStays_AndASecondFinishPaysNothing()
+    public void ThePassedPanelComesTwoSecondsLater_TheMarkersHideButTheHudStays_NothingPausesOverIt_AndASecondFinishPaysNothing()
     {
         using var play = new Level(4, 4);
         Assert.Equal(0, play.Fixture.Prefs.GetInt(SaveKeys.UseHud));
@@ -90,6 +90,12 @@ public class PoliceResultTests
         Assert.Equal(500, play.Coins);
         Assert.Equal(5, play.Unlock);
         Assert.Contains("Police Level Passed = 4", play.Views);
+
+        // Nothing to pause over the panel: a resume would set play running under it.
+        play.Ui.pause_Button();
+        Assert.False(play.Ui.IsPaused);
+        play.Ui.Resume_Button();
+        Assert.Equal(0f, play.Host.Time.TimeScale);
 
         play.Ui.Level_Failed();
         play.Host.Run(2.5f, Frame);

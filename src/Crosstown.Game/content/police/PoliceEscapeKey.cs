@@ -18,7 +18,7 @@ public sealed class PoliceEscapeKey : Component
 
     protected override void Update()
     {
-        if (!Host.Input.GetKeyDown(Key.Escape) || Ui is not { IsActiveAndEnabled: true } || Map is { IsOpen: true } || Ui.IsLoading || ResultShown(Ui))
+        if (!Host.Input.GetKeyDown(Key.Escape) || Ui is not { IsActiveAndEnabled: true } || Map is { IsOpen: true } || Ui.IsLoading || Ui.ResultShown)
         {
             return;
         }
@@ -31,6 +31,4 @@ public sealed class PoliceEscapeKey : Component
             Ui.pause_Button();
         }
     }
-
-    private static bool ResultShown(Ui_Manager_Police ui) => ui.YouWin is { ActiveSelf: true } || ui.levelfailed is { ActiveSelf: true };
 }

@@ -82,7 +82,7 @@ public static class PoliceLevelHud
 
     private static SceneObject PausePanel(Transform ui, Ui_Manager_Police manager)
     {
-        (SceneObject panel, Transform card) = Screen(ui, "Pause Panel", "PAUSED", Color.White);
+        (SceneObject panel, Transform card) = Screen(ui, "Pause Panel", "PAUSED", Color.White, 440f);
         MenuUi.Button(card, "Resume", "RESUME", 130f, 120f, 300f, 66f, MenuPalette.Amber, manager.Resume_Button, 28f, MenuPalette.TextDark);
         MenuUi.Button(card, "Restart", "RESTART", 130f, 206f, 300f, 66f, MenuPalette.Police, manager.Restart_Button, 28f);
         MenuUi.Button(card, "Main Menu", "MAIN MENU", 130f, 292f, 300f, 66f, MenuPalette.Steel, manager.Exit_Button, 28f);
@@ -120,7 +120,7 @@ public static class PoliceLevelHud
 
     private static SceneObject FailedPanel(Transform ui, Ui_Manager_Police manager)
     {
-        (SceneObject panel, Transform card) = Screen(ui, "Level Failed Panel", "LEVEL FAILED", Failed);
+        (SceneObject panel, Transform card) = Screen(ui, "Level Failed Panel", "LEVEL FAILED", Failed, 400f);
         MenuUi.Button(card, "Restart", "TRY AGAIN", 120f, 130f, 320f, 66f, MenuPalette.Amber, manager.Restart_Button, 28f, MenuPalette.TextDark);
         MenuUi.Button(card, "Skip", "SKIP LEVEL", 120f, 216f, 320f, 66f, MenuPalette.Police, manager.SkipBtn, 26f);
         MenuUi.Button(card, "Main Menu", "MAIN MENU", 120f, 302f, 320f, 62f, MenuPalette.Steel, manager.Exit_Button, 24f);
@@ -137,10 +137,10 @@ public static class PoliceLevelHud
     }
 
     /// <summary>A full-screen dimmer with a centred card and its title; hidden until shown.</summary>
-    private static (SceneObject Panel, Transform Card) Screen(Transform ui, string name, string title, Color titleColor)
+    private static (SceneObject Panel, Transform Card) Screen(Transform ui, string name, string title, Color titleColor, float height = CardHeight)
     {
         SceneObject dimmer = MenuUi.Fill(ui, name, new Color(0f, 0f, 0f, 0.6f));
-        Panel card = MenuUi.Box(dimmer.Transform, name + " Card", (MenuUi.Reference.X - CardWidth) / 2f, (MenuUi.Reference.Y - CardHeight) / 2f, CardWidth, CardHeight, Card, 22f);
+        Panel card = MenuUi.Box(dimmer.Transform, name + " Card", (MenuUi.Reference.X - CardWidth) / 2f, (MenuUi.Reference.Y - height) / 2f, CardWidth, height, Card, 22f);
         MenuUi.Text(card.Transform, name + " Title", title, 20f, 24f, CardWidth - 40f, 60f, 46f, titleColor, bold: true);
         dimmer.SetActive(false);
         return (dimmer, card.Transform);
