@@ -24,8 +24,10 @@ internal sealed record ClothesShopParts(CustomizationManager Customiser, Trigger
 /// </summary>
 internal static class ClothesShop
 {
-    /// <summary>Metres between the spots along the shop front, and from the front out to the spots.</summary>
+    /// <summary>Metres between the spots along the shop front.</summary>
     public const float SpotSpacing = 3f;
+
+    /// <summary>Metres from the door out to the spots, clear of the doorway.</summary>
     public const float SpotsFromDoor = 0.5f;
 
     public const string WardrobeCaption = "MY WARDROBE";
@@ -185,7 +187,8 @@ internal static class ClothesShop
         return sparkle;
     }
 
-    // A coloured pad on the pavement; walking onto it opens its body part, walking off closes the panel.
+    // A coloured pad on the pavement: walking onto it opens its body part (the panel then holds the
+    // player until it is closed); being pushed off it closes the panel too.
     private static (TriggerEvents Volume, CustomizationTrigger Trigger) Spot(Transform root, CityPlace door, int part, CustomizationManager customiser)
     {
         Vector3 along = Vector3.Transform(Vector3.UnitX, door.Rotation);
