@@ -205,7 +205,8 @@ internal sealed class GameplayDriver : IDisposable
         Vector3 delta = target - Player.Transform.Position;
         delta.Y = 0f;
         float distance = delta.Length();
-        if (distance < reach)
+        // A conversation holds the player where it began: the walk ends there.
+        if (distance < reach || DialogueManager.Instance is { isDialoging: true })
         {
             stuckFrames = 0;
             return true;

@@ -1,8 +1,11 @@
 using System.Collections.Generic;
+using System.Linq;
 using System.Numerics;
 using Crosstown.Engine.Animation;
 using Crosstown.Engine.Core;
+using Crosstown.Engine.Rendering;
 using Crosstown.Engine.UI;
+using Crosstown.Game.Content.Gameplay;
 using Crosstown.Game.Missions.Props;
 
 namespace Crosstown.Game.Tests.Story;
@@ -51,6 +54,33 @@ public class PropTests
         game.Run(0.5f);
         Assert.Equal(-1f, fan.c);
         Assert.Equal(Vector3.UnitY.Y, Vector3.Transform(Vector3.UnitY, fan.Transform.LocalRotation).Y, 1);
+    }
+
+    [Fact]
+    public void ThePicturesPieces_EachHoldAThirdOfThePicture_AndTheTopLeftZonesPieceItsTopLeftCorner()
+    {
+        using var game = new StoryFixture();
+        SceneObject pictures = null!;
+        game.Build(() =>
+        {
+            PuzzleManager manager = new SceneObject("Puzzle").AddComponent<PuzzleManager>();
+            pictures = new SceneObject("Pictures", StoryFixture.Canvas().Transform);
+            PuzzlePictures.Build(manager, pictures);
+        });
+
+        foreach (Dragger piece in pictures.GetComponentsInChildren<Dragger>())
+        {
+            Sprite sprite = piece.GetComponent<Image>()!.Sprite!;
+            Assert.Equal(sprite.Texture.Width / 3f, sprite.Region.Width);
+            Assert.Equal(sprite.Texture.Height / 3f, sprite.Region.Height);
+        }
+        for (int p = 0; p < pictures.Transform.ChildCount; p++)
+        {
+            Dragger[] pieces = [.. pictures.Transform.GetChild(p).SceneObject.GetComponentsInChildren<Dragger>()];
+            Dragger topLeft = pieces.MinBy(d => d.DropeZone!.GetComponent<UIElement>()!.CanvasRect.X + d.DropeZone.GetComponent<UIElement>()!.CanvasRect.Y)!;
+            Rect region = topLeft.GetComponent<Image>()!.Sprite!.Region;
+            Assert.Equal((0f, (float)topLeft.GetComponent<Image>()!.Sprite!.Texture.Height), (region.X, region.YMax));
+        }
     }
 
     private sealed class Puzzle

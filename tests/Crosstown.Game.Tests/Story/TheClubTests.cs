@@ -27,7 +27,7 @@ public class TheClubTests
         Assert.Contains((int)Actions.Big_Clap, acting);
         Assert.Contains((int)Actions.Sit_Talk, acting);
 
-        game.WalkTo(30f, game.Object("Club Owner's Table").Transform.Position);
+        game.WalkTo(30f, game.Object("Owner's Table Front").Transform.Position);
         game.TalkThrough();
         game.RunUntil(() => game.IsShown("Puzzle"), 2f, "the puzzle");
 
@@ -46,10 +46,13 @@ public class TheClubTests
         Assert.False(game.IsShown("Puzzle"));
         Assert.True(game.IsShown("Tap Button"));
 
+        float ground = game.Player.Transform.Position.Y;
         for (int tap = 0; tap < 10; tap++)
         {
             game.Input.Hold(Key.Space, 1);
             game.Run(0.2f);
+            // Space taps; it does not also make the player hop.
+            Assert.Equal(ground, game.Player.Transform.Position.Y, 0.05f);
         }
         game.RunUntil(() => game.IsShown("Activity Complete Panel"), 40f, "the complete panel");
         Assert.False(game.IsShown("Tap Button"));

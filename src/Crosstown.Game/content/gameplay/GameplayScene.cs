@@ -84,6 +84,9 @@ public static class GameplayScene
         StoryHudParts story = StoryHud.Build(hud.UI.SceneObject.AddComponent<CanvasGroup>());
         StoryKeys storyKeys = managers.AddComponent<StoryKeys>();
         storyKeys.TapButton = story.TapButton;
+        storyKeys.HoldThePlayer = new SceneObject("Story Holds The Player", managers.Transform);
+        storyKeys.HoldThePlayer.SetActive(false);
+        ClothesShop.HoldThePlayer(storyKeys.HoldThePlayer, player);
         CombatHud.Build(hud, shooting, player.GetComponent<PlayerFight>()!);
         GameplayVehicles.Build(player, cameras, hud.GameUI, vehicleControls);
         StreetTraffic traffic = StreetSpawner.Build(city, player);
@@ -94,7 +97,7 @@ public static class GameplayScene
 
         WarehouseStage warehouse = WarehouseSetPiece.Build(city, player);
         TimelineEvents[] cutscenes = StoryCutscenes.Author(story.Timelines, city, places, warehouse);
-        var stage = new StoryStage(story.Timelines, cutscenes, story.Puzzle, story.Tasks, story.TapButton, story.PuzzlePictures, StoryCast.Actor, warehouse);
+        var stage = new StoryStage(story.Timelines, cutscenes, story.Puzzle, story.Tasks, story.TapButton, story.PuzzlePictures, StoryCast.Actor, StoryCast.Block, warehouse);
         var context = new MissionContext(hud.Tasks, hud.Timer, hud.ActionButton, places, StreetFighterPrefab.Create, stage, DocksSetPiece.Build, ShopFronts.Of(guns, clothes), traffic);
         sequence.Activities = MissionContainer.Build(context);
     }

@@ -55,11 +55,12 @@ internal static class PuzzlePictures
             glowImage.RaycastTarget = false;
             zones[i] = zone.AddComponent<Droper>();
         }
-        float pieceUv = 1f / Side;
+        // A sprite's region is in the texture's pixels, counted from its bottom row; the zones' rows run from the top.
+        const float PiecePixels = Pixels / Side;
         for (int i = 0; i < zones.Length; i++)
         {
             SceneObject piece = Element($"Piece {i + 1}", picture.Transform, Vector2.Zero, TrayCorner + (Slot(TraySlots[i]) * 1.03f), new Vector2(Cell));
-            var region = new Rect(i % Side * pieceUv, i / Side * pieceUv, pieceUv, pieceUv);
+            var region = new Rect(i % Side * PiecePixels, (Side - 1 - (i / Side)) * PiecePixels, PiecePixels, PiecePixels);
             piece.AddComponent<Image>().Sprite = new Sprite(texture, region, $"{name} {i + 1}");
             piece.AddComponent<CanvasGroup>();
             piece.AddComponent<Dragger>().DropeZone = zones[i];
@@ -68,7 +69,8 @@ internal static class PuzzlePictures
 
     private static Vector2 Slot(int index) => new(index % Side * Cell, index / Side * Cell);
 
-    // A skyline against a sky that fades to the horizon, a sun, lit windows and the water below.
+    // A skyline against a sky that fades to the horizon, a sun, lit windows and the water below;
+    // the texture's rows run from the bottom up, so v is y as it stands.
     private static Texture Paint(string name, Color sky, Color glow, Color city)
     {
         var texture = new Texture(Pixels, Pixels, name);
@@ -81,7 +83,7 @@ internal static class PuzzlePictures
         texture.Paint((x, y) =>
         {
             float u = (x + 0.5f) / Pixels;
-            float v = 1f - ((y + 0.5f) / Pixels);
+            float v = (y + 0.5f) / Pixels;
             if (v < 0.22f)
             {
                 float ripple = MathF.Sin((u * 40f) + (v * 90f)) * 0.06f;

@@ -23,13 +23,17 @@ internal static class StoryCutscenes
     private static readonly VehicleLook MarlowsCar = VehicleFactory.Cars[1];
     private static readonly VehicleLook Van = VehicleFactory.Cars[8];
 
+    /// <summary>The line of the open strip before the docks' containers, clear of the road and the stacks.</summary>
+    private const float QuaysideStrip = -66.5f;
+
     /// <summary>Builds the cut-scenes into the manager's list; returns the start and end hooks of each, by <see cref="Cutscene"/>.</summary>
     public static TimelineEvents[] Author(TimelineManager timelines, City city, StreetPlaces places, WarehouseStage warehouse)
     {
         Camera camera = timelines.CutsceneCamera!;
         Transform assets = timelines.AllCutscenesAssets!.Transform;
         Vector3 club = places.PlayerStart.Position;
-        Vector3 docks = (city.Place(CityPlaces.Docks) ?? city.PlayerStarts[0]).Position;
+        // Marlow's scenes play on the open strip between Harbour Road and the docks' first row of containers.
+        Vector3 docks = (city.Place(CityPlaces.Docks) ?? city.PlayerStarts[0]).Position with { Z = QuaysideStrip };
 
         var hooks = new TimelineEvents[Enum.GetValues<Cutscene>().Length];
         foreach (Cutscene cutscene in Enum.GetValues<Cutscene>())
@@ -90,20 +94,20 @@ internal static class StoryCutscenes
         return asset;
     }
 
-    // The Cousin at his car outside the club on the phone, a courier waiting with the package.
+    // The Cousin on the phone outside the club, a courier waiting with the package; the camera
+    // keeps to the sidewalk, out of the traffic's lane.
     private static TimelineAsset PickAndDrop(Transform content, Camera camera, Vector3 club)
     {
         var asset = new TimelineAsset(nameof(Cutscene.Level_04_PicKnDroP), duration: 7f);
-        Vector3 spot = club + new Vector3(-8f, 0f, 3f);
-        SceneObject car = StoryCast.DisplayCar("Cousin's Car", content, Van);
-        car.Transform.SetPositionAndRotation(spot + new Vector3(0f, 0f, 3f), Heading(90f));
-        StoryCast.Actor("Cousin", content, StoryCast.Look("Office man"), spot, 180f, Actions.Phone_Talk);
-        StoryCast.Actor("Courier", content, StoryCast.Look("Runner"), spot + new Vector3(2f, 0f, 0f), 240f, Actions.Standing_Idle);
+        float sidewalk = CityLayout.MarketStreet.Line + CityLayout.MarketStreet.CarriageHalfWidth;
+        var spot = new Vector3(club.X - 7f, 0f, sidewalk + 1.9f);
+        StoryCast.Actor("Cousin", content, StoryCast.Look("Office man"), spot, 100f, Actions.Phone_Talk);
+        StoryCast.Actor("Courier", content, StoryCast.Look("Runner"), spot + new Vector3(-1.4f, 0f, -0.3f), 80f, Actions.Standing_Idle);
         var focus = new SceneObject("Cousin Focus", content);
-        focus.Transform.Position = spot + new Vector3(1f, 1.4f, 0f);
+        focus.Transform.Position = spot + new Vector3(-0.6f, 1.45f, 0f);
         TransformTrack shot = asset.Transform(camera.Transform);
         shot.LookAt = focus.Transform;
-        shot.Key(0f, spot + new Vector3(6f, 2.5f, -7f), Quaternion.Identity).Key(7f, spot + new Vector3(-3f, 1.8f, -4.5f), Quaternion.Identity);
+        shot.Key(0f, spot + new Vector3(7f, 2.4f, -1.4f), Quaternion.Identity).Key(7f, spot + new Vector3(2.8f, 1.7f, -1.2f), Quaternion.Identity);
         return asset;
     }
 
@@ -116,17 +120,18 @@ internal static class StoryCutscenes
         Vector3 At(float x, float y, float z) => frame.TransformPoint(new Vector3(x, y, z));
         SceneObject van = StoryCast.DisplayCar("Marlow's Van", content, Van);
         asset.Transform(van.Transform).Key(0f, At(7f, 0f, 20f), Heading(90f)).Key(4.5f, At(7f, 0f, 20f), Heading(90f))
-            .Key(8f, At(40f, 0f, 21f), Heading(90f));
+            .Key(8f, At(26f, 0f, 21f), Heading(90f));
         StoryCast.Actor("Marlow's Man", content, StoryCast.Look("Builder"), At(-4.5f, 0f, 15f), 200f, Actions.Shooting_Rifle);
         asset.Events().At(3f, warehouse.Shutter.CloseTheDoor, retroactive: true);
         var focus = new SceneObject("Trap Focus", content);
         asset.Transform(focus.Transform)
             .Key(0f, At(0f, 1.6f, 7f), Quaternion.Identity)
             .Key(4.5f, At(0f, 2.2f, 12f), Quaternion.Identity)
-            .Key(8f, At(16f, 1.2f, 21f), Quaternion.Identity);
+            .Key(5.5f, At(9f, 1.2f, 20f), Quaternion.Identity)
+            .Key(8f, At(24f, 1.2f, 21f), Quaternion.Identity);
         TransformTrack shot = asset.Transform(camera.Transform);
         shot.LookAt = focus.Transform;
-        shot.Key(0f, At(5f, 2.6f, 25f), Quaternion.Identity).Key(4.5f, At(-2f, 2f, 21f), Quaternion.Identity).Key(8f, At(-6f, 3.2f, 26f), Quaternion.Identity);
+        shot.Key(0f, At(5f, 2.6f, 25f), Quaternion.Identity).Key(4.5f, At(-2f, 2f, 21f), Quaternion.Identity).Key(8f, At(2f, 3f, 27f), Quaternion.Identity);
         return asset;
     }
 
@@ -140,10 +145,11 @@ internal static class StoryCutscenes
         asset.Events().At(0.8f, () => Blow(warehouse), retroactive: true);
         var focus = new SceneObject("Gate Focus", content);
         asset.Transform(focus.Transform).Key(0f, At(-12f, 1.5f, -6f), Quaternion.Identity).Key(1.5f, At(-12f, 1.5f, -6f), Quaternion.Identity)
-            .Key(5f, At(-6f, 1.3f, -8.5f), Quaternion.Identity);
+            .Key(4f, At(-5f, 1.3f, -7.5f), Quaternion.Identity);
         TransformTrack shot = asset.Transform(camera.Transform);
         shot.LookAt = focus.Transform;
-        shot.Key(0f, At(-6f, 2.6f, 2f), Quaternion.Identity).Key(1.5f, At(-7f, 2.4f, 0.5f), Quaternion.Identity).Key(5f, At(-12.5f, 1.8f, -2.5f), Quaternion.Identity);
+        shot.Key(0f, At(-6f, 2.6f, 2f), Quaternion.Identity).Key(1.5f, At(-7f, 2.4f, 0.5f), Quaternion.Identity)
+            .Key(3.5f, At(-11.8f, 1.8f, -4.8f), Quaternion.Identity).Key(5f, At(-11.6f, 1.7f, -6.9f), Quaternion.Identity);
         return asset;
     }
 
@@ -166,7 +172,7 @@ internal static class StoryCutscenes
         asset.Transform(car.Transform).Key(0f, docks, Heading(270f)).Key(1.5f, docks, Heading(270f)).Key(6f, docks + new Vector3(-70f, 0f, 0f), Heading(270f));
         TransformTrack shot = asset.Transform(camera.Transform);
         shot.LookAt = car.Transform;
-        shot.Key(0f, docks + new Vector3(6f, 2.5f, 8f), Quaternion.Identity).Key(7f, docks + new Vector3(-10f, 4f, 10f), Quaternion.Identity);
+        shot.Key(0f, docks + new Vector3(7f, 2.4f, 3.5f), Quaternion.Identity).Key(7f, docks + new Vector3(-12f, 4f, 4f), Quaternion.Identity);
         return asset;
     }
 
@@ -177,14 +183,14 @@ internal static class StoryCutscenes
         string[] looks = ["Builder", "Runner", "Student", "Office man"];
         for (int i = 0; i < looks.Length; i++)
         {
-            StoryCast.Actor("Marlow's Man " + (i + 1), content, StoryCast.Look(looks[i]), docks + new Vector3(-12f + (i * 8f), 0f, 2f + (i % 2 * 3f)), 0f,
+            StoryCast.Actor("Marlow's Man " + (i + 1), content, StoryCast.Look(looks[i]), docks + new Vector3(-12f + (i * 8f), 0f, -3f + (i % 2 * 1.5f)), 0f,
                 i % 2 == 0 ? Actions.Shooting_Rifle : Actions.Shooting_Pistol);
         }
         var focus = new SceneObject("Docks Focus", content);
-        asset.Transform(focus.Transform).Key(0f, docks + new Vector3(-12f, 1f, 2f), Quaternion.Identity).Key(7f, docks + new Vector3(14f, 1f, 4f), Quaternion.Identity);
+        asset.Transform(focus.Transform).Key(0f, docks + new Vector3(-12f, 1f, -3f), Quaternion.Identity).Key(7f, docks + new Vector3(12f, 1f, -1.5f), Quaternion.Identity);
         TransformTrack shot = asset.Transform(camera.Transform);
         shot.LookAt = focus.Transform;
-        shot.Key(0f, docks + new Vector3(-20f, 7f, 16f), Quaternion.Identity).Key(7f, docks + new Vector3(20f, 5f, 14f), Quaternion.Identity);
+        shot.Key(0f, docks + new Vector3(-26f, 5.5f, 3.5f), Quaternion.Identity).Key(7f, docks + new Vector3(6f, 4.5f, 3.5f), Quaternion.Identity);
         return asset;
     }
 
@@ -200,7 +206,7 @@ internal static class StoryCutscenes
         focus.Transform.Position = docks + new Vector3(0f, 1.5f, 2f);
         TransformTrack shot = asset.Transform(camera.Transform);
         shot.LookAt = focus.Transform;
-        shot.Key(0f, docks + new Vector3(-6f, 2f, 10f), Quaternion.Identity).Key(6f, docks + new Vector3(-1.5f, 1.7f, 6.5f), Quaternion.Identity);
+        shot.Key(0f, docks + new Vector3(-8f, 2.2f, 4f), Quaternion.Identity).Key(6f, docks + new Vector3(-2.5f, 1.7f, 4.5f), Quaternion.Identity);
         return asset;
     }
 

@@ -8,15 +8,23 @@ namespace Crosstown.Game.Content.Gameplay;
 
 /// <summary>
 /// The desktop's story keys: Space or Enter for the next sentence (or a tap during a tap task),
-/// Escape to skip a cut-scene — each exactly as its on-screen button.
+/// Escape to skip a cut-scene — each exactly as its on-screen button. While a conversation or a tap
+/// task is on, <see cref="HoldThePlayer"/> is shown, which keeps the player's own keys off, so Space
+/// does not also jump and the player stands still to listen.
 /// </summary>
 public class StoryKeys : Component
 {
     public AnimationTaskManager? Tasks;
     public Engine.UI.Button? TapButton;
+    public SceneObject? HoldThePlayer;
 
     protected override void Update()
     {
+        bool busy = DialogueManager.Instance is { isDialoging: true } || TapButton is { SceneObject.ActiveInHierarchy: true };
+        if (HoldThePlayer is { } hold && hold.ActiveSelf != busy)
+        {
+            hold.SetActive(busy);
+        }
         Input input = Host.Input;
         bool next = input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter);
         if (input.GetKeyDown(Key.Escape) && TimelineManager.Instance?.SkipButton is { } skip && skip.SceneObject.ActiveInHierarchy)

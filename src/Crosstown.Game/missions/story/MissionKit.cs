@@ -25,7 +25,10 @@ internal delegate AICharacterControl StreetFighterFactory(string name, Transform
 /// <summary>The story's managers and the screen parts the missions' puzzles and tasks are built into.</summary>
 internal sealed record StoryStage(
     TimelineManager Timelines, TimelineEvents[] Cutscenes, PuzzleManager Puzzle, AnimationTaskManager Tasks, Button TapButton, SceneObject PuzzlePictures, ActorFactory Actor,
-    WarehouseStage? Warehouse = null);
+    BlockFactory Block, WarehouseStage Warehouse);
+
+/// <summary>A painted box of a size, centred on a point: a table, a chair, a stage.</summary>
+internal delegate SceneObject BlockFactory(string name, Transform? parent, Vector3 centre, Vector3 size, Color color);
 
 /// <summary>Puts a character of the district's looks (by name) on stage, playing an action from the start.</summary>
 internal delegate NPCStateManager ActorFactory(string name, string look, Transform parent, Vector3 position, float heading, Actions action);
@@ -33,6 +36,7 @@ internal delegate NPCStateManager ActorFactory(string name, string look, Transfo
 /// <summary>The small vocabulary mission scripts are written in: goal volumes, waypoint markers and countdowns.</summary>
 internal static class MissionKit
 {
+
     /// <summary>A trigger volume at a place that reacts to the player on foot, on the bike or in a car.</summary>
     public static TriggerEvents GoalVolume(string name, Transform parent, Transform place, Vector3 size)
     {
@@ -70,13 +74,13 @@ internal static class MissionKit
     }
 
     /// <summary>
-    /// A conversation with a speaker, the camera on a point in front of the speaker's face; the
-    /// callback lists, one per sentence, run as each sentence is moved past.
+    /// A conversation with a speaker, the camera on the speaker's face from a little to one side,
+    /// clear of the player standing before him; the callback lists, one per sentence, run as each
+    /// sentence is moved past.
     /// </summary>
-    public static DialogueTrigger Conversation(string name, NPCStateManager speaker, string speakerName, (string Sentence, Actions Action)[] lines)
+    public static DialogueTrigger Conversation(string name, NPCStateManager speaker, string speakerName, (string Sentence, Actions Action)[] lines, float faceHeight = 1.55f)
     {
-        var focus = new SceneObject(name + " Focus", speaker.Transform);
-        focus.Transform.LocalPosition = new Vector3(0f, 1.5f, 1.6f);
+        SceneObject focus = Shot(name + " Focus", speaker.Transform, faceHeight, 50f, 2.2f);
         DialogueTrigger trigger = new SceneObject(name, speaker.Transform).AddComponent<DialogueTrigger>();
         trigger.dialogue = new Dialogue.Dialogue
         {
@@ -88,6 +92,22 @@ internal static class MissionKit
             TriggerEvents = [.. lines.Select(_ => new CallbackList())],
         };
         return trigger;
+    }
+
+    /// <summary>
+    /// A focus for the camera manager that frames a point of a subject (its face, its chest) from
+    /// <paramref name="distance"/> metres, <paramref name="degrees"/> round from its front and a little
+    /// above. The manager holds the camera a metre out along the focus's forward, looking back at it,
+    /// so the focus sits on the line from the point to the camera, a metre short of the camera.
+    /// </summary>
+    public static SceneObject Shot(string name, Transform subject, float height, float degrees, float distance)
+    {
+        float angle = degrees * Engine.Mathematics.GameMath.Deg2Rad;
+        var towardsCamera = Vector3.Normalize(new Vector3(System.MathF.Sin(angle), 0.3f, System.MathF.Cos(angle)));
+        var focus = new SceneObject(name, subject);
+        focus.Transform.LocalPosition = new Vector3(0f, height, 0f) + (towardsCamera * (distance - 1f));
+        focus.Transform.LocalRotation = Engine.Mathematics.GameMath.LookRotation(towardsCamera);
+        return focus;
     }
 
     /// <summary>Runs once, the next time the cut-scene ends (watched to the end or skipped).</summary>

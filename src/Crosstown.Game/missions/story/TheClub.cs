@@ -1,5 +1,7 @@
 using System.Numerics;
 using Crosstown.Engine.Core;
+using Crosstown.Engine.Physics;
+using Crosstown.Engine.Rendering;
 using Crosstown.Game.Markers;
 using Crosstown.Game.Missions.Actors;
 using Crosstown.Game.Missions.Dialogue;
@@ -16,8 +18,30 @@ namespace Crosstown.Game.Missions.Story;
 /// </summary>
 internal static class TheClub
 {
-    /// <summary>Progress the safe needs; each tap adds the task's 3, so ten taps carry it out.</summary>
-    public const float SafeWeight = 30f;
+    /// <summary>
+    /// Progress the safe needs, ten taps' worth: the bar rises at one unit a second, so a small goal
+    /// keeps up with the taps and a full bar comes a moment after the tenth.
+    /// </summary>
+    public const float SafeWeight = 3f;
+
+    public const int Taps = 10;
+
+    /// <summary>
+    /// The club's front stands this far behind the player's start: its door's place is 2 m before
+    /// it on the sidewalk and the start 1.2 m further out.
+    /// </summary>
+    public const float ToTheFront = 3.2f;
+
+    /// <summary>Height of the owner's chair: the seated pose's hips rest on it.</summary>
+    public const float Seat = 0.45f;
+
+    public const float StageHeight = 0.35f;
+
+    /// <summary>Height of the seated owner's face.</summary>
+    private const float SeatedFace = 1.2f;
+
+    /// <summary>Metres west of the door to the owner's table: past the crew's bike parked along the front.</summary>
+    private const float Terrace = 8.5f;
 
     public static void Author(Activity mission, MissionContext context)
     {
@@ -26,39 +50,54 @@ internal static class TheClub
             return;
         }
         TaskManager tasks = context.Tasks;
-        Transform club = context.Places.PlayerStart;
-        Vector3 forward = Vector3.Transform(Vector3.UnitZ, club.Rotation);
-        Vector3 along = Vector3.Cross(Vector3.UnitY, forward);
-        float facing = club.EulerAngles.Y;
+        Transform start = context.Places.PlayerStart;
+        Vector3 west = Vector3.Transform(Vector3.UnitZ, start.Rotation);
+        Vector3 towardsClub = Vector3.Cross(Vector3.UnitY, west);
+        float facingStreet = start.EulerAngles.Y - 90f;
         var terrace = new SceneObject("Club Terrace", mission.Transform);
-        Vector3 At(float sideways, float out_) => club.Position + (along * sideways) + (forward * out_);
-
-        NPCStateManager owner = story.Actor("Club Owner", "Old man", terrace.Transform, At(-5f, -0.7f), facing + 20f, Actions.Sit_Talk);
-        story.Actor("Dancer", "Artist", terrace.Transform, At(6f, -0.8f), facing, Actions.Belly_Dance);
-        story.Actor("Dancer", "Teenager", terrace.Transform, At(8f, -0.8f), facing, Actions.Hip_Hop);
-        (string Look, float Side, float Out, Actions Action)[] audience =
-        [
-            ("Student", 5.4f, 0.6f, Actions.Small_Clap), ("Nurse", 7f, 0.9f, Actions.Big_Clap),
-            ("Tourist", 8.6f, 0.6f, Actions.Man_Cheer), ("Shopper", 9.8f, 0.2f, Actions.Girl_Cheer),
-        ];
-        foreach ((string look, float side, float out_, Actions action) in audience)
+        // The sidewalk before the club: metres along the street (west of the door is positive) and
+        // from the kerb side towards the club's front.
+        Vector3 At(float along, float inward, float up = 0f) => start.Position + (west * along) + (towardsClub * inward) + new Vector3(0f, up, 0f);
+        void Solid(string name, Vector3 foot, Vector3 size, Color color)
         {
-            story.Actor("Audience", look, terrace.Transform, At(side, out_), facing + 180f, action);
+            SceneObject block = story.Block(name, terrace.Transform, foot + new Vector3(0f, size.Y * 0.5f, 0f), size, color);
+            block.Transform.Rotation = start.Rotation;
+            block.AddComponent<BoxCollider>().Size = size;
         }
 
-        TriggerEvents talkSpot = MissionKit.GoalVolume("Club Owner's Table", terrace.Transform, owner.Transform, new Vector3(3.5f, 2.5f, 3.5f));
+        // West of the door the owner's table, his chair against the front; east of it a low stage
+        // with the two dancers, and the crowd between the stage and the kerb, facing it.
+        Solid("Owner's Chair", At(Terrace, ToTheFront - 0.4f), new Vector3(0.55f, Seat, 0.55f), new Color(0.25f, 0.12f, 0.1f));
+        Solid("Owner's Table", At(Terrace, ToTheFront - 1.35f), new Vector3(1f, 0.75f, 0.8f), new Color(0.45f, 0.3f, 0.18f));
+        Solid("Club Stage", At(-6.5f, ToTheFront - 0.7f), new Vector3(4.4f, StageHeight, 1.4f), new Color(0.3f, 0.1f, 0.3f));
+        NPCStateManager owner = story.Actor("Club Owner", "Old man", terrace.Transform, At(Terrace, ToTheFront - 0.45f), facingStreet - 25f, Actions.Sit_Talk);
+        story.Actor("Dancer", "Artist", terrace.Transform, At(-5.4f, ToTheFront - 0.75f, StageHeight), facingStreet, Actions.Belly_Dance);
+        story.Actor("Dancer", "Teenager", terrace.Transform, At(-7.6f, ToTheFront - 0.75f, StageHeight), facingStreet, Actions.Hip_Hop);
+        (string Look, float Along, float Inward, Actions Action)[] audience =
+        [
+            ("Student", -4.6f, 0.9f, Actions.Small_Clap), ("Nurse", -5.9f, 0.6f, Actions.Big_Clap),
+            ("Tourist", -7.2f, 0.9f, Actions.Man_Cheer), ("Shopper", -8.5f, 0.6f, Actions.Girl_Cheer),
+        ];
+        foreach ((string look, float along, float inward, Actions action) in audience)
+        {
+            story.Actor("Audience", look, terrace.Transform, At(along, inward), facingStreet + 180f, action);
+        }
+
+        var tableFront = new SceneObject("Owner's Table Front", terrace.Transform);
+        tableFront.Transform.Position = At(Terrace, ToTheFront - 2.4f);
+        TriggerEvents talkSpot = MissionKit.GoalVolume("Club Owner's Table", terrace.Transform, tableFront.Transform, new Vector3(2.5f, 2.5f, 1.6f));
         bl_Hud_Police marker = MissionKit.Waypoint(talkSpot.SceneObject, "Club Owner");
         DialogueTrigger talk = MissionKit.Conversation("Owner Talk", owner, "Club Owner",
         [
             ("The Cousin sent you? Sit, sit. Enjoy the show.", Actions.Sit_Talk),
             ("I owe him, yes. It's all in the safe in my office.", Actions.Sit_Yell),
             ("The lock is a picture. Put it together and the safe is yours.", Actions.Sit_Talk),
-        ]);
+        ], faceHeight: SeatedFace);
 
         var puzzleDone = new SceneObject("Safe Open", terrace.Transform).AddComponent<ConditionalTriggerEvents>();
         AnimationTask carry = new SceneObject("Carry The Safe", terrace.Transform).AddComponent<AnimationTask>();
         carry.TapButton = story.TapButton;
-        carry.ActorPosition = terrace;
+        carry.TapProgress = SafeWeight / Taps;
         carry.OnTaskComplete.Add(() =>
         {
             tasks.WriteText("The safe is out. The Cousin will be pleased.");
@@ -93,6 +132,11 @@ internal static class TheClub
             story.Puzzle.SceneObject.SetActive(false);
             tasks.WriteText("The safe is heavy: tap to carry it out.");
             carry.Actor = GameManager.Instance?.Player;
+            // The camera looks on from behind the player's shoulder while he heaves the safe.
+            if (GameManager.Instance?.PlayerObject is { } player)
+            {
+                carry.ActorPosition = MissionKit.Shot("Carry Shot", player.Transform, 1.1f, 150f, 3f);
+            }
             if (story.Tasks.TaskSlider is { } slider)
             {
                 slider.MaxValue = SafeWeight;

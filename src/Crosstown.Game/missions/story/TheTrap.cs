@@ -26,10 +26,11 @@ internal static class TheTrap
 
     public static void Author(Activity mission, MissionContext context)
     {
-        if (context.Story is not { Warehouse: { } warehouse } story)
+        if (context.Story is not { } story)
         {
             return;
         }
+        WarehouseStage warehouse = story.Warehouse;
         TaskManager tasks = context.Tasks;
         Transform parent = mission.Transform;
         var goals = new List<TriggerEvents>();
