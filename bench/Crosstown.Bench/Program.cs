@@ -8,6 +8,7 @@ using Crosstown.Bench.Physics;
 using Crosstown.Bench.Presentation;
 using Crosstown.Bench.Scale;
 using Crosstown.Bench.Scenes;
+using Crosstown.Bench.Traffic;
 
 namespace Crosstown.Bench;
 
@@ -27,6 +28,7 @@ public static class Program
         ["scale"] = StreetScaleBenchmark.Run,
         ["minimap"] = MinimapBenchmark.Run,
         ["shooters"] = ShootersBenchmark.Run,
+        ["traffic"] = NodeTrafficBenchmark.Run,
     };
 
     public static int Main(string[] args)

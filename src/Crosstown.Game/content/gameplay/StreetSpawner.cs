@@ -17,17 +17,23 @@ namespace Crosstown.Game.Content.Gameplay;
 /// <summary>
 /// The AI spawner of "GamePlay": its manager with the templates (street fighters and the crew's
 /// car models driven by AI drivers), and the spawner itself riding with the player, switched off
-/// until a mission fills the streets. The district is small, so vehicles appear at nodes 90 to 140
-/// away, out of view behind the haze or round a corner, and go again past 180.
+/// until a mission fills the streets. The district is small, so vehicles appear at nodes 60 to 120
+/// away, out of view behind the haze or round a corner, and go again past 160.
 /// </summary>
 internal static class StreetSpawner
 {
-    public const float NearestNode = 90f;
-    public const float FarthestNode = 140f;
-    public const float ClearDistance = 180f;
+    public const float NearestNode = 60f;
+    public const float FarthestNode = 120f;
+    public const float ClearDistance = 160f;
 
     /// <summary>People appear within this of the player, on the walkable ground a mission opens.</summary>
     public const float PeopleRadius = 60f;
+
+    /// <summary>
+    /// The pause between two spawns of a kind runs down by one frame's time each half-second pass, so
+    /// this lasts about three passes: the streets fill in a few seconds rather than a minute.
+    /// </summary>
+    public const float SpawnPause = 0.05f;
 
     /// <summary>Cruise throttle of the AI drivers: half the pedal.</summary>
     public const float CruiseThrottle = 25f;
@@ -72,6 +78,7 @@ internal static class StreetSpawner
         spawner.nearestNode = NearestNode;
         spawner.farthestNode = FarthestNode;
         spawner.humansRadius = PeopleRadius;
+        spawner.InstantiateTime = SpawnPause;
         spawner.sitAnimator = HumanoidAnimations.SeatedDriver;
         var drivers = new SceneObject?[4];
         for (int i = 0; i < drivers.Length; i++)
