@@ -13,6 +13,9 @@ namespace Crosstown.Game.Tests.Combat;
 /// <summary>The fist-fight missions played through "GamePlay" with the movement keys and the left mouse button only.</summary>
 public class StreetRulesPlayTests
 {
+    // Fists land from arm's length: a punch thrown this far from a fighter's middle must reach him.
+    private const float PunchReach = 1.3f;
+
     private static GameplayDriver StartMission(int mission)
     {
         var game = new GameplayDriver();
@@ -40,7 +43,7 @@ public class StreetRulesPlayTests
                 limit -= 0.1f;
                 continue;
             }
-            if (game.StepTowards(rival.Transform.Position, 1.1f))
+            if (game.StepTowards(rival.Transform.Position, PunchReach))
             {
                 game.Input.MoveMouse(new Vector2(640f, 300f)).MouseDown(MouseButton.Left);
                 game.Host.Step(GameplayDriver.Frame);

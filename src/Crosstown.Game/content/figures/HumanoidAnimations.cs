@@ -26,13 +26,19 @@ namespace Crosstown.Game.Content.Figures;
 /// <item>Base layer — people of the streets: "idle1", "idle2", "walk", "run", "cheer", "claphands", "talk1",
 /// "talk2", "listen" (played by name), and "Selected" for selection screens.</item>
 /// <item>Upper layer "UpperBody": "Unarmed" (adds nothing), "Armed" (bool "ShootingMode"; pistol pose for
-/// int "GunIndex" 0, rifle otherwise), "Aiming" (bool "Aim" or "Shooting"), "Fire" (trigger "Shoot"),
+/// int "GunIndex" 0, the launcher's for 3, rifle otherwise), "Aiming" (bool "Aim" or "Shooting"), "Fire" (trigger "Shoot"),
 /// "Reload" (trigger "Reload"). Int "ShootType" and "HitValue" and float "Turn", "JumpLeg" are kept for the
 /// game's own use.</item>
 /// </list>
 /// </summary>
 public static class HumanoidAnimations
 {
+    /// <summary>The "GunIndex" of a handgun: held and aimed one-handed.</summary>
+    public const int PistolGunIndex = 0;
+
+    /// <summary>The "GunIndex" of a rocket launcher: carried and aimed on the shoulder.</summary>
+    public const int LauncherGunIndex = 3;
+
     /// <summary>Ground speed at "Forward" 0.5, metres per second.</summary>
     public const float WalkSpeed = 1.6f;
 
@@ -254,9 +260,19 @@ public static class HumanoidAnimations
     {
         arms.AddState("Unarmed", length: 1f, loop: true, pose: BodyPose.None);
         AnimationStateDefinition armed = arms.AddState("Armed", length: 1f, loop: true, pose: HumanoidMoves.HoldPistol);
-        armed.PoseSelector = p => p.Int("GunIndex") == 0 ? HumanoidMoves.HoldPistol : HumanoidMoves.HoldRifle;
+        armed.PoseSelector = p => p.Int("GunIndex") switch
+        {
+            PistolGunIndex => HumanoidMoves.HoldPistol,
+            LauncherGunIndex => HumanoidMoves.HoldLauncher,
+            _ => HumanoidMoves.HoldRifle,
+        };
         AnimationStateDefinition aiming = arms.AddState("Aiming", length: 1f, loop: true, pose: HumanoidMoves.AimPistol);
-        aiming.PoseSelector = p => p.Int("GunIndex") == 0 ? HumanoidMoves.AimPistol : HumanoidMoves.AimRifle;
+        aiming.PoseSelector = p => p.Int("GunIndex") switch
+        {
+            PistolGunIndex => HumanoidMoves.AimPistol,
+            LauncherGunIndex => HumanoidMoves.AimLauncher,
+            _ => HumanoidMoves.AimRifle,
+        };
         AnimationStateDefinition fire = arms.AddState("Fire", length: 0.25f, loop: false, pose: HumanoidMoves.Fire);
         AnimationStateDefinition reload = arms.AddState("Reload", length: 1.5f, loop: false, pose: HumanoidMoves.Reload);
 

@@ -138,6 +138,17 @@ public static class HumanoidMoves
         (SpineTwist, -18f), (HeadPitch, 6f), (RightShoulderSwing, 70f), (RightShoulderRaise, 40f), (RightElbow, 95f),
         (LeftShoulderSwing, 85f), (LeftShoulderRaise, -18f), (LeftElbow, 25f));
 
+    // The rocket launcher's poses: the tube on the right shoulder, the left hand forward under it.
+
+    /// <summary>A rocket launcher carried on the shoulder (upper body).</summary>
+    public static readonly BodyPose HoldLauncher = BodyPose.Hold("HoldLauncher", Idle,
+        (RightShoulderSwing, 35f), (RightShoulderRaise, 45f), (RightElbow, 120f), (LeftShoulderSwing, 60f), (LeftShoulderRaise, -10f), (LeftElbow, 60f));
+
+    /// <summary>A rocket launcher shouldered and aimed, the head down at the sight (upper body).</summary>
+    public static readonly BodyPose AimLauncher = BodyPose.Hold("AimLauncher", Idle,
+        (SpineTwist, -12f), (HeadPitch, 8f), (HeadYaw, 6f), (RightShoulderSwing, 45f), (RightShoulderRaise, 55f), (RightElbow, 120f),
+        (LeftShoulderSwing, 80f), (LeftShoulderRaise, -15f), (LeftElbow, 35f));
+
     /// <summary>The recoil of a shot (upper body).</summary>
     public static readonly BodyPose Fire = BodyPose.Once("Fire", AimPistol,
         Key(0f),

@@ -22,7 +22,7 @@ internal static class HitBoxes
         // Kinematic, so it finds the other side's hurt box wherever the hand takes it.
         obj.AddComponent<RigidBody>().IsKinematic = true;
         BoxCollider box = obj.AddComponent<BoxCollider>();
-        box.Size = new Vector3(0.3f, 0.3f, 0.3f);
+        box.Size = new Vector3(0.35f, 0.35f, 0.35f);
         box.IsTrigger = true;
         box.Enabled = false;
         obj.AddComponent<HitBoxProbe>();
@@ -41,7 +41,7 @@ internal static class HitBoxes
         obj.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
         obj.AddComponent<RigidBody>().IsKinematic = true;
         BoxCollider body = obj.AddComponent<BoxCollider>();
-        body.Size = new Vector3(0.9f, 1.3f, 0.9f);
+        body.Size = new Vector3(1.1f, 1.3f, 1.1f);
         body.IsTrigger = true;
         HurtBox hurt = obj.AddComponent<HurtBox>();
         hurt.isPlayer = isPlayer;

@@ -6,6 +6,7 @@ using Crosstown.Engine.Kits.Effects;
 using Crosstown.Engine.Kits.IK;
 using Crosstown.Engine.Physics;
 using Crosstown.Engine.Rendering;
+using Crosstown.Game.Content.Figures;
 using Crosstown.Game.Content.Menus;
 using Crosstown.Game.Player.Cameras;
 using Crosstown.Game.Player.Guns;
@@ -23,10 +24,11 @@ internal static class PlayerCombat
 {
     public const int PlayerHealth = 20;
 
-    public const int Pistol = 0;
+    // A gun's index is also its "GunIndex" for the poses: the figures' pistol and launcher indices.
+    public const int Pistol = HumanoidAnimations.PistolGunIndex;
     public const int Rifle = 1;
     public const int Shotgun = 2;
-    public const int Bazooka = 3;
+    public const int Bazooka = HumanoidAnimations.LauncherGunIndex;
 
     /// <summary>Shots hit everything but the player's own body.</summary>
     public static readonly int ShotLayers = ~LayerMask.Of(PlayerPrefab.PlayerLayer);
@@ -54,9 +56,9 @@ internal static class PlayerCombat
         shooting.AimSolver = aim;
         shooting._guns =
         [
-            Handgun(player, figure, "Pistol", 1, fireRate: 0.45f, damage: 2, range: 60f, MuzzleFlash.Pistol(SoundLibrary.PistolShot), new Vector3(0.55f, 0.2f, 2.4f), 0.35f, magazine: 12),
-            Handgun(player, figure, "Rifle", 2, fireRate: 0.14f, damage: 1, range: 120f, MuzzleFlash.Rifle(SoundLibrary.RifleShot), new Vector3(0.65f, 0.15f, 2.1f), 0.5f, magazine: 30, barrel: 0.75f),
-            Handgun(player, figure, "Shotgun", 3, fireRate: 0.9f, damage: 5, range: 25f, ShotgunFlash(), new Vector3(0.6f, 0.2f, 2.2f), 0.45f, magazine: 6, barrel: 0.6f),
+            Handgun(player, figure, "Pistol", Pistol, fireRate: 0.45f, damage: 2, range: 60f, MuzzleFlash.Pistol(SoundLibrary.PistolShot), new Vector3(0.55f, 0.2f, 2.4f), 0.35f, magazine: 12),
+            Handgun(player, figure, "Rifle", Rifle, fireRate: 0.14f, damage: 1, range: 120f, MuzzleFlash.Rifle(SoundLibrary.RifleShot), new Vector3(0.65f, 0.15f, 2.1f), 0.5f, magazine: 30, barrel: 0.75f),
+            Handgun(player, figure, "Shotgun", Shotgun, fireRate: 0.9f, damage: 5, range: 25f, ShotgunFlash(), new Vector3(0.6f, 0.2f, 2.2f), 0.45f, magazine: 6, barrel: 0.6f),
             Launcher(player, figure),
         ];
         rig.GetComponentInChildren<Camera>()?.SceneObject.AddComponent<CameraShake>();
@@ -121,7 +123,7 @@ internal static class PlayerCombat
         Bazooka bazooka = Mount<Bazooka>(player, figure, "Bazooka", 0.7f);
         // The tube rests on the shoulder, the hand forward on its grip.
         bazooka.GetComponent<HeldObject>()!.GripPosition = new Vector3(0f, 0.1f, -0.45f);
-        bazooka.GunIndex = 4;
+        bazooka.GunIndex = Bazooka;
         bazooka.FireRate = 1.6f;
         bazooka.UseRayCast = false;
         bazooka.damage = 0;
