@@ -30,7 +30,9 @@ public class PoliceLevelFailTests
         Assert.Equal(level, rider.Menus.Prefs.GetInt(SaveKeys.UnlockLevel));
         if (level == 5)
         {
-            Assert.NotNull(rider.Host.Find("Explosion"));
+            SceneObject explosion = rider.Host.Find("Explosion")!;
+            Assert.NotNull(explosion);
+            Assert.False(explosion.Transform.Parent!.SceneObject.GetComponent<Crosstown.Game.Police.Levels.TrackMover_Police>()!.Enabled, "the crashed plane rolls no further");
         }
     }
 

@@ -7,7 +7,8 @@ namespace Crosstown.Game.Police.Levels;
 
 /// <summary>
 /// A level's clock: counts down in scaled time while the level runs and shows the time left; at
-/// zero it runs <see cref="OnTimeUp"/> once. It stops as soon as the level has a result.
+/// zero it runs <see cref="OnTimeUp"/> once. It stops as soon as the level has a result, and goes
+/// from the screen when the result's panel comes up.
 /// </summary>
 public class LevelClock_Police : Component
 {
@@ -56,6 +57,11 @@ public class LevelClock_Police : Component
 
     protected override void Update()
     {
+        if (Manager is { ResultShown: true })
+        {
+            (Display ?? Text?.SceneObject)?.SetActive(false);
+            return;
+        }
         if (up || Manager is { HasResult: true })
         {
             return;

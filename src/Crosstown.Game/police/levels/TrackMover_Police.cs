@@ -34,6 +34,9 @@ public class TrackMover_Police : Component
     /// <summary>Keep the nose level (cars) rather than pointing along a climbing or sinking track (planes).</summary>
     public bool KeepLevel = true;
 
+    /// <summary>A collision ends the journey where it happened (a crash).</summary>
+    public bool StopOnCollision;
+
     public CallbackList? OnArrived = new();
 
     [NonSerialized] private int next;
@@ -102,6 +105,14 @@ public class TrackMover_Police : Component
         if (arrived)
         {
             CallbackList.InvokeIfSet(OnArrived);
+        }
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (StopOnCollision)
+        {
+            Enabled = false;
         }
     }
 

@@ -107,6 +107,7 @@ internal static class Runway
         flight.Speed = PlaneSpeed;
         flight.KeepLevel = false;
         flight.TurnRate = 20f;
+        flight.StopOnCollision = true;
         flight.StartDelay = SecondsToLanding - (Vector3.Distance(Approach, Touchdown) / PlaneSpeed);
     }
 
