@@ -39,6 +39,7 @@ public partial class GameManager : IDriveSwitch
     public void Drive(bool isDrive)
     {
         CameraManager.Instance?.Drive(isDrive);
+        UIManager.Instance?.Drive(isDrive);
         GameUI.instance?.ShowControls(isDrive);
         PlayerisDriving = isDrive;
     }
