@@ -88,7 +88,7 @@ public static class GameplayScene
         storyKeys.HoldThePlayer.SetActive(false);
         ClothesShop.HoldThePlayer(storyKeys.HoldThePlayer, player);
         CombatHud.Build(hud, shooting, player.GetComponent<PlayerFight>()!);
-        GameplayVehicles.Build(player, cameras, hud.GameUI, vehicleControls);
+        ParkedVehicles vehicles = GameplayVehicles.Build(player, cameras, hud, vehicleControls, city);
         StreetTraffic traffic = StreetSpawner.Build(city, player);
         save.Cashtxt = hud.CashLabel;
         ClothesShopParts clothes = ClothesShop.Build(city, player, hud.UI, rig.Camera);
@@ -99,6 +99,7 @@ public static class GameplayScene
         TimelineEvents[] cutscenes = StoryCutscenes.Author(story.Timelines, city, places, warehouse);
         var stage = new StoryStage(story.Timelines, cutscenes, story.Puzzle, story.Tasks, story.TapButton, story.PuzzlePictures, StoryCast.Actor, StoryCast.Block, warehouse);
         var context = new MissionContext(hud.Tasks, hud.Timer, hud.ActionButton, places, StreetFighterPrefab.Create, stage, DocksSetPiece.Build, ShopFronts.Of(guns, clothes), traffic);
+        context = context with { Rides = GameplayVehicles.Rides(vehicles) };
         sequence.Activities = MissionContainer.Build(context);
     }
 

@@ -32,6 +32,8 @@ public static class GangBikePrefab
         BikeControl_Gangster bike = PoliceBikePrefab.CreateGangster(position, heading, parent);
         SceneObject root = bike.SceneObject;
         root.Name = Name;
+        // Traffic stops for it as for any car, whoever rides it.
+        root.Tag = "Car";
         Transform body = bike.bikeSetting.MainBody!.Transform;
         Repaint(body);
 

@@ -42,6 +42,7 @@ internal static class MissionContainer
         WelcomeToCrosstown.Author(Mission(container, 0), context);
         CollectTheRent.Author(Mission(container, 1), context);
         Armed.Author(Mission(container, 2), context);
+        PickAndDrop.Author(Mission(container, 3), context);
         TheRunner.Author(Mission(container, 4), context);
         StreetRules.Author(Mission(container, 5), context);
         TheClub.Author(Mission(container, 6), context);
@@ -49,6 +50,7 @@ internal static class MissionContainer
         TheTrap.Author(Mission(container, 8), context);
         Marlow.Author(Mission(container, 9), context);
         ANewLook.Author(Mission(container, 10), context);
+        Wheels.Author(Mission(container, 11), context);
         KingOfCrosstown.Author(Mission(container, 12), context);
         return container;
     }

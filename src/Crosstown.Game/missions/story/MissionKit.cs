@@ -17,7 +17,7 @@ using Crosstown.Game.Player.Enemies;
 namespace Crosstown.Game.Missions.Story;
 
 /// <summary>What a mission's authoring needs from the rest of the scene.</summary>
-internal sealed record MissionContext(TaskManager Tasks, Timer Timer, Button ActionButton, StreetPlaces Places, StreetFighterFactory StreetFighter, StoryStage? Story = null, DocksSetPieceFactory? Docks = null, StoryShops? Shops = null, StreetTraffic? Traffic = null);
+internal sealed record MissionContext(TaskManager Tasks, Timer Timer, Button ActionButton, StreetPlaces Places, StreetFighterFactory StreetFighter, StoryStage? Story = null, DocksSetPieceFactory? Docks = null, StoryShops? Shops = null, StreetTraffic? Traffic = null, StoryRides? Rides = null);
 
 /// <summary>Makes a street fighter of a given look (0 to 3) at a point.</summary>
 internal delegate AICharacterControl StreetFighterFactory(string name, Transform parent, Vector3 position, int look);
