@@ -50,6 +50,10 @@ public class ShopMissionTests
         Assert.Single(game.Player.GetComponent<PlayerShootingManager>()!.PlayerGuns);
         game.Click("Next");
         game.Run(1f);
+        // The next mission opens with its cut-scene, which holds the player until skipped.
+        game.RunUntil(() => game.CutscenePlaying, 2f, "the next mission's cut-scene");
+        game.Input.Hold(Crosstown.Engine.Controls.Key.Escape, 1);
+        game.Run(0.5f);
         PlayerShootingManager shooting = game.Player.GetComponent<PlayerShootingManager>()!;
         game.Input.Hold(Crosstown.Engine.Controls.Key.Q, 1);
         game.Run(1f);
