@@ -39,13 +39,13 @@ internal static class StreetSpawner
     public const float CruiseThrottle = 25f;
 
     /// <summary>The AI cars' top speed in town, in the vehicles' speed unit: slow enough to take a crossroad's corner.</summary>
-    public const float TownSpeed = 28f;
+    public const float TownSpeed = 22f;
 
     /// <summary>How near a node must be to count as reached: a little early, so cars turn in at crossroads in time.</summary>
     public const float NodeReach = 12f;
 
     /// <summary>Marlow drives faster than the traffic, though not as fast as a crew car flat out.</summary>
-    public const float GetawaySpeed = 36f;
+    public const float GetawaySpeed = 30f;
 
     public const float GetawayThrottle = 40f;
 
