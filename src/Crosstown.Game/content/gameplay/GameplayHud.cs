@@ -189,6 +189,7 @@ internal static class GameplayHud
         SceneObject counter = Panel("Counter Image", hud, TopCentre, new Vector2(0f, 96f), new Vector2(170f, 48f), PanelColor, 24f);
         ui.CurrentCount = Label("Current Count", counter.Transform, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(60f, 40f), "0", 26f, TextAlignment.MiddleRight, AccentColor, bold: true);
         ui.TotalCount = Label("Total Count", counter.Transform, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(60f, 40f), "0", 26f, TextAlignment.MiddleLeft, TextColor, bold: true);
+        Label("Count Of", counter.Transform, Centre, Vector2.Zero, new Vector2(30f, 40f), "/", 26f, TextAlignment.MiddleCenter, TextColor, bold: true);
         counter.SetActive(false);
         return counter;
     }
