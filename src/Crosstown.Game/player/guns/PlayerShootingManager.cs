@@ -282,8 +282,6 @@ public class PlayerShootingManager : Component
             return;
         }
         State_Ik = false;
-        // The arms come down off the aim for the reload to be seen.
-        Aim_Ik = false;
         anim?.SetTrigger(GunParameters.Reload);
         StartRoutine(PinAfter(gun.ReloadTime));
     }
@@ -339,10 +337,6 @@ public class PlayerShootingManager : Component
     {
         yield return Wait.ForSeconds(seconds);
         State_Ik = true;
-        if (ShootingMode && CurrentGun is { useAimIk: true })
-        {
-            SetAimIk();
-        }
     }
 
     private IEnumerator<Wait> TurnGunAfter(bool state, float seconds)
