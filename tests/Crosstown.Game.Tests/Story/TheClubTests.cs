@@ -45,6 +45,8 @@ public class TheClubTests
         Assert.Equal(9, puzzle.solvedCount);
         Assert.False(game.IsShown("Puzzle"));
         Assert.True(game.IsShown("Tap Button"));
+        Assert.True(game.IsShown("Safe"));
+        Assert.True(game.Player.GetComponent<AnimationController>()!.GetBool("Carry"));
 
         float ground = game.Player.Transform.Position.Y;
         for (int tap = 0; tap < 10; tap++)
@@ -56,6 +58,7 @@ public class TheClubTests
         }
         game.RunUntil(() => game.IsShown("Activity Complete Panel"), 40f, "the complete panel");
         Assert.False(game.IsShown("Tap Button"));
+        Assert.False(game.IsShown("Safe"));
         Assert.Equal(7, game.Prefs.GetInt("UnlockedActivities"));
     }
 }

@@ -18,7 +18,8 @@ namespace Crosstown.Game.Content.Figures;
 /// "Punch" or "Kick", tagged "Attack"), "Hit Reaction" (trigger "HitReaction"), "Death" (trigger "Death").</item>
 /// <item>Base layer — talking and scripted actions: one state per speaker action, named as
 /// <see cref="ActionStates"/> lists, while bool "Action" is set with int "ActionType" its index (tagged
-/// "Action"; leaving one sets "ActionType" back to -1); "Action" for the player's own bool "Actions".</item>
+/// "Action"; leaving one sets "ActionType" back to -1); "Action" for the player's own bool "Actions";
+/// "Carry" (bool "Carry") for something heavy held in both arms.</item>
 /// <item>Base layer — vehicles: "Drive Bike" (pose by float "BikeStatus": 1 getting on, 2 riding, 3 getting off),
 /// "Drive Car" (pose by float "CarStatus": 1 door, 2 in, 3 door, 4 seated, 5 out, 6 door), left when bools
 /// "DriveBike" / "DriveCar" clear; "Ride" / "Ride Airborne" for a police rider (floats "speed", "right",
@@ -116,7 +117,7 @@ public static class HumanoidAnimations
             .AddFloat("speed").AddFloat("right");
         s.AddBool("Crouch").AddBool("OnGround", true).AddBool("ShootingMode").AddBool("Aim").AddBool("Shooting")
             .AddBool("Punch").AddBool("Kick").AddBool("Fight").AddBool("Actions").AddBool("DriveBike").AddBool("DriveCar")
-            .AddBool("Action").AddBool("grounded", true);
+            .AddBool("Action").AddBool("Carry").AddBool("grounded", true);
         s.AddInt("GunIndex").AddInt("ShootType").AddInt("HitValue").AddInt("ActionType", -1).AddInt("Vehicle");
         s.AddTrigger("Reload").AddTrigger("Shoot").AddTrigger("Fightt").AddTrigger("HitReaction").AddTrigger("Death");
     }
@@ -191,6 +192,9 @@ public static class HumanoidAnimations
         AnimationStateDefinition own = body.AddState("Action", length: 1f, loop: true, pose: HumanoidMoves.Interact);
         body.State("Grounded")!.To("Action", 0.2f).WhenTrue("Actions");
         own.To("Grounded", 0.2f).WhenFalse("Actions");
+        AnimationStateDefinition carry = body.AddState("Carry", length: 1f, loop: true, pose: HumanoidMoves.Carry);
+        body.State("Grounded")!.To("Carry", 0.2f).WhenTrue("Carry");
+        carry.To("Grounded", 0.2f).WhenFalse("Carry");
 
         for (int i = 0; i < ActionStates.Length; i++)
         {

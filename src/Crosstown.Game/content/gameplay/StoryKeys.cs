@@ -3,14 +3,15 @@ using Crosstown.Engine.Core;
 using Crosstown.Game.Missions.Actors;
 using Crosstown.Game.Missions.Cutscenes;
 using Crosstown.Game.Missions.Dialogue;
+using Crosstown.Game.Missions.Props;
 
 namespace Crosstown.Game.Content.Gameplay;
 
 /// <summary>
 /// The desktop's story keys: Space or Enter for the next sentence (or a tap during a tap task),
-/// Escape to skip a cut-scene — each exactly as its on-screen button. While a conversation or a tap
-/// task is on, <see cref="HoldThePlayer"/> is shown, which keeps the player's own keys off, so Space
-/// does not also jump and the player stands still to listen.
+/// Escape to skip a cut-scene — each exactly as its on-screen button. While a conversation, the
+/// puzzle or a tap task is on, <see cref="HoldThePlayer"/> is shown, which keeps the player's own keys
+/// off, so Space does not also jump, a drag does not also punch, and the player stands still.
 /// </summary>
 public class StoryKeys : Component
 {
@@ -20,7 +21,8 @@ public class StoryKeys : Component
 
     protected override void Update()
     {
-        bool busy = DialogueManager.Instance is { isDialoging: true } || TapButton is { SceneObject.ActiveInHierarchy: true };
+        bool busy = DialogueManager.Instance is { isDialoging: true } || TapButton is { SceneObject.ActiveInHierarchy: true }
+            || PuzzleManager.Instance is { SceneObject.ActiveInHierarchy: true };
         if (HoldThePlayer is { } hold && hold.ActiveSelf != busy)
         {
             hold.SetActive(busy);

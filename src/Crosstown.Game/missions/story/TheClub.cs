@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crosstown.Engine.Animation;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Physics;
 using Crosstown.Engine.Rendering;
@@ -98,14 +99,38 @@ internal static class TheClub
         AnimationTask carry = new SceneObject("Carry The Safe", terrace.Transform).AddComponent<AnimationTask>();
         carry.TapButton = story.TapButton;
         carry.TapProgress = SafeWeight / Taps;
+        SceneObject safe = story.Block("Safe", terrace.Transform, Vector3.Zero, new Vector3(0.5f, 0.45f, 0.4f), new Color(0.3f, 0.32f, 0.34f));
+        safe.SetActive(false);
+        HeldObject held = safe.AddComponent<HeldObject>();
+        held.Bone = FigureBone.Torso;
+        held.GripPosition = new Vector3(0f, 0.1f, 0.34f);
+
+        // The player takes the safe in both arms for the task and sets it down when it is done.
+        void Carrying(bool carrying)
+        {
+            if (GameManager.Instance?.PlayerObject is not { } player)
+            {
+                return;
+            }
+            player.GetComponent<AnimationController>()?.SetBool("Carry", carrying);
+            if (carrying)
+            {
+                held.Figure = player.GetComponentInChildren<CharacterFigure>();
+                safe.Transform.SetParent(player.Transform, worldPositionStays: false);
+            }
+            safe.SetActive(carrying);
+        }
+
         carry.OnTaskComplete.Add(() =>
         {
+            Carrying(false);
             tasks.WriteText("The safe is out. The Cousin will be pleased.");
             mission.ActivityComplete(1.5f);
         });
 
         void EndMission()
         {
+            Carrying(false);
             marker.Hide();
             talkSpot.SceneObject.SetActive(false);
             story.Puzzle.RemoveConditionalEvent();
@@ -132,15 +157,16 @@ internal static class TheClub
             story.Puzzle.SceneObject.SetActive(false);
             tasks.WriteText("The safe is heavy: tap to carry it out.");
             carry.Actor = GameManager.Instance?.Player;
-            // The camera looks on from behind the player's shoulder while he heaves the safe.
+            // The camera looks on from along the sidewalk while the player heaves the safe.
             if (GameManager.Instance?.PlayerObject is { } player)
             {
-                carry.ActorPosition = MissionKit.Shot("Carry Shot", player.Transform, 1.1f, 150f, 3f);
+                carry.ActorPosition = MissionKit.Shot("Carry Shot", player.Transform, 1.1f, 100f, 3f);
             }
             if (story.Tasks.TaskSlider is { } slider)
             {
                 slider.MaxValue = SafeWeight;
             }
+            Carrying(true);
             carry.StartTask();
         });
         mission.OnComplete.Add(EndMission);
