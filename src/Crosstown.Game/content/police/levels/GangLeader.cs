@@ -1,14 +1,9 @@
 using System.Numerics;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Kits.Timeline;
-using Crosstown.Engine.Mathematics;
 using Crosstown.Engine.Rendering;
-using Crosstown.Engine.UI;
 using Crosstown.Game.Content.Cityscape;
-using Crosstown.Game.Content.Menus;
-using Crosstown.Game.Police;
 using Crosstown.Game.Police.Levels;
-using Crosstown.Game.Save;
 
 namespace Crosstown.Game.Content.Police.Levels;
 
@@ -68,55 +63,23 @@ internal static class GangLeader
     /// </summary>
     private sealed class ArrestScene
     {
-        private readonly PoliceLevelContext context;
+        private readonly LevelCutscene cutscene;
         private readonly TrackMover_Police leader;
-        private readonly SceneObject handler;
-        private readonly SceneObject overlay;
-        private readonly Label caption;
-        private readonly Camera camera;
-        private bool ended;
 
-        private ArrestScene(PoliceLevelContext context, TrackMover_Police leader, SceneObject handler, SceneObject overlay, Label caption, Camera camera)
+        private ArrestScene(LevelCutscene cutscene, TrackMover_Police leader)
         {
-            this.context = context;
+            this.cutscene = cutscene;
             this.leader = leader;
-            this.handler = handler;
-            this.overlay = overlay;
-            this.caption = caption;
-            this.camera = camera;
         }
 
-        public static ArrestScene Build(PoliceLevelContext context, Transform root, TrackMover_Police leader)
-        {
-            var handler = new SceneObject(GameManager_Police.HandlerName, root);
-            Timeline_Events_Police events = handler.AddComponent<Timeline_Events_Police>();
-            handler.SetActive(false);
-
-            var cameraObject = new SceneObject("Cutscene Camera", root);
-            Camera camera = cameraObject.AddComponent<Camera>();
-            camera.FarClipPlane = context.MainCamera.FarClipPlane;
-            camera.Depth = context.MainCamera.Depth + 1f;
-            cameraObject.SetActive(false);
-
-            Canvas canvas = MenuUi.CanvasRoot("Cutscene Canvas", sortOrder: 25, parent: root);
-            Transform ui = canvas.Transform;
-            MenuUi.Box(ui, "Top Bar", -200f, -200f, MenuUi.Reference.X + 400f, 280f, Color.Black).RaycastTarget = false;
-            MenuUi.Box(ui, "Bottom Bar", -200f, MenuUi.Reference.Y - 80f, MenuUi.Reference.X + 400f, 280f, Color.Black).RaycastTarget = false;
-            Label caption = MenuUi.Text(ui, "Caption", "", 140f, MenuUi.Reference.Y - 70f, 1000f, 60f, 28f, Color.White, bold: true);
-            MenuUi.Button(ui, "Skip Cutscene", "SKIP", 1130f, 20f, 130f, 50f, new Color(1f, 1f, 1f, 0.18f), context.Game.Skip_Cutscene, 22f);
-            canvas.SceneObject.SetActive(false);
-
-            var arrest = new ArrestScene(context, leader, handler, canvas.SceneObject, caption, camera);
-            events.On_Start!.Add(arrest.Begin);
-            events.On_End!.Add(arrest.End);
-            return arrest;
-        }
+        public static ArrestScene Build(PoliceLevelContext context, Transform root, TrackMover_Police leader) =>
+            new(LevelCutscene.Build(context, root, () => PoliceLevelKit.Pass(context)), leader);
 
         /// <summary>Caught: the cut-scene is staged where the chase ended.</summary>
         public void Play()
         {
             leader.Enabled = false;
-            context.Game.PlayCutscene(Timeline());
+            cutscene.Play(Timeline());
         }
 
         private TimelineAsset Timeline()
@@ -127,48 +90,17 @@ internal static class GangLeader
             ahead.Y = 0f;
             ahead = ahead.LengthSquared() > 1e-4f ? Vector3.Normalize(ahead) : Vector3.UnitZ;
             Vector3 side = Vector3.Cross(Vector3.UnitY, ahead);
-            var timeline = new TimelineAsset("Arrest of the gang leader", CutsceneSeconds);
-            timeline.Activation(handler).ActiveBetween(0f, CutsceneSeconds);
-            TransformTrack shot = timeline.Transform(camera.Transform);
+            TimelineAsset timeline = cutscene.Timeline("Arrest of the gang leader", CutsceneSeconds);
+            TransformTrack shot = timeline.Transform(cutscene.Camera.Transform);
             shot.LookAt = target;
             shot.Key(0f, at + (ahead * 9f) + new Vector3(0f, 2.2f, 0f), Vector3.Zero)
                 .Key(3.5f, at + (side * 8f) + new Vector3(0f, 3f, 0f), Vector3.Zero)
                 .Key(CutsceneSeconds, at - (ahead * 7f) + (side * 3f) + new Vector3(0f, 4.5f, 0f), Vector3.Zero);
             timeline.Events()
-                .At(0.2f, () => caption.Text = "Police! Off the bike, hands where I can see them!")
-                .At(3f, () => caption.Text = "Alright, alright... You got me, officer.")
-                .At(5.2f, () => caption.Text = "Chapter 1 complete: the gang has lost its leader.");
+                .At(0.2f, () => cutscene.Caption.Text = "Police! Off the bike, hands where I can see them!")
+                .At(3f, () => cutscene.Caption.Text = "Alright, alright... You got me, officer.")
+                .At(5.2f, () => cutscene.Caption.Text = "Chapter 1 complete: the gang has lost its leader.");
             return timeline;
-        }
-
-        private void Begin()
-        {
-            ended = false;
-            context.Bike.activeControl = false;
-            context.Bike.brake = true;
-            context.MainCamera.SceneObject.SetActive(false);
-            camera.SceneObject.SetActive(true);
-            overlay.SetActive(true);
-            context.Hud.Canvas.SceneObject.SetActive(false);
-            context.RidingHud.SetActive(false);
-            GameHost.CurrentOrThrow.Preferences.SetInt(SaveKeys.UseHud, 1);
-        }
-
-        // The end runs once, whether the cut-scene played out, was skipped, or both.
-        private void End()
-        {
-            if (ended || !overlay.IsAlive)
-            {
-                return;
-            }
-            ended = true;
-            context.Game.Cutscene_Player?.Stop();
-            camera.SceneObject.SetActive(false);
-            context.MainCamera.SceneObject.SetActive(true);
-            overlay.SetActive(false);
-            context.Hud.Canvas.SceneObject.SetActive(true);
-            context.RidingHud.SetActive(true);
-            PoliceLevelKit.Pass(context);
         }
     }
 }

@@ -16,5 +16,6 @@ public static class PoliceLevels
         RushHour.Build(context, container);
         Jumps.Build(context, container);
         GangLeader.Build(context, container);
+        ChapterTwo.Build(context, container);
     }
 }
