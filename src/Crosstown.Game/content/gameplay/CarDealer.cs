@@ -87,7 +87,7 @@ internal static class CarDealer
         bar.Size = new Vector3(3.2f, 0.12f, 0.1f);
         bar.Center = new Vector3(1.8f, 0f, 0f);
         SimpleAnimation lift = arm.AddComponent<SimpleAnimation>();
-        lift.AddClip(new TransformClip("Open", 1.5f)).Key(0f, Vector3.Zero, Vector3.Zero).Key(1f, Vector3.Zero, new Vector3(0f, 0f, -80f));
+        lift.AddClip(new TransformClip("Open", 1.5f)).Key(0f, Vector3.Zero, Vector3.Zero).Key(1f, Vector3.Zero, new Vector3(0f, 0f, 80f));
         return lift;
     }
 

@@ -29,14 +29,14 @@ internal static class GameplayVehicles
 {
     /// <summary>
     /// The crew's lot on the quay, between the port tunnel and the warehouse: the cars side by side,
-    /// noses to the warehouse apron they drive out over, the dealer's car last, behind its yard barrier.
+    /// noses to the warehouse apron they drive out over, the dealer's car first, behind its barrier.
     /// </summary>
     private static readonly (GangsterCarModel Model, Vector3 Position, float Heading)[] Parking =
     [
-        (GangsterCarModel.All[0], new Vector3(17.5f, 0f, -66f), 90f),
-        (GangsterCarModel.All[1], new Vector3(17.5f, 0f, -69.5f), 90f),
-        (GangsterCarModel.All[2], new Vector3(17.5f, 0f, -73f), 90f),
-        (GangsterCarModel.ShopCar, new Vector3(17.5f, 0f, -77f), 90f),
+        (GangsterCarModel.ShopCar, new Vector3(17.5f, 0f, -64.4f), 90f),
+        (GangsterCarModel.All[0], new Vector3(17.5f, 0f, -67.6f), 90f),
+        (GangsterCarModel.All[1], new Vector3(17.5f, 0f, -70.8f), 90f),
+        (GangsterCarModel.All[2], new Vector3(17.5f, 0f, -74f), 90f),
     ];
 
     // Against the club's front, in the strip the walkers' lanes leave free.
@@ -58,8 +58,8 @@ internal static class GameplayVehicles
             cars.Add(GangsterCarPrefab.Create(model, position, heading, parked.Transform));
         }
         BikeControl_Gangster bike = GangBikePrefab.Create(CrewBikeSpot, 270f, parked.Transform);
-        BuyCar dealer = CarDealer.Build(city.Place(CityPlaces.CarDealer)!, cars[^1], hud.ActionButton);
-        return new ParkedVehicles(bike, cars[0], cars[^1], cars, dealer);
+        BuyCar dealer = CarDealer.Build(city.Place(CityPlaces.CarDealer)!, cars[0], hud.ActionButton);
+        return new ParkedVehicles(bike, cars[1], cars[0], cars, dealer);
     }
 
     /// <summary>The vehicles and the dealer as the missions see them.</summary>

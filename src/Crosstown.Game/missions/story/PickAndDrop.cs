@@ -13,16 +13,16 @@ using Crosstown.Game.Missions.Triggers;
 namespace Crosstown.Game.Missions.Story;
 
 /// <summary>
-/// Mission 3: after the Cousin's call outside the club, the player takes the crew's bike to a
-/// courier waiting by the park on Market Street, rides through him to take the package into his
-/// hand, and brings it back to the club's door before the clock runs out.
+/// Mission 3: after the Cousin's call outside the club, the player takes the crew's bike round the
+/// block to a courier waiting on North Street, rides past him to take the package into his hand,
+/// and brings it on round to the club's door before the clock runs out.
 /// </summary>
 internal static class PickAndDrop
 {
     public const float TimeLimit = 150f;
 
-    /// <summary>The courier waits on Market Street's north sidewalk, by the park's south gate.</summary>
-    public static readonly Vector3 CourierSpot = new(-55f, 0f, 34.8f);
+    /// <summary>The courier waits on North Street's south sidewalk, halfway round the club's block.</summary>
+    public static readonly Vector3 CourierSpot = new(50f, 0f, 105f);
 
     public const string RideTag = "PlayerInBike";
 
@@ -41,13 +41,13 @@ internal static class PickAndDrop
         TriggerEvents bike = MissionKit.GoalVolume("Crew Bike Stand", mission.Transform, rides.CrewBike, new Vector3(4f, 2.5f, 4f));
         bike.TriggerTags = [RideTag];
         var courierPlace = new SceneObject("Courier Spot", mission.Transform);
-        courierPlace.Transform.Position = CourierSpot + new Vector3(0f, 0f, -2.5f);
+        courierPlace.Transform.Position = CourierSpot + new Vector3(0f, 0f, 2.5f);
         TriggerEvents pickUp = MissionKit.GoalVolume("Pick Up", mission.Transform, courierPlace.Transform, KerbVolume);
         pickUp.TriggerTags = [RideTag];
         var clubPlace = new SceneObject("Club Drop", mission.Transform);
         clubPlace.Transform.Position = context.Places.PlayerStart.Position + new Vector3(0f, 0f, -1.5f);
         TriggerEvents drop = MissionKit.GoalVolume("Drop", mission.Transform, clubPlace.Transform, KerbVolume);
-        SceneObject package = Package(mission.Transform, CourierSpot + new Vector3(0.6f, 0f, 0.3f));
+        SceneObject package = Package(mission.Transform, CourierSpot + new Vector3(0.6f, 0f, -0.3f));
 
         bl_Hud_Police bikeMarker = MissionKit.Waypoint(bike.SceneObject, "Crew Bike");
         bl_Hud_Police courierMarker = MissionKit.Waypoint(pickUp.SceneObject, "Courier");
@@ -80,13 +80,13 @@ internal static class PickAndDrop
         bike.OnEnterEvent.Add(() =>
         {
             Goal(1);
-            tasks.WriteText("Ride west along Market Street to the courier by the park.###Ride past him to take the package.");
+            tasks.WriteText("Ride round the block: west, right up Central Avenue, right into North Street.###Ride past the courier to take the package.");
         });
         pickUp.OnEnterEvent.Add(() =>
         {
             Take(package);
             Goal(2);
-            tasks.WriteText("Got it. Bring the package to the club before the clock runs out.");
+            tasks.WriteText("Got it. On round the block: right down East Avenue, right into Market Street, to the club.");
         });
         drop.OnEnterEvent.Add(() =>
         {
@@ -103,13 +103,13 @@ internal static class PickAndDrop
         {
             Goal(0);
             timer.SetTimeOutString("Too late. The club's buyer walked away.");
-            tasks.WriteText("The Cousin: A courier waits by the park with a package for the club.###Take the crew's bike outside the club, fetch it and bring it back before the clock runs out.");
+            tasks.WriteText("The Cousin: A courier waits on North Street with a package for the club.###Take the crew's bike outside the club, fetch it and bring it here before the clock runs out.");
             timer.Start_Timer(countdown);
         }
 
         mission.OnInit.Add(() =>
         {
-            context.Story?.Actor("Courier", "Runner", mission.Transform, CourierSpot, 180f, Actions.Standing_Idle);
+            context.Story?.Actor("Courier", "Runner", mission.Transform, CourierSpot, 0f, Actions.Standing_Idle);
             if (context.Story is { } story)
             {
                 MissionKit.AfterCutscene(story, Cutscene.Level_04_PicKnDroP, Brief);
