@@ -9,8 +9,8 @@ using Crosstown.Game.Vehicles.Ai;
 namespace Crosstown.Bench.Traffic;
 
 /// <summary>
-/// Mission 12 of "GamePlay" headless with the AI spawner at its limits (eight AI vehicles, eight
-/// street people) and the full street life. Rounds of frames are stepped on three sides in turns of
+/// Mission 12 of "GamePlay" headless with the AI spawner at its limits (eight AI vehicles, seven or
+/// eight street people) and the full street life. Rounds of frames are stepped on three sides in turns of
 /// order: everything; the AI vehicles switched off; as many lane cars switched off. The two frames
 /// after each switch are played but not counted. Prints the whole frame's milliseconds and bytes
 /// (minimum, median, maximum over the rounds), then what one AI vehicle and one lane car cost the
@@ -82,7 +82,9 @@ public static class NodeTrafficBenchmark
         Console.WriteLine($"traffic: one AI vehicle {Spread(perAI, "0.0000")} ms, one lane car {Spread(perLane, "0.0000")} ms; AI vehicle ÷ lane car {Spread(ratio, "0.00")}");
         return 0;
 
-        bool Full() => AIContoller.manager is { } m && m.currentVehicles >= m.maxVehicles && m.currentHumans >= m.maxHumans;
+        // The people keep 25 m from each other on the sidewalks round the player, so the last place is
+        // often still free after a minute and a half: one short of the limit counts as full.
+        bool Full() => AIContoller.manager is { } m && m.currentVehicles >= m.maxVehicles && m.currentHumans >= m.maxHumans - 1;
     }
 
     private static void Play(GameHost host, FrameSide side, List<SceneObject>? off)
