@@ -145,7 +145,7 @@ internal static class StoryCutscenes
         asset.Events().At(0.8f, () => Blow(warehouse), retroactive: true);
         var focus = new SceneObject("Gate Focus", content);
         asset.Transform(focus.Transform).Key(0f, At(-12f, 1.5f, -6f), Quaternion.Identity).Key(1.5f, At(-12f, 1.5f, -6f), Quaternion.Identity)
-            .Key(4f, At(-5f, 1.3f, -7.5f), Quaternion.Identity);
+            .Key(3.5f, At(-12f, 1.4f, -8f), Quaternion.Identity).Key(4.6f, At(-5f, 1.3f, -7.5f), Quaternion.Identity);
         TransformTrack shot = asset.Transform(camera.Transform);
         shot.LookAt = focus.Transform;
         shot.Key(0f, At(-6f, 2.6f, 2f), Quaternion.Identity).Key(1.5f, At(-7f, 2.4f, 0.5f), Quaternion.Identity)

@@ -127,7 +127,7 @@ internal static class WarehouseSetPiece
         BoxCollider box = hinge.AddComponent<BoxCollider>();
         box.Center = centre;
         box.Size = leaf;
-        hinge.AddComponent<AnimationController>().Definition = PropMotion.TwoWay("Steel Door", 0.5f, Vector3.Zero, new Vector3(0f, -105f, 0f), startOpen: false);
+        hinge.AddComponent<AnimationController>().Definition = PropMotion.TwoWay("Steel Door", 0.5f, Vector3.Zero, new Vector3(0f, 105f, 0f), startOpen: false);
         bombPlace = new SceneObject("Bomb Place", hinge.Transform).Transform;
         bombPlace.LocalPosition = centre + new Vector3(0.45f, 0.2f, 0.12f);
         return hinge.AddComponent<Door>();
