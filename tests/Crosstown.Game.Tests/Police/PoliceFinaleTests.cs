@@ -34,6 +34,7 @@ public class PoliceFinaleTests
         rider.Wait(2.5f);
 
         Assert.True(rider.Ui.YouWin!.ActiveSelf);
+        Assert.Equal("CHAPTER 1 COMPLETE", rider.Host.Find("Level Passed Panel Title")!.GetComponentInChildren<Label>()!.Text);
         Assert.NotNull(rider.Host.FindWithTag("HUD"));
         Assert.Equal(500, rider.Menus.Prefs.GetInt(SaveKeys.Coins));
         Assert.Equal(9, rider.Menus.Prefs.GetInt(SaveKeys.UnlockLevel));

@@ -24,7 +24,7 @@ public static class PoliceLevelHud
     private const float CardHeight = 470f;
 
     /// <summary>The screens, with the level's clock label and briefing for the levels to use.</summary>
-    public sealed record Parts(Ui_Manager_Police Ui, Label Clock, SceneObject Briefing, Label BriefingTitle, Label BriefingGoal, LevelMessage_Police Message, Transform Canvas);
+    public sealed record Parts(Ui_Manager_Police Ui, Label Clock, SceneObject Briefing, Label BriefingTitle, Label BriefingGoal, LevelMessage_Police Message, Label PassedTitle, Transform Canvas);
 
     public static Parts Build(SceneObject controls)
     {
@@ -52,11 +52,11 @@ public static class PoliceLevelHud
         LevelMessage_Police message = Message(canvas.SceneObject, ui);
 
         manager.Pause_Panel = PausePanel(ui, manager);
-        manager.YouWin = PassedPanel(ui, manager);
+        Label passedTitle = PassedPanel(ui, manager);
         manager.levelfailed = FailedPanel(ui, manager);
         manager.Loading = LoadingScreen(ui, manager);
         ControlsFade(canvas.SceneObject, controls);
-        return new Parts(manager, clock, briefing, title, goal, message, ui);
+        return new Parts(manager, clock, briefing, title, goal, message, passedTitle, ui);
     }
 
     private static (SceneObject Banner, Label Title, Label Goal) Briefing(Transform ui)
@@ -82,7 +82,7 @@ public static class PoliceLevelHud
 
     private static SceneObject PausePanel(Transform ui, Ui_Manager_Police manager)
     {
-        (SceneObject panel, Transform card) = Screen(ui, "Pause Panel", "PAUSED", Color.White, 440f);
+        (SceneObject panel, Transform card, _) = Screen(ui, "Pause Panel", "PAUSED", Color.White, 440f);
         MenuUi.Button(card, "Resume", "RESUME", 130f, 120f, 300f, 66f, MenuPalette.Amber, manager.Resume_Button, 28f, MenuPalette.TextDark);
         MenuUi.Button(card, "Restart", "RESTART", 130f, 206f, 300f, 66f, MenuPalette.Police, manager.Restart_Button, 28f);
         MenuUi.Button(card, "Main Menu", "MAIN MENU", 130f, 292f, 300f, 66f, MenuPalette.Steel, manager.Exit_Button, 28f);
@@ -100,9 +100,11 @@ public static class PoliceLevelHud
         return panel;
     }
 
-    private static SceneObject PassedPanel(Transform ui, Ui_Manager_Police manager)
+    /// <summary>The passed panel, returning its title, which a chapter's last level changes.</summary>
+    private static Label PassedPanel(Transform ui, Ui_Manager_Police manager)
     {
-        (SceneObject panel, Transform card) = Screen(ui, "Level Passed Panel", "LEVEL PASSED", Passed);
+        (SceneObject panel, Transform card, Label title) = Screen(ui, "Level Passed Panel", "LEVEL PASSED", Passed);
+        manager.YouWin = panel;
         MenuUi.Text(card, "Reward Title", "REWARD", 130f, 96f, 300f, 30f, 22f, MenuPalette.TextDim);
         manager.Reward_Text = MenuUi.Text(card, "Reward Coins", Ui_Manager_Police.LevelReward.ToString(System.Globalization.CultureInfo.InvariantCulture), 130f, 126f, 300f, 64f, 56f, MenuPalette.Amber, bold: true);
         MenuUi.Text(card, "Reward Unit", "coins", 130f, 186f, 300f, 28f, 20f, MenuPalette.Amber);
@@ -115,12 +117,12 @@ public static class PoliceLevelHud
         MenuUi.Button(card, "Next", "NEXT LEVEL", 120f, 302f, 320f, 62f, MenuPalette.Amber, manager.Next_Button, 26f, MenuPalette.TextDark);
         MenuUi.Button(card, "Restart", "RETRY", 120f, 380f, 152f, 56f, MenuPalette.Police, manager.Restart_Button, 20f);
         MenuUi.Button(card, "Main Menu", "MENU", 288f, 380f, 152f, 56f, MenuPalette.Steel, manager.Exit_Button, 20f);
-        return panel;
+        return title;
     }
 
     private static SceneObject FailedPanel(Transform ui, Ui_Manager_Police manager)
     {
-        (SceneObject panel, Transform card) = Screen(ui, "Level Failed Panel", "LEVEL FAILED", Failed, 400f);
+        (SceneObject panel, Transform card, _) = Screen(ui, "Level Failed Panel", "LEVEL FAILED", Failed, 400f);
         MenuUi.Button(card, "Restart", "TRY AGAIN", 120f, 130f, 320f, 66f, MenuPalette.Amber, manager.Restart_Button, 28f, MenuPalette.TextDark);
         MenuUi.Button(card, "Skip", "SKIP LEVEL", 120f, 216f, 320f, 66f, MenuPalette.Police, manager.SkipBtn, 26f);
         MenuUi.Button(card, "Main Menu", "MAIN MENU", 120f, 302f, 320f, 62f, MenuPalette.Steel, manager.Exit_Button, 24f);
@@ -137,13 +139,13 @@ public static class PoliceLevelHud
     }
 
     /// <summary>A full-screen dimmer with a centred card and its title; hidden until shown.</summary>
-    private static (SceneObject Panel, Transform Card) Screen(Transform ui, string name, string title, Color titleColor, float height = CardHeight)
+    private static (SceneObject Panel, Transform Card, Label Title) Screen(Transform ui, string name, string title, Color titleColor, float height = CardHeight)
     {
         SceneObject dimmer = MenuUi.Fill(ui, name, new Color(0f, 0f, 0f, 0.6f));
         Panel card = MenuUi.Box(dimmer.Transform, name + " Card", (MenuUi.Reference.X - CardWidth) / 2f, (MenuUi.Reference.Y - height) / 2f, CardWidth, height, Card, 22f);
-        MenuUi.Text(card.Transform, name + " Title", title, 20f, 24f, CardWidth - 40f, 60f, 46f, titleColor, bold: true);
+        Label heading = MenuUi.Text(card.Transform, name + " Title", title, 20f, 24f, CardWidth - 40f, 60f, 46f, titleColor, bold: true);
         dimmer.SetActive(false);
-        return (dimmer, card.Transform);
+        return (dimmer, card.Transform, heading);
     }
 
     // The driving controls fade away under the pause panel and back on resume.

@@ -73,7 +73,11 @@ internal static class GangLeader
         }
 
         public static ArrestScene Build(PoliceLevelContext context, Transform root, TrackMover_Police leader) =>
-            new(LevelCutscene.Build(context, root, () => PoliceLevelKit.Pass(context)), leader);
+            new(LevelCutscene.Build(context, root, () =>
+            {
+                context.Hud.PassedTitle.Text = "CHAPTER 1 COMPLETE";
+                PoliceLevelKit.Pass(context);
+            }), leader);
 
         /// <summary>Caught: the cut-scene is staged where the chase ended.</summary>
         public void Play()
