@@ -5,6 +5,7 @@ using Crosstown.Bench.Combat;
 using Crosstown.Bench.Core;
 using Crosstown.Bench.Minimap;
 using Crosstown.Bench.Physics;
+using Crosstown.Bench.Police;
 using Crosstown.Bench.Presentation;
 using Crosstown.Bench.Scale;
 using Crosstown.Bench.Scenes;
@@ -28,6 +29,7 @@ public static class Program
         ["scale"] = StreetScaleBenchmark.Run,
         ["minimap"] = MinimapBenchmark.Run,
         ["shooters"] = ShootersBenchmark.Run,
+        ["police"] = RushHourBenchmark.Run,
         ["traffic"] = NodeTrafficBenchmark.Run,
     };
 
