@@ -12,7 +12,7 @@ namespace Crosstown.Game.Markers;
 /// <summary>
 /// Draws every waypoint marker in the overlay pass: an icon with the target's name and distance above
 /// targets in front of the player, an arrow on the screen edge for targets off screen. Nothing is drawn
-/// while SaveKeys.UseHud is 1.
+/// while SaveKeys.UseHud is 1 or while any of <see cref="HiddenBehind"/> is up.
 /// </summary>
 public class bl_HudManager_Police : bl_HudUtility_Police
 {
@@ -44,6 +44,9 @@ public class bl_HudManager_Police : bl_HudUtility_Police
     public float m_MatchWidthOrHeight;
     public bool AutoScale = true;
     public TextStyle TextStyle = new() { FontSize = 16f, Alignment = TextAlignment.UpperLeft, Bold = true };
+
+    /// <summary>Panels the markers would otherwise be drawn over (a shop's, say): while any is active, none is drawn.</summary>
+    public List<SceneObject> HiddenBehind = [];
 
     private readonly List<Rect> placedLabels = [];
     private readonly TextStyle labelStyle = new() { Alignment = TextAlignment.LowerCenter };
@@ -143,7 +146,7 @@ public class bl_HudManager_Police : bl_HudUtility_Police
     protected override void OnOverlay()
     {
         Camera? cam = mCamera;
-        if (Host.Preferences.GetInt(SaveKeys.UseHud) == 1 || cam is null || LocalPlayer is null || !LocalPlayer.IsAlive)
+        if (Host.Preferences.GetInt(SaveKeys.UseHud) == 1 || cam is null || LocalPlayer is null || !LocalPlayer.IsAlive || AnyShown(HiddenBehind))
         {
             return;
         }
@@ -183,6 +186,18 @@ public class bl_HudManager_Police : bl_HudUtility_Police
             }
         }
         overlay.UnderInterface = false;
+    }
+
+    private static bool AnyShown(List<SceneObject> panels)
+    {
+        foreach (SceneObject panel in panels)
+        {
+            if (panel is { IsAlive: true, ActiveInHierarchy: true })
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void DrawOnScreen(Overlay overlay, Camera cam, bl_HudInfo_Police hud, float uiScale)

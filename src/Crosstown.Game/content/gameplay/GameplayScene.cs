@@ -93,7 +93,9 @@ public static class GameplayScene
         save.Cashtxt = hud.CashLabel;
         ClothesShopParts clothes = ClothesShop.Build(city, player, hud.UI, rig.Camera);
         GunShopParts guns = GunShop.Build(city, player, rig, hud.UI, TutorialHints.Build(hud.UI));
-        pauseKey.Map = GameplayMap.Build(city, hud.UI, player, rig.Camera).FullMap;
+        MapParts maps = GameplayMap.Build(city, hud.UI, player, rig.Camera);
+        pauseKey.Map = maps.FullMap;
+        ShopPanelsCoverTheHud.Wire([clothes.Customiser.CustomizePanel!, guns.Shop.ShopPanel!], maps.Minimap, markers, hud.Tasks);
 
         WarehouseStage warehouse = WarehouseSetPiece.Build(city, player);
         TimelineEvents[] cutscenes = StoryCutscenes.Author(story.Timelines, city, places, warehouse);
