@@ -58,6 +58,9 @@ internal static class GameplayVehicles
             cars.Add(GangsterCarPrefab.Create(model, position, heading, parked.Transform));
         }
         BikeControl_Gangster bike = GangBikePrefab.Create(CrewBikeSpot, 270f, parked.Transform);
+        // A crew member minds the bike and another waits at the Cruiser's wheel; each leaves when the player takes over.
+        SeatedDriver.Seat(bike.GetComponent<BikeComponents>()!, StoryCast.Look("Student"));
+        SeatedDriver.Seat(cars[^1].GetComponent<CarComponents>()!, StoryCast.Look("Builder"));
         BuyCar dealer = CarDealer.Build(city.Place(CityPlaces.CarDealer)!, cars[0], hud.ActionButton);
         return new ParkedVehicles(bike, cars[1], cars[0], cars, dealer);
     }
