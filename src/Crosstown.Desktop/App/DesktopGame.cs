@@ -7,6 +7,7 @@ using Crosstown.Desktop.Platform;
 using Crosstown.Desktop.Sessions;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Diagnostics;
+using Crosstown.Engine.Rendering;
 using Crosstown.Engine.Replay;
 using Crosstown.Engine.Storage;
 using Crosstown.Game.OutsideServices;
@@ -51,6 +52,7 @@ internal static class DesktopGame
         using var host = new GameHost(tape?.HostOptions(hostOptions) ?? hostOptions);
         platform.Log = host.Log;
         GameSettings.DeveloperKeys.Value = options.Developer;
+        host.GetSystem<DebugShapes>().Visible = options.Developer;
         // A benchmark run leaves the player's files alone, screen views included.
         // A replay leaves them alone too: it plays on a copy of the recorded progress.
         GameSettings.AnalyticsFile.Value = options.Bench || tape?.Replaying is not null ? null : Analytics.FileFor(options.PreferencesPath);

@@ -179,6 +179,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawFigures(camera, system, frustum, eye.Position, reach);
         vehicleShadows.Draw(drawer, shadowOblong, camera, frustum);
         drawer.FlushSolid();
+        DrawDebugShapes();
         if (camera.ClearFlags == CameraClearFlags.Skybox)
         {
             SkyDome.Draw(eye.Position, camera.FarClipPlane * SkyDome.RadiusShare, SkyFor(lighting.FogColor));
@@ -187,6 +188,24 @@ internal sealed class SceneRenderer : IDisposable
         particles.Paint(system.ParticleEmitters, system.LensFlares, camera, frustum);
         CameraPass.End(width, height);
         Rlgl.DisableScissorTest();
+    }
+
+    // The authoring displays of --dev, over the solid world.
+    private void DrawDebugShapes()
+    {
+        if (host.FindSystem<DebugShapes>() is not { Visible: true } shapes)
+        {
+            return;
+        }
+        foreach (DebugLine line in shapes.Lines)
+        {
+            Raylib.DrawLine3D(line.From, line.To, ColorConvert.ToRaylib(line.Color));
+        }
+        foreach (DebugSphere sphere in shapes.Spheres)
+        {
+            Raylib.DrawSphereWires(sphere.Centre, sphere.Radius, 6, 12, ColorConvert.ToRaylib(sphere.Color));
+        }
+        Rlgl.DrawRenderBatchActive();
     }
 
     // Nearest patches first, so the depth test turns away the hidden pixels of the ones behind.

@@ -5,6 +5,7 @@ using Crosstown.Engine.Core;
 using Crosstown.Engine.Mathematics;
 using Crosstown.Engine.Physics;
 using Crosstown.Engine.Rendering;
+using Crosstown.Game.Vehicles.AI;
 using Crosstown.Game.Vehicles.Nodes;
 
 namespace Crosstown.Game.Content.Cityscape;
@@ -126,6 +127,11 @@ public static class NodeRoadBuilder
         {
             chain[i].previousNode = i > 0 ? chain[i - 1].SceneObject : before;
             chain[i].nextNode = i < chain.Length - 1 ? chain[i + 1].SceneObject : after;
+        }
+        WayPointGenerator display = path.AddComponent<WayPointGenerator>();
+        for (int i = 0; i < chain.Length; i++)
+        {
+            display.waypoints.Add(chain[i].SceneObject);
         }
         return chain;
     }
