@@ -2,7 +2,7 @@ using System.Linq;
 using System.Numerics;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
-using Crosstown.Game.Vehicles.AI;
+using Crosstown.Game.Vehicles.Ai;
 
 namespace Crosstown.Game.Tests.Vehicles;
 

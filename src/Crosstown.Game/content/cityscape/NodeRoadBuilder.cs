@@ -5,7 +5,7 @@ using Crosstown.Engine.Core;
 using Crosstown.Engine.Mathematics;
 using Crosstown.Engine.Physics;
 using Crosstown.Engine.Rendering;
-using Crosstown.Game.Vehicles.AI;
+using Crosstown.Game.Vehicles.Ai;
 using Crosstown.Game.Vehicles.Nodes;
 
 namespace Crosstown.Game.Content.Cityscape;

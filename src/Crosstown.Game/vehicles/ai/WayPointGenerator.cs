@@ -2,7 +2,7 @@ using System.Collections.Generic;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
 
-namespace Crosstown.Game.Vehicles.AI;
+namespace Crosstown.Game.Vehicles.Ai;
 
 /// <summary>
 /// Shows an authored chain of waypoints while the debug shapes are visible (the desktop's --dev): a
