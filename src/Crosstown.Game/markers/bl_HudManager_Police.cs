@@ -235,7 +235,10 @@ public class bl_HudManager_Police : bl_HudUtility_Police
         // The name and distance stand centred above the icon, clear of it.
         float labelHeight = LabelHeight(hud);
         float labelWidth = LabelWidth * uiScale;
-        var labelRect = new Rect(s.X - (labelWidth / 2f), s.Y - (iconHeight / 2f) - (LabelGap * uiScale) - labelHeight, labelWidth, labelHeight);
+        var textHalf = new Vector2(TextWidth * uiScale / 2f, labelHeight / 2f);
+        var centre = new Vector2(s.X, s.Y - (iconHeight / 2f) - (LabelGap * uiScale) - textHalf.Y);
+        centre = ClearOfOtherLabels(centre, textHalf, LabelStep.Up, height);
+        var labelRect = new Rect(centre.X - (labelWidth / 2f), centre.Y - textHalf.Y, labelWidth, labelHeight);
         DrawReadableLabel(overlay, labelRect, CachedLabel(hud, distance), uiScale);
     }
 
@@ -264,7 +267,8 @@ public class bl_HudManager_Police : bl_HudUtility_Police
         var centre = new Vector2(
             Math.Clamp(pivot.X, clear + halfWidth, MathF.Max(clear + halfWidth, width - clear - halfWidth)),
             Math.Clamp(pivot.Y, clear + halfHeight, MathF.Max(clear + halfHeight, height - clear - halfHeight)));
-        centre = ClearOfOtherLabels(centre, new Vector2(TextWidth * uiScale / 2f, halfHeight), pivot.X <= size || pivot.X >= width - size, height);
+        LabelStep step = pivot.X <= size || pivot.X >= width - size ? LabelStep.DownASide : LabelStep.Along;
+        centre = ClearOfOtherLabels(centre, new Vector2(TextWidth * uiScale / 2f, halfHeight), step, height);
         float top = centre.Y - halfHeight;
         overlay.DrawTexture(new Rect(centre.X - (iconSize / 2f), top, iconSize, iconSize), hud.m_Icon);
         float distance = Vector3.Distance(LocalPlayer!.Transform.Position, target.Position);
@@ -272,9 +276,18 @@ public class bl_HudManager_Police : bl_HudUtility_Police
         overlay.Color = Color.White;
     }
 
-    // Targets in about the same direction would pile their labels on one another at the edge: each
-    // later one steps along the edge (down a side, along the top or bottom) until it stands clear.
-    private Vector2 ClearOfOtherLabels(Vector2 centre, Vector2 half, bool onASide, float height)
+    // Which way a label steps to stand clear of those already drawn: at the edge, down a side or
+    // along the top or bottom; on screen, up above the one below it.
+    private enum LabelStep
+    {
+        DownASide,
+        Along,
+        Up,
+    }
+
+    // Targets in about the same direction would pile their labels on one another: each later one
+    // steps until it stands clear.
+    private Vector2 ClearOfOtherLabels(Vector2 centre, Vector2 half, LabelStep step, float height)
     {
         for (int tries = 0; tries < placedLabels.Count; tries++)
         {
@@ -289,14 +302,18 @@ public class bl_HudManager_Police : bl_HudUtility_Police
                 break;
             }
             Rect other = placedLabels[hit];
-            if (onASide)
+            float below = other.YMax + half.Y + 1f;
+            switch (step)
             {
-                float below = other.YMax + half.Y + 1f;
-                centre.Y = below + half.Y <= height ? below : other.Y - half.Y - 1f;
-            }
-            else
-            {
-                centre.X = other.XMax + half.X + 1f;
+                case LabelStep.DownASide:
+                    centre.Y = below + half.Y <= height ? below : other.Y - half.Y - 1f;
+                    break;
+                case LabelStep.Along:
+                    centre.X = other.XMax + half.X + 1f;
+                    break;
+                default:
+                    centre.Y = other.Y - half.Y - 1f;
+                    break;
             }
         }
         placedLabels.Add(new Rect(centre.X - half.X, centre.Y - half.Y, half.X * 2f, half.Y * 2f));

@@ -66,11 +66,13 @@ public class WaypointMarkerTests
         Assert.Equal(1, game.Drawn.Count(c => c.Kind == OverlayCommandKind.Label && c.Color.R > 0.5f));
     }
 
-    [Fact]
-    public void TargetsInTheSameDirection_StackTheirEdgeLabels_InsteadOfPilingThemUp()
+    [Theory]
+    [InlineData(180f)] // behind the camera: edge arrows
+    [InlineData(0f)] // ahead: icons on screen
+    public void TargetsInTheSameDirection_StackTheirLabels_InsteadOfPilingThemUp(float cameraYaw)
     {
         using var game = new MarkerFixture();
-        game.Camera.Transform.Rotation = GameMath.Euler(0f, 180f, 0f);
+        game.Camera.Transform.Rotation = GameMath.Euler(0f, cameraYaw, 0f);
         game.Mark(new Vector3(8f, 0f, 30f), "Bakery");
         game.Mark(new Vector3(8.5f, 0f, 31f), "Book Shop");
 
