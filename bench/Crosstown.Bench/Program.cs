@@ -10,6 +10,7 @@ using Crosstown.Bench.Presentation;
 using Crosstown.Bench.Scale;
 using Crosstown.Bench.Scenes;
 using Crosstown.Bench.Traffic;
+using Crosstown.Bench.Vehicles;
 
 namespace Crosstown.Bench;
 
@@ -31,6 +32,7 @@ public static class Program
         ["shooters"] = ShootersBenchmark.Run,
         ["police"] = RushHourBenchmark.Run,
         ["traffic"] = NodeTrafficBenchmark.Run,
+        ["bike"] = BikeRideBenchmark.Run,
     };
 
     public static int Main(string[] args)

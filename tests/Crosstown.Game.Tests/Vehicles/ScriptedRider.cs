@@ -38,6 +38,13 @@ internal sealed class ScriptedRider(GameHost host, ScriptedInput input, BikeCont
     /// <summary>Rides one frame: keys for this frame, then the frame.</summary>
     public void Step(float frame)
     {
+        PressKeys();
+        host.Step(frame);
+    }
+
+    /// <summary>Holds the keys for the coming frame.</summary>
+    public void PressKeys()
+    {
         Vector3 position = Flat(bike.Transform.Position);
         Vector3 a = Flat(route[Leg]);
         Vector3 b = Flat(route[Leg + 1]);
@@ -47,7 +54,7 @@ internal sealed class ScriptedRider(GameHost host, ScriptedInput input, BikeCont
         if (!last && along > length - TurnIn)
         {
             Leg++;
-            Step(frame);
+            PressKeys();
             return;
         }
         Done |= last && along > length - 2f;
@@ -56,7 +63,6 @@ internal sealed class ScriptedRider(GameHost host, ScriptedInput input, BikeCont
             // The hand brake: S at a standstill would select reverse.
             Keys(steer: 0, throttle: 0);
             input.Press(Key.Space);
-            host.Step(frame);
             return;
         }
 
@@ -71,7 +77,6 @@ internal sealed class ScriptedRider(GameHost host, ScriptedInput input, BikeCont
             : left < SlowDownBefore || MathF.Abs(error) > 25f ? Corner : cruise;
         int throttle = bike.speed > wanted + 4f ? -1 : bike.speed < wanted ? 1 : 0;
         Keys(steer, throttle);
-        host.Step(frame);
     }
 
     private bool TrafficAhead()
