@@ -6,6 +6,7 @@ using Crosstown.Engine.Rendering;
 using Crosstown.Game.Content.Police;
 using Crosstown.Game.Sound;
 using Crosstown.Game.Vehicles.Bikes;
+using Crosstown.Game.Vehicles.Police;
 using Crosstown.Game.Vehicles.Skidmarks;
 
 namespace Crosstown.Game.Tests.Vehicles;
@@ -140,5 +141,26 @@ public class BikeEffectsTests
         int laid = marks.numMarks;
         f.Host.Run(0.2f, Step);
         Assert.Equal(laid, marks.numMarks);
+    }
+
+    [Fact]
+    public void ThePoliceBeacons_GlowExactlyWhileTheirLightsFlash()
+    {
+        using BikeFixture f = Dressed();
+        PoliceLightsPolice lights = f.Bike.GetComponent<PoliceLightsPolice>()!;
+        BeaconGlow[] glows = [.. System.Array.ConvertAll([.. lights.RedLights, .. lights.BlueLights], l => l!.GetComponent<BeaconGlow>()!)];
+        f.Run(0.2f);
+        Assert.All(glows, g => Assert.Equal(0f, g.glow!.Brightness));
+
+        lights.activeLight = true;
+        bool sawRed = false, sawBlue = false;
+        for (int i = 0; i < 40; i++)
+        {
+            f.Host.Step(1f / 60f);
+            Assert.All(glows, g => Assert.Equal(g.lamp!.Enabled, g.glow!.Brightness > 0f));
+            sawRed |= glows[0].glow!.Brightness > 0f;
+            sawBlue |= glows[1].glow!.Brightness > 0f;
+        }
+        Assert.True(sawRed && sawBlue);
     }
 }

@@ -10,12 +10,13 @@ using Crosstown.Game.Vehicles.Police;
 namespace Crosstown.Game.Content.Police;
 
 /// <summary>
-/// The police bike's sounds, its red and blue lights with the siren, the smoke of a skidding tyre
+/// The police bike's sounds, its head lamp, its red and blue lights with their glow and the siren, the smoke of a skidding tyre
 /// with its screech on the street, the boost's exhaust flames, and its fixed camera viewpoints.
 /// </summary>
 public static class PoliceBikeDressing
 {
     private static readonly Color TyreSmoke = new(0.78f, 0.78f, 0.8f, 0.55f);
+    private static readonly Color HeadLampColor = new(1f, 0.95f, 0.8f);
 
     public static void Dress(BikeControlPolice bike)
     {
@@ -39,6 +40,8 @@ public static class PoliceBikeDressing
         lights.BlueLights = [Beacon(body, "Blue Light", new Vector3(0.2f, 1.35f, -0.8f), new Color(0.15f, 0.35f, 1f))];
         lights.policeAudioClips = [SoundLibrary.SirenWail, SoundLibrary.SirenYelp];
         lights.policeAudioSource = Once(bike.SceneObject, null, loop: true);
+
+        HeadLamp(body);
 
         bike.bikeSetting.cameraSwitchView =
         [
@@ -109,6 +112,20 @@ public static class PoliceBikeDressing
         return source;
     }
 
+    /// <summary>The lamp in the fairing, always lit as a police bike rides.</summary>
+    private static void HeadLamp(Transform body)
+    {
+        var holder = new SceneObject("Head Lamp", body);
+        holder.Transform.LocalPosition = new Vector3(0f, 1.02f, 0.74f);
+        holder.Transform.LocalScale = new Vector3(0.16f, 0.12f, 0.04f);
+        MeshRenderer lens = holder.AddComponent<MeshRenderer>();
+        lens.Mesh = PrimitiveMeshes.Sphere;
+        lens.SharedMaterial = new Material("Head Lamp", HeadLampColor) { Unlit = true };
+        LensFlare glow = holder.AddComponent<LensFlare>();
+        glow.Color = HeadLampColor;
+        glow.Brightness = 0.7f;
+    }
+
     private static Light Beacon(Transform body, string name, Vector3 position, Color color)
     {
         var holder = new SceneObject(name, body);
@@ -116,12 +133,17 @@ public static class PoliceBikeDressing
         holder.Transform.LocalScale = new Vector3(0.09f, 0.07f, 0.09f);
         MeshRenderer lamp = holder.AddComponent<MeshRenderer>();
         lamp.Mesh = PrimitiveMeshes.Sphere;
-        lamp.SharedMaterial = new Material(name, color) { Unlit = true };
+        lamp.SharedMaterial = new Material(name, color);
         Light light = holder.AddComponent<Light>();
         light.Color = color;
-        light.Range = 12f;
-        light.Intensity = 3f;
+        light.Range = 14f;
+        light.Intensity = 8f;
         light.Enabled = false;
+        LensFlare flare = holder.AddComponent<LensFlare>();
+        flare.Color = color;
+        BeaconGlow glow = holder.AddComponent<BeaconGlow>();
+        glow.lamp = light;
+        glow.glow = flare;
         return light;
     }
 
