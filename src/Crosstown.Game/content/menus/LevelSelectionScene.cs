@@ -119,9 +119,11 @@ public static class LevelSelectionScene
     // dims the name; the offer covers the whole tile, so no part of the name peeks out under it.
     private static Button?[] LevelButtons(Transform page, LevelSelection selection)
     {
+        // Three rows of five hold all thirteen missions between the title and the bottom buttons.
         const float Width = 214f;
-        const float Height = 150f;
-        const float Gap = 18f;
+        const float Height = 104f;
+        const float Gap = 10f;
+        const float Top = -12f;
         ImmutableArray<string> titles = MissionTitles.Selectable;
         var buttons = new Button?[titles.Length];
         float left = (1280f - ((5 * Width) + (4 * Gap))) * 0.5f;
@@ -129,13 +131,13 @@ public static class LevelSelectionScene
         {
             int level = i;
             float x = left + ((i % 5) * (Width + Gap));
-            float y = 10f + ((i / 5) * (Height + Gap));
+            float y = Top + ((i / 5) * (Height + Gap));
             SceneObject slot = MenuUi.Group(page, $"Level {i + 1}", x, y, Width, Height);
             Panel face = MenuUi.Box(slot.Transform, "Face", 0f, 0f, Width, Height, MenuPalette.Panel, 16f);
             face.RaycastTarget = false;
             MenuUi.Box(slot.Transform, "Edge", 0f, Height - 6f, Width, 6f, MenuPalette.Gangster, 3f).RaycastTarget = false;
 
-            MenuUi.Text(slot.Transform, "Name", titles[i], 4f, Height - 44f, Width - 8f, 34f, 19f, MenuPalette.Text, bold: true);
+            MenuUi.Text(slot.Transform, "Name", titles[i], 4f, Height - 36f, Width - 8f, 28f, 19f, MenuPalette.Text, bold: true);
 
             var holder = new SceneObject("Button", slot.Transform);
             holder.AddComponent<UIElement>().Stretch();
@@ -148,8 +150,8 @@ public static class LevelSelectionScene
             buttons[i] = button;
 
             Panel lockOverlay = MenuUi.Box(holder.Transform, "Lock", 0f, 0f, Width, Height, MenuPalette.Locked, 16f);
-            MenuUi.Text(lockOverlay.Transform, "Locked", "LOCKED", 0f, 20f, Width, 40f, 24f, MenuPalette.TextDim, bold: true);
-            MenuUi.Text(holder.Transform, "Number", (i + 1).ToString(CultureInfo.InvariantCulture), 0f, 46f, Width, 60f, 54f, MenuPalette.Amber, bold: true);
+            MenuUi.Text(lockOverlay.Transform, "Locked", "LOCKED", 0f, 4f, Width, 22f, 17f, MenuPalette.TextDim, bold: true);
+            MenuUi.Text(holder.Transform, "Number", (i + 1).ToString(CultureInfo.InvariantCulture), 0f, 24f, Width, 42f, 40f, MenuPalette.Amber, bold: true);
             Button video = MenuUi.Button(holder.Transform, "Watch Video", "WATCH VIDEO\nTO UNLOCK", 0f, 0f, Width, Height, MenuPalette.Amber,
                 MenuPrefabs.WithClick(selection.Unlock_On_Ad), 22f, MenuPalette.TextDark);
             video.SceneObject.SetActive(false);

@@ -17,5 +17,8 @@ public static class MissionTitles
         "The Docks",
         "The Trap",
         "Marlow",
+        "A New Look",
+        "Wheels",
+        "King of Crosstown",
     ];
 }
