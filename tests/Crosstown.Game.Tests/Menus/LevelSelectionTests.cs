@@ -31,14 +31,15 @@ public class LevelSelectionTests
     [InlineData(0, 1, 1)]
     [InlineData(8, 9, 9)]
     [InlineData(9, 10, -1)]
-    [InlineData(12, 10, -1)]
+    [InlineData(12, 13, -1)]
+    [InlineData(20, 13, -1)]
     [InlineData(-3, 0, -1)]
     public void ButtonsUpToTheFrontierArePlayable_AndTheNextOneOffersAVideo(int unlocked, int playable, int offerOn)
     {
         using MenuDriver menus = Open(unlocked);
 
         int count = Selection._level_buttons.Length;
-        Assert.Equal(10, count);
+        Assert.Equal(13, count);
         for (int i = 0; i < count; i++)
         {
             Assert.Equal(i < playable, Playable(i));
