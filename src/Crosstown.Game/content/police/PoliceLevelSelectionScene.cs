@@ -130,11 +130,11 @@ public static class PoliceLevelSelectionScene
             button.OnClick.AddListener(() => board.Level_Select_Button(index));
             var number = new SceneObject("Number", face.Transform);
             number.AddComponent<UIElement>().Stretch();
-            MenuUi.Text(number.Transform, "Digits", (level + 1).ToString(CultureInfo.InvariantCulture), 0f, 14f, TileWidth, 64f, 54f, MenuPalette.Amber, bold: true);
+            MenuUi.Text(number.Transform, "Digits", (level + 1).ToString(CultureInfo.InvariantCulture), 0f, 26f, TileWidth, 56f, 48f, MenuPalette.Amber, bold: true);
             MenuUi.Text(number.Transform, "Name", LevelNames[level], 4f, 84f, TileWidth - 8f, 36f, 20f, MenuPalette.Text, bold: true);
             Panel lockOverlay = MenuUi.Box(face.Transform, "Lock", 0f, 0f, TileWidth, TileHeight, MenuPalette.Locked, 16f);
             lockOverlay.RaycastTarget = false;
-            MenuUi.Text(lockOverlay.Transform, "Locked", "LOCKED", 0f, 44f, TileWidth, 44f, 26f, MenuPalette.TextDim, bold: true);
+            MenuUi.Text(lockOverlay.Transform, "Locked", "LOCKED", 0f, 4f, TileWidth, 24f, 18f, MenuPalette.TextDim, bold: true);
             board.Levels[level] = face.SceneObject;
         }
         UIElement element = page.GetComponent<UIElement>()!;
