@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
@@ -26,9 +27,14 @@ public sealed class WayPointGenerator : Component
     public List<SceneObject?> waypoints = [];
     public SceneObject? target;
 
+    // The desktop makes the debug shapes before the first scene; a host without them shows nothing.
+    [NonSerialized] private DebugShapes? shapes;
+
+    protected override void Start() => shapes = Host.FindSystem<DebugShapes>();
+
     protected override void LateUpdate()
     {
-        if (Host.FindSystem<DebugShapes>() is not { Visible: true } shapes)
+        if (shapes is not { Visible: true })
         {
             return;
         }
