@@ -4,6 +4,7 @@ using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
 using Crosstown.Game.Population;
 using Crosstown.Game.Sound;
+using Crosstown.Game.Vehicles;
 using Crosstown.Game.Vehicles.Bikes;
 using Crosstown.Game.Vehicles.Police;
 

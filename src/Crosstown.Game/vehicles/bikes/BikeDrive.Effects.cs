@@ -119,27 +119,7 @@ public abstract partial class BikeDrive
             return;
         }
         float sideways = MathF.Abs(hit.SidewaysSlip);
-        bool surfaceGrounded = false;
-        foreach (HitGround ground in bikeSetting.hitGround)
-        {
-            if (!hit.Collider.CompareTag(ground.tag))
-            {
-                continue;
-            }
-            if ((brake || sideways > 0.5f) && speed > 1f)
-            {
-                audio.Clip = ground.brakeSound;
-            }
-            else if (audio.Clip != ground.groundSound && !audio.IsPlaying)
-            {
-                audio.Clip = ground.groundSound;
-            }
-            if (emitter is not null)
-            {
-                emitter.StartColor = ground.brakeColor;
-            }
-            surfaceGrounded = ground.grounded;
-        }
+        bool surfaceGrounded = HitGround.Apply(bikeSetting.hitGround, hit.Collider, hit.SidewaysSlip, brake, speed, audio, emitter);
 
         if (surfaceGrounded && speed > 5f && !brake)
         {

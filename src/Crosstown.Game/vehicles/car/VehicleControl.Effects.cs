@@ -140,27 +140,7 @@ public partial class VehicleControl
             return;
         }
         float sideways = MathF.Abs(hit.SidewaysSlip);
-        bool surfaceGrounded = false;
-        foreach (HitGround ground in carSetting.hitGround)
-        {
-            if (!hit.Collider.CompareTag(ground.tag))
-            {
-                continue;
-            }
-            if ((brake || sideways > 0.5f) && speed > 1f)
-            {
-                audio.Clip = ground.brakeSound;
-            }
-            else if (audio.Clip != ground.groundSound && !audio.IsPlaying)
-            {
-                audio.Clip = ground.groundSound;
-            }
-            if (emitter is not null)
-            {
-                emitter.StartColor = ground.brakeColor;
-            }
-            surfaceGrounded = ground.grounded;
-        }
+        bool surfaceGrounded = HitGround.Apply(carSetting.hitGround, hit.Collider, hit.SidewaysSlip, brake, speed, audio, emitter);
 
         bool rear = index >= 2;
         if (surfaceGrounded && speed > 5f && !brake)
