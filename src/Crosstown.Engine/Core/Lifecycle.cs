@@ -228,7 +228,7 @@ internal sealed class Lifecycle
         {
             return;
         }
-        obj.IsBeingDestroyed = true;
+        MarkBeingDestroyed(obj);
         DisableTree(obj);
         DestroyTree(obj);
         if (obj.Transform.Parent is not null)
@@ -399,6 +399,17 @@ internal sealed class Lifecycle
             {
                 DeactivateTree(kids[i].SceneObject);
             }
+        }
+    }
+
+    // The whole tree is marked before anyone is disabled, so an OnDisable can tell teardown from a switch-off.
+    private static void MarkBeingDestroyed(SceneObject obj)
+    {
+        obj.IsBeingDestroyed = true;
+        IReadOnlyList<Transform> kids = obj.Transform.Children;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            MarkBeingDestroyed(kids[i].SceneObject);
         }
     }
 

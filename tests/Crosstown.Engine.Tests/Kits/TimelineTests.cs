@@ -74,6 +74,24 @@ public class TimelineTests
     }
 
     [Fact]
+    public void DirectorSwitchedOff_FinishesTheTimeline_ButUnloadedWithItsScene_OnlyHalts()
+    {
+        using GameHost host = Fixture.Host();
+        Fixture3 f = Build(host);
+        f.Player.Play();
+        host.RunFrames(3);
+        f.Player.SceneObject.SetActive(false);
+        Assert.Contains("stopped", f.Calls);
+
+        f = Build(host);
+        f.Player.Play();
+        host.RunFrames(3);
+        f.Calls.Clear();
+        host.Scenes.LoadNow("Next", _ => { });
+        Assert.DoesNotContain("stopped", f.Calls);
+    }
+
+    [Fact]
     public void PlayingThrough_SwitchesObjectsMovesTheCameraDrivesTheActorAndCallsEvents()
     {
         using GameHost host = Fixture.Host();

@@ -154,8 +154,19 @@ public sealed class TimelinePlayer : Component
         }
     }
 
-    /// <inheritdoc/>
-    protected internal override void OnDisable() => Stop();
+    /// <summary>
+    /// Switched off, the timeline stops and its tracks finish; torn down with its object it only halts,
+    /// so a scene being unloaded does not run the cut-scene's ending into objects that are going away.
+    /// </summary>
+    protected internal override void OnDisable()
+    {
+        if (SceneObject.IsBeingDestroyed)
+        {
+            state = TimelineState.Stopped;
+            return;
+        }
+        Stop();
+    }
 
     /// <inheritdoc/>
     protected internal override void Update()
