@@ -71,6 +71,9 @@ public class ScenarioSelectionTests
         Assert.Equal(1, menus.Host.GetSystem<AudioSystem>().CountPlayed(SoundLibrary.Click.Name));
         menus.Host.Run(1.45f);
         Assert.Equal(ScenarioSelectionScene.Name, menus.Scene);
+        menus.Get<Slider>("Loading Bar").Value = 0.33f;
+        menus.Host.Step(1f / 60);
+        Assert.Equal("33%", menus.Get<Label>("Percent").Text);
         menus.RunUntilScene("Character Selection", 0.3f);
     }
 

@@ -60,6 +60,9 @@ public static class MenuPrefabs
         MenuUi.Text(cover.Transform, "Title", "LOADING", 240f, 330f, 800f, 40f, 28f, MenuPalette.Text, bold: true);
         bar = MenuUi.Bar(cover.Transform, "Loading Bar", 290f, 390f, 700f, 18f);
         percent = MenuUi.Text(cover.Transform, "Percent", "0%", 290f, 418f, 700f, 36f, 24f, MenuPalette.TextDim);
+        BarPercentText follow = cover.AddComponent<BarPercentText>();
+        follow.Bar = bar;
+        follow.Text = percent;
         Label hintLabel = MenuUi.Text(cover.Transform, "Hint", hint ?? PoliceLockedHint, 240f, 560f, 800f, 60f, 20f, MenuPalette.TextDim);
         if (hint is null)
         {
