@@ -14,6 +14,13 @@ internal static class FigureMeshes
 
     public static GpuMesh Head(MeshBuffers buffers)
     {
+        FillHead(buffers);
+        return new GpuMesh(buffers);
+    }
+
+    /// <summary>Fills <paramref name="buffers"/> with the head's vertices and triangles, ready to upload.</summary>
+    public static void FillHead(MeshBuffers buffers)
+    {
         buffers.Clear();
         uint white = MeshBuffers.Pack(255, 255, 255, 255);
         for (int ring = 0; ring <= Rings; ring++)
@@ -34,11 +41,12 @@ internal static class FigureMeshes
                 int b = a + 1;
                 int c = a + Segments + 1;
                 int d = c + 1;
-                // Seen from outside, a (upper left) → b (upper right) → d (lower right) runs clockwise.
-                buffers.AddTriangle(a, b, d);
-                buffers.AddTriangle(a, d, c);
+                // Wound as the engine winds its meshes, the edges' cross product pointing out of the
+                // ball: turned the other way, the near half is culled and a figure seen from behind
+                // shows its eyes and nose through the back of its head, as if it faced the camera.
+                buffers.AddTriangle(a, d, b);
+                buffers.AddTriangle(a, c, d);
             }
         }
-        return new GpuMesh(buffers);
     }
 }

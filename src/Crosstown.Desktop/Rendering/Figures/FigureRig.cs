@@ -132,7 +132,9 @@ internal sealed class FigureRig
                 Part(new Vector3(h * 0.9f, h * 0.06f, h * 0.5f), new Vector3(0f, h * 0.84f, h * 0.62f), head, looks.Hair);
                 return;
             case HairStyle.Helmet:
-                drawer.Submit(sphere, Sized(new Vector3(h * 1.3f, h * 1.2f, h * 1.35f), new Vector3(0f, h * 0.62f, -0.01f), head), looks.Hair);
+                // An open-face shell set back on the head, so the face shows under its peak.
+                drawer.Submit(sphere, Sized(new Vector3(h * 1.22f, h * 1.12f, h * 1.25f), new Vector3(0f, h * 0.66f, -h * 0.25f), head), looks.Hair);
+                Part(new Vector3(h * 0.95f, h * 0.08f, h * 0.3f), new Vector3(0f, h * 0.86f, h * 0.36f), head, looks.Hair);
                 return;
             default:
                 // A cap of hair over the crown and down the back of the head, inside the head's outline.
