@@ -81,13 +81,14 @@ public static class BikeRideBenchmark
             bytes[round] = allocated / (double)FramesPerRound;
         }
         int frames = Rounds * FramesPerRound;
-        Console.WriteLine($"bike: Police_Gameplay ridden {metres:0} m in {frames / 60f:0} s, {Rounds} rounds of {FramesPerRound} frames: ms per frame min {Min(milliseconds):0.000} / median {Median(milliseconds):0.000} / max {Max(milliseconds):0.000} (worst frame {worst:0.000}, target 1)");
-        Console.WriteLine($"bike: bytes per frame min {Min(bytes):0.0} / median {Median(bytes):0.0} / max {Max(bytes):0.0} (target 0); {allocating} of {frames} frames allocated, {copying} more copied a mover template");
+        Console.WriteLine($"bike: Police_Gameplay ridden {metres:0} m in {frames / 60f:0} s, {Rounds} rounds of {FramesPerRound} frames: ms per frame {Spread.Of(milliseconds).Format("0.000")} (worst frame {worst:0.000}, target 1)");
+        Console.WriteLine($"bike: bytes per frame {Spread.Of(bytes).Format("0.0")} (target 0); {allocating} of {frames} frames allocated, {copying} more copied a mover template");
+        BikeStepComparison.Run();
         return 0;
     }
 
     /// <summary>Off the kerb, then laps clockwise round the blocks, every corner a right turn from the outer lane.</summary>
-    private static List<Vector3> Loop(Vector3 start)
+    internal static List<Vector3> Loop(Vector3 start)
     {
         List<Vector3> route = [start, new(112f, 0f, -44.75f)];
         for (int lap = 0; lap < Laps; lap++)
@@ -95,33 +96,5 @@ public static class BikeRideBenchmark
             route.AddRange([new(5.25f, 0f, -44.75f), new(5.25f, 0f, 28.25f), new(98.25f, 0f, 28.25f), new(98.25f, 0f, -44.75f)]);
         }
         return route;
-    }
-
-    private static double Min(double[] values)
-    {
-        double min = double.MaxValue;
-        foreach (double value in values)
-        {
-            min = Math.Min(min, value);
-        }
-        return min;
-    }
-
-    private static double Max(double[] values)
-    {
-        double max = double.MinValue;
-        foreach (double value in values)
-        {
-            max = Math.Max(max, value);
-        }
-        return max;
-    }
-
-    private static double Median(double[] values)
-    {
-        double[] sorted = (double[])values.Clone();
-        Array.Sort(sorted);
-        int middle = sorted.Length / 2;
-        return sorted.Length % 2 == 1 ? sorted[middle] : (sorted[middle - 1] + sorted[middle]) * 0.5;
     }
 }
