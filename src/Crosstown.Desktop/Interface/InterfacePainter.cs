@@ -154,8 +154,8 @@ internal sealed class InterfacePainter : IDisposable
             case OverlayCommandKind.Rect:
                 Raylib.DrawRectangleRec(ToRectangle(area), color);
                 break;
-            case OverlayCommandKind.Label when command.Text is { } label:
-                text.Draw(label, new RunSlice(runs, command.FirstRun, command.RunCount), command.FontSize, 1f, ToRectangle(area), command.Alignment, command.Wrap, Vector4.One);
+            case OverlayCommandKind.Label:
+                text.Draw(command.Characters.Span, new RunSlice(runs, command.FirstRun, command.RunCount), command.FontSize, 1f, ToRectangle(area), command.Alignment, command.Wrap, Vector4.One);
                 break;
         }
         if (!upright)

@@ -31,7 +31,7 @@ internal sealed class TextPainter
     private readonly record struct Style(float Size, RlColor Color, FontFace Face);
 
     /// <summary>Draws the runs of a label (sizes in reference units × <paramref name="scale"/>).</summary>
-    public void Draw<TRuns>(string text, TRuns runs, float fontSize, float scale, Rectangle area, TextAlignment alignment, bool wrap, Vector4 tint)
+    public void Draw<TRuns>(ReadOnlySpan<char> text, TRuns runs, float fontSize, float scale, Rectangle area, TextAlignment alignment, bool wrap, Vector4 tint)
         where TRuns : IReadOnlyList<TextRun>
     {
         glyphs.Clear();
@@ -39,7 +39,7 @@ internal sealed class TextPainter
         {
             TextRun run = runs[r];
             float size = (run.Size > 0f ? run.Size : fontSize) * scale;
-            AddGlyphs(text.AsSpan(run.Start, run.Length), new Style(size, ColorConvert.ToRaylib(run.Color, tint), FontSet.FaceOf(run.Bold, run.Italic)));
+            AddGlyphs(run.Of(text), new Style(size, ColorConvert.ToRaylib(run.Color, tint), FontSet.FaceOf(run.Bold, run.Italic)));
         }
         Layout(area.Width, wrap);
         Paint(area, alignment.Horizontal(), alignment.Vertical());

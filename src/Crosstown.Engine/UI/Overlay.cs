@@ -26,6 +26,11 @@ public sealed class Overlay : EngineSystem
     private readonly List<OverlayCommand> commands = new(256);
     private readonly List<TextRun> runs = new(256);
     private readonly List<Matrix3x2> savedMatrices = new(8);
+
+    // Labels drawn from characters are copied here for the pass. A fuller buffer is replaced, not
+    // resized in place, so the characters of labels already recorded stay where they are.
+    private char[] characters = new char[4096];
+    private int characterCount;
     private readonly TextStyle buttonStyle = new() { FontSize = 20f, Alignment = TextAlignment.MiddleCenter };
     private Vector2 pointer;
     private Vector2 pressedAt;
@@ -61,7 +66,7 @@ public sealed class Overlay : EngineSystem
 
     /// <summary>Draws a filled rectangle this frame.</summary>
     public void DrawRect(Rect rect, Color color) =>
-        commands.Add(new OverlayCommand(OverlayCommandKind.Rect, rect, color * Color, Matrix, null, null, 0, 0, 0f, TextAlignment.UpperLeft, false, UnderInterface));
+        commands.Add(new OverlayCommand(OverlayCommandKind.Rect, rect, color * Color, Matrix, null, default, 0, 0, 0f, TextAlignment.UpperLeft, false, UnderInterface));
 
     /// <summary>Draws the texture stretched over the rectangle; nothing when there is no texture.</summary>
     public void DrawTexture(Rect rect, Texture? texture) => DrawTexture(rect, texture, Color.White);
@@ -74,7 +79,7 @@ public sealed class Overlay : EngineSystem
 
     /// <summary>Draws a filled circle.</summary>
     public void DrawDisc(Vector2 centre, float radius, Color color) =>
-        commands.Add(new OverlayCommand(OverlayCommandKind.Disc, Square(centre, radius), color * Color, Matrix, null, null, 0, 0, 0f, TextAlignment.UpperLeft, false, UnderInterface));
+        commands.Add(new OverlayCommand(OverlayCommandKind.Disc, Square(centre, radius), color * Color, Matrix, null, default, 0, 0, 0f, TextAlignment.UpperLeft, false, UnderInterface));
 
     /// <summary>
     /// Draws the <paramref name="source"/> part of the texture through a circle: the source's middle
@@ -86,12 +91,37 @@ public sealed class Overlay : EngineSystem
     /// <summary>Draws a text in the rectangle with the style's size, colour, alignment and markup.</summary>
     public void DrawLabel(Rect rect, string? text, TextStyle style)
     {
-        if (string.IsNullOrEmpty(text))
+        if (!string.IsNullOrEmpty(text))
+        {
+            AddLabel(rect, text.AsMemory(), style);
+        }
+    }
+
+    /// <summary>
+    /// As <see cref="DrawLabel(Rect, string?, TextStyle)"/> for a text formatted into a buffer of the
+    /// caller's: the characters are copied, so the buffer may be reused at once, and nothing is allocated.
+    /// </summary>
+    public void DrawLabel(Rect rect, ReadOnlySpan<char> text, TextStyle style)
+    {
+        if (text.IsEmpty)
         {
             return;
         }
+        if (characterCount + text.Length > characters.Length)
+        {
+            characters = new char[Math.Max(characters.Length * 2, text.Length)];
+            characterCount = 0;
+        }
+        Memory<char> copy = characters.AsMemory(characterCount, text.Length);
+        text.CopyTo(copy.Span);
+        characterCount += text.Length;
+        AddLabel(rect, copy, style);
+    }
+
+    private void AddLabel(Rect rect, ReadOnlyMemory<char> text, TextStyle style)
+    {
         int first = runs.Count;
-        RichText.Parse(text, style.Color, style.Bold, style.RichText, runs);
+        RichText.Parse(text.Span, style.Color, style.Bold, style.RichText, runs);
         for (int i = first; i < runs.Count; i++)
         {
             runs[i] = runs[i] with { Color = runs[i].Color * Color };
@@ -196,6 +226,7 @@ public sealed class Overlay : EngineSystem
     {
         commands.Clear();
         runs.Clear();
+        characterCount = 0;
         savedMatrices.Clear();
         Matrix = Matrix3x2.Identity;
         Color = Color.White;
@@ -211,7 +242,7 @@ public sealed class Overlay : EngineSystem
         {
             return;
         }
-        commands.Add(new OverlayCommand(kind, rect, tint * Color, Matrix, texture, null, 0, 0, 0f, TextAlignment.UpperLeft, false, UnderInterface, source));
+        commands.Add(new OverlayCommand(kind, rect, tint * Color, Matrix, texture, default, 0, 0, 0f, TextAlignment.UpperLeft, false, UnderInterface, source));
     }
 
     private static Rect Square(Vector2 centre, float radius) => new(centre.X - radius, centre.Y - radius, radius * 2f, radius * 2f);

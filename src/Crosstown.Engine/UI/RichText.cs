@@ -16,9 +16,13 @@ public static class RichText
     private const int MaxDepth = 16;
 
     /// <summary>Appends the runs of <paramref name="text"/> to <paramref name="runs"/>.</summary>
-    public static void Parse(string? text, Color color, bool bold, bool markup, List<TextRun> runs)
+    public static void Parse(string? text, Color color, bool bold, bool markup, List<TextRun> runs) =>
+        Parse(text.AsSpan(), color, bold, markup, runs);
+
+    /// <summary>Appends the runs of <paramref name="text"/> to <paramref name="runs"/>; run starts count from the span's first character.</summary>
+    public static void Parse(ReadOnlySpan<char> text, Color color, bool bold, bool markup, List<TextRun> runs)
     {
-        if (string.IsNullOrEmpty(text))
+        if (text.IsEmpty)
         {
             return;
         }
@@ -40,13 +44,14 @@ public static class RichText
         int i = 0;
         while (i < text.Length)
         {
-            int close = text[i] == '<' ? text.IndexOf('>', i + 1) : -1;
+            int close = text[i] == '<' ? text[(i + 1)..].IndexOf('>') : -1;
             if (close < 0)
             {
                 i++;
                 continue;
             }
-            ReadOnlySpan<char> tag = text.AsSpan(i + 1, close - i - 1);
+            close += i + 1;
+            ReadOnlySpan<char> tag = text.Slice(i + 1, close - i - 1);
             Tag kind = Classify(tag, out ReadOnlySpan<char> value);
             if (kind == Tag.None)
             {

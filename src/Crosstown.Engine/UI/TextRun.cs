@@ -12,4 +12,7 @@ public readonly record struct TextRun(int Start, int Length, Color Color, bool B
 {
     /// <summary>The characters of this run in the text it was parsed from.</summary>
     public ReadOnlySpan<char> Of(string text) => text.AsSpan(Start, Length);
+
+    /// <summary>The characters of this run in the characters it was parsed from.</summary>
+    public ReadOnlySpan<char> Of(ReadOnlySpan<char> text) => text.Slice(Start, Length);
 }

@@ -33,10 +33,4 @@ public class bl_HudInfo_Police
 
     /// <summary>Pulse direction: true while fading out.</summary>
     public bool tip;
-
-    // The last label drawn and what it was made from, so a marker standing still builds no new text.
-    [NonSerialized] internal string? cachedLabel;
-    [NonSerialized] internal string? cachedText;
-    [NonSerialized] internal long cachedMetres = long.MinValue;
-    [NonSerialized] internal bool cachedShowDistance;
 }

@@ -27,6 +27,10 @@ public class bl_HudManager_Police : bl_HudUtility_Police
     private const float EdgeIconSize = 25f;
     private const float LineHeight = 1.25f;
 
+    // Around a label's distance: a second line, in a colour name the markup does not know, so it keeps the label's colour.
+    private const string DistanceOpen = "\n <color=whitte>[";
+    private const string DistanceClose = "m]</color>";
+
     // How far up or down the side of the screen the arrow of a target behind the camera goes with its height.
     private const float BehindTilt = 0.8f;
 
@@ -49,6 +53,7 @@ public class bl_HudManager_Police : bl_HudUtility_Police
     public List<SceneObject> HiddenBehind = [];
 
     private readonly List<Rect> placedLabels = [];
+    [NonSerialized] private char[] labelBuffer = new char[128];
     private readonly TextStyle labelStyle = new() { Alignment = TextAlignment.LowerCenter };
     private readonly TextStyle shadowStyle = new() { Alignment = TextAlignment.LowerCenter, Color = new Color(0f, 0f, 0f, 0.85f) };
 
@@ -115,25 +120,49 @@ public class bl_HudManager_Police : bl_HudUtility_Police
         }
     }
 
-    /// <summary>The label of a marker: its name, then its distance in whole metres on a second line.</summary>
-    public static string LabelText(bl_HudInfo_Police hud, float distance) =>
-        hud.ShowDistance
-            ? hud.m_Text + "\n <color=whitte>[" + string.Format(CultureInfo.InvariantCulture, "{0:N0}m", distance) + "]</color>"
-            : hud.m_Text;
-
-    /// <summary>The label of a marker, built again only when its text, its distance in whole metres or its distance switch changed.</summary>
-    private static string CachedLabel(bl_HudInfo_Police hud, float distance)
+    /// <summary>
+    /// Writes the label of a marker — its name, then its distance in whole metres on a second line —
+    /// into <paramref name="destination"/>; false when it does not fit.
+    /// </summary>
+    public static bool TryWriteLabel(bl_HudInfo_Police hud, float distance, Span<char> destination, out int written)
     {
-        // Rounded the way the label's number format rounds (halves to even), so the key changes exactly when the text does.
-        long metres = (long)Math.Round(distance, MidpointRounding.ToEven);
-        if (hud.cachedLabel is null || metres != hud.cachedMetres || !ReferenceEquals(hud.cachedText, hud.m_Text) || hud.cachedShowDistance != hud.ShowDistance)
+        // Written piece by piece: an interpolated write boxes the number until the JIT has optimised it.
+        written = 0;
+        if (!TryAppend(hud.m_Text, destination, ref written))
         {
-            hud.cachedLabel = LabelText(hud, distance);
-            hud.cachedMetres = metres;
-            hud.cachedText = hud.m_Text;
-            hud.cachedShowDistance = hud.ShowDistance;
+            return false;
         }
-        return hud.cachedLabel;
+        if (!hud.ShowDistance)
+        {
+            return true;
+        }
+        if (!TryAppend(DistanceOpen, destination, ref written) || !distance.TryFormat(destination[written..], out int digits, "N0", CultureInfo.InvariantCulture))
+        {
+            return false;
+        }
+        written += digits;
+        return TryAppend(DistanceClose, destination, ref written);
+    }
+
+    private static bool TryAppend(string text, Span<char> destination, ref int written)
+    {
+        if (!text.TryCopyTo(destination[written..]))
+        {
+            return false;
+        }
+        written += text.Length;
+        return true;
+    }
+
+    // The label formatted into the manager's buffer (grown for a longer name), so drawing it builds no string.
+    private ReadOnlySpan<char> Label(bl_HudInfo_Police hud, float distance)
+    {
+        int written;
+        while (!TryWriteLabel(hud, distance, labelBuffer, out written))
+        {
+            labelBuffer = new char[labelBuffer.Length * 2];
+        }
+        return labelBuffer.AsSpan(0, written);
     }
 
     /// <summary>The icon scale at a distance: it follows the distance up to 50 m.</summary>
@@ -239,7 +268,7 @@ public class bl_HudManager_Police : bl_HudUtility_Police
         var centre = new Vector2(s.X, s.Y - (iconHeight / 2f) - (LabelGap * uiScale) - textHalf.Y);
         centre = ClearOfOtherLabels(centre, textHalf, LabelStep.Up, height);
         var labelRect = new Rect(centre.X - (labelWidth / 2f), centre.Y - textHalf.Y, labelWidth, labelHeight);
-        DrawReadableLabel(overlay, labelRect, CachedLabel(hud, distance), uiScale);
+        DrawReadableLabel(overlay, labelRect, Label(hud, distance), uiScale);
     }
 
     private void DrawOffScreen(Overlay overlay, Camera cam, bl_HudInfo_Police hud, float uiScale)
@@ -272,7 +301,7 @@ public class bl_HudManager_Police : bl_HudUtility_Police
         float top = centre.Y - halfHeight;
         overlay.DrawTexture(new Rect(centre.X - (iconSize / 2f), top, iconSize, iconSize), hud.m_Icon);
         float distance = Vector3.Distance(LocalPlayer!.Transform.Position, target.Position);
-        DrawReadableLabel(overlay, new Rect(centre.X - halfWidth, top + iconSize, labelWidth, labelHeight), CachedLabel(hud, distance), uiScale);
+        DrawReadableLabel(overlay, new Rect(centre.X - halfWidth, top + iconSize, labelWidth, labelHeight), Label(hud, distance), uiScale);
         overlay.Color = Color.White;
     }
 
@@ -355,7 +384,7 @@ public class bl_HudManager_Police : bl_HudUtility_Police
     private float LabelHeight(bl_HudInfo_Police hud) => labelStyle.FontSize * LineHeight * (hud.ShowDistance ? 2f : 1f);
 
     // A dark copy a pixel or two down and right keeps light text readable over sky and sunlit walls.
-    private void DrawReadableLabel(Overlay overlay, Rect rect, string text, float uiScale)
+    private void DrawReadableLabel(Overlay overlay, Rect rect, ReadOnlySpan<char> text, float uiScale)
     {
         float offset = MathF.Max(1f, 1.5f * uiScale);
         overlay.DrawLabel(new Rect(rect.X + offset, rect.Y + offset, rect.Width, rect.Height), text, shadowStyle);

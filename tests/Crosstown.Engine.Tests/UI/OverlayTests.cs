@@ -1,3 +1,4 @@
+using System;
 using System.Linq;
 using System.Numerics;
 using Crosstown.Engine.Core;
@@ -65,6 +66,49 @@ public class OverlayTests
         TextRun[] runs = overlay.TextRuns.Skip(label.FirstRun).Take(label.RunCount).ToArray();
         Assert.Equal(["Bank\n ", "[12m]"], runs.Select(r => r.Of(label.Text!).ToString()));
         Assert.Equal(Color.FromBytes(255, 255, 0), runs[1].Color);
+    }
+
+    /// <summary>Draws labels formatted into one reused buffer, long enough together to outgrow the overlay's first character store.</summary>
+    private sealed class BufferedLabels : Component
+    {
+        public TextStyle Style = new();
+        private readonly char[] buffer = new char[3000];
+
+        protected internal override void OnOverlay()
+        {
+            Overlay overlay = Host.Overlay;
+            for (int i = 0; i < 3; i++)
+            {
+                int length = i < 2 ? 2500 : 5;
+                buffer.AsSpan(0, length).Fill((char)('a' + i));
+                "<b>".CopyTo(buffer);
+                overlay.DrawLabel(new Rect(0f, i * 20f, 100f, 20f), buffer.AsSpan(0, length), Style);
+            }
+            overlay.DrawLabel(default, ReadOnlySpan<char>.Empty, Style);
+        }
+    }
+
+    [Fact]
+    public void LabelsFromABuffer_AreCopied_SoTheBufferCanBeReusedAndTheStoreCanGrow()
+    {
+        using var ui = new UiFixture();
+        ui.Build(() => new SceneObject("hud").AddComponent<BufferedLabels>());
+
+        for (int frame = 0; frame < 2; frame++)
+        {
+            ui.Host.Step(1f / 60);
+            Overlay overlay = ui.Host.Overlay;
+            Assert.Equal(3, overlay.Commands.Count);
+            for (int i = 0; i < 3; i++)
+            {
+                OverlayCommand label = overlay.Commands[i];
+                string expected = "<b>" + new string((char)('a' + i), (i < 2 ? 2500 : 5) - 3);
+                Assert.Equal(expected, label.Text);
+                TextRun run = Assert.Single(overlay.TextRuns.Skip(label.FirstRun).Take(label.RunCount));
+                Assert.True(run.Bold);
+                Assert.Equal(expected[3..], run.Of(label.Characters.Span).ToString());
+            }
+        }
     }
 
     [Fact]

@@ -124,9 +124,42 @@ public class WaypointMarkerTests
     {
         var hud = new bl_HudInfo_Police { m_Text = "Docks" };
 
-        Assert.Equal("Docks\n <color=whitte>[1,250m]</color>", bl_HudManager_Police.LabelText(hud, 1249.6f));
+        Assert.Equal("Docks\n <color=whitte>[1,250m]</color>", Label(hud, 1249.6f, 64));
         hud.ShowDistance = false;
-        Assert.Equal("Docks", bl_HudManager_Police.LabelText(hud, 1249.6f));
+        Assert.Equal("Docks", Label(hud, 1249.6f, 64));
+        Assert.Null(Label(hud, 1249.6f, 4));
+        hud.ShowDistance = true;
+        Assert.Null(Label(hud, 1249.6f, 20));
+    }
+
+    [Fact]
+    public void MarkersWhoseDistancesChange_AreDrawnWithoutAllocating()
+    {
+        using var game = new MarkerFixture();
+        bl_Hud_Police near = game.Mark(new Vector3(0f, 0f, 20f), "Stall");
+        game.Mark(new Vector3(-30f, 0f, -40f), "A name longer than the label buffer holds at first, so it has to grow once before it fits");
+        for (int i = 0; i < 10; i++)
+        {
+            game.Host.Step(1f / 60f);
+        }
+
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 60; i++)
+        {
+            near.Transform.Position = new Vector3(0f, 0f, 20f + (i * 1.4f));
+            game.Host.Step(1f / 60f);
+        }
+        long allocated = System.GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Contains(game.Drawn, c => c.Kind == OverlayCommandKind.Label && c.Text!.Contains("[103m]", System.StringComparison.Ordinal));
+    }
+
+    // The label written into a buffer of the given size, or null when it does not fit.
+    private static string? Label(bl_HudInfo_Police hud, float distance, int size)
+    {
+        var buffer = new char[size];
+        return bl_HudManager_Police.TryWriteLabel(hud, distance, buffer, out int written) ? new string(buffer, 0, written) : null;
     }
 
     [Fact]
