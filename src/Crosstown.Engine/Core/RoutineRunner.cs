@@ -15,7 +15,7 @@ internal sealed class RoutineRunner
     private readonly List<ScheduledCall> scheduled = [];
     private readonly List<ScheduledCall> dueCalls = [];
     private readonly PriorityQueue<PendingDelay, DelayDue> delays = new(DelayRoom);
-    private readonly List<(PendingDelay Delay, DelayDue Due)> delaysBegunThisFrame = [];
+    private readonly List<(PendingDelay Delay, DelayDue Due)> delaysBegunThisFrame = new(DelayRoom / 8);
     private static readonly Predicate<Routine> IsFinished = static r => !r.IsRunning;
     private long fixedSteps;
     private long delaysBegun;

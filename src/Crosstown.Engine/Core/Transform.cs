@@ -70,6 +70,9 @@ public sealed class Transform
     /// <summary>A direct child by index.</summary>
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>Makes room for at least <paramref name="count"/> children, so parenting that many later allocates nothing.</summary>
+    public void EnsureChildCapacity(int count) => children.EnsureCapacity(count);
+
     /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition
     {

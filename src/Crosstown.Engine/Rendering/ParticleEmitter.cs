@@ -19,13 +19,16 @@ public enum EmitterShape
 /// Emits and simulates particles in world space (smoke, dust, sparks). The engine moves them each
 /// frame in scaled time; the desktop draws each live particle of <see cref="Particles"/> as a
 /// camera-facing square of its <see cref="Particle.Size"/> and <see cref="Particle.Color"/>, with
-/// <see cref="Material"/> (or a soft round spot when none). Particle storage grows up to
-/// <see cref="MaxParticles"/> and is then reused, so a running emitter allocates nothing.
+/// <see cref="Material"/> (or a soft round spot when none). Particle storage is made at the start
+/// for what the emitter's rate keeps alive, grows up to <see cref="MaxParticles"/> if the rate rises
+/// beyond it, and is reused, so a running emitter allocates nothing.
 /// </summary>
 public sealed class ParticleEmitter : Component
 {
     /// <summary>Gravity as the physics uses it, scaled by <see cref="GravityModifier"/>.</summary>
     public static readonly Vector3 Gravity = new(0f, -9.81f, 0f);
+
+    private const int MinimumRoom = 64;
 
     private int maxParticles = 1000;
     [NonSerialized] private Particle[] particles = [];
@@ -171,6 +174,18 @@ public sealed class ParticleEmitter : Component
         Advance(dt);
     }
 
+    /// <summary>
+    /// Makes room for what the emitter keeps alive before play, so a wheel's smoke or an exhaust's
+    /// flame that first emits far into a ride does not allocate then.
+    /// </summary>
+    protected internal override void Start()
+    {
+        if (particles.Length == 0)
+        {
+            particles = new Particle[Math.Min(maxParticles, SteadyCount())];
+        }
+    }
+
     /// <inheritdoc/>
     protected internal override void OnEnable()
     {
@@ -186,6 +201,15 @@ public sealed class ParticleEmitter : Component
     {
         Stop(clear: true);
         Host.FindSystem<RenderSystem>()?.Remove(this);
+    }
+
+    // Room for what the current rate keeps alive, so a steady emitter stops growing at once; never
+    // less than a few dozen, for an emitter whose rate is raised in play or that emits in bursts.
+    private int SteadyCount()
+    {
+        float longest = MathF.Max(StartLifetime.Min, StartLifetime.Max);
+        int steady = (int)MathF.Ceiling(RateOverTime * longest * 1.25f) + 8;
+        return Math.Max(MinimumRoom, steady);
     }
 
     private void Advance(float dt)
@@ -221,10 +245,7 @@ public sealed class ParticleEmitter : Component
         }
         if (count == particles.Length)
         {
-            // Room for what the current rate keeps alive, so a steady emitter stops growing at once.
-            float longest = MathF.Max(StartLifetime.Min, StartLifetime.Max);
-            int steady = (int)MathF.Ceiling(RateOverTime * longest * 1.25f) + 8;
-            Array.Resize(ref particles, Math.Min(maxParticles, Math.Max(Math.Max(16, steady), particles.Length * 2)));
+            Array.Resize(ref particles, Math.Min(maxParticles, Math.Max(SteadyCount(), particles.Length * 2)));
         }
         GameRandom random = Host.SystemOf<RenderSystem>().Random;
         (Vector3 localPosition, Vector3 localDirection) = Shape == EmitterShape.Sphere ? SphereStart(random) : ConeStart(random);

@@ -82,4 +82,24 @@ public class ParticleEmitterTests
         Assert.False(emitter.IsPlaying);
         Assert.False(emitter.IsRunning);
     }
+
+    [Fact]
+    public void AnEmitterFirstPlayedLongAfterTheStart_AllocatesNothing()
+    {
+        using GameHost host = Fixture.Host();
+        ParticleEmitter smoke = Build(host);
+        smoke.RateOverTime = 35f;
+        smoke.StartLifetime = new FloatRange(0.9f, 1.6f);
+        smoke.MaxParticles = 80;
+        host.RunFrames(10);
+
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        smoke.Play();
+        host.RunFrames(180);
+        smoke.Emit(5);
+        long allocated = System.GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.InRange(smoke.ParticleCount, 40, 80);
+    }
 }

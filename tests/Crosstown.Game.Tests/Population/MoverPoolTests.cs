@@ -187,6 +187,29 @@ public class MoverPoolTests
         Assert.DoesNotContain(spared.Street.Log.Entries, e => e.Level != LogLevel.Info);
     }
 
+    [Fact]
+    public void ParkingEveryCopyOfATemplateAtOnce_AllocatesNothing()
+    {
+        using Lane lane = Lane.Build("pedestrian");
+        var walkers = new List<SceneObject>();
+        for (int i = 0; i < 20; i++)
+        {
+            walkers.Add(lane.SpawnOne());
+        }
+        lane.Steps(1);
+        MoverPool.Leave(walkers[0]);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i < walkers.Count; i++)
+        {
+            MoverPool.Leave(walkers[i]);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(20, MoverPool.Instance!.ParkedCount(lane.Template));
+    }
+
     /// <summary>A 20 m lane of one mover kind on the flat street, with its one template.</summary>
     private static SceneObject SpawnOn(WalkPath_Police path)
     {

@@ -45,9 +45,11 @@ public sealed class MoverPool : Component
 
     [NonSerialized] private readonly Dictionary<SceneObject, WaitingMovers> parked = new(64, ReferenceEqualityComparer.Instance);
     [NonSerialized] private readonly Dictionary<SceneObject, int> made = new(64, ReferenceEqualityComparer.Instance);
+    [NonSerialized] private readonly Dictionary<SceneObject, int> everMade = new(64, ReferenceEqualityComparer.Instance);
     [NonSerialized] private readonly List<ISpareSpawner> spawners = [];
     [NonSerialized] private readonly List<SceneObject> sparesStarting = [];
     [NonSerialized] private bool reserving;
+    [NonSerialized] private int allCopies;
 
     /// <summary>The pool of the running scene, or none before the first mover left.</summary>
     public static MoverPool? Instance => slot.Value;
@@ -71,7 +73,12 @@ public sealed class MoverPool : Component
         SceneObject copy = SceneObject.Instantiate(template, position, Quaternion.Identity);
         copy.AddComponent<PooledMover>().CopiedFrom(template, path);
         MoverPool pool = Ensure();
-        pool.QueueFor(template);
+        // Room for every copy to wait at once, made now while copying allocates anyway, so parking
+        // never grows a queue or the pool's list of children.
+        int copies = pool.everMade.GetValueOrDefault(template) + 1;
+        pool.everMade[template] = copies;
+        pool.QueueFor(template).EnsureCapacity(copies);
+        pool.Transform.EnsureChildCapacity(++pool.allCopies);
         if (!pool.reserving)
         {
             pool.made[template] = pool.CopiesOf(template) + 1;
