@@ -39,6 +39,13 @@ public static class Physics
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         World.Raycast(ray, out hit, maxDistance, layerMask, triggers);
 
+    /// <inheritdoc cref="PhysicsWorld.Gather"/>
+    public static void Gather(GatheredColliders into, Vector3 min, Vector3 max) => World.Gather(into, min, max);
+
+    /// <inheritdoc cref="PhysicsWorld.Raycast(GatheredColliders, Vector3, Vector3, out RaycastHit, float, int, QueryTriggerInteraction)"/>
+    public static bool Raycast(GatheredColliders among, Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask = LayerMask.Everything, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        World.Raycast(among, origin, direction, out hit, maxDistance, layerMask, triggers);
+
     /// <inheritdoc cref="PhysicsWorld.RaycastAll(Ray, float, int, QueryTriggerInteraction)"/>
     public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         World.RaycastAll(ray, maxDistance, layerMask, triggers);

@@ -97,6 +97,13 @@ internal sealed class PhysicsQueries
         return NearestAmong(wheelGround, SegmentBox(origin, direction, maxDistance), origin, direction, maxDistance, out hit);
     }
 
+    /// <summary>The nearest hit of a ray among colliders gathered earlier; the ray must lie inside the box they were gathered in.</summary>
+    public bool RaycastAmong(List<IDynamicTreeProxy> found, Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool triggers, out RaycastHit hit)
+    {
+        Prepare(layerMask, triggers, null);
+        return NearestAmong(found, SegmentBox(origin, direction, maxDistance), origin, direction, maxDistance, out hit);
+    }
+
     /// <summary>The box around a ray of a given length.</summary>
     public static JBoundingBox SegmentBox(Vector3 origin, Vector3 direction, float maxDistance)
     {

@@ -94,6 +94,33 @@ public sealed partial class PhysicsWorld
         PrepareSphere(center, radius)
         && queries.OverlapSphere(jitter.DynamicTree, center, radius, layerMask, HitsTriggers(triggers), firstOnly: true).Count > 0;
 
+    /// <summary>Gathers into <paramref name="into"/> the colliders whose boxes touch the box from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public void Gather(GatheredColliders into, Vector3 min, Vector3 max)
+    {
+        if (!PhysicsGuard.IsFinite(min) || !PhysicsGuard.IsFinite(max))
+        {
+            Host.Log.Warning($"Refused to gather colliders between {min} and {max}.");
+            into.Proxies.Clear();
+            return;
+        }
+        Flush();
+        ProxySink.Collect(jitter.DynamicTree, new JBoundingBox(Vector3.Min(min, max), Vector3.Max(min, max)), into.Proxies);
+    }
+
+    /// <summary>
+    /// The nearest ray hit among the colliders gathered last into <paramref name="among"/>; the ray must
+    /// lie inside the gathered box, or what lies outside it is missed.
+    /// </summary>
+    public bool Raycast(GatheredColliders among, Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask = LayerMask.Everything, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        if (!Prepare(origin, ref direction, maxDistance, 0f, "ray") || !float.IsFinite(maxDistance))
+        {
+            hit = default;
+            return false;
+        }
+        return queries.RaycastAmong(among.Proxies, origin, direction, maxDistance, layerMask, HitsTriggers(triggers), out hit);
+    }
+
     /// <summary>Gathers the colliders in a box around a vehicle's wheels; the wheel rays that follow test only these.</summary>
     internal void GatherWheelGround(Vector3 min, Vector3 max) => queries.GatherWheelGround(jitter.DynamicTree, new JBoundingBox(min, max));
 

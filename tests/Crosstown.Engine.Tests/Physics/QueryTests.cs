@@ -95,6 +95,27 @@ public class QueryTests
         Assert.Equal("A,B", Names(buffer));
     }
 
+    // Gathered round x 0..7 (the zone, A and B, not C): rays inside the box find what a tree ray finds;
+    // a ray reaching past it finds nothing beyond, as only the gathered colliders are tested.
+    [Theory]
+    [InlineData(0f, 7f, LayerMask.Everything, QueryTriggerInteraction.Collide, "Zone", 1f)]
+    [InlineData(0f, 7f, LayerMask.Everything, QueryTriggerInteraction.Ignore, "A", 2.5f)]
+    [InlineData(0f, 7f, 1 << 8, QueryTriggerInteraction.Ignore, "B", 5.5f)]
+    [InlineData(3f, 4f, LayerMask.Everything, QueryTriggerInteraction.Ignore, "B", 2.5f)]
+    [InlineData(0f, 2f, LayerMask.Everything, QueryTriggerInteraction.Ignore, "", 0f)]
+    [InlineData(6.6f, 20f, LayerMask.Everything, QueryTriggerInteraction.Ignore, "", 0f)]
+    public void RaycastAmongGathered_FindsTheNearestOfThoseGathered(float fromX, float reach, int mask, QueryTriggerInteraction triggers, string expected, float distance)
+    {
+        using GameHost host = Street();
+        var gathered = new GatheredColliders();
+        Engine.Physics.Physics.Gather(gathered, new Vector3(0f, 0.4f, -0.1f), new Vector3(7f, 0.6f, 0.1f));
+
+        bool found = Engine.Physics.Physics.Raycast(gathered, new Vector3(fromX, 0.5f, 0f), Vector3.UnitX, out RaycastHit hit, reach, mask, triggers);
+
+        Assert.Equal(expected, found ? hit.Collider.SceneObject.Name : "");
+        Assert.Equal(distance, found ? hit.Distance : 0f, 3);
+    }
+
     [Fact]
     public void RayStartingInsideACollider_DoesNotReportIt()
     {

@@ -45,7 +45,11 @@ public partial class AIVehicle
         (3f, 6f, RayRole.Right),
     ];
 
-    [NonSerialized] private readonly RaycastHit[] rayHits = new RaycastHit[8];
+    // How many of the vehicle's own parts one ray may pass through, and how far past each it goes on.
+    private const int MaxOwnHits = 4;
+    private const float OwnBodySkip = 0.001f;
+
+    [NonSerialized] private readonly GatheredColliders nearby = new();
 
     private enum RayRole
     {
@@ -131,13 +135,18 @@ public partial class AIVehicle
         Aim();
     }
 
-    // Six rays in their fixed order; a later ray overwrites the weights an earlier one wrote.
+    // Six rays in their fixed order; a later ray overwrites the weights an earlier one wrote. One
+    // gathering of what lies round the fan serves all six.
     private bool LookAhead(out float leftWeight, out float rightWeight)
     {
         leftWeight = 0f;
         rightWeight = 0f;
-        bool anyHit = false;
         Transform frame = RayFrame;
+        Span<Vector3> origins = stackalloc Vector3[Rays.Length];
+        Span<Vector3> directions = stackalloc Vector3[Rays.Length];
+        Span<float> reaches = stackalloc float[Rays.Length];
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
         for (int r = 0; r < Rays.Length; r++)
         {
             (float dx, float dz, RayRole role) = Rays[r];
@@ -145,15 +154,32 @@ public partial class AIVehicle
             {
                 dz = -rayCastBackLentgh;
             }
-            Vector3 origin = frame.TransformPoint(new Vector3((r % 3) - 1f, 0f, 0f));
-            Vector3 direction = frame.TransformDirection(new Vector3(dx * rayCastAngle, 0f, dz * rayCastLentgh));
-            float reach = MathF.Abs(dz) * rayCastLentgh;
-            if (!Cast(origin, direction, reach, out RaycastHit hit))
+            reaches[r] = MathF.Abs(dz) * rayCastLentgh;
+            if (!(reaches[r] > 0f) || !float.IsFinite(reaches[r]))
+            {
+                reaches[r] = 0f;
+                continue;
+            }
+            origins[r] = frame.TransformPoint(new Vector3((r % 3) - 1f, 0f, 0f));
+            directions[r] = Vector3.Normalize(frame.TransformDirection(new Vector3(dx * rayCastAngle, 0f, dz * rayCastLentgh)));
+            Vector3 end = origins[r] + (directions[r] * reaches[r]);
+            min = Vector3.Min(min, Vector3.Min(origins[r], end));
+            max = Vector3.Max(max, Vector3.Max(origins[r], end));
+        }
+        if (!(min.X <= max.X))
+        {
+            return false;
+        }
+        Physics.Gather(nearby, min, max);
+
+        bool anyHit = false;
+        for (int r = 0; r < Rays.Length; r++)
+        {
+            if (reaches[r] == 0f || !Cast(origins[r], directions[r], reaches[r], out RaycastHit hit, out float d))
             {
                 continue;
             }
-            float d = hit.Distance;
-            switch (role)
+            switch (Rays[r].Role)
             {
                 case RayRole.Left:
                     SideHit(d, 2f, 5f);
@@ -216,16 +242,28 @@ public partial class AIVehicle
         }
     }
 
-    // The nearest hit on the mask that is not this vehicle itself; trigger volumes are not obstacles.
-    private bool Cast(Vector3 origin, Vector3 direction, float reach, out RaycastHit hit)
+    // The nearest hit on the mask that is not this vehicle itself, among what was gathered round the
+    // fan; trigger volumes are not obstacles. A ray that meets the vehicle's own body goes on from just
+    // inside it, where that body no longer counts.
+    private bool Cast(Vector3 origin, Vector3 along, float reach, out RaycastHit hit, out float distance)
     {
-        int count = Physics.RaycastNonAlloc(origin, direction, rayHits, reach, layerMask, QueryTriggerInteraction.Ignore);
-        for (int i = 0; i < count; i++)
+        distance = 0f;
+        for (int pass = 0; pass < MaxOwnHits; pass++)
         {
-            if (!rayHits[i].Transform.IsChildOf(Transform))
+            if (!Physics.Raycast(nearby, origin, along, out hit, reach - distance, layerMask, QueryTriggerInteraction.Ignore))
             {
-                hit = rayHits[i];
+                return false;
+            }
+            distance += hit.Distance;
+            if (!hit.Transform.IsChildOf(Transform))
+            {
                 return true;
+            }
+            distance += OwnBodySkip;
+            origin = hit.Point + (along * OwnBodySkip);
+            if (distance >= reach)
+            {
+                break;
             }
         }
         hit = default;
