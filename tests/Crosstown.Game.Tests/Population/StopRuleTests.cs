@@ -93,7 +93,7 @@ public class StopRuleTests
     }
 
     [Fact]
-    public void BcycleGyroInView_StopsBehindASlowerRider_AndLogsIt()
+    public void BcycleGyroInView_StopsBehindASlowerRider_Quietly()
     {
         var log = new CaptureLogSink();
         using var host = new GameHost(new GameHostOptions { LogSinks = [log] });
@@ -115,6 +115,6 @@ public class StopRuleTests
         Assert.False(tempStop);
         ReasonsStoppingCars_Police.BcycleGyroInView(rider, own, 6f, Cruise, ref moveSpeed, ref tempStop);
         Assert.True(tempStop);
-        Assert.True(log.Contains("1"));
+        Assert.Empty(log.Entries);
     }
 }

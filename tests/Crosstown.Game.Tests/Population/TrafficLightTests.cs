@@ -107,7 +107,7 @@ public class TrafficLightTests
             full += cycle[i].Seconds;
         }
         Assert.InRange(full, 46.9f, 47.3f);
-        Assert.Equal(2, System.Linq.Enumerable.Count(log.Entries, e => e.Message == "32"));
+        Assert.DoesNotContain(log.Entries, e => e.Message == "32");
     }
 
     [Fact]

@@ -134,7 +134,6 @@ public sealed class SemaphoreSimulator_Police : Component
                 ForEach(RightOfWayHeads, ShowYellow);
                 redTimer = redTime;
                 yellowOn = true;
-                Host.Log.Info("32");
             }
         }
 

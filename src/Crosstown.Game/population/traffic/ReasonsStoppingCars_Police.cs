@@ -115,7 +115,6 @@ public sealed class ReasonsStoppingCars_Police : Component
         }
         if (SpeedOf(controller.rigBody) < SpeedOf(rigbody))
         {
-            controller.Host.Log.Info("1");
             tempStop = true;
         }
         else if (!controller.tempStop)
