@@ -32,7 +32,7 @@ internal static class BikeStepComparison
     private const float Step = GameTime.FixedStep;
     private const int WarmupSteps = 1500;
     private const int WarmupBlocks = 30;
-    private const int Blocks = 200;
+    private const int Blocks = 400;
     private const int StepsPerBlock = 10;
 
     public static void Run()
@@ -109,10 +109,12 @@ internal static class BikeStepComparison
         {
             ratios[block] = game.Microseconds[block] / jitter.Microseconds[block];
         }
+        Spread gameSpread = Spread.Of(game.Microseconds);
+        Spread rawSpread = Spread.Of(jitter.Microseconds);
         Console.WriteLine($"bike step: the police bike on the district's {raw.StaticCount:N0} static colliders, ridden {metres:0} m in {Blocks} blocks of {StepsPerBlock} fixed steps, game and raw in turns; the raw bike {drift / Blocks * 1000:0.00} mm from the game's after a block, on average; skid marks laid in {markingBlocks} blocks");
-        Console.WriteLine($"bike step: game {Spread.Of(game.Microseconds).Format("0.0")} µs per step (of which the physics step {Spread.Of(physicsPart).Format("0.0")}), {game.BytesPerStep:0.0} B per step");
-        Console.WriteLine($"bike step: raw Jitter2 {Spread.Of(jitter.Microseconds).Format("0.0")} µs per step, {jitter.BytesPerStep:0.0} B per step");
-        Console.WriteLine($"bike step: game / raw {game.TotalTicks / (double)jitter.TotalTicks:0.00} over all blocks, per block {Spread.Of(ratios).Format("0.00")} (target 1.25)");
+        Console.WriteLine($"bike step: game {gameSpread.Format("0.0")} µs per step (of which the physics step {Spread.Of(physicsPart).Format("0.0")}), {game.BytesPerStep:0.0} B per step");
+        Console.WriteLine($"bike step: raw Jitter2 {rawSpread.Format("0.0")} µs per step, {jitter.BytesPerStep:0.0} B per step");
+        Console.WriteLine($"bike step: game / raw per block {Spread.Of(ratios).Format("0.00")}; medians {gameSpread.Median / rawSpread.Median:0.00}, quickest blocks {gameSpread.Min / rawSpread.Min:0.00}, all blocks' totals {game.TotalTicks / (double)jitter.TotalTicks:0.00} (target 1.25)");
     }
 
     private static void Build(Scene scene)

@@ -7,7 +7,7 @@ namespace Crosstown.Engine.Rendering;
 /// <summary>
 /// Triangles over vertices with optional per-vertex normals, tangents, texture coordinates and
 /// colours. Front faces wind clockwise seen from the side their normal points to. The mesh keeps the
-/// arrays it is given (no copy): after changing one in place, call <see cref="MarkChanged"/>.
+/// arrays it is given (no copy): after changing one in place, call <see cref="MarkChanged()"/>.
 /// <see cref="Version"/> grows on every change so the renderer re-uploads; bounds follow the vertices.
 /// Attribute arrays must be empty or as long as <see cref="Vertices"/>; bad arrays are refused with a
 /// warning. An empty mesh draws nothing. Shared primitive meshes are read-only.
@@ -152,6 +152,17 @@ public sealed class Mesh
             return;
         }
         RecalculateBounds();
+    }
+
+    /// <summary>Tells the mesh that its arrays were changed in place, giving the bounds the caller already worked out on the way.</summary>
+    public void MarkChanged(Bounds bounds)
+    {
+        if (!CanChange())
+        {
+            return;
+        }
+        Bounds = bounds;
+        Version++;
     }
 
     /// <summary>Recomputes the bounds from the vertices.</summary>

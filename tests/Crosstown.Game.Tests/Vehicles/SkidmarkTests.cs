@@ -72,6 +72,34 @@ public class SkidmarkTests
     }
 
     [Fact]
+    public void SegmentsThatVanish_LeaveQuadsThatDrawNothing_AndTheBoundsOnTheMarksLeft()
+    {
+        using GameHost host = Scene(out SkidmarksPolice marks);
+        int last = -1;
+        for (int i = 0; i < marks.maxMarks; i++)
+        {
+            last = marks.AddSkidMark(new Vector3(i, 0f, 0f), Vector3.UnitY, 1f, last);
+        }
+        Assert.Equal(marks.maxMarks - 2, Segments(marks));
+        // A new trail far away overwrites the first two sections' slots: their segments go.
+        int far = marks.AddSkidMark(new Vector3(500f, 0f, 500f), Vector3.UnitY, 1f, -1);
+        marks.AddSkidMark(new Vector3(500f, 0f, 501f), Vector3.UnitY, 1f, far);
+        int segments = Segments(marks);
+        Assert.Equal(marks.maxMarks - 3, segments);
+        Mesh mesh = marks.GetComponent<MeshRenderer>()!.Mesh!;
+        for (int q = segments; q < marks.maxMarks; q++)
+        {
+            Vector3 corner = mesh.Vertices[q * 4];
+            Assert.All(mesh.Vertices[(q * 4)..((q * 4) + 4)], v => Assert.Equal(corner, v));
+        }
+        Bounds built = mesh.Bounds;
+        mesh.RecalculateBounds();
+        Assert.Equal(mesh.Bounds, built);
+        Assert.InRange(built.Min.X, 2.5f, 3.5f);
+        Assert.InRange(built.Max.Z, 500f, 502f);
+    }
+
+    [Fact]
     public void EveryPhysicsWheel_GetsAWheelComponent_AndWithoutAManagerEachSaysSoOnce()
     {
         using (GameHost host = Scene(out _))

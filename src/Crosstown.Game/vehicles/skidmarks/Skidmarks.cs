@@ -26,6 +26,10 @@ public abstract class Skidmarks : Component
 
     [NonSerialized] private Mesh? mesh;
 
+    // The quads from this one on stand collapsed onto this point.
+    [NonSerialized] private int collapsedFrom;
+    [NonSerialized] private Vector3 collapsedAt;
+
     /// <summary>The mark mesh, built in world coordinates.</summary>
     public Mesh? MarkMesh => mesh;
 
@@ -104,8 +108,9 @@ public abstract class Skidmarks : Component
     }
 
     /// <summary>
-    /// Gives the mesh arrays for every segment the ring can hold, once: rebuilding fills them in
-    /// place, so laying marks allocates nothing however long the ride.
+    /// Gives the mesh arrays for every segment the ring can hold, once, with each quad's texture
+    /// coordinates and triangles, which never change: rebuilding fills the corners in place, so
+    /// laying marks allocates nothing however long the ride.
     /// </summary>
     private void SizeMesh(Mesh target)
     {
@@ -115,47 +120,11 @@ public abstract class Skidmarks : Component
         target.Normals = new Vector3[corners];
         target.Tangents = new Vector4[corners];
         target.Colors = new Color[corners];
-        target.Uv = new Vector2[corners];
-        target.Triangles = new int[maxMarks * 6];
-    }
-
-    /// <summary>
-    /// Writes a quad for each segment from the front of the arrays on; the rest collapse onto the
-    /// first corner, so they draw nothing and keep the bounds on the marks.
-    /// </summary>
-    private void Rebuild(Mesh target)
-    {
-        if (target.VertexCount != maxMarks * 4)
+        var uvs = new Vector2[corners];
+        var triangles = new int[maxMarks * 6];
+        for (int k = 0; k < maxMarks; k++)
         {
-            SizeMesh(target);
-        }
-        Vector3[] vertices = target.Vertices;
-        Vector3[] normals = target.Normals;
-        Vector4[] tangents = target.Tangents;
-        Color[] colors = target.Colors;
-        Vector2[] uvs = target.Uv;
-        int[] triangles = target.Triangles;
-        int filled = Math.Min(numMarks, maxMarks);
-        int k = 0;
-        for (int i = 0; i < filled; i++)
-        {
-            MarkSection s = skidmarks[i];
-            if (!FormsSegment(s))
-            {
-                continue;
-            }
-            MarkSection p = skidmarks[s.lastIndex % maxMarks];
             int v = k * 4;
-            vertices[v] = p.posl;
-            vertices[v + 1] = p.posr;
-            vertices[v + 2] = s.posl;
-            vertices[v + 3] = s.posr;
-            normals[v] = normals[v + 1] = p.normal;
-            normals[v + 2] = normals[v + 3] = s.normal;
-            tangents[v] = tangents[v + 1] = p.tangent;
-            tangents[v + 2] = tangents[v + 3] = s.tangent;
-            colors[v] = colors[v + 1] = new Color(0f, 0f, 0f, p.intensity);
-            colors[v + 2] = colors[v + 3] = new Color(0f, 0f, 0f, s.intensity);
             uvs[v] = new Vector2(0f, 0f);
             uvs[v + 1] = new Vector2(1f, 0f);
             uvs[v + 2] = new Vector2(0f, 1f);
@@ -167,14 +136,63 @@ public abstract class Skidmarks : Component
             triangles[t + 3] = v + 2;
             triangles[t + 4] = v + 3;
             triangles[t + 5] = v + 1;
+        }
+        target.Uv = uvs;
+        target.Triangles = triangles;
+        collapsedFrom = 0;
+        collapsedAt = Vector3.Zero;
+    }
+
+    /// <summary>
+    /// Writes the corners of each segment from the front of the arrays on; the quads after the
+    /// last collapse onto the first corner, so they draw nothing and keep the bounds on the marks.
+    /// Quads already collapsed onto that point are left as they are.
+    /// </summary>
+    private void Rebuild(Mesh target)
+    {
+        if (target.VertexCount != maxMarks * 4)
+        {
+            SizeMesh(target);
+        }
+        Vector3[] vertices = target.Vertices;
+        Vector3[] normals = target.Normals;
+        Vector4[] tangents = target.Tangents;
+        Color[] colors = target.Colors;
+        int filled = Math.Min(numMarks, maxMarks);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        int k = 0;
+        for (int i = 0; i < filled; i++)
+        {
+            ref readonly MarkSection s = ref skidmarks[i];
+            if (!FormsSegment(s))
+            {
+                continue;
+            }
+            ref readonly MarkSection p = ref skidmarks[s.lastIndex % maxMarks];
+            int v = k * 4;
+            vertices[v] = p.posl;
+            vertices[v + 1] = p.posr;
+            vertices[v + 2] = s.posl;
+            vertices[v + 3] = s.posr;
+            min = Vector3.Min(min, Vector3.Min(Vector3.Min(p.posl, p.posr), Vector3.Min(s.posl, s.posr)));
+            max = Vector3.Max(max, Vector3.Max(Vector3.Max(p.posl, p.posr), Vector3.Max(s.posl, s.posr)));
+            normals[v] = normals[v + 1] = p.normal;
+            normals[v + 2] = normals[v + 3] = s.normal;
+            tangents[v] = tangents[v + 1] = p.tangent;
+            tangents[v + 2] = tangents[v + 3] = s.tangent;
+            colors[v] = colors[v + 1] = new Color(0f, 0f, 0f, p.intensity);
+            colors[v + 2] = colors[v + 3] = new Color(0f, 0f, 0f, s.intensity);
             k++;
         }
         Vector3 unused = k > 0 ? vertices[0] : Vector3.Zero;
-        Array.Fill(vertices, unused, k * 4, vertices.Length - (k * 4));
-        Array.Fill(colors, default, k * 4, colors.Length - (k * 4));
-        Array.Fill(triangles, 0, k * 6, triangles.Length - (k * 6));
+        int stale = unused == collapsedAt ? Math.Max(collapsedFrom, k) : maxMarks;
+        Array.Fill(vertices, unused, k * 4, (stale - k) * 4);
+        Array.Fill(colors, default, k * 4, (stale - k) * 4);
+        collapsedFrom = k;
+        collapsedAt = unused;
         SegmentCount = k;
-        target.MarkChanged();
+        target.MarkChanged(k > 0 ? Bounds.FromMinMax(min, max) : Bounds.FromMinMax(unused, unused));
     }
 
     // A section draws a segment while its predecessor is still in the ring.
