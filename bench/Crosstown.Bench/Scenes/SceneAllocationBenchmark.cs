@@ -14,8 +14,10 @@ namespace Crosstown.Bench.Scenes;
 /// worst frame. The mover pool still copies a template now and then while it fills, when the
 /// street happens to draw more of one look than it ever had out at once; those frames are counted
 /// apart, and every other frame should allocate nothing. The first ten seconds after the load are
-/// watched for a hitch: the first step starts every component of the scene, and any later step
-/// over 8 ms is code still being compiled or a pool filling. They are watched twice: as the
+/// watched for a hitch (any step over 8 ms is code still being compiled or a pool filling). The
+/// scene is loaded as the loading screen loads it: it is built and started behind the screen (the
+/// components' first starts, the physics world taking the bodies in, the pool's spares parked), and
+/// what that costs is printed apart, as the load. They are watched twice: as the
 /// process first meets the scenes (only the first scene a process runs meets the compiler cold,
 /// so `scenes NAME` measures one scene, or several, as named), and once more for each scene in a
 /// fresh host after all have played, as a player meets them once the desktop's code warm-up has
@@ -44,8 +46,7 @@ public static class SceneAllocationBenchmark
                 Console.WriteLine($"scenes: no scene \"{name}\" is registered");
                 return 2;
             }
-            host.Scenes.LoadNow(name);
-            var start = new FirstSeconds();
+            var start = new FirstSeconds(host, name);
             for (int i = 0; i < FirstSecondsFrames; i++)
             {
                 start.Step(host, Frame);
@@ -61,8 +62,7 @@ public static class SceneAllocationBenchmark
         {
             using var host = new GameHost();
             GameScenes.Install(host);
-            host.Scenes.LoadNow(name);
-            var start = new FirstSeconds();
+            var start = new FirstSeconds(host, name);
             for (int i = 0; i < FirstSecondsFrames; i++)
             {
                 start.Step(host, Frame);
@@ -107,10 +107,25 @@ public static class SceneAllocationBenchmark
         }
     }
 
-    /// <summary>The game steps of the first frames after a load: the first one, and the slowest and the hitches among the others.</summary>
+    /// <summary>
+    /// Loads the scene as the loading screen does, timing the build and the start apart, then times
+    /// the game steps of the first frames: the first one, and the slowest and the hitches among the others.
+    /// </summary>
     private sealed class FirstSeconds
     {
+        private readonly double buildMilliseconds;
+        private readonly double startMilliseconds;
         private int frames;
+
+        public FirstSeconds(GameHost host, string scene)
+        {
+            long start = Stopwatch.GetTimestamp();
+            host.Scenes.LoadNow(scene);
+            buildMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            start = Stopwatch.GetTimestamp();
+            host.Scenes.StartLoaded();
+            startMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
 
         public double FirstMilliseconds { get; private set; }
 
@@ -125,13 +140,13 @@ public static class SceneAllocationBenchmark
             long start = Stopwatch.GetTimestamp();
             host.Step(seconds);
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            Hitches += ms > HitchMilliseconds ? 1 : 0;
             if (frames == 0)
             {
                 FirstMilliseconds = ms;
             }
             else
             {
-                Hitches += ms > HitchMilliseconds ? 1 : 0;
                 if (ms > WorstMilliseconds)
                 {
                     WorstMilliseconds = ms;
@@ -142,6 +157,6 @@ public static class SceneAllocationBenchmark
         }
 
         public override string ToString() =>
-            $"first step {FirstMilliseconds:0.0} ms, worst of the others {WorstMilliseconds:0.00} ms at frame {WorstFrame}, {Hitches} over {HitchMilliseconds} ms (target 0)";
+            $"load {buildMilliseconds:0} ms built + {startMilliseconds:0.0} ms started; first step {FirstMilliseconds:0.0} ms, worst of the others {WorstMilliseconds:0.00} ms at frame {WorstFrame}, {Hitches} steps over {HitchMilliseconds} ms, the first included (target 0)";
     }
 }

@@ -56,6 +56,7 @@ internal sealed class CodeWarmUp
                 using var host = new GameHost();
                 SceneCatalog.RegisterAll(host);
                 host.Scenes.LoadNow(scene);
+                host.Scenes.StartLoaded();
                 for (int i = 0; i < FramesPerScene; i++)
                 {
                     host.Step(FrameSeconds);

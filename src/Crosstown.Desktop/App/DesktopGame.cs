@@ -86,6 +86,7 @@ internal static class DesktopGame
             // From here a termination signal closes the game as the window's close button does.
             using var signals = CloseSignals.Listen();
             host.Scenes.LoadNow(sceneName);
+            host.Scenes.StartLoaded();
             int exit = Play(host, window, options, signals, tape?.Replay);
             if (tape is not null)
             {

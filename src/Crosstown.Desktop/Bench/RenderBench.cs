@@ -67,6 +67,7 @@ internal static class RenderBench
         foreach (string scene in scenes)
         {
             host.Scenes.LoadNow(scene);
+            host.Scenes.StartLoaded();
             var firstSeconds = new FirstSeconds();
             for (int i = 0; i < WarmUpFrames && !window.CloseRequested; i++)
             {

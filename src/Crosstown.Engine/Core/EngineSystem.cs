@@ -31,6 +31,9 @@ public abstract class EngineSystem
     /// <summary>After a new scene was built, before its creation calls run.</summary>
     protected internal virtual void SceneLoaded(Scene scene) { }
 
+    /// <summary>Once the new scene's objects have run their starts, before any of them updates.</summary>
+    protected internal virtual void SceneStarted(Scene scene) { }
+
     /// <summary>When the host is disposed.</summary>
     protected internal virtual void Shutdown() { }
 }

@@ -9,7 +9,8 @@ public sealed partial class GameHost
     /// Runs one frame of <paramref name="frameSeconds"/> real seconds (clamped to 0.1):
     /// <list type="number">
     /// <item>input, then the systems' frame start (pointer events);</item>
-    /// <item>pending starts, then as many fixed steps of 0.02 scaled seconds as have accumulated —
+    /// <item>pending starts (a scene's first frame ends its start here unless it started as it loaded),
+    /// then as many fixed steps of 0.02 scaled seconds as have accumulated —
     /// each: fixed updates, the systems' fixed step (physics and its callbacks), routines waiting for
     /// a fixed step, destructions;</item>
     /// <item>pending starts, updates, the routine pass (next-frame, timed and conditional waits, delayed calls);</item>
@@ -29,6 +30,7 @@ public sealed partial class GameHost
         }
 
         Lifecycle.RunPendingStarts();
+        Scenes.StartLoaded();
         while (Time.TryTakeFixedStep())
         {
             Time.InFixedStep = true;

@@ -224,6 +224,16 @@ public sealed partial class GameHost : IDisposable
         }
     }
 
+    /// <summary>The systems take the started scene in, then its objects hear it started.</summary>
+    internal void SceneStarted(Scene scene)
+    {
+        foreach (EngineSystem system in systems.ToArray())
+        {
+            system.SceneStarted(scene);
+        }
+        scene.MarkStarted();
+    }
+
     private T CreateSystem<T>() where T : EngineSystem, new()
     {
         var system = new T { Host = this };

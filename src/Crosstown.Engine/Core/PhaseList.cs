@@ -3,8 +3,9 @@ using System.Collections.Generic;
 namespace Crosstown.Engine.Core;
 
 /// <summary>
-/// The components called in one phase, in the order they joined. Removal during iteration leaves a
-/// hole that is compacted after the pass, so a pass never skips or repeats a component. A component
+/// The components called in one phase, in the order they joined. Removal leaves a hole that the
+/// next pass compacts before it walks, so a pass never skips or repeats a component, and switching
+/// off many components at once (a street's movers parked) costs one compaction, not one each. A component
 /// that joins during a pass is first called in the next one, whether it is new or was switched on
 /// again — as a new component, which has not started yet, always was.
 /// </summary>
@@ -21,7 +22,7 @@ internal sealed class PhaseList
         this.slot = slot;
     }
 
-    public int Count => items.Count;
+    public int Count => items.Count - holes;
 
     /// <summary>How many entries the running pass walks: those there when it began.</summary>
     public int PassCount => iterating > 0 ? passEnd : items.Count;
@@ -46,10 +47,6 @@ internal sealed class PhaseList
         items[index] = null;
         component.phaseSlots[slot] = -1;
         holes++;
-        if (iterating == 0)
-        {
-            Compact();
-        }
     }
 
     /// <summary>The component at an index, or null for a hole; use between <see cref="BeginPass"/> and <see cref="EndPass"/>.</summary>
@@ -59,18 +56,15 @@ internal sealed class PhaseList
     {
         if (iterating++ == 0)
         {
+            if (holes > 0)
+            {
+                Compact();
+            }
             passEnd = items.Count;
         }
     }
 
-    public void EndPass()
-    {
-        iterating--;
-        if (iterating == 0 && holes > 0)
-        {
-            Compact();
-        }
-    }
+    public void EndPass() => iterating--;
 
     private void Compact()
     {

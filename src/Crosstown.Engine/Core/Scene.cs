@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 
 namespace Crosstown.Engine.Core;
@@ -15,6 +16,16 @@ public sealed class Scene
 
     /// <summary>False once the scene has been unloaded.</summary>
     public bool IsLoaded { get; internal set; } = true;
+
+    /// <summary>Whether the objects the scene was built with have run their starts.</summary>
+    public bool HasStarted { get; private set; }
+
+    /// <summary>
+    /// Raised once, when the objects the scene was built with have run their starts and the systems
+    /// have taken them in, before any of them updates: as the load ends when the scene was switched
+    /// in at the end of a frame (behind the loading screen), else at the start of its first frame.
+    /// </summary>
+    public event Action? Started;
 
     /// <summary>Number of root objects.</summary>
     public int RootCount => RootTransforms.Count;
@@ -37,6 +48,13 @@ public sealed class Scene
             RootTransforms.Add(obj.Transform);
         }
         obj.MoveToScene(this);
+    }
+
+    internal void MarkStarted()
+    {
+        HasStarted = true;
+        Started?.Invoke();
+        Started = null;
     }
 
     internal void RemoveRoot(SceneObject obj) => RootTransforms.Remove(obj.Transform);

@@ -6,7 +6,10 @@ namespace Crosstown.Engine.Core;
 /// <summary>
 /// The registry of scene builders by name and the one loaded scene. Loads take effect at the end of
 /// the frame: the old scene's objects are disabled and destroyed (keep-alive objects survive), then
-/// the builder creates the new scene and its creation calls run before any enable or start.
+/// the builder creates the new scene and its creation calls run before any enable or start. A scene
+/// switched in at the end of a frame also starts there, so the heavy first starts happen behind the
+/// loading screen and the scene's first frame of play has nothing left to start; one loaded with
+/// <see cref="LoadNow(string)"/> starts in its first frame unless <see cref="StartLoaded"/> is called.
 /// </summary>
 public sealed class SceneManager
 {
@@ -89,6 +92,21 @@ public sealed class SceneManager
         Switch(name);
     }
 
+    /// <summary>
+    /// Starts the loaded scene now rather than in its first frame, as a switch at the end of a frame
+    /// does: start-up and benchmarks call it after <see cref="LoadNow(string)"/>. Does nothing once
+    /// the scene has started.
+    /// </summary>
+    public void StartLoaded()
+    {
+        if (Active.HasStarted)
+        {
+            return;
+        }
+        host.Lifecycle.RunPendingStarts();
+        host.SceneStarted(Active);
+    }
+
     /// <summary>Builds a scene from a builder that is not registered (test fixtures).</summary>
     public Scene LoadNow(string name, Action<Scene> builder)
     {
@@ -134,6 +152,7 @@ public sealed class SceneManager
         string name = pendingLoad;
         pendingLoad = null;
         Switch(name);
+        StartLoaded();
         if (ready is not null)
         {
             ready.Progress = 1f;

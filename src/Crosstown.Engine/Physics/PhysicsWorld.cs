@@ -144,6 +144,9 @@ public sealed partial class PhysicsWorld : EngineSystem
         solverTicks += solved - solving;
     }
 
+    /// <summary>Registers the started scene's bodies and colliders now, so its first step does not.</summary>
+    protected internal override void SceneStarted(Scene scene) => Flush();
+
     /// <inheritdoc/>
     protected internal override void SceneUnloaded(Scene scene)
     {

@@ -166,6 +166,36 @@ public class LifecycleOrderTests
     }
 
     [Fact]
+    public void ManySwitchedOffBetweenFrames_AndSomeBackOn_TheNextFrameUpdatesEachOnce_InTheOrderTheyJoined()
+    {
+        using GameHost host = Fixture.Host();
+        var calls = new List<string>();
+        var objects = new List<SceneObject>();
+        host.Scenes.LoadNow("Test", _ =>
+        {
+            for (int i = 0; i < 6; i++)
+            {
+                SceneObject o = Fixture.Object($"o{i}");
+                o.AddComponent<Recorder>().Calls = calls;
+                objects.Add(o);
+            }
+        });
+        host.Step(1f / 60);
+
+        foreach (int i in new[] { 1, 2, 4 })
+        {
+            objects[i].SetActive(false);
+        }
+        objects[2].SetActive(true);
+        objects[0].SetActive(false);
+        objects[0].SetActive(true);
+        calls.Clear();
+        host.Step(1f / 60);
+
+        Assert.Equal(["o3:Update", "o5:Update", "o2:Update", "o0:Update"], calls.FindAll(c => c.EndsWith(":Update", System.StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void ComponentAddedAtRunTime_StartsBeforeItsFirstUpdate()
     {
         using GameHost host = Fixture.Host();

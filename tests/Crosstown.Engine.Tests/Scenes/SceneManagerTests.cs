@@ -1,6 +1,9 @@
 using System.Collections.Generic;
+using System.Numerics;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Diagnostics;
+using Crosstown.Engine.Physics;
+using Crosstown.Engine.Tests.Physics;
 using Crosstown.Engine.Tests.Support;
 
 namespace Crosstown.Engine.Tests.Scenes;
@@ -97,5 +100,83 @@ public class SceneManagerTests
 
         Assert.Equal(2, builds);
         Assert.True(host.Time.TimeSinceLevelLoad < 0.05f);
+    }
+
+    [Theory]
+    [InlineData("Load")]
+    [InlineData("LoadAsync")]
+    [InlineData("Reload")]
+    public void SceneSwitchedInAtTheEndOfAFrame_StartsThere_SoItsFirstFrameOnlyUpdates(string how)
+    {
+        using GameHost host = Fixture.Host();
+        var calls = new List<string>();
+        int builds = 0;
+        host.Scenes.Register("A", _ => Fixture.Object($"a{++builds}").AddComponent<Recorder>().Calls = calls);
+        host.Scenes.Register("B", _ =>
+        {
+            Fixture.Object("b").AddComponent<Recorder>().Calls = calls;
+            PhysicsFixture.DynamicBox("crate", new Vector3(0f, 5f, 0f));
+        });
+        host.Scenes.LoadNow("A");
+        host.Step(1f / 60);
+        Scene before = host.Scenes.Active;
+        switch (how)
+        {
+            case "Load":
+                host.Scenes.Load("B");
+                break;
+            case "LoadAsync":
+                host.Scenes.LoadAsync("B");
+                break;
+            default:
+                host.Scenes.Reload();
+                break;
+        }
+        for (int i = 0; i < 10 && host.Scenes.Active == before; i++)
+        {
+            calls.Clear();
+            host.Step(1f / 60);
+        }
+
+        string name = how == "Reload" ? "a2" : "b";
+        Assert.True(host.Scenes.Active.HasStarted);
+        Assert.Equal([$"{name}:Awake", $"{name}:OnEnable", $"{name}:Start"], calls.FindAll(c => c.StartsWith(name + ":", System.StringComparison.Ordinal)));
+        Assert.Equal(how == "Reload" ? 0 : 1, host.GetSystem<PhysicsWorld>().BodyCount);
+
+        calls.Clear();
+        host.Step(1f / 60);
+        Assert.Equal([$"{name}:Update", $"{name}:LateUpdate"], calls);
+    }
+
+    [Fact]
+    public void SceneLoadedNow_StartsInItsFirstFrame_OrAtStartLoaded_AndTellsItsObjectsOnce_AfterTheSystemsTookThemIn()
+    {
+        foreach (bool startAtLoad in new[] { false, true })
+        {
+            using GameHost host = Fixture.Host();
+            var calls = new List<string>();
+            host.Scenes.LoadNow("A", _ =>
+            {
+                Fixture.Object("a").AddComponent<Recorder>().Calls = calls;
+                PhysicsFixture.DynamicBox("crate", new Vector3(0f, 5f, 0f));
+            });
+            Scene scene = host.Scenes.Active;
+            scene.Started += () => calls.Add($"started with {host.GetSystem<PhysicsWorld>().BodyCount} body");
+            Assert.False(scene.HasStarted);
+            calls.Clear();
+
+            if (startAtLoad)
+            {
+                host.Scenes.StartLoaded();
+                Assert.Equal(["a:Start", "started with 1 body"], calls);
+                host.Scenes.StartLoaded();
+                calls.Clear();
+            }
+            host.Step(1f / 60);
+
+            string[] firstFrame = startAtLoad ? ["a:Update", "a:LateUpdate"] : ["a:Start", "started with 1 body", "a:Update", "a:LateUpdate"];
+            Assert.Equal(firstFrame, calls);
+            Assert.True(scene.HasStarted);
+        }
     }
 }

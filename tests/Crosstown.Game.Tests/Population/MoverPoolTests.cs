@@ -154,11 +154,12 @@ public class MoverPoolTests
     [InlineData("pedestrian")]
     [InlineData("truck")]
     [InlineData("cyclist")]
-    public void SparesMadeAtLoad_WaitParkedAfterTheFirstFrame_AndAreHandedOutInsteadOfCopies_GoingOnAsFreshCopies(string kind)
+    public void SparesMadeAtLoad_WaitParkedOnceTheSceneStarted_AndAreHandedOutInsteadOfCopies_GoingOnAsFreshCopies(string kind)
     {
         using Lane spared = Lane.Build(kind, withSpares: true);
         MoverPool pool = MoverPool.Instance!;
         int spares = MoverPool.SparesFor(pool.CopiesOf(spared.Template));
+        Assert.Equal(spares, spared.ParkedAtStart);
         Assert.Equal(spares, pool.ParkedCount(spared.Template));
         for (int i = 0; i < pool.Transform.ChildCount; i++)
         {
@@ -234,13 +235,17 @@ public class MoverPoolTests
 
         public SpawnPoint_Police? SpawnPoint => path?.SpawnPoints![0];
 
+        /// <summary>With spares, how many of the template's waited parked once the scene started, before its first frame.</summary>
+        public int ParkedAtStart { get; private set; }
+
         public Component Path => (Component?)path ?? olderPath!;
 
         private GameHost Host => Street.Host;
 
         /// <summary>
         /// The lane; with spares, the lane is populated while the scene is built and the pool makes
-        /// the template's spares, and once they are parked the populated movers are taken away.
+        /// the template's spares, the scene starts as a loading screen starts it, and once the spares
+        /// are parked the populated movers are taken away.
         /// </summary>
         public static Lane Build(string kind, bool withSpares = false)
         {
@@ -277,6 +282,11 @@ public class MoverPoolTests
                     MoverPool.ReserveSpares();
                 }
             });
+            if (withSpares)
+            {
+                lane.Host.Scenes.StartLoaded();
+                lane.ParkedAtStart = MoverPool.Instance!.ParkedCount(lane.Template);
+            }
             lane.Steps(1);
             if (withSpares)
             {

@@ -19,8 +19,8 @@ namespace Crosstown.Game.Population.Pooling;
 /// of them the whole street has out at once, so copying stops once the pool has filled. Queues per
 /// path as well would fill far more slowly: each path's share of a template swings more than the
 /// street's total does. While the street is built, <see cref="ReserveSpares"/> makes each template
-/// a few spare copies that start with the scene and are parked after its first frame, so the pool
-/// is as good as full before play starts.
+/// a few spare copies that start with the scene and are parked as soon as it has started, before
+/// its first update, so the pool is full before play starts.
 /// </remarks>
 public sealed class MoverPool : Component
 {
@@ -93,10 +93,11 @@ public sealed class MoverPool : Component
 
     /// <summary>
     /// Makes every template copied so far its spare copies, called once the street is built and
-    /// populated: the path that first copied a template spawns them as its own movers, out of sight
-    /// far below the district. They wake and start with the scene and are parked at the end of its
-    /// first frame, as movers that left the street are, so play re-uses them instead of copying
-    /// templates (and building their trailers, bodies and controllers) while the pool fills.
+    /// populated, while the scene is still being built: the path that first copied a template spawns
+    /// them as its own movers, out of sight far below the district. They wake and start with the
+    /// scene (behind the loading screen) and are parked as movers that left the street are once it
+    /// has started, so play re-uses them instead of copying templates (and building their trailers,
+    /// bodies and controllers) while the pool fills.
     /// </summary>
     public static void ReserveSpares()
     {
@@ -177,17 +178,22 @@ public sealed class MoverPool : Component
     /// <summary>How many copies of the template wait in the pool.</summary>
     public int ParkedCount(SceneObject template) => parked.TryGetValue(template, out WaitingMovers? waiting) ? waiting.Count : 0;
 
-    protected override void Awake() => slot.Fill(this);
+    protected override void Awake()
+    {
+        slot.Fill(this);
+        SceneObject.Scene.Started += ParkSpares;
+    }
 
-    /// <summary>After the scene's first frame, in which the spares started, parks them and stops looking.</summary>
-    protected override void LateUpdate()
+    protected override void OnDestroy() => SceneObject.Scene.Started -= ParkSpares;
+
+    /// <summary>Once the scene has started, and the spares with it, parks them before they update.</summary>
+    private void ParkSpares()
     {
         for (int i = 0; i < sparesStarting.Count; i++)
         {
             Leave(sparesStarting[i]);
         }
         sparesStarting.Clear();
-        Enabled = false;
     }
 
     /// <summary>
