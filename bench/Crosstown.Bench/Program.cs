@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Crosstown.Bench.Audio;
 using Crosstown.Bench.City;
 using Crosstown.Bench.Combat;
 using Crosstown.Bench.Core;
@@ -33,6 +34,7 @@ public static class Program
         ["police"] = RushHourBenchmark.Run,
         ["traffic"] = NodeTrafficBenchmark.Run,
         ["bike"] = BikeRideBenchmark.Run,
+        ["bikesound"] = EngineSoundBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -5,9 +5,6 @@ using Crosstown.Engine.Controls;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Physics;
 using Crosstown.Game.Content;
-using Crosstown.Game.Content.Cityscape;
-using Crosstown.Game.Content.Police;
-using Crosstown.Game.Population;
 using Crosstown.Game.Scenes;
 using Crosstown.Game.Tests.Vehicles;
 using Crosstown.Game.Vehicles.Bikes;
@@ -40,7 +37,7 @@ internal static class BikeStepComparison
         var input = new ScriptedInput();
         using var host = new GameHost(new GameHostOptions { InputSource = input });
         GameScenes.Install(host);
-        host.Scenes.LoadNow("Bike step bench", Build);
+        host.Scenes.LoadNow(BikeBenchScene.Name, BikeBenchScene.Build);
         host.RunFrames(5, Step);
         BikeControlPolice bike = host.FindObjectOfType<BikeControlPolice>()!;
         PhysicsWorld physics = host.GetSystem<PhysicsWorld>();
@@ -115,18 +112,6 @@ internal static class BikeStepComparison
         Console.WriteLine($"bike step: game {gameSpread.Format("0.0")} µs per step (of which the physics step {Spread.Of(physicsPart).Format("0.0")}), {game.BytesPerStep:0.0} B per step");
         Console.WriteLine($"bike step: raw Jitter2 {rawSpread.Format("0.0")} µs per step, {jitter.BytesPerStep:0.0} B per step");
         Console.WriteLine($"bike step: game / raw per block {Spread.Of(ratios).Format("0.00")}; medians {gameSpread.Median / rawSpread.Median:0.00}, quickest blocks {gameSpread.Min / rawSpread.Min:0.00}, all blocks' totals {game.TotalTicks / (double)jitter.TotalTicks:0.00} (target 1.25)");
-    }
-
-    private static void Build(Scene scene)
-    {
-        var city = CityBuilder.Build(scene, new CityOptions { Scenario = CityScenario.Police, Population = 0f, Crowds = false });
-        CityPlace start = city.PlayerStarts.Find(p => p.Name == "Precinct") ?? city.PlayerStarts[0];
-        (Vector3 spot, float heading) = PoliceBikeStart.Find(city, start.Position);
-        new SceneObject("Skidmarks").AddComponent<SkidmarksPolice>();
-        BikeControlPolice bike = PoliceBikePrefab.Create(spot + new Vector3(0f, 0.05f, 0f), heading);
-        bike.SceneObject.Tag = CityTags.Player;
-        bike.activeControl = true;
-        PoliceBikeDressing.Dress(bike);
     }
 
     /// <summary>Whether the bike's next step pushes it down: neither wheel counted as touching in the last one.</summary>
