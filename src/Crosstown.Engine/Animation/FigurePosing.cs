@@ -7,7 +7,7 @@ namespace Crosstown.Engine.Animation;
 /// <summary>
 /// Poses a character figure as it is drawn: its controller's base layer (cross-faded from the
 /// previous pose), the upper layers laid over the spine, head and arms by their weights, then bent
-/// to the controller's goals (hands, aim, look-at) — or, while something else holds its bones (a
+/// to the controller's goals (hands, feet, aim, look-at) — or, while something else holds its bones (a
 /// ragdoll), where that puts them. Drawing, held objects and ragdolls all pose through here, so a
 /// gun in the hand is where the hand is drawn.
 /// </summary>
@@ -61,12 +61,12 @@ public static class FigurePosing
         float scale = ScaleOf(figure);
         AnimationController? controller = figure.Controller;
         FigurePose pose = PoseOf(controller, clock);
-        HandGoals hands = default;
+        LimbGoals goals = default;
         if (controller is not null && Matrix4x4.Invert(Matrix4x4.CreateScale(scale) * root, out Matrix4x4 toFigure))
         {
-            hands = GoalsOf(controller.IK, toFigure, ref pose);
+            goals = GoalsOf(controller.IK, toFigure, ref pose);
         }
-        return InWorld(FigureSkeleton.Bones(pose, ShapeOf(figure), hands), scale, root);
+        return InWorld(FigureSkeleton.Bones(pose, ShapeOf(figure), goals), scale, root);
     }
 
     /// <summary>Bones posed in figure space, sized by <paramref name="scale"/> and carried to a rigid root.</summary>
@@ -97,21 +97,13 @@ public static class FigurePosing
     // Goals come in world space; the skeleton wants them in the figure's own space. Aiming puts the
     // right hand at arm's length towards the target and brings the left hand in to support it;
     // looking turns the head.
-    private static HandGoals GoalsOf(FigureIK ik, in Matrix4x4 toFigure, ref FigurePose pose)
+    private static LimbGoals GoalsOf(FigureIK ik, in Matrix4x4 toFigure, ref FigurePose pose)
     {
-        var hands = new HandGoals();
-        ref IKTarget left = ref ik[IKGoal.LeftHand];
-        ref IKTarget right = ref ik[IKGoal.RightHand];
-        if (left.PositionWeight > 0f)
-        {
-            hands.Left = Vector3.Transform(left.Position, toFigure);
-            hands.LeftWeight = left.PositionWeight;
-        }
-        if (right.PositionWeight > 0f)
-        {
-            hands.Right = Vector3.Transform(right.Position, toFigure);
-            hands.RightWeight = right.PositionWeight;
-        }
+        var goals = new LimbGoals();
+        (goals.LeftHand, goals.LeftHandWeight) = InFigure(ik[IKGoal.LeftHand], toFigure);
+        (goals.RightHand, goals.RightHandWeight) = InFigure(ik[IKGoal.RightHand], toFigure);
+        (goals.LeftFoot, goals.LeftFootWeight) = InFigure(ik[IKGoal.LeftFoot], toFigure);
+        (goals.RightFoot, goals.RightFootWeight) = InFigure(ik[IKGoal.RightFoot], toFigure);
         float pelvisHeight = pose[PoseChannel.PelvisHeight];
         if (ik.AimActive)
         {
@@ -121,12 +113,12 @@ public static class FigurePosing
             if (toTarget.LengthSquared() > 1e-4f)
             {
                 Vector3 reach = Vector3.Normalize(toTarget) * (FigureProportions.UpperArmLength + FigureProportions.ForearmLength) * 0.97f;
-                hands.Right = shoulder + reach;
-                hands.RightWeight = 1f;
-                if (hands.LeftWeight <= 0f)
+                goals.RightHand = shoulder + reach;
+                goals.RightHandWeight = 1f;
+                if (goals.LeftHandWeight <= 0f)
                 {
-                    hands.Left = shoulder + (reach * 0.8f) + new Vector3(-0.05f, -0.04f, 0f);
-                    hands.LeftWeight = 0.85f;
+                    goals.LeftHand = shoulder + (reach * 0.8f) + new Vector3(-0.05f, -0.04f, 0f);
+                    goals.LeftHandWeight = 0.85f;
                 }
                 pose[PoseChannel.SpineTwist] = Math.Clamp(MathF.Atan2(toTarget.X, toTarget.Z) / Degrees * 0.35f, -30f, 30f);
             }
@@ -142,6 +134,9 @@ public static class FigurePosing
                 pose[PoseChannel.HeadPitch] += (pitch - pose[PoseChannel.HeadPitch]) * ik.LookAtWeight;
             }
         }
-        return hands;
+        return goals;
     }
+
+    private static (Vector3 Position, float Weight) InFigure(in IKTarget goal, in Matrix4x4 toFigure) =>
+        goal.PositionWeight > 0f ? (Vector3.Transform(goal.Position, toFigure), goal.PositionWeight) : default;
 }

@@ -22,8 +22,8 @@ namespace Crosstown.Game.Content.Figures;
 /// "Carry" (bool "Carry") for something heavy held in both arms.</item>
 /// <item>Base layer — vehicles: "Drive Bike" (pose by float "BikeStatus": 1 getting on, 2 riding, 3 getting off),
 /// "Drive Car" (pose by float "CarStatus": 1 door, 2 in, 3 door, 4 seated, 5 out, 6 door), left when bools
-/// "DriveBike" / "DriveCar" clear; "Ride" / "Ride Airborne" for a police rider (floats "speed", "right",
-/// bool "grounded"); "Sit Car" / "Sit Bike" for seated drivers (int "Vehicle": 0 car, 1 bike).</item>
+/// "DriveBike" / "DriveCar" clear; "Ride" (leaning by "right"), "Ride Stopped", "Ride Reverse" and "Ride Airborne"
+/// for a police rider (float "speed", bool "grounded"); "Sit Car" / "Sit Bike" for seated drivers (int "Vehicle": 0 car, 1 bike).</item>
 /// <item>Base layer — people of the streets: "idle1", "idle2", "walk", "run", "cheer", "claphands", "talk1",
 /// "talk2", "listen" (played by name), and "Selected" for selection screens.</item>
 /// <item>Upper layer "UpperBody": "Unarmed" (adds nothing), "Armed" (bool "ShootingMode"; pistol pose for
@@ -229,17 +229,31 @@ public static class HumanoidAnimations
         };
         car.To("Grounded", 0.2f).AfterExitTime(0.95f).WhenFalse("DriveCar");
 
-        AnimationStateDefinition ride = body.AddState("Ride", length: 1f, loop: true, pose: HumanoidMoves.RideBike);
-        ride.AmountParameter = "right";
-        AnimationStateDefinition rideAir = body.AddState("Ride Airborne", length: 1f, loop: true, pose: HumanoidMoves.RideBike);
-        rideAir.AmountParameter = "right";
-        ride.To("Ride Airborne", 0.2f).WhenFalse("grounded");
-        rideAir.To("Ride", 0.2f).WhenTrue("grounded");
+        AddPoliceRider(body);
 
         AnimationStateDefinition sitCar = body.AddState("Sit Car", length: 1f, loop: true, pose: HumanoidMoves.DriveCar);
         AnimationStateDefinition sitBike = body.AddState("Sit Bike", length: 1f, loop: true, pose: HumanoidMoves.RideBike);
         sitCar.To("Sit Bike", 0f).WhenEqual("Vehicle", 1);
         sitBike.To("Sit Car", 0f).WhenEqual("Vehicle", 0);
+    }
+
+    // The police rider by the "speed" and "grounded" the rider component feeds: a foot goes down
+    // as the bike comes to a stop (with a margin, so a bike creeping at walking pace does not
+    // flicker between the two), both go down backing up, and the rider rises off the seat in the air.
+    private static void AddPoliceRider(AnimationLayerDefinition body)
+    {
+        AnimationStateDefinition ride = body.AddState("Ride", length: 1f, loop: true, pose: HumanoidMoves.PoliceRide);
+        ride.AmountParameter = "right";
+        AnimationStateDefinition stopped = body.AddState("Ride Stopped", length: 1f, loop: true, pose: HumanoidMoves.PoliceRideStopped);
+        AnimationStateDefinition reverse = body.AddState("Ride Reverse", length: 1f, loop: true, pose: HumanoidMoves.PoliceRideReverse);
+        AnimationStateDefinition airborne = body.AddState("Ride Airborne", length: 1f, loop: true, pose: HumanoidMoves.PoliceRideAirborne);
+        ride.To("Ride Airborne", 0.2f).WhenFalse("grounded");
+        ride.To("Ride Stopped", 0.3f).WhenLess("speed", 3f);
+        stopped.To("Ride Airborne", 0.2f).WhenFalse("grounded");
+        stopped.To("Ride", 0.3f).WhenGreater("speed", 6f);
+        stopped.To("Ride Reverse", 0.3f).WhenLess("speed", -1f);
+        reverse.To("Ride Stopped", 0.3f).WhenGreater("speed", -0.5f);
+        airborne.To("Ride", 0.2f).WhenTrue("grounded");
     }
 
     private static void AddStreetPeople(AnimationLayerDefinition body)

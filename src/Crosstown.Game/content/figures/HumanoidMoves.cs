@@ -255,6 +255,32 @@ public static class HumanoidMoves
     public static readonly BodyPose RideBike = BodyPose.ByAmount("RideBike", backwardsBelowZero: false,
         (-1f, BodyPose.Hold("Leaning left", Riding, (BodyRoll, -18f))), (0f, Riding), (1f, BodyPose.Hold("Leaning right", Riding, (BodyRoll, 18f))));
 
+    // The police rider, sitting up on a touring bike: hands forward to the bars and feet on the
+    // pegs, where the rider's goals pin them; what the goals leave free shows the pose's own limbs.
+    private static readonly BodyPose PoliceRiding = BodyPose.Hold("Police riding", null,
+        (PelvisHeight, 0.62f), (LeftHipSwing, 63f), (RightHipSwing, 63f), (LeftKnee, 80f), (RightKnee, 80f), (HipSpread, 12f),
+        (SpineLean, 30f), (HeadPitch, -24f), (LeftShoulderSwing, 70f), (RightShoulderSwing, 70f), (LeftShoulderRaise, 10f), (RightShoulderRaise, 10f),
+        (LeftElbow, 20f), (RightElbow, 20f));
+
+    /// <summary>The police rider under way; amount is the lean into a bend, −1 left to 1 right.</summary>
+    public static readonly BodyPose PoliceRide = BodyPose.ByAmount("PoliceRide", backwardsBelowZero: false,
+        (-1f, BodyPose.Hold("Police leaning left", PoliceRiding, (BodyRoll, -18f), (HeadPitch, -26f))), (0f, PoliceRiding),
+        (1f, BodyPose.Hold("Police leaning right", PoliceRiding, (BodyRoll, 18f), (HeadPitch, -26f))));
+
+    /// <summary>The police rider at a standstill: sitting up, the left foot down on the road.</summary>
+    public static readonly BodyPose PoliceRideStopped = BodyPose.Hold("PoliceRideStopped", PoliceRiding,
+        (BodyRoll, -4f), (SpineLean, 28f), (HeadPitch, -20f), (HipSpread, 16f), (LeftHipSwing, 10f), (LeftKnee, 6f));
+
+    /// <summary>The police rider backing up: both feet down, the right hand off the bar on the thigh, looking back over the right shoulder.</summary>
+    public static readonly BodyPose PoliceRideReverse = BodyPose.Hold("PoliceRideReverse", PoliceRiding,
+        (SpineLean, 26f), (SpineTwist, 20f), (HeadYaw, 65f), (HeadPitch, -12f), (HipSpread, 16f),
+        (LeftHipSwing, 12f), (LeftKnee, 8f), (RightHipSwing, 12f), (RightKnee, 8f),
+        (RightShoulderSwing, 30f), (RightShoulderRaise, 8f), (RightElbow, 40f));
+
+    /// <summary>The police rider in the air: up off the seat on the pegs, crouched over the tank.</summary>
+    public static readonly BodyPose PoliceRideAirborne = BodyPose.Hold("PoliceRideAirborne", PoliceRiding,
+        (PelvisHeight, 0.72f), (SpineLean, 38f), (HeadPitch, -30f), (LeftHipSwing, 50f), (RightHipSwing, 50f), (LeftKnee, 70f), (RightKnee, 70f));
+
     /// <summary>Swinging the right leg high over the saddle.</summary>
     public static readonly BodyPose GetOnBike = BodyPose.Once("GetOnBike", Riding,
         KeyPose.Of(0f, Idle),

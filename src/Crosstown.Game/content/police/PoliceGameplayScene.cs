@@ -93,7 +93,8 @@ public static class PoliceGameplayScene
         PersonLook look = PoliceRiders.All[PoliceRiders.Chosen(host)].Look;
         Transform body = bike.bikeSetting.MainBody!.Transform;
         var rider = new SceneObject("Rider " + look.Name, body);
-        rider.Transform.LocalPosition = new Vector3(0f, 0.35f, -0.3f);
+        // At the front of the seat, so the hands reach the bars with the elbows a little bent.
+        rider.Transform.LocalPosition = new Vector3(0f, 0.35f, -0.2f);
         rider.AddComponent<AnimationController>().Definition = HumanoidAnimations.Rider;
         look.Dress(rider.AddComponent<CharacterFigure>());
         rider.AddComponent<Ragdoll>();

@@ -217,7 +217,9 @@ public static class PoliceLevelKit
         }
         var seated = new SceneObject("Rider " + rider.Name, bike.Transform);
         seated.Transform.LocalPosition = new Vector3(0f, 0.25f, -0.3f);
-        seated.AddComponent<AnimationController>().Definition = HumanoidAnimations.Rider;
+        AnimationController pose = seated.AddComponent<AnimationController>();
+        pose.Definition = HumanoidAnimations.SeatedDriver;
+        pose.SetInt("Vehicle", 1);
         rider.Dress(seated.AddComponent<CharacterFigure>());
         return Driven(bike, new Vector3(0.6f, 1.6f, 1.7f), track, speed, solid: false);
     }
