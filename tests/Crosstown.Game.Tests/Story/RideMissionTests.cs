@@ -1,6 +1,8 @@
 using System.Numerics;
 using Crosstown.Engine.Controls;
 using Crosstown.Engine.Core;
+using Crosstown.Game.Missions.Story;
+using Crosstown.Game.Population.Lights;
 using Crosstown.Game.Shop.Cars;
 using Crosstown.Game.Tests.Missions;
 using Crosstown.Game.Tests.Vehicles;
@@ -42,7 +44,7 @@ public class RideMissionTests
     }
 
     [Fact]
-    public void Wheels_BuyingTheCarAtTheDealer_AndGettingInAtTheLot_StartsTheCheckpointsAgainstTheClock()
+    public void Wheels_IsPlayedToTheEnd_BuyingTheCar_FetchingItFromTheLot_AndDrivingTheCheckpointsCarefully()
     {
         using var game = new GameplayDriver();
         game.Prefs.SetInt("Activity", 11);
@@ -67,8 +69,25 @@ public class RideMissionTests
         game.RunUntil(() => drive.playerCarStatus == PlayerCarStatus.Sit, 8f, "the player to sit in the Stallion");
         game.Input.Release(Key.F);
         game.RunUntil(() => game.IsShown("Timer Image"), 3f, "the checkpoints' countdown");
-
         Assert.True(game.IsShown("Checkpoint 1 Gate"));
         Assert.False(game.IsShown("Stallion Bay"));
+
+        // Out over the apron, waiting at the kerb for a gap both ways, into Harbour Road's westbound lanes.
+        var pilot = new Autopilot(game, car.SceneObject) { Cruise = 40f, Reach = 2.2f, Width = 1.9f, StopsAtRed = true };
+        pilot.GiveWay(new Vector3(30f, 0f, -58.8f), (new Vector2(-8f, -58.6f), new Vector2(36f, -50f)), (new Vector2(24f, -50f), new Vector2(75f, -41.4f)));
+        pilot.DriveTo(Wheels.TimeLimit, 2.5f, new Vector3(24f, 0f, -64.4f), new Vector3(28f, 0f, -63f), new Vector3(30f, 0f, -59f), new Vector3(30f, 0f, -55f), new Vector3(26.5f, 0f, -49.5f), new Vector3(15f, 0f, -48.25f));
+        // West through Harbour–Central, right at Harbour–West (checkpoint 1), north through Market–West (2) and past the old town's gate (3).
+        pilot.DriveTo(Wheels.TimeLimit, 2.5f, new Vector3(-91f, 0f, -44.75f), new Vector3(-95.5f, 0f, -43.5f), new Vector3(-97.8f, 0f, -40.5f), new Vector3(-98.25f, 0f, -36f), new Vector3(-98.25f, 0f, 98f));
+        // Left at North–West, giving way to the oncoming lane while its light lets it come, and west into North Street (4).
+        SemaphorePeople_Police oncoming = game.Object("Crossroad North-West").Transform.Find("Zebra N")!.SceneObject.GetComponent<SemaphorePeople_Police>()!;
+        pilot.GiveWay(new Vector3(-98.25f, 0f, 107.5f), (new Vector2(-103.5f, 106.5f), new Vector2(-96.5f, 113.5f)));
+        pilot.GiveWay(new Vector3(-98.25f, 0f, 107.5f), () => oncoming.CAR_CAN, (new Vector2(-103.5f, 113.5f), new Vector2(-100f, 140f)));
+        pilot.DriveTo(Wheels.TimeLimit, 2.5f, new Vector3(-98.25f, 0f, 105.5f), new Vector3(-100f, 0f, 110f), new Vector3(-104.25f, 0f, 111.75f), new Vector3(-140f, 0f, 111.75f));
+
+        game.RunUntil(() => game.IsShown("Activity Complete Panel"), 5f, "the complete panel");
+        Assert.False(game.Log.Contains("Too slow"));
+        Assert.Equal(12, game.Prefs.GetInt("UnlockedActivities"));
+        Assert.Equal(500 + MissionContainer.Story[11].Reward, game.Prefs.GetInt("Cash"));
+        Assert.Equal(1, game.Prefs.GetInt("Car01"));
     }
 }

@@ -16,7 +16,7 @@ namespace Crosstown.Game.Missions.Story;
 /// </summary>
 internal static class Wheels
 {
-    public const float TimeLimit = 150f;
+    public const float TimeLimit = 210f;
 
     public const string DriveTag = "PlayerInCar";
 
