@@ -28,10 +28,14 @@ internal sealed class PhysicsQueries
 
     private static readonly Comparison<RaycastHit> NearestFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
 
-    private readonly List<IDynamicTreeProxy> candidates = [];
-    private readonly List<IDynamicTreeProxy> wheelGround = [];
-    private readonly List<RaycastHit> hits = [];
-    private readonly List<Collider> overlaps = [];
+    // Results of a query in a crowded street, room made from the start so the lists do not grow in
+    // play as queries first meet more colliders.
+    private const int ResultRoom = 256;
+
+    private readonly List<IDynamicTreeProxy> candidates = new(ResultRoom);
+    private readonly List<IDynamicTreeProxy> wheelGround = new(ResultRoom);
+    private readonly List<RaycastHit> hits = new(ResultRoom);
+    private readonly List<Collider> overlaps = new(ResultRoom);
     private readonly DynamicTree.RayCastFilterPre rayPre;
     private readonly DynamicTree.RayCastFilterPost rayPost;
     private readonly DynamicTree.SweepCastFilterPre sweepPre;

@@ -171,6 +171,33 @@ public class QueryTests
         Assert.False(Engine.Physics.Physics.CheckSphere(new Vector3(4.5f, 0.5f, 0f), 0.3f));
     }
 
+    [Fact]
+    public void TheFirstQueriesAmongACrowd_AllocateNothing()
+    {
+        // A crowd of small posts in a 3 m square, as a busy pavement gives a walker's look round.
+        using GameHost host = PhysicsFixture.Scene(() =>
+        {
+            for (int i = 0; i < 200; i++)
+            {
+                PhysicsFixture.StaticBox($"Post {i}", new Vector3((i % 15) * 0.2f, 0.5f, (i / 15) * 0.2f), new Vector3(0.1f, 1f, 0.1f));
+            }
+        });
+        host.Steps(1);
+        var buffer = new Collider[8];
+        // Jitter2 keeps a stack of its own per thread for walking the tree, made at its first query.
+        Engine.Physics.Physics.OverlapSphereNonAlloc(new Vector3(1.4f, 0.5f, 1.3f), 0.01f, buffer);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int near = Engine.Physics.Physics.OverlapSphereNonAlloc(new Vector3(1.4f, 0.5f, 1.3f), 2.5f, buffer);
+        bool hit = Engine.Physics.Physics.Raycast(new Vector3(-0.5f, 0.5f, -0.5f), Vector3.Normalize(new Vector3(1f, 0f, 1f)), out RaycastHit first, 3.5f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(8, near);
+        Assert.True(hit);
+        Assert.Equal("Post 0", first.Collider.SceneObject.Name);
+    }
+
     /// <summary>
     /// A box turned 45° about y, a capsule on a body laid along x, and a box collider set 2 m off
     /// centre on a body turned a quarter about y: probes that touch each only when its turn and
