@@ -12,8 +12,8 @@ namespace Crosstown.Engine.Controls;
 /// values. Named axes: "Horizontal" (A/D, Left/Right, left stick x), "Vertical" (W/S, Up/Down,
 /// left stick y), "Left Trigger" and "Right Trigger" (0..1), "Mouse X", "Mouse Y", "Mouse
 /// ScrollWheel", and the touch kit's "HorizontalJoystick" and "VerticalJoystick". Named buttons:
-/// "Jump" (Space, gamepad A), "Fire" (the right trigger pulled past half way) and "Aim" (the left
-/// trigger so). An unknown name is reported once in the log and reads as 0 or not pressed.
+/// "Jump" (Space, gamepad A), "Fire" (the right trigger pulled past half way), "Aim" (the left
+/// trigger so), "Get In" (gamepad Y) and "Boost" (gamepad X). An unknown name is reported once in the log and reads as 0 or not pressed.
 /// </summary>
 public sealed class Input
 {
@@ -46,6 +46,8 @@ public sealed class Input
         buttons.Add("Jump", new InputButton(Key.Space, GamepadButton.A));
         buttons.Add("Fire", new InputButton(key: null, gamepadButton: null, GamepadAxis.RightTrigger));
         buttons.Add("Aim", new InputButton(key: null, gamepadButton: null, GamepadAxis.LeftTrigger));
+        buttons.Add("Get In", new InputButton(key: null, GamepadButton.Y));
+        buttons.Add("Boost", new InputButton(key: null, GamepadButton.X));
     }
 
     /// <summary>The device backend or script polled at the start of each frame; none reads as idle.</summary>

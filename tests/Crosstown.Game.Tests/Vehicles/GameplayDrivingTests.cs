@@ -15,8 +15,10 @@ namespace Crosstown.Game.Tests.Vehicles;
 
 public class GameplayDrivingTests
 {
-    [Fact]
-    public void ThePlayerGetsIntoACrewCarInTheLot_DrivesItWithTheDashboard_AndGetsOut()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ThePlayerGetsIntoACrewCarInTheLot_DrivesItWithTheDashboard_AndGetsOut(bool gamepad)
     {
         using var game = new GameplayDriver();
         game.Prefs.SetInt("Activity", 1);
@@ -29,10 +31,10 @@ public class GameplayDrivingTests
         game.WalkTo(10f, handle.Transform.Position);
         game.RunUntil(() => game.IsShown("Get In Button"), 2f, "the get-in button");
 
-        game.Input.Press(Key.F);
+        HoldGetIn(game, gamepad, true);
         DriveVehicle drive = game.Player.GetComponent<DriveVehicle>()!;
         game.RunUntil(() => drive.playerCarStatus == PlayerCarStatus.Sit, 8f, "the player to sit in the car");
-        game.Input.Release(Key.F);
+        HoldGetIn(game, gamepad, false);
         game.Run(0.5f);
         Assert.Equal(VehicleStatus.Player, car.AIVScript!.vehicleStatus);
         Assert.True(game.Object("Vehicle Camera").ActiveSelf);
@@ -41,24 +43,53 @@ public class GameplayDrivingTests
         Assert.True(game.IsShown("Get Out Button"));
         Assert.False(game.IsShown("Get In Button"));
 
-        game.Input.Press(Key.W);
+        // A gamepad drives on its right trigger and brakes with A, as the keyboard does with W and Space.
+        if (gamepad)
+        {
+            game.Input.SetAxis(GamepadAxis.RightTrigger, 1f);
+        }
+        else
+        {
+            game.Input.Press(Key.W);
+        }
         game.Run(2.5f);
-        game.Input.Release(Key.W);
+        game.Input.SetAxis(GamepadAxis.RightTrigger, 0f).Release(Key.W);
         Assert.True(car.speed > 15f, $"the car only reached {car.speed}");
         string shown = game.Object("Speed").GetComponent<Label>()!.Text;
         Assert.Equal(((int)car.speed).ToString(CultureInfo.InvariantCulture), shown);
         Assert.Same(car.SceneObject, GameControl.manager!.vehicleCamera!.target);
 
-        game.Input.Press(Key.Space);
+        game.Input.SetGamepadButton(GamepadButton.A, gamepad);
+        if (!gamepad)
+        {
+            game.Input.Press(Key.Space);
+        }
         game.Run(3f);
-        game.Input.Release(Key.Space);
-        game.Input.Press(Key.F);
+        game.Input.SetGamepadButton(GamepadButton.A, false).Release(Key.Space);
+        HoldGetIn(game, gamepad, true);
         game.RunUntil(() => !drive.gettingOnCar, 6f, "the player to get out");
-        game.Input.Release(Key.F);
+        HoldGetIn(game, gamepad, false);
         game.Run(0.3f);
         Assert.True(CameraManager.Instance!.PlayerCameraIsOn);
         Assert.False(game.IsShown("Tachometer"));
         Assert.Equal(VehicleStatus.EmptyOn, car.AIVScript.vehicleStatus);
+    }
+
+    // The keyboard's F, or a gamepad's Y, held as the get-in key is.
+    private static void HoldGetIn(GameplayDriver game, bool gamepad, bool held)
+    {
+        if (gamepad)
+        {
+            game.Input.SetGamepadButton(GamepadButton.Y, held);
+        }
+        else if (held)
+        {
+            game.Input.Press(Key.F);
+        }
+        else
+        {
+            game.Input.Release(Key.F);
+        }
     }
 
     private static VehicleControl CrewCar(GameHost host)

@@ -88,8 +88,8 @@ public sealed class BikeControlPolice : BikeDrive
     private bool RidingKeysUsed()
     {
         Input input = Host.Input;
-        return input.GetAxisRaw("Horizontal") != 0f || input.GetAxisRaw("Vertical") != 0f || input.GetButton("Jump")
-            || input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+        return input.GetAxisRaw("Horizontal") != 0f || DriverInput.Throttle(input) != 0f || input.GetButton("Jump")
+            || DriverInput.Boost(input);
     }
 
     protected override void SetUpWheelAudio(AudioSource source)

@@ -502,12 +502,9 @@ public abstract partial class BikeDrive : Component
         }
         Input input = Host.Input;
         steer = GameMath.MoveTowards(steer, input.GetAxis("Horizontal"), 0.1f);
-        // A gamepad's right trigger rides and its left trigger brakes, as W and S do.
-        float triggers = input.GetAxis("Right Trigger") - input.GetAxis("Left Trigger");
-        float keys = input.GetAxis("Vertical");
-        accel = MathF.Abs(keys) >= MathF.Abs(triggers) ? keys : triggers;
+        accel = DriverInput.Throttle(input);
         brake = input.GetButton("Jump");
-        shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+        shift = DriverInput.Boost(input);
     }
 
     protected override void OnCollisionEnter(Collision collision) => Collided(collision);

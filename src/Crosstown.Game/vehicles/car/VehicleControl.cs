@@ -341,9 +341,9 @@ public partial class VehicleControl : Component
                 {
                     Input input = Host.Input;
                     steer = GameMath.MoveTowards(steer, input.GetAxis("Horizontal"), 0.1f);
-                    accel = input.GetAxis("Vertical");
+                    accel = DriverInput.Throttle(input);
                     brake = input.GetButton("Jump");
-                    shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+                    shift = DriverInput.Boost(input);
                 }
                 break;
             case VehicleStatus.AI:

@@ -145,14 +145,14 @@ public partial class DriveVehicle : Component
 
     private bool GetInCommand() => GameControl.Mode switch
     {
-        ControlMode.simple => Host.Input.GetKey(GetInKey),
+        ControlMode.simple => Host.Input.GetKey(GetInKey) || Host.Input.GetButton(DriverInput.GetInButton),
         ControlMode.touch => GameControl.driving,
         _ => false,
     };
 
     private bool GetOutCommand() => GameControl.Mode switch
     {
-        ControlMode.simple => Host.Input.GetKey(GetInKey),
+        ControlMode.simple => Host.Input.GetKey(GetInKey) || Host.Input.GetButton(DriverInput.GetInButton),
         ControlMode.touch => !GameControl.driving,
         _ => false,
     };
