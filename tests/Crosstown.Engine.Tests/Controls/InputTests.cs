@@ -185,11 +185,11 @@ public sealed class InputTests
         {
             Assert.Equal(0f, input.GetAxis("Throttle"));
             Assert.Equal(0f, input.GetAxisRaw("Throttle"));
-            Assert.False(input.GetButtonDown("Boost"));
+            Assert.False(input.GetButtonDown("Nitro"));
         }
 
         Assert.Equal(1, captured.Count("\"Throttle\""));
-        Assert.Equal(1, captured.Count("\"Boost\""));
+        Assert.Equal(1, captured.Count("\"Nitro\""));
         Assert.All(captured.Entries, entry => Assert.Equal(LogLevel.Warning, entry.Level));
     }
 
