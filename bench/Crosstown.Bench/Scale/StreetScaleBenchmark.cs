@@ -1,5 +1,6 @@
 using System;
 using System.Diagnostics;
+using System.Linq;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Physics;
 using Crosstown.Game.Population.Crowds;
@@ -15,7 +16,8 @@ namespace Crosstown.Bench.Scale;
 /// four times the movers on the same streets. Each city lives in a host of its own; after two
 /// minutes in which each settles, they take turns a second at a time until each has played half a
 /// minute, so a change in the machine's load slows them all alike. Prints milliseconds per frame
-/// and each city's cost as a multiple of the single district's.
+/// and each city's cost as a multiple of the single district's. Names given after the case
+/// ("scale 4x area") run only those cities beside the single district, for a profile of one.
 /// </summary>
 public static class StreetScaleBenchmark
 {
@@ -35,15 +37,16 @@ public static class StreetScaleBenchmark
 
     public static int Run(string[] args)
     {
-        var hosts = new GameHost[Scales.Length];
-        long[] ticks = new long[Scales.Length];
-        long[] bytes = new long[Scales.Length];
+        StreetScale[] scales = Chosen(string.Join(' ', args));
+        var hosts = new GameHost[scales.Length];
+        long[] ticks = new long[scales.Length];
+        long[] bytes = new long[scales.Length];
         try
         {
-            for (int i = 0; i < Scales.Length; i++)
+            for (int i = 0; i < scales.Length; i++)
             {
                 hosts[i] = new GameHost();
-                StreetScale scale = Scales[i];
+                StreetScale scale = scales[i];
                 hosts[i].Scenes.LoadNow("Street scale " + scale.Name, scene => TiledDistricts.Build(scene, scale.Districts, scale.Population));
                 Measure.Run(() => hosts[i].Step(Frame), warmup: SettleFrames, runs: 0);
             }
@@ -69,7 +72,7 @@ public static class StreetScaleBenchmark
             for (int i = 0; i < hosts.Length; i++)
             {
                 double ms = ticks[i] * 1000.0 / Stopwatch.Frequency / frames;
-                StreetScale scale = Scales[i];
+                StreetScale scale = scales[i];
                 string target = scale.Target > 0f ? $" (target <= {scale.Target:0.0})" : "";
                 Console.WriteLine($"scale: {scale.Name,-10} {Movers(hosts[i])}: {ms:0.000} ms per frame, {ms / single:0.00}x the single district{target}, {(double)bytes[i] / frames:0.0} B per frame");
             }
@@ -83,6 +86,10 @@ public static class StreetScaleBenchmark
         }
         return 0;
     }
+
+    /// <summary>The single district first, then the cities named (every one when none is).</summary>
+    private static StreetScale[] Chosen(string names) =>
+        names.Length == 0 ? Scales : [Scales[0], .. Scales[1..].Where(scale => names.Contains(scale.Name, StringComparison.OrdinalIgnoreCase))];
 
     private static string Movers(GameHost host) =>
         $"{Count<Passersby_Police>(host),4} pedestrians, {Count<CarAIController_Police>(host),3} cars, {Count<BcycleGyroController_Police>(host),3} cyclists, {Count<PeopleController_Police>(host),4} standing, {host.GetSystem<PhysicsWorld>().BodyCount,5} bodies";

@@ -47,6 +47,8 @@ public sealed class AnimationController : Component
     [NonSerialized] private Component? hooksSeenLastComponent;
     [NonSerialized] private Vector3 restPosition;
     [NonSerialized] private Quaternion restRotation = Quaternion.Identity;
+    [NonSerialized] private float unsteppedTime;
+    private int stepInterval = 1;
 
     /// <summary>
     /// The definition played; setting one starts every layer afresh in its default state with default
@@ -69,6 +71,19 @@ public sealed class AnimationController : Component
         get => speed;
         set => speed = float.IsFinite(value) ? value : speed;
     }
+
+    /// <summary>
+    /// Frames between steps, 1 by default. A figure far from view can be stepped every few frames
+    /// with the time gathered meanwhile: its clocks end where they would have, only less smoothly.
+    /// </summary>
+    public int StepInterval
+    {
+        get => stepInterval;
+        set => stepInterval = Math.Max(1, value);
+    }
+
+    /// <summary>The controller's turn among those stepped every few frames.</summary>
+    internal int StepSlot { get; set; }
 
     /// <summary>Whether the controller moves its object by the root motion when no component takes it over.</summary>
     public bool ApplyRootMotion { get; set; }
@@ -335,7 +350,20 @@ public sealed class AnimationController : Component
     }
 
     /// <summary>One frame: clocks, transitions, root motion, then the motion and IK hooks.</summary>
-    internal void Step(float dt)
+    /// <summary>Steps by the frame's time, or gathers it until the controller's frame of its interval comes.</summary>
+    internal void Advance(float dt, int frame)
+    {
+        unsteppedTime += dt;
+        if (stepInterval > 1 && (frame + StepSlot) % stepInterval != 0)
+        {
+            return;
+        }
+        float gathered = unsteppedTime;
+        unsteppedTime = 0f;
+        Step(gathered);
+    }
+
+    private void Step(float dt)
     {
         EnsureRuntime();
         lastDeltaTime = dt;

@@ -5,13 +5,15 @@ namespace Crosstown.Engine.Animation;
 
 /// <summary>
 /// Advances every enabled animation controller once per frame, after the updates and routines, in
-/// scaled time: clocks, transitions, root motion and the hooks (see <see cref="AnimationController"/>).
+/// scaled time: clocks, transitions, root motion and the hooks (see <see cref="AnimationController"/>);
+/// a controller with a <see cref="AnimationController.StepInterval"/> above 1 only on its own frames.
 /// Also keeps the host-wide memory of names already warned about, so a bad name is logged once.
 /// </summary>
 public sealed class AnimationSystem : EngineSystem
 {
     private readonly ComponentRoster<AnimationController> controllers = new();
     private readonly HashSet<(AnimationStates, string)> warned = [];
+    private int slots;
 
     /// <summary>Number of controllers advanced each frame.</summary>
     public int ControllerCount
@@ -30,7 +32,12 @@ public sealed class AnimationSystem : EngineSystem
         }
     }
 
-    internal void Add(AnimationController controller) => controllers.Add(controller);
+    internal void Add(AnimationController controller)
+    {
+        // Controllers stepped every few frames take turns, so their work spreads over the frames.
+        controller.StepSlot = slots++;
+        controllers.Add(controller);
+    }
 
     internal void Remove(AnimationController controller) => controllers.Remove(controller);
 
@@ -46,13 +53,14 @@ public sealed class AnimationSystem : EngineSystem
     protected internal override void AfterUpdate()
     {
         float dt = Host.Time.DeltaTime;
+        int frame = Host.Time.FrameCount;
         controllers.BeginPass();
         for (int i = 0; i < controllers.Count; i++)
         {
             AnimationController? controller = controllers[i];
             if (controller is not null && controller.IsActiveAndEnabled)
             {
-                controller.Step(dt);
+                controller.Advance(dt, frame);
             }
         }
         controllers.EndPass();

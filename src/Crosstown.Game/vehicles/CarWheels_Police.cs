@@ -9,7 +9,8 @@ namespace Crosstown.Game.Vehicles;
 /// Lists a traffic car's physics wheels (front pair first, rear pair next), moves the wheel meshes
 /// with them every frame and can place the body's centre of mass. A car asleep at the lights has
 /// wheels that stay put, so its meshes are placed once when it falls asleep and left alone after
-/// unless a wheel is steered.
+/// unless a wheel is steered. The tyres ride along as the car's children, so a car that drives far
+/// from view can leave them unplaced on most frames (<see cref="MeshesDue"/>).
 /// </summary>
 public sealed class CarWheels_Police : Component
 {
@@ -21,6 +22,9 @@ public sealed class CarWheels_Police : Component
     [NonSerialized] private RigidBody? body;
     [NonSerialized] private bool placedAsleep;
     [NonSerialized] private float[] placedSteer = [];
+
+    /// <summary>Whether the tyre meshes are placed at the next update; the driver of a far car clears it on the frames it skips, for one update only.</summary>
+    public bool MeshesDue { get; set; } = true;
 
     /// <summary>Places the centre of mass when the car asks for a custom one.</summary>
     public void CheckCenterOfMass()
@@ -55,8 +59,10 @@ public sealed class CarWheels_Police : Component
 
     protected override void Update()
     {
+        bool due = MeshesDue;
+        MeshesDue = true;
         bool asleep = body is not null && body.IsSleeping();
-        if (asleep && placedAsleep && !Steered())
+        if ((asleep && placedAsleep && !Steered()) || !due)
         {
             return;
         }

@@ -153,4 +153,47 @@ public class AnimationControllerTests
         Assert.InRange(anim.GetFloat("Forward"), 0.6f, 0.66f);
     }
 
+
+    [Fact]
+    public void SteppedEveryFourthFrame_TheClockMovesOnlyOnItsOwnFrames_ByTheTimeGatheredMeanwhile()
+    {
+        using GameHost host = Fixture.Host();
+        AnimationController every = null!;
+        AnimationController sparse = null!;
+        host.Scenes.LoadNow("Test", _ =>
+        {
+            every = Fixture.Object("every frame").AddComponent<AnimationController>();
+            sparse = Fixture.Object("every fourth frame").AddComponent<AnimationController>();
+            every.Definition = Locomotion();
+            sparse.Definition = Locomotion();
+        });
+        every.Play("Walk");
+        sparse.Play("Walk");
+        sparse.StepInterval = 4;
+        host.RunFrames(8);
+        float settled = Time(sparse);
+        while (Time(sparse) == settled)
+        {
+            host.Step(Frame);
+        }
+
+        var moves = new List<(float Every, float Sparse)>();
+        float everyBefore = Time(every);
+        float sparseBefore = Time(sparse);
+        for (int i = 0; i < 8; i++)
+        {
+            host.Step(Frame);
+            if (Time(sparse) != sparseBefore)
+            {
+                moves.Add((Time(every) - everyBefore, Time(sparse) - sparseBefore));
+                everyBefore = Time(every);
+                sparseBefore = Time(sparse);
+            }
+        }
+
+        Assert.Equal(2, moves.Count);
+        Assert.All(moves, move => Assert.Equal(move.Every, move.Sparse, 4));
+    }
+
+    private static float Time(AnimationController controller) => controller.GetCurrentAnimatorStateInfo(0).NormalizedTime;
 }

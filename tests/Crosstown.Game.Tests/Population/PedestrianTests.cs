@@ -73,6 +73,44 @@ public class PedestrianTests
         Assert.True(street.Host.Time.Time - leftAt > 1f);
     }
 
+    [Fact]
+    public void FarFromTheCamera_AWalkerStillStopsForACar_AndOnceNearItReactsAtOnce()
+    {
+        var street = new StreetFixture();
+        using GameHost _ = street.Host;
+        PeopleWalkPath_Police path = null!;
+        SceneObject car = null!;
+        SceneObject camera = null!;
+        street.Load(s =>
+        {
+            path = s.Path<PeopleWalkPath_Police>("Sidewalk", 0f, 120f, s.Pedestrian());
+            car = s.Obstacle(CityTags.Car, CityLayers.Cars, new Vector3(0f, 0f, 52.5f), new Vector3(1.8f, 1.4f, 0.5f));
+            car.SetActive(false);
+            camera = s.Camera(new Vector3(0f, 10f, -600f));
+        });
+        street.Host.Step(0.02f);
+        Passersby_Police walker = Walker(path, 50f);
+        street.Seconds(0.5f);
+        Assert.Equal(StreetDetail.FarInterval, street.Host.GetSystem<StreetDetail>().IntervalAt(walker.Transform.Position));
+        Assert.Equal(AnimationState.walk, walker.ANIMATION_STATE);
+
+        car.SetActive(true);
+        street.Host.RunFrames(StreetDetail.FarInterval, 0.02f);
+        Assert.Equal(AnimationState.idle1, walker.ANIMATION_STATE);
+
+        camera.Transform.Position = walker.Transform.Position + new Vector3(0f, 5f, -8f);
+        for (int i = 0; i < 3; i++)
+        {
+            car.SetActive(false);
+            street.Host.Step(0.02f);
+            Assert.Equal(AnimationState.walk, walker.ANIMATION_STATE);
+            // Seen at the end of one frame, reacted to in the next.
+            car.SetActive(true);
+            street.Host.RunFrames(2, 0.02f);
+            Assert.Equal(AnimationState.idle1, walker.ANIMATION_STATE);
+        }
+    }
+
     [Theory]
     [InlineData(CityTags.Car, CityLayers.Cars, 12f, AnimationState.walk)]
     [InlineData(CityTags.Car, CityLayers.Cars, 8f, AnimationState.idle1)]

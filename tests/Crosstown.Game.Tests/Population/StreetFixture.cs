@@ -90,6 +90,15 @@ internal sealed class StreetFixture
         return obstacle;
     }
 
+    /// <summary>The main camera, looking along +z from a point: the street works in less detail far from it.</summary>
+    public SceneObject Camera(Vector3 at)
+    {
+        var camera = new SceneObject("Main Camera") { Tag = Engine.Rendering.Camera.MainCameraTag };
+        camera.Transform.Position = at;
+        camera.AddComponent<Camera>();
+        return camera;
+    }
+
     public List<T> All<T>() where T : class => Host.FindObjectsOfType<T>();
 
     public void Seconds(float seconds) => Host.Run(seconds, 0.02f);

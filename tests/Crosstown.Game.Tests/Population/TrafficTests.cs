@@ -46,18 +46,26 @@ public class TrafficTests
         Assert.False(car.TEMP_STOP);
     }
 
+    // Far from the camera the car looks ahead only every few frames, and must still stop in time.
     [Theory]
-    [InlineData("stopped car")]
-    [InlineData("node car")]
-    [InlineData("red light")]
-    [InlineData("pedestrian")]
-    [InlineData("player")]
-    [InlineData("people on a green crossing")]
-    public void TheCarStopsBefore(string what)
+    [InlineData("stopped car", false)]
+    [InlineData("node car", false)]
+    [InlineData("red light", false)]
+    [InlineData("pedestrian", false)]
+    [InlineData("player", false)]
+    [InlineData("people on a green crossing", false)]
+    [InlineData("stopped car", true)]
+    [InlineData("red light", true)]
+    [InlineData("pedestrian", true)]
+    public void TheCarStopsBefore(string what, bool farFromTheCamera)
     {
         const float at = 70f;
         (StreetFixture street, CarAIController_Police car) = Drive(s =>
         {
+            if (farFromTheCamera)
+            {
+                s.Camera(new Vector3(0f, 10f, -600f));
+            }
             switch (what)
             {
                 case "stopped car":
@@ -86,6 +94,7 @@ public class TrafficTests
 
         street.Seconds(20f);
 
+        Assert.Equal(farFromTheCamera ? StreetDetail.FarInterval : 1, street.Host.GetSystem<StreetDetail>().IntervalAt(car.Transform.Position));
         Assert.True(car.TEMP_STOP, what);
         Assert.True(car.GetComponent<RigidBody>()!.Velocity.Length() < 0.3f, what);
         Assert.InRange(Front(car), at - 12f, at - 0.2f);

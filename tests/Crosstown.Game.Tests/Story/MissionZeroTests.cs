@@ -14,6 +14,10 @@ public class MissionZeroTests
     private static readonly Vector3 Safehouse = new(-145.5f, 0f, 35f);
     private static readonly Vector3 AlongMarketStreet = new(-100f, 0f, 35.5f);
 
+    // Across West Avenue on the same line: a car that nudges the player on the crossing only
+    // delays the walk instead of leaving the player pressed against the corner building.
+    private static readonly Vector3 PastWestAvenue = new(-115f, 0f, 35.5f);
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -51,7 +55,7 @@ public class MissionZeroTests
         Assert.Equal(1f, game.Object("HUD").GetComponent<CanvasGroup>()!.Alpha);
 
         game.Click("Call Button");
-        game.WalkTo(100f, AlongMarketStreet, Safehouse);
+        game.WalkTo(100f, AlongMarketStreet, PastWestAvenue, Safehouse);
         game.RunUntil(() => DialogueManager.Instance!.isDialoging, 3f, "the Cousin's words");
         Assert.Equal("The Cousin", game.Object("Speaker Name").GetComponent<Label>()!.Text);
         Assert.False(game.IsShown("Activity Complete Panel"));

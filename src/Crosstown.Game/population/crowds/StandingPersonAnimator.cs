@@ -15,6 +15,7 @@ public abstract class StandingPersonAnimator : Component
     public string[] animNames = [];
 
     [NonSerialized] private AnimationController? animator;
+    [NonSerialized] private StreetDetail? detail;
 
     /// <summary>Turns the person to face a point, staying upright.</summary>
     public void SetTarget(Vector3 target)
@@ -26,7 +27,11 @@ public abstract class StandingPersonAnimator : Component
     /// <summary>Cross-fades to an animation, starting at a random point so neighbours are out of step.</summary>
     public void SetAnimClip(string animName) => animator?.CrossFade(animName, 0.1f, 0, Host.Random.Value);
 
-    protected override void Awake() => animator = GetComponentInChildren<AnimationController>();
+    protected override void Awake()
+    {
+        animator = GetComponentInChildren<AnimationController>();
+        detail = Host.GetSystem<StreetDetail>();
+    }
 
     protected override void Start() => Tick();
 
@@ -39,6 +44,10 @@ public abstract class StandingPersonAnimator : Component
         else
         {
             Tick();
+        }
+        if (animator is not null && detail is not null)
+        {
+            animator.StepInterval = detail.IntervalAt(Transform.Position);
         }
     }
 

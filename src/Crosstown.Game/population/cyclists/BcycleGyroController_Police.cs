@@ -43,6 +43,12 @@ public sealed class BcycleGyroController_Police : Component, IPooledMoverPart
     public bool _overrideDefaultAnimationMultiplier;
     public float _customAnimationMultiplier = 1f;
 
+    // Far from the camera the ray looks only every few frames, on a frame of its own, while the
+    // last look found the way clear or a crossing zone (as a traffic car does).
+    [NonSerialized] private StreetDetail? detail;
+    [NonSerialized] private int detailSlot;
+    [NonSerialized] private bool steadyAhead;
+
     public float CustomAnimationMultiplier { get => _customAnimationMultiplier; set => _customAnimationMultiplier = value; }
 
     public float SPEED_ROTATION { get => speedRotation; set => speedRotation = value; }
@@ -55,6 +61,8 @@ public sealed class BcycleGyroController_Police : Component, IPooledMoverPart
         rigBody = GetComponent<RigidBody>();
         bc = GetComponentInChildren<BoxCollider>();
         movePath = GetComponent<MovePath_Police>();
+        detail = Host.GetSystem<StreetDetail>();
+        detailSlot = detail.TakeSlot();
     }
 
     void IPooledMoverPart.StartOver()
@@ -62,6 +70,7 @@ public sealed class BcycleGyroController_Police : Component, IPooledMoverPart
         curMoveSpeed = 0f;
         insideSemaphore = false;
         tempStop = false;
+        steadyAhead = false;
         SetOff();
     }
 
@@ -104,10 +113,14 @@ public sealed class BcycleGyroController_Police : Component, IPooledMoverPart
             }
         }
 
-        PushRay();
+        if (detail is null || !steadyAhead || detail.IsDue(Transform.Position, detailSlot))
+        {
+            PushRay();
+        }
         UpdateRayStart();
         if (anim is not null)
         {
+            anim.StepInterval = detail?.IntervalAt(Transform.Position) ?? 1;
             anim.Speed = _overrideDefaultAnimationMultiplier ? curMoveSpeed * _customAnimationMultiplier : curMoveSpeed * 1.2f;
         }
     }
@@ -129,6 +142,7 @@ public sealed class BcycleGyroController_Police : Component, IPooledMoverPart
         }
         float distance = Vector3.Distance(fwdVector, hit.Point);
         SceneObject seen = hit.SceneObject;
+        steadyAhead = seen.Tag == CityTags.PeopleSemaphore;
         switch (seen.Tag)
         {
             case CityTags.Car:
@@ -151,6 +165,7 @@ public sealed class BcycleGyroController_Police : Component, IPooledMoverPart
 
     private void RideOn()
     {
+        steadyAhead = true;
         moveSpeed = startSpeed;
         tempStop = false;
     }

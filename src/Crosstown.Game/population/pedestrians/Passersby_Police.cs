@@ -69,6 +69,14 @@ public sealed class Passersby_Police : Component, IPooledMoverPart
     [NonSerialized] private Delay? resumes;
     [NonSerialized] private Delay? crossingReleases;
 
+    // Far from the camera the sight looks only every few frames, on a frame of its own.
+    [NonSerialized] private StreetDetail? detail;
+    [NonSerialized] private int detailSlot;
+
+    // The name of the parent the pedestrian walks under, interned once it is placed, so lanes are
+    // told apart by a reference compare rather than by comparing names every frame.
+    [NonSerialized] private string? laneGroup;
+
     public AnimationState ANIMATION_STATE { get => animationState; set => animationState = value; }
 
     public AnimationState LastState { get => lastState; set => lastState = value; }
@@ -113,6 +121,8 @@ public sealed class Passersby_Police : Component, IPooledMoverPart
         movePath = GetComponent<MovePath_Police>();
         resumes = new Delay(this, Resume);
         crossingReleases = new Delay(this, LeaveCrossing);
+        detail = Host.GetSystem<StreetDetail>();
+        detailSlot = detail.TakeSlot();
     }
 
     /// <summary>Keeps the crossing marks for <paramref name="seconds"/> more, then walks on in the own state (a crossing zone was left).</summary>
@@ -191,7 +201,14 @@ public sealed class Passersby_Police : Component, IPooledMoverPart
             animator?.Play(StateNames[(int)AnimationState.idle1]);
         }
         curMoveSpeed = GameMath.Lerp(curMoveSpeed, moveSpeed, Time.DeltaTime * 4.5f);
-        AISight();
+        if (detail is null || detail.IsDue(own, detailSlot))
+        {
+            AISight();
+        }
+        if (animator is not null && detail is not null)
+        {
+            animator.StepInterval = detail.IntervalAt(own);
+        }
     }
 
     protected override void FixedUpdate() => GetPath();
@@ -258,6 +275,7 @@ public sealed class Passersby_Police : Component, IPooledMoverPart
     /// <summary>The authored state and speeds become the ones to return to; the animation starts at a random point, out of step with the neighbours.</summary>
     private void SetOff()
     {
+        laneGroup = Transform.Parent?.SceneObject.Name is { } parentName ? string.Intern(parentName) : null;
         lastState = animationState;
         startWalkSpeed = walkSpeed;
         startRunSpeed = runSpeed;
@@ -277,7 +295,6 @@ public sealed class Passersby_Police : Component, IPooledMoverPart
 
         Vector3 own = Transform.Position;
         Vector3 forward = Transform.Forward;
-        SceneObject? ownParent = Transform.Parent?.SceneObject;
         float passersbyDist = 0f;
         float semaphoreDist = 0f;
         float carDist = 0f;
@@ -293,7 +310,7 @@ public sealed class Passersby_Police : Component, IPooledMoverPart
             switch (other.Tag)
             {
                 case CityTags.People:
-                    if (SameLane(other, ownParent) && other.GetComponent<Passersby_Police>() is { } passersby
+                    if (other.GetComponent<Passersby_Police>() is { } passersby && SameLane(passersby)
                         && NearTarget(offset, passersbyDist, nearPassersby is not null, out float d1))
                     {
                         nearPassersby = passersby;
@@ -331,17 +348,8 @@ public sealed class Passersby_Police : Component, IPooledMoverPart
         }
     }
 
-    private bool SameLane(SceneObject other, SceneObject? ownParent)
-    {
-        // Walkers under the same parent need no look at its name, the usual case on a sidewalk.
-        SceneObject? otherParent = other.Transform.Parent?.SceneObject;
-        if (otherParent != ownParent && otherParent?.Name != ownParent?.Name)
-        {
-            return false;
-        }
-        MovePath_Police? theirs = other.GetComponent<MovePath_Police>();
-        return theirs is not null && movePath is not null && theirs.w == movePath.w;
-    }
+    private bool SameLane(Passersby_Police other) =>
+        ReferenceEquals(other.laneGroup, laneGroup) && other.movePath is { } theirs && movePath is not null && theirs.w == movePath.w;
 
     /// <summary>Whether a candidate at <paramref name="offset"/> is in the view cone, in sight and nearer than the one chosen so far.</summary>
     private bool NearTarget(Vector3 offset, float current, bool hasCurrent, out float dist)

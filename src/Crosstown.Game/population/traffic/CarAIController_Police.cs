@@ -8,6 +8,7 @@ using Crosstown.Game.Population.Cyclists;
 using Crosstown.Game.Population.Lights;
 using Crosstown.Game.Population.Paths;
 using Crosstown.Game.Population.Pooling;
+using Crosstown.Game.Vehicles;
 using Crosstown.Game.Vehicles.Ai;
 
 namespace Crosstown.Game.Population.Traffic;
@@ -36,6 +37,7 @@ public sealed class CarAIController_Police : Component, IPooledMoverPart
     [NonSerialized] public BoxCollider? bc;
     [NonSerialized] public MovePath_Police? movePath;
     [NonSerialized] public CarMove_Police? carMove;
+    [NonSerialized] private CarWheels_Police? tyres;
     public Vector3 fwdVector;
     public Vector3 LRVector;
     public float startSpeed;
@@ -58,6 +60,13 @@ public sealed class CarAIController_Police : Component, IPooledMoverPart
 
     [NonSerialized] private readonly List<PhysicsWheel> wheels = [];
     [NonSerialized] private readonly List<BoxCollider> boxes = [];
+
+    // Far from the camera the rays look only every few frames, on a frame of its own, while the
+    // last look found the way clear or a crossing zone. Behind another vehicle or a person the stop
+    // rule weighs speeds afresh each look, so there it looks every frame as near the camera.
+    [NonSerialized] private StreetDetail? detail;
+    [NonSerialized] private int detailSlot;
+    [NonSerialized] private bool steadyAhead;
 
     public float MOVE_SPEED { get => moveSpeed; set => moveSpeed = value; }
 
@@ -84,6 +93,9 @@ public sealed class CarAIController_Police : Component, IPooledMoverPart
         rigbody = GetComponent<RigidBody>();
         movePath = GetComponent<MovePath_Police>();
         carMove = GetComponent<CarMove_Police>();
+        tyres = GetComponent<CarWheels_Police>();
+        detail = Host.GetSystem<StreetDetail>();
+        detailSlot = detail.TakeSlot();
     }
 
     void IPooledMoverPart.StartOver()
@@ -97,6 +109,7 @@ public sealed class CarAIController_Police : Component, IPooledMoverPart
         moveBrake = false;
         tempStop = false;
         insideSemaphore = false;
+        steadyAhead = false;
         SetOff();
     }
 
@@ -124,7 +137,15 @@ public sealed class CarAIController_Police : Component, IPooledMoverPart
         float length = bc?.Size.Z ?? 0f;
         fwdVector = new Vector3(p.X + (f.X * length * 0.5f) + 0.1f, p.Y + 0.5f, p.Z + (f.Z * length * 0.5f) + 0.1f);
         LRVector = fwdVector;
-        PushRay();
+        bool due = detail is null || !steadyAhead || detail.IsDue(p, detailSlot);
+        if (due)
+        {
+            PushRay();
+        }
+        if (tyres is not null)
+        {
+            tyres.MeshesDue = due;
+        }
         if (carMove is not null && isACar)
         {
             carMove.Move(curMoveSpeed, 0f, 0f, 0f);
@@ -158,6 +179,7 @@ public sealed class CarAIController_Police : Component, IPooledMoverPart
 
         float distance = Vector3.Distance(fwdVector, hit.Point);
         SceneObject seen = hit.SceneObject;
+        steadyAhead = seen.Tag == CityTags.PeopleSemaphore;
         switch (seen.Tag)
         {
             case CityTags.Car:
@@ -212,6 +234,7 @@ public sealed class CarAIController_Police : Component, IPooledMoverPart
 
     private void DriveOn()
     {
+        steadyAhead = true;
         if (!moveBrake)
         {
             moveSpeed = startSpeed;
