@@ -1,5 +1,7 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics;
+using System.Globalization;
 using Crosstown.Engine.Core;
 using Crosstown.Game.Content;
 using Crosstown.Game.Population.Traffic;
@@ -10,20 +12,35 @@ namespace Crosstown.Bench.Traffic;
 
 /// <summary>
 /// Mission 12 of "GamePlay" headless with the AI spawner at its limits (eight AI vehicles, seven or
-/// eight street people) and the full street life. Rounds of frames are stepped on three sides in turns of
-/// order: everything; the AI vehicles switched off; as many lane cars switched off. The two frames
-/// after each switch are played but not counted. Prints the whole frame's milliseconds and bytes
-/// (minimum, median, maximum over the rounds), then what one AI vehicle and one lane car cost the
-/// frame (the frame with everything less the frame without them, over their number) and the ratio of
-/// the two per round: both sides take the same number of vehicles out of the same street at the same
-/// moment.
+/// eight street people) and the full street life. Prints the whole frame's milliseconds and bytes
+/// (minimum, median, maximum over the rounds) and how many frames allocated at all, then what one
+/// more AI vehicle and one more lane car cost the frame, and the ratio of the two.
 /// </summary>
+/// <remarks>
+/// The cost of a vehicle is marginal: the street with 2N of its kind against the same street with N,
+/// over N, for each kind alike. Each round plays three sides in turns of order: everything (eight AI
+/// vehicles and every lane car); half the AI vehicles switched off; every second lane-traffic path
+/// switched off with its cars (about half of them).
+/// So both kinds are measured in the same street at the same moment, and the sides share every other
+/// cost. A side plays a whole number of fixed physics steps (thirty frames at 60 per second
+/// are twenty-five steps), and the two frames after each switch are played but not counted. The
+/// rounds fall into parts; each part compares its sides' frames pooled, in the thread's processor
+/// time and without their slowest tenth, which on a shared machine are mostly those another process
+/// took the core from or left with a cold cache. The ratio is taken within each part, as a loaded
+/// machine slows both kinds alike. The whole frame is the plain mean of each round's frames with
+/// everything on.
+/// </remarks>
 public static class NodeTrafficBenchmark
 {
     private const float Frame = 1f / 60f;
     private const int SettleLimitFrames = 6000;
-    private const int Rounds = 30;
-    private const int FramesPerSide = 60;
+    private const int Parts = 9;
+    private const int RoundsPerPart = 16;
+    private const int Rounds = Parts * RoundsPerPart;
+    private const int FramesPerSide = 30;
+
+    /// <summary>The share of each side's slowest frames the per-vehicle costs leave out.</summary>
+    private const double Trim = 0.1;
 
     public static int Run(string[] args)
     {
@@ -44,42 +61,53 @@ public static class NodeTrafficBenchmark
 
         var whole = new double[Rounds];
         var bytes = new double[Rounds];
-        var bytesNoAI = new double[Rounds];
-        var perAI = new double[Rounds];
-        var perLane = new double[Rounds];
-        var ratio = new double[Rounds];
-        for (int round = 0; round < Rounds; round++)
+        var perAI = new double[Parts];
+        var perLane = new double[Parts];
+        var ratio = new double[Parts];
+        int allocating = 0;
+        int halfAI = 0;
+        int halfLane = 0;
+        for (int part = 0; part < Parts; part++)
         {
-            List<SceneObject> ai = AIVehicles(host);
-            List<SceneObject> lane = LaneCars(host, ai.Count);
             var all = new FrameSide();
-            var noAI = new FrameSide();
-            var noLane = new FrameSide();
-            for (int turn = 0; turn < 3; turn++)
+            var fewerAI = new FrameSide();
+            var fewerLane = new FrameSide();
+            for (int r = 0; r < RoundsPerPart; r++)
             {
-                switch ((round + turn) % 3)
+                int round = (part * RoundsPerPart) + r;
+                List<SceneObject> ai = Half(AIVehicles(host));
+                List<SceneObject> lane = HalfTheLanes(host, out halfLane);
+                halfAI = ai.Count;
+                long ticks = all.Ticks;
+                long allocated = all.Bytes;
+                for (int turn = 0; turn < 3; turn++)
                 {
-                    case 0:
-                        Play(host, all, null);
-                        break;
-                    case 1:
-                        Play(host, noAI, ai);
-                        break;
-                    default:
-                        Play(host, noLane, lane);
-                        break;
+                    switch ((round + turn) % 3)
+                    {
+                        case 0:
+                            Play(host, all, null);
+                            break;
+                        case 1:
+                            Play(host, fewerAI, ai);
+                            break;
+                        default:
+                            Play(host, fewerLane, lane);
+                            break;
+                    }
                 }
+                whole[round] = (all.Ticks - ticks) * 1000.0 / Stopwatch.Frequency / FramesPerSide;
+                bytes[round] = (all.Bytes - allocated) / (double)FramesPerSide;
             }
-            whole[round] = all.Milliseconds;
-            bytes[round] = all.BytesPerFrame;
-            bytesNoAI[round] = noAI.BytesPerFrame;
-            perAI[round] = (all.Milliseconds - noAI.Milliseconds) / Math.Max(1, ai.Count);
-            perLane[round] = (all.Milliseconds - noLane.Milliseconds) / Math.Max(1, lane.Count);
-            ratio[round] = perAI[round] / perLane[round];
+            allocating += all.AllocatingFrames;
+            double full = all.TrimmedCpuMilliseconds(Trim);
+            perAI[part] = (full - fewerAI.TrimmedCpuMilliseconds(Trim)) / Math.Max(1, halfAI);
+            perLane[part] = (full - fewerLane.TrimmedCpuMilliseconds(Trim)) / Math.Max(1, halfLane);
+            ratio[part] = perAI[part] / perLane[part];
         }
-        Console.WriteLine($"traffic: mission 12 with {manager.currentVehicles} AI vehicles and {manager.currentHumans} street people, {host.FindObjectsOfType<CarAIController_Police>().Count} lane cars; over {Rounds} rounds of {FramesPerSide} frames a side:");
-        Console.WriteLine($"traffic: whole frame {Spread(whole, "0.000")} ms, {Spread(bytes, "0.0")} bytes; bytes per frame with the AI vehicles off {Spread(bytesNoAI, "0.0")}");
-        Console.WriteLine($"traffic: one AI vehicle {Spread(perAI, "0.0000")} ms, one lane car {Spread(perLane, "0.0000")} ms; AI vehicle ÷ lane car {Spread(ratio, "0.00")}");
+        Console.WriteLine($"traffic: mission 12 with {manager.currentVehicles} AI vehicles and {manager.currentHumans} street people, {host.FindObjectsOfType<CarAIController_Police>().Count} lane cars; {Rounds} rounds of {FramesPerSide} frames a side:");
+        Console.WriteLine($"traffic: whole frame {Spread(whole, "0.000")} ms (target <= 2), {Spread(bytes, "0.0")} bytes per frame (target 0); {allocating} of {Rounds * FramesPerSide} frames allocated");
+        Console.WriteLine($"traffic: {2 * halfAI} against {halfAI} AI vehicles, all lane cars against {halfLane} fewer, over {Parts} parts of {RoundsPerPart} rounds (thread processor time, slowest tenth of frames left out): one AI vehicle {Spread(perAI, "0.0000")} ms, one lane car {Spread(perLane, "0.0000")} ms");
+        Console.WriteLine($"traffic: AI vehicle ÷ lane car {Spread(ratio, "0.00")}");
         return 0;
 
         // The people keep 25 m from each other on the sidewalks round the player, so the last place is
@@ -123,23 +151,34 @@ public static class NodeTrafficBenchmark
         return found;
     }
 
-    private static List<SceneObject> LaneCars(GameHost host, int count)
+    // Every second lane-traffic path, its cars with it: switching cars off alone would leave their
+    // spawn boxes free, and the paths would fill the street up with more.
+    private static List<SceneObject> HalfTheLanes(GameHost host, out int cars)
     {
-        var found = new List<SceneObject>();
+        var paths = new List<SceneObject>();
+        List<CarWalkPath_Police> all = host.FindObjectsOfType<CarWalkPath_Police>();
+        for (int i = 0; i < all.Count; i += 2)
+        {
+            paths.Add(all[i].SceneObject);
+        }
+        cars = 0;
         foreach (CarAIController_Police car in host.FindObjectsOfType<CarAIController_Police>())
         {
-            if (found.Count < count)
-            {
-                found.Add(car.SceneObject);
-            }
+            cars += paths.Exists(path => car.Transform.IsChildOf(path.Transform)) ? 1 : 0;
         }
-        return found;
+        return paths;
+    }
+
+    private static List<SceneObject> Half(List<SceneObject> vehicles)
+    {
+        vehicles.RemoveRange(vehicles.Count / 2, vehicles.Count - (vehicles.Count / 2));
+        return vehicles;
     }
 
     private static string Spread(double[] values, string format)
     {
         double[] sorted = [.. values];
         Array.Sort(sorted);
-        return $"min {sorted[0].ToString(format, System.Globalization.CultureInfo.InvariantCulture)}, median {sorted[sorted.Length / 2].ToString(format, System.Globalization.CultureInfo.InvariantCulture)}, max {sorted[^1].ToString(format, System.Globalization.CultureInfo.InvariantCulture)}";
+        return $"min {sorted[0].ToString(format, CultureInfo.InvariantCulture)}, median {sorted[sorted.Length / 2].ToString(format, CultureInfo.InvariantCulture)}, max {sorted[^1].ToString(format, CultureInfo.InvariantCulture)}";
     }
 }
