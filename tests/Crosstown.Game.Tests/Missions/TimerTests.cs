@@ -7,6 +7,7 @@ namespace Crosstown.Game.Tests.Missions;
 public class TimerTests
 {
     [Theory]
+    [InlineData(3754f, "62:34")]
     [InlineData(754f, "12:34")]
     [InlineData(605f, "10:05")]
     [InlineData(600f, "10:00")]
@@ -24,6 +25,22 @@ public class TimerTests
 
         Assert.Equal(shown, game.Timer.Set_Time_String(seconds));
         Assert.Equal(shown, game.Timer.Time_String);
+    }
+
+    [Fact]
+    public void AStartedCountdown_ShowsEverySecondWithoutMakingText()
+    {
+        using var game = MissionFixture.Start();
+        game.Timer.Start_Timer(65f);
+
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        for (float left = 65f; left >= 0f; left -= 0.25f)
+        {
+            game.Timer.Set_Time_String(left);
+        }
+
+        Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("00:00", game.Timer.Time_String);
     }
 
     [Fact]

@@ -31,6 +31,10 @@ public class Timer : Component
     public bool AlarmTimeUp;
     public bool PlayerWarningSound;
 
+    private const int KeptTexts = 60 * 60;
+
+    private static readonly string?[] Texts = new string?[KeptTexts];
+
     [System.NonSerialized] private int shownSeconds = -1;
 
     protected override void Start() => Time_Out = false;
@@ -135,21 +139,28 @@ public class Timer : Component
         shownSeconds = v;
         min = v / 60;
         sec = v % 60;
-        string seconds = sec.ToString(CultureInfo.InvariantCulture);
-        string separator = sec < 10 ? ":0" : ":";
+        Time_String = v < KeptTexts ? KeptText(v) : ClockText(v);
+        return Time_String;
+    }
+
+    // Each second's text below an hour is made once and kept, so a running clock makes none.
+    private static string KeptText(int v) => Texts[v] ??= ClockText(v);
+
+    private static string ClockText(int v)
+    {
+        int minutes = v / 60;
+        int seconds = v % 60;
+        string secondsText = seconds.ToString(CultureInfo.InvariantCulture);
+        string separator = seconds < 10 ? ":0" : ":";
         if (v >= 600)
         {
-            Time_String = min.ToString(CultureInfo.InvariantCulture) + separator + seconds;
+            return minutes.ToString(CultureInfo.InvariantCulture) + separator + secondsText;
         }
-        else if (v < 60)
+        if (v < 60)
         {
-            Time_String = (sec < 10 ? "00:0" : "00:") + seconds;
+            return (seconds < 10 ? "00:0" : "00:") + secondsText;
         }
-        else
-        {
-            Time_String = "0" + min.ToString(CultureInfo.InvariantCulture) + separator + seconds;
-        }
-        return Time_String;
+        return "0" + minutes.ToString(CultureInfo.InvariantCulture) + separator + secondsText;
     }
 
     /// <summary>Fails the active mission, hides the clock and shows the time-out text, if any.</summary>
@@ -167,6 +178,11 @@ public class Timer : Component
     {
         run_timer = true;
         Enabled = true;
+        // The texts of the whole countdown are made now rather than one a second while it runs.
+        for (int v = System.Math.Min((int)Current_Time, KeptTexts - 1); v >= 0; v--)
+        {
+            KeptText(v);
+        }
         // The clock shows its starting time at once rather than a frame later.
         if (Time_Text is not null)
         {
