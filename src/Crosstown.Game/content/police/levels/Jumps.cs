@@ -7,7 +7,8 @@ namespace Crosstown.Game.Content.Police.Levels;
 
 /// <summary>
 /// Level 7: the stunt route. Market Street along the park is closed for a show: three ramps, a
-/// checkpoint hanging in the air beyond each, and the finish at West Avenue.
+/// checkpoint hanging in the air beyond each, and the finish at West Avenue. The bike waits far
+/// enough down the street from Central Avenue that cars turning in see it in time.
 /// </summary>
 internal static class Jumps
 {
@@ -20,9 +21,9 @@ internal static class Jumps
 
     public static PoliceLevel Build(PoliceLevelContext context, Transform container)
     {
-        PoliceLevel level = PoliceLevelKit.Level(context, container, "Jumps", "Fly over the three ramps to the finish", (new Vector3(-8f, 0f, 31.8f), 270f));
+        PoliceLevel level = PoliceLevelKit.Level(context, container, "Jumps", "Fly over the three ramps to the finish", (new Vector3(-20f, 0f, 31.8f), 270f));
         Transform root = level.Transform;
-        float[] ramps = [-24f, -48f, -72f];
+        float[] ramps = [-34f, -56f, -78f];
         var jumps = new (string, Vector3, float)[ramps.Length];
         for (int i = 0; i < ramps.Length; i++)
         {

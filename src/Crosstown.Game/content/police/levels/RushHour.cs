@@ -16,7 +16,7 @@ internal static class RushHour
 
     public static PoliceLevel Build(PoliceLevelContext context, Transform container)
     {
-        PoliceLevel level = PoliceLevelKit.Level(context, container, "Rush Hour", "Cross downtown to the car dealer's before the clock runs out", (new Vector3(1.8f, 0f, -40f), 0f));
+        PoliceLevel level = PoliceLevelKit.Level(context, container, "Rush Hour", "Cross downtown to the car dealer's before the clock runs out", (new Vector3(1.8f, 0f, -29f), 0f));
         level.TimeOfDay = PoliceTimesOfDay.Evening();
         Transform root = level.Transform;
 
