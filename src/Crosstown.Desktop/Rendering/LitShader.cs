@@ -42,13 +42,14 @@ internal readonly record struct Surface(bool Unlit, Vector3 Emission, float Alph
 
 /// <summary>
 /// The lit shader's variants (one model matrix per draw or one per instance; textured or not;
-/// cut-out or not), each compiled on first use with its own material. Frame-wide values are handed
+/// cut-out or not; linear or exponential fog; with a flash burning or not), each compiled on first
+/// use with its own material. Frame-wide values are handed
 /// in once per camera through <see cref="Apply"/> and reach a variant when it is next used;
 /// per-draw surface values are sent only when they change.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private readonly Variant?[] variants = new Variant?[8];
+    private readonly Variant?[] variants = new Variant?[ShaderFeatures.Count];
     private readonly uint whiteTexture;
     private Lighting lighting;
     private Vector3 eye;
@@ -70,10 +71,13 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>The material to draw with, its shader ready for this surface and texture.</summary>
     public Material Prepare(bool instanced, Texture2D texture, in Surface surface, RlColor tint)
     {
-        bool textured = texture.Id != whiteTexture;
-        bool cutout = surface.AlphaCutoff > 0f;
-        int key = (instanced ? 1 : 0) | (textured ? 2 : 0) | (cutout ? 4 : 0);
-        Variant variant = variants[key] ??= new Variant(instanced, textured, cutout);
+        var features = new ShaderFeatures(
+            instanced,
+            Textured: texture.Id != whiteTexture,
+            Cutout: surface.AlphaCutoff > 0f,
+            ExponentialFog: lighting.FogMode == 2f && lighting.FogDensity > 0f,
+            Flash: lighting.Flash.W > 0f);
+        Variant variant = variants[features.Key] ??= new Variant(features);
         variant.Use(frame, lighting, eye, surface);
         Material material = variant.Material;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
@@ -109,12 +113,12 @@ internal sealed unsafe class LitShader : IDisposable
         private int appliedFrame = -1;
         private Surface current = new(true, Vector3.One, 0f);
 
-        public Variant(bool instanced, bool textured, bool cutout)
+        public Variant(in ShaderFeatures features)
         {
             shader = Raylib.LoadShaderFromMemory(
-                LitShaderSource.Compose(LitShaderSource.Vertex, instanced, textured, cutout),
-                LitShaderSource.Compose(LitShaderSource.Fragment, instanced, textured, cutout));
-            if (instanced)
+                LitShaderSource.Compose(LitShaderSource.Vertex, features),
+                LitShaderSource.Compose(LitShaderSource.Fragment, features));
+            if (features.Instanced)
             {
                 shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
             }
@@ -125,11 +129,12 @@ internal sealed unsafe class LitShader : IDisposable
             viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
             fogColor = Raylib.GetShaderLocation(shader, "fogColor");
             fogLines = Raylib.GetShaderLocation(shader, "fogLines");
-            fogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
+            // Uniforms a variant leaves out have no location (-1), and setting one is then a no-op.
+            fogDensity = features.ExponentialFog ? Raylib.GetShaderLocation(shader, "fogDensity") : -1;
             emission = Raylib.GetShaderLocation(shader, "emission");
             unlit = Raylib.GetShaderLocation(shader, "unlit");
-            flashLight = Raylib.GetShaderLocation(shader, "flashLight");
-            flashColor = Raylib.GetShaderLocation(shader, "flashColor");
+            flashLight = features.Flash ? Raylib.GetShaderLocation(shader, "flashLight") : -1;
+            flashColor = features.Flash ? Raylib.GetShaderLocation(shader, "flashColor") : -1;
             Material = Raylib.LoadMaterialDefault();
             Material.Shader = shader;
         }
@@ -146,7 +151,7 @@ internal sealed unsafe class LitShader : IDisposable
                 Raylib.SetShaderValue(shader, viewPosition, eye, ShaderUniformDataType.Vec3);
                 Raylib.SetShaderValue(shader, fogColor, lighting.FogColor, ShaderUniformDataType.Vec3);
                 Raylib.SetShaderValue(shader, fogLines, FogLines(lighting), ShaderUniformDataType.Vec4);
-                Raylib.SetShaderValue(shader, fogDensity, lighting.FogMode == 2f ? lighting.FogDensity : 0f, ShaderUniformDataType.Float);
+                Raylib.SetShaderValue(shader, fogDensity, lighting.FogDensity, ShaderUniformDataType.Float);
                 Raylib.SetShaderValue(shader, flashLight, lighting.Flash, ShaderUniformDataType.Vec4);
                 Raylib.SetShaderValue(shader, flashColor, lighting.FlashColor, ShaderUniformDataType.Vec3);
             }

@@ -3,12 +3,15 @@ namespace Crosstown.Desktop.Rendering;
 /// <summary>
 /// GLSL 330 sources of the lit shader: a directional sun with wrap-around diffuse and a soft
 /// sky/ground ambient, worked out per vertex (the game's faces are flat, so nothing is lost), then
-/// per pixel the colour, emission, the distance fog and, only while one burns, the flash of a blast
-/// or a muzzle (per pixel, since the ground's faces are too large to light by their corners). The fragment stage is kept this small on
-/// purpose: under software GL it is most of the frame. Variants come from defines: INSTANCED reads
-/// each instance's model matrix from the "instanceTransform" attribute and its tint from the
-/// matrix's unused bottom row; TEXTURED samples the texture; CUTOUT drops pixels with alpha below
-/// one half (only that variant discards, so every other draw keeps early depth rejection).
+/// per pixel the colour, emission and the distance fog. The fragment stage is kept this small on
+/// purpose: under software GL it is most of the frame, and a software rasteriser runs both sides of
+/// a branch, so what only some frames need is a variant of its own rather than an "if". Variants
+/// come from defines: INSTANCED reads each instance's model matrix from the "instanceTransform"
+/// attribute and its tint from the matrix's unused bottom row; TEXTURED samples the texture; CUTOUT
+/// drops pixels with alpha below one half (only that variant discards, so every other draw keeps
+/// early depth rejection); EXPONENTIAL_FOG thickens the fog by density instead of along a line;
+/// FLASH adds, per pixel, the light of a blast or a muzzle while one burns (per pixel, since the
+/// ground's faces are too large to light by their corners).
 /// </summary>
 internal static class LitShaderSource
 {
@@ -35,7 +38,9 @@ internal static class LitShaderSource
         out vec4 fragColor;
         out vec3 fragLight;
         out vec3 fragEye;
+        #ifdef FLASH
         out vec3 fragNormal;
+        #endif
 
         void main()
         {
@@ -60,7 +65,9 @@ internal static class LitShaderSource
             vec3 ambient = mix(ambientGround, ambientSky, normal.y * 0.5 + 0.5);
             fragLight = mix(ambient + lightColor * diffuse, vec3(1.0), unlit);
             fragEye = viewPosition - world.xyz;
+        #ifdef FLASH
             fragNormal = normal;
+        #endif
         }
         """;
 
@@ -69,20 +76,26 @@ internal static class LitShaderSource
         in vec4 fragColor;
         in vec3 fragLight;
         in vec3 fragEye;
+        #ifdef FLASH
         in vec3 fragNormal;
+        #endif
 
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform vec3 fogColor;
-        // Linear fog and the far haze are each clamp(distance * x + y); fogDensity > 0 switches to exponential fog.
+        // Linear fog and the far haze are each clamp(distance * x + y).
         uniform vec4 fogLines;
+        #ifdef EXPONENTIAL_FOG
         uniform float fogDensity;
-        // A blast's or a muzzle's flash: position and reach (0 for none), and its colour times brightness.
+        #endif
+        #ifdef FLASH
+        // A blast's or a muzzle's flash: position and reach, and its colour times brightness.
         uniform vec4 flashLight;
         uniform vec3 flashColor;
         uniform vec3 viewPosition;
         uniform float unlit;
+        #endif
 
         out vec4 finalColor;
 
@@ -96,11 +109,15 @@ internal static class LitShaderSource
             if (base.a < 0.5) discard;
         #endif
             float distance = length(fragEye);
+        #ifdef EXPONENTIAL_FOG
+            float fog = 1.0 - exp(-fogDensity * distance);
+        #else
             float fog = clamp(distance * fogLines.x + fogLines.y, 0.0, 1.0);
-            if (fogDensity > 0.0) fog = 1.0 - exp(-fogDensity * distance);
+        #endif
             float haze = clamp(distance * fogLines.z + fogLines.w, 0.0, 1.0);
             vec3 light = fragLight;
-            if (flashLight.w > 0.0 && unlit < 0.5)
+        #ifdef FLASH
+            if (unlit < 0.5)
             {
                 vec3 toFlash = flashLight.xyz - (viewPosition - fragEye);
                 float near = length(toFlash);
@@ -108,15 +125,28 @@ internal static class LitShaderSource
                 float facing = clamp(dot(normalize(fragNormal), toFlash / max(near, 0.001)) * 0.7 + 0.3, 0.0, 1.0);
                 light += flashColor * (reach * reach * facing);
             }
+        #endif
             finalColor = vec4(mix(base.rgb * light + emission, fogColor, max(fog, haze * haze)), base.a);
         }
         """;
 
     /// <summary>The full source of one variant: the version line, its defines, then the body.</summary>
-    public static string Compose(string body, bool instanced, bool textured, bool cutout) =>
+    public static string Compose(string body, in ShaderFeatures features) =>
         "#version 330\n"
-        + (instanced ? "#define INSTANCED\n" : string.Empty)
-        + (textured || cutout ? "#define TEXTURED\n" : string.Empty)
-        + (cutout ? "#define CUTOUT\n" : string.Empty)
+        + (features.Instanced ? "#define INSTANCED\n" : string.Empty)
+        + (features.Textured || features.Cutout ? "#define TEXTURED\n" : string.Empty)
+        + (features.Cutout ? "#define CUTOUT\n" : string.Empty)
+        + (features.ExponentialFog ? "#define EXPONENTIAL_FOG\n" : string.Empty)
+        + (features.Flash ? "#define FLASH\n" : string.Empty)
         + body;
+}
+
+/// <summary>Which parts of the lit shader one variant is compiled with.</summary>
+internal readonly record struct ShaderFeatures(bool Instanced, bool Textured, bool Cutout, bool ExponentialFog, bool Flash)
+{
+    /// <summary>How many distinct variants there can be.</summary>
+    public const int Count = 32;
+
+    /// <summary>This variant's slot among <see cref="Count"/>.</summary>
+    public int Key => (Instanced ? 1 : 0) | (Textured ? 2 : 0) | (Cutout ? 4 : 0) | (ExponentialFog ? 8 : 0) | (Flash ? 16 : 0);
 }

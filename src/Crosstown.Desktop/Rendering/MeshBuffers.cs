@@ -73,10 +73,12 @@ internal sealed class MeshBuffers
     }
 
     /// <summary>
-    /// Reorders the triangles highest first. Roofs and walls then reach the depth buffer before the
-    /// ground and floors they stand on, so more hidden pixels are turned away before shading.
+    /// Reorders the triangles smallest first. What is small sits on or in front of what is large —
+    /// windows, doors and signs on walls, kerbs and paint on the ground — so the small faces reach
+    /// the depth buffer first and the large ones behind them lose those pixels before shading, and
+    /// the ground, the largest of all, comes last under everything standing on it.
     /// </summary>
-    public void SortTrianglesHighestFirst()
+    public void SortTrianglesSmallestFirst()
     {
         int count = IndexCount / 3;
         if (order.Length < count)
@@ -86,8 +88,10 @@ internal sealed class MeshBuffers
         }
         for (int t = 0; t < count; t++)
         {
-            float height = positions[indices[t * 3]].Y + positions[indices[(t * 3) + 1]].Y + positions[indices[(t * 3) + 2]].Y;
-            order[t] = (-height, t);
+            Vector3 a = positions[indices[t * 3]];
+            Vector3 b = positions[indices[(t * 3) + 1]];
+            Vector3 c = positions[indices[(t * 3) + 2]];
+            order[t] = (Vector3.Cross(b - a, c - a).LengthSquared(), t);
         }
         Array.Sort(order, 0, count);
         for (int t = 0; t < count; t++)

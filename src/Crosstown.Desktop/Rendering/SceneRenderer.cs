@@ -174,11 +174,13 @@ internal sealed class SceneRenderer : IDisposable
         shader.Apply(lighting, eye.Position);
         Frustum frustum = camera.Frustum;
         float reach = Reach(camera, lighting);
-        DrawScenery(camera, frustum, eye.Position, reach);
+        // What moves is mostly near the camera (the player, the car they chase, passers-by) and
+        // in front of the scenery, so it goes first and the scenery's hidden pixels are turned away.
         DrawMoving(camera, frustum, eye.Position, reach);
         DrawFigures(camera, system, frustum, eye.Position, reach);
         vehicleShadows.Draw(drawer, shadowOblong, camera, frustum);
         drawer.FlushSolid();
+        DrawScenery(camera, frustum, eye.Position, reach);
         DrawDebugShapes();
         if (camera.ClearFlags == CameraClearFlags.Skybox)
         {

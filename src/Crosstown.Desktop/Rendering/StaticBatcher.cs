@@ -259,7 +259,7 @@ internal sealed class StaticBatcher : IDisposable
 
     private void AddChunk(Patch patch, in SurfaceStyle look)
     {
-        buffers.SortTrianglesHighestFirst();
+        buffers.SortTrianglesSmallestFirst();
         patch.AddChunk(new GpuMesh(buffers), look);
         buffers.Clear();
     }
