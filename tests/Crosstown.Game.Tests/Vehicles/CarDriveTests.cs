@@ -1,8 +1,10 @@
+using System;
 using System.Linq;
 using System.Numerics;
 using Crosstown.Engine.Controls;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Physics;
+using Crosstown.Game.Content.Gameplay;
 using Crosstown.Game.Vehicles.Ai;
 using Crosstown.Game.Vehicles.Car;
 
@@ -11,6 +13,7 @@ namespace Crosstown.Game.Tests.Vehicles;
 public class CarDriveTests
 {
     private const float Step = 0.02f;
+    private const float Frame = 1f / 60f;
 
     [Fact]
     public void ParkedCar_SettlesWithoutCreeping_ThenAnAIDriverTakesItAway()
@@ -72,6 +75,41 @@ public class CarDriveTests
         }
         float expected = -4f * VehicleControl.AirborneForce / CarFixture.Mass * Step * steps;
         Assert.InRange(body.Velocity.Y, expected * 1.05f, expected * 0.95f);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void AtFullThrottle_TheDrivenWheelsTurnNoFasterThanTheEngineAllows_AndRollWithTheCar(int model)
+    {
+        var input = new ScriptedInput();
+        using GameHost host = CarFixture.Scene(input, ground: true);
+        VehicleControl car = GangsterCarPrefab.Create(GangsterCarModel.All[model], new Vector3(0f, 0.1f, 0f), 0f);
+        car.GetComponent<AIVehicle>()!.vehicleStatus = VehicleStatus.Player;
+        host.Run(1f, Frame);
+        input.Press(Key.W);
+        float engine = 0f;
+        float spin = 0f;
+        for (float t = 0f; t < 6f; t += Frame)
+        {
+            host.Step(Frame);
+            float ground = MathF.Max(car.myRigidbody!.Velocity.Length(), 1f);
+            foreach (VehicleControl.WheelComponent wheel in car.wheels.Where(w => w.drive))
+            {
+                PhysicsWheel physics = wheel.collider;
+                engine = MathF.Max(engine, MathF.Abs(physics.rpm * car.carSetting.gears[car.currentGear]));
+                if (t > 1.5f)
+                {
+                    spin = MathF.Max(spin, physics.rpm * 2f * MathF.PI / 60f * physics.radius / ground);
+                }
+            }
+        }
+        Assert.True(car.speed > 50f, $"speed {car.speed} after 6 s");
+        // A step of torque or a shift down may carry the wheel a little past the engine's limit before it is cut.
+        Assert.InRange(engine, 0f, VehicleControl.RpmCeiling * 1.5f);
+        Assert.InRange(spin, 0f, 6f);
     }
 
     [Theory]

@@ -495,7 +495,9 @@ public partial class VehicleControl : Component
         CarSetting setting = carSetting;
         if (w.drive)
         {
-            if (MathF.Abs(col.rpm) > MathF.Abs(wantedRPM) || brake || accel == 0f || NeutralGear)
+            // The throttle asks for an engine speed, and the wheel turns the engine through the gear:
+            // compared with the wheel's own rpm it let a slipping wheel spin up to the engine's top speed.
+            if (MathF.Abs(col.rpm * setting.gears[currentGear]) > MathF.Abs(wantedRPM) || brake || accel == 0f || NeutralGear)
             {
                 col.motorTorque = 0f;
             }
