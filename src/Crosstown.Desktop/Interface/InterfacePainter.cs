@@ -99,7 +99,7 @@ internal sealed class InterfacePainter : IDisposable
                 PaintImage(image, item, area);
                 break;
             case Label label:
-                text.Draw(label.Text, label.Runs, label.FontSize, scale, ToRectangle(area), label.Alignment, label.Wrap, item.Tint.ToVector4());
+                text.Draw(label.Characters, label.Runs, label.FontSize, scale, ToRectangle(area), label.Alignment, label.Wrap, item.Tint.ToVector4());
                 break;
         }
         if (!upright)

@@ -25,9 +25,21 @@ public sealed class MemoryPreferencesStore : IPreferencesStore
     public bool Save(IReadOnlyDictionary<string, int> values, Log log)
     {
         saved.Clear();
-        foreach (var pair in values)
+        // Through the interface the enumerator would be boxed at every save, and progress is saved
+        // as it is made: a reward counting up saves every frame.
+        if (values is Dictionary<string, int> dictionary)
         {
-            saved.Add(pair.Key, pair.Value);
+            foreach (KeyValuePair<string, int> pair in dictionary)
+            {
+                saved.Add(pair.Key, pair.Value);
+            }
+        }
+        else
+        {
+            foreach (KeyValuePair<string, int> pair in values)
+            {
+                saved.Add(pair.Key, pair.Value);
+            }
         }
 
         SaveCount++;

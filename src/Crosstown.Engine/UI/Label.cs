@@ -8,19 +8,69 @@ namespace Crosstown.Engine.UI;
 /// A text in the interface. With <see cref="RichText"/> on, colour, bold, italic and size tags
 /// style parts of it (see <see cref="UI.RichText"/>); <see cref="Runs"/> holds the styled parts
 /// for drawing. The font size is in reference units; long lines wrap inside the rectangle when
-/// <see cref="Wrap"/> is on. The size never adapts to the text.
+/// <see cref="Wrap"/> is on. The size never adapts to the text. A text that changes often (a clock,
+/// a counter) can be given as characters with <see cref="SetText"/>, which makes no string.
 /// </summary>
 public sealed class Label : UiGraphic
 {
+    // The least room made for a text given as characters: a clock or a counter never grows it.
+    private const int MinimumStore = 16;
+
     [NonSerialized] private readonly List<TextRun> runs = [];
-    [NonSerialized] private string? parsedText;
+    [NonSerialized] private int parsedVersion = -1;
     [NonSerialized] private Color parsedColor;
     [NonSerialized] private bool parsedBold;
     [NonSerialized] private bool parsedRich;
-    [NonSerialized] private bool parsed;
+    [NonSerialized] private string? textOfCharacters;
+    [NonSerialized] private int version;
+    private string text = "";
 
-    /// <summary>The text shown.</summary>
-    public string Text { get; set; } = "";
+    // The text when it was given as characters: the label's own copy, kept for the next change.
+    private char[]? characters;
+    private int characterCount;
+    private bool showsCharacters;
+
+    /// <summary>The text shown (made as a string on first reading when it was given as characters).</summary>
+    public string Text
+    {
+        get => showsCharacters ? textOfCharacters ??= new string(characters!, 0, characterCount) : text;
+        set
+        {
+            value ??= "";
+            if (!showsCharacters && ReferenceEquals(value, text))
+            {
+                return;
+            }
+            text = value;
+            showsCharacters = false;
+            textOfCharacters = null;
+            version++;
+        }
+    }
+
+    /// <summary>The characters of the text shown, for drawing.</summary>
+    public ReadOnlySpan<char> Characters => showsCharacters ? characters.AsSpan(0, characterCount) : text.AsSpan();
+
+    /// <summary>
+    /// Shows a text written into a buffer of the caller's: the characters are copied into the
+    /// label's own store, which is reused, and nothing changes when they are the text shown already.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(Characters))
+        {
+            return;
+        }
+        if (characters is null || characters.Length < value.Length)
+        {
+            characters = new char[Math.Max(MinimumStore, value.Length * 2)];
+        }
+        value.CopyTo(characters);
+        characterCount = value.Length;
+        showsCharacters = true;
+        textOfCharacters = null;
+        version++;
+    }
 
     /// <summary>The font size in reference units.</summary>
     public float FontSize { get; set; } = 14f;
@@ -37,20 +87,19 @@ public sealed class Label : UiGraphic
     /// <summary>Whether long lines wrap inside the rectangle.</summary>
     public bool Wrap { get; set; } = true;
 
-    /// <summary>The styled parts of <see cref="Text"/>, parsed again whenever the text or its style changed.</summary>
+    /// <summary>The styled parts of <see cref="Characters"/>, parsed again whenever the text or its style changed.</summary>
     public IReadOnlyList<TextRun> Runs
     {
         get
         {
-            if (!parsed || !ReferenceEquals(parsedText, Text) || parsedColor != Color || parsedBold != Bold || parsedRich != RichText)
+            if (parsedVersion != version || parsedColor != Color || parsedBold != Bold || parsedRich != RichText)
             {
                 runs.Clear();
-                UI.RichText.Parse(Text, Color, Bold, RichText, runs);
-                parsedText = Text;
+                UI.RichText.Parse(Characters, Color, Bold, RichText, runs);
+                parsedVersion = version;
                 parsedColor = Color;
                 parsedBold = Bold;
                 parsedRich = RichText;
-                parsed = true;
             }
             return runs;
         }
@@ -62,14 +111,14 @@ public sealed class Label : UiGraphic
         get
         {
             IReadOnlyList<TextRun> parts = Runs;
-            if (parts.Count == 1 && parts[0].Length == Text.Length)
+            if (parts.Count == 1 && parts[0].Length == Characters.Length)
             {
                 return Text;
             }
-            var builder = new System.Text.StringBuilder(Text.Length);
+            var builder = new System.Text.StringBuilder(Characters.Length);
             for (int i = 0; i < parts.Count; i++)
             {
-                builder.Append(parts[i].Of(Text));
+                builder.Append(parts[i].Of(Characters));
             }
             return builder.ToString();
         }

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Globalization;
 using Crosstown.Engine.Core;
@@ -81,7 +82,11 @@ public sealed class SaveManager : Component
             }
             cash = 0;
         }
-        Cashtxt.Text = cash.ToString(CultureInfo.InvariantCulture) + "$";
+        // Written as characters: the reward's count-up shows a new balance every frame.
+        Span<char> shown = stackalloc char[12];
+        cash.TryFormat(shown, out int digits, provider: CultureInfo.InvariantCulture);
+        shown[digits] = '$';
+        Cashtxt.SetText(shown[..(digits + 1)]);
     }
 
     public void SetCash(int cash) => Cash = cash;

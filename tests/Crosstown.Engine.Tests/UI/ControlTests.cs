@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Crosstown.Engine.Core;
@@ -128,5 +129,37 @@ public class ControlTests
         label.Text = "45%";
         label.Color = Color.Green;
         Assert.Equal([new TextRun(0, 3, Color.Green, false, false, 0f)], label.Runs);
+    }
+
+    [Fact]
+    public void Label_ShowsCharactersWithoutMakingAString_UntilItsTextIsRead()
+    {
+        using var ui = new UiFixture();
+        Label label = null!;
+        ui.Build(() => label = UiFixture.Element("clock", UiFixture.Canvas(), Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(300f, 50f))
+            .SceneObject.AddComponent<Label>());
+        char[] buffer = "<b>01:05</b> left".ToCharArray();
+        label.SetText(buffer);
+        _ = label.Runs;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        buffer[4] = '2';
+        label.SetText(buffer);
+        IReadOnlyList<TextRun> runs = label.Runs;
+        label.SetText(buffer);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        buffer[4] = '9';
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("02:05", runs[0].Of(label.Characters).ToString());
+        Assert.True(runs[0].Bold);
+        Assert.Equal("<b>02:05</b> left", label.Text);
+        Assert.Equal("02:05 left", label.PlainText);
+
+        label.Text = "Done";
+        Assert.Equal("Done", label.Characters.ToString());
+        Assert.Equal([new TextRun(0, 4, Color.White, false, false, 0f)], label.Runs);
+        label.SetText("A much longer text than the first one given".AsSpan());
+        Assert.Equal("A much longer text than the first one given", label.Text);
     }
 }

@@ -60,6 +60,22 @@ public class SaveManagerTests
     }
 
     [Fact]
+    public void TheCountUp_ShowsEachBalanceWithoutMakingAString()
+    {
+        using var game = new HostFixture();
+        SaveManager manager = Build(game);
+        manager.AddCashAnimation(100);
+        game.Host.RunFrames(10);
+
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        game.Host.RunFrames(60);
+        long allocated = System.GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("571$", manager.Cashtxt!.Text);
+    }
+
+    [Fact]
     public void AddCashAnimationOfZero_EndsAtOnce()
     {
         using var game = new HostFixture();
