@@ -21,7 +21,7 @@ internal static class BikeBenchScene
         var city = CityBuilder.Build(scene, new CityOptions { Scenario = CityScenario.Police, Population = 0f, Crowds = false });
         CityPlace start = city.PlayerStarts.Find(p => p.Name == "Precinct") ?? city.PlayerStarts[0];
         (Vector3 spot, float heading) = PoliceBikeStart.Find(city, start.Position);
-        new SceneObject("Skidmarks").AddComponent<SkidmarksPolice>();
+        CitySkidmarks.Add<SkidmarksPolice>();
         BikeControlPolice bike = PoliceBikePrefab.Create(spot + new Vector3(0f, 0.05f, 0f), heading);
         bike.SceneObject.Tag = CityTags.Player;
         bike.activeControl = true;

@@ -1,8 +1,13 @@
+using System;
 using System.Numerics;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Diagnostics;
 using Crosstown.Engine.Physics;
 using Crosstown.Engine.Rendering;
+using Crosstown.Game.Content;
+using Crosstown.Game.Content.Cityscape;
+using Crosstown.Game.Scenes;
+using Crosstown.Game.Vehicles.Bikes;
 using Crosstown.Game.Vehicles.Skidmarks;
 
 namespace Crosstown.Game.Tests.Vehicles;
@@ -97,6 +102,24 @@ public class SkidmarkTests
         Assert.Equal(mesh.Bounds, built);
         Assert.InRange(built.Min.X, 2.5f, 3.5f);
         Assert.InRange(built.Max.Z, 500f, 502f);
+    }
+
+    [Theory]
+    [InlineData(SceneNames.GamePlay)]
+    [InlineData(SceneNames.Police_Gameplay)]
+    public void BothDistrictScenes_GiveTheBikesWheelsSkidMarks_LaidAboveTheDrawnSidewalks(string scene)
+    {
+        using var host = new GameHost();
+        GameScenes.Install(host);
+        host.Scenes.LoadNow(scene);
+        host.RunFrames(3);
+        Skidmarks marks = host.FindObjectOfType<Skidmarks>()!;
+        BikeDrive bike = host.FindObjectOfType<BikeDrive>()!;
+        Type family = marks is SkidmarksPolice ? typeof(WheelSkidmarksPolice) : typeof(WheelSkidmarks_Gangster);
+        Assert.All(bike.wheels, w => Assert.IsType(family, w.collider.GetComponent<WheelSkidmarks>()));
+        // The wheels touch the flat ground; the sidewalks are drawn a little above it.
+        int mark = marks.AddSkidMark(Vector3.Zero, Vector3.UnitY, 1f, -1);
+        Assert.True(marks.skidmarks[mark % marks.maxMarks].pos.Y > CityLayout.SidewalkHeight);
     }
 
     [Fact]

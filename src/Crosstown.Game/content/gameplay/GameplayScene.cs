@@ -18,6 +18,7 @@ using Crosstown.Game.Player.Health;
 using Crosstown.Game.Save;
 using Crosstown.Game.Scenes;
 using Crosstown.Game.Sound;
+using Crosstown.Game.Vehicles.Skidmarks;
 
 namespace Crosstown.Game.Content.Gameplay;
 
@@ -68,6 +69,7 @@ public static class GameplayScene
         markers.TextStyle.FontSize = 18f;
         PauseOnEscape pauseKey = managers.AddComponent<PauseOnEscape>();
         pauseKey.Game = game;
+        CitySkidmarks.Add<Skidmarks_Gangster>();
 
         SceneObject player = PlayerPrefab.Create(places.PlayerStart);
         game.Player = player.GetComponent<AnimationController>();

@@ -44,13 +44,7 @@ public static class PoliceGameplayScene
         managers.AddComponent<SaveManager>();
         managers.AddComponent<AudioSource>().PlayOnAwake = false;
         managers.AddComponent<SoundManager>().soundClips = MenuCues.Clips;
-        var skids = new SceneObject("Skidmarks");
-        skids.AddComponent<SkidmarksPolice>();
-        skids.AddComponent<MeshRenderer>().SharedMaterial = new Material("Skid marks", new Color(0.05f, 0.05f, 0.05f, 0.8f))
-        {
-            BlendMode = BlendMode.Transparent,
-            UseVertexColors = true,
-        };
+        CitySkidmarks.Add<SkidmarksPolice>();
 
         BikeControlPolice bike = PoliceBikePrefab.Create(spot + new Vector3(0f, 0.05f, 0f), heading);
         // The rider's bike is the player here: traffic stops for it and the levels' triggers know it.
