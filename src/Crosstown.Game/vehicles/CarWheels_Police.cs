@@ -52,6 +52,8 @@ public sealed class CarWheels_Police : Component
     protected override void Start()
     {
         body = GetComponent<RigidBody>();
+        // Sized here, while the street is built, rather than at the first wheel placing in play.
+        placedSteer = new float[WheelSet.Length];
         CheckCenterOfMass();
     }
 
