@@ -11,8 +11,9 @@ using Crosstown.Game.Vehicles.Ai;
 namespace Crosstown.Bench.Traffic;
 
 /// <summary>
-/// Mission 12 of "GamePlay" headless with the AI spawner at its limits (eight AI vehicles, seven or
-/// eight street people) and the full street life. Prints the whole frame's milliseconds and bytes
+/// Mission 12 of "GamePlay" headless with the AI spawner at its limits (eight AI vehicles and eight
+/// street people, or seven when the last place stays free for two and a half minutes) and the full
+/// street life. Prints the whole frame's milliseconds and bytes
 /// (minimum, median, maximum over the rounds) and how many frames allocated at all, then what one
 /// more AI vehicle and one more lane car cost the frame, and the ratio of the two.
 /// </summary>
@@ -33,7 +34,7 @@ namespace Crosstown.Bench.Traffic;
 public static class NodeTrafficBenchmark
 {
     private const float Frame = 1f / 60f;
-    private const int SettleLimitFrames = 6000;
+    private const int SettleLimitFrames = 9000;
     private const int Parts = 9;
     private const int RoundsPerPart = 16;
     private const int Rounds = Parts * RoundsPerPart;
@@ -49,11 +50,11 @@ public static class NodeTrafficBenchmark
         host.Preferences.SetInt("Activity", 12);
         host.Preferences.SetInt("UnlockedActivities", 12);
         host.Scenes.LoadNow(SceneNames.GamePlay);
-        for (int i = 0; i < SettleLimitFrames && !Full(); i++)
+        for (int i = 0; i < SettleLimitFrames && !Full(0); i++)
         {
             host.Step(Frame);
         }
-        if (AIContoller.manager is not { } manager || !Full())
+        if (AIContoller.manager is not { } manager || !Full(1))
         {
             Console.WriteLine($"traffic: the spawner did not fill up ({AIContoller.manager?.currentVehicles ?? 0} vehicles, {AIContoller.manager?.currentHumans ?? 0} people)");
             return 2;
@@ -110,9 +111,9 @@ public static class NodeTrafficBenchmark
         Console.WriteLine($"traffic: AI vehicle ÷ lane car {Spread(ratio, "0.00")}");
         return 0;
 
-        // The people keep 25 m from each other on the sidewalks round the player, so the last place is
-        // often still free after a minute and a half: one short of the limit counts as full.
-        bool Full() => AIContoller.manager is { } m && m.currentVehicles >= m.maxVehicles && m.currentHumans >= m.maxHumans - 1;
+        // The people keep 25 m from each other on the sidewalks round the player, so the last place can
+        // still be free after the settling time: then one short of the limit counts as full.
+        bool Full(int peopleShort) => AIContoller.manager is { } m && m.currentVehicles >= m.maxVehicles && m.currentHumans >= m.maxHumans - peopleShort;
     }
 
     private static void Play(GameHost host, FrameSide side, List<SceneObject>? off)
