@@ -1,5 +1,7 @@
 using System.Collections.Generic;
+using System.Numerics;
 using Crosstown.Engine.Core;
+using Crosstown.Engine.Rendering;
 
 namespace Crosstown.Engine.Animation;
 
@@ -7,13 +9,19 @@ namespace Crosstown.Engine.Animation;
 /// Advances every enabled animation controller once per frame, after the updates and routines, in
 /// scaled time: clocks, transitions, root motion and the hooks (see <see cref="AnimationController"/>);
 /// a controller with a <see cref="AnimationController.StepInterval"/> above 1 only on its own frames.
-/// Also keeps the host-wide memory of names already warned about, so a bad name is logged once.
+/// Also keeps the host-wide memory of names already warned about, so a bad name is logged once, and
+/// the bones last worked out for a figure's held objects, which the others it holds share.
 /// </summary>
 public sealed class AnimationSystem : EngineSystem
 {
     private readonly ComponentRoster<AnimationController> controllers = new();
     private readonly HashSet<(AnimationStates, string)> warned = [];
     private int slots;
+    private CharacterFigure? heldFigure;
+    private int heldFrame = -1;
+    private float heldClock;
+    private Matrix4x4 heldRoot;
+    private FigureBones heldBones;
 
     /// <summary>Number of controllers advanced each frame.</summary>
     public int ControllerCount
@@ -47,6 +55,33 @@ public sealed class AnimationSystem : EngineSystem
         {
             Host.Log.Warning(message);
         }
+    }
+
+    /// <summary>
+    /// The world bones of a figure for the objects it holds. A figure holding several (a fighter's
+    /// hit boxes on both hands and feet) has them worked out once: its objects follow it one after
+    /// another, and while the frame, clock and the figure's place stay the same so do its bones.
+    /// </summary>
+    internal ref readonly FigureBones HeldBones(CharacterFigure figure, float clock)
+    {
+        Matrix4x4 root = FigurePosing.RootOf(figure);
+        int frame = Host.Time.FrameCount;
+        if (figure != heldFigure || frame != heldFrame || clock != heldClock || root != heldRoot)
+        {
+            heldBones = FigurePosing.WorldBones(figure, clock);
+            heldFigure = figure;
+            heldFrame = frame;
+            heldClock = clock;
+            heldRoot = root;
+        }
+        return ref heldBones;
+    }
+
+    /// <inheritdoc/>
+    protected internal override void SceneUnloaded(Scene scene)
+    {
+        heldFigure = null;
+        heldFrame = -1;
     }
 
     /// <inheritdoc/>

@@ -18,6 +18,7 @@ namespace Crosstown.Engine.Animation;
 public sealed class HeldObject : Component
 {
     [NonSerialized] private CharacterFigure? holder;
+    [NonSerialized] private AnimationSystem? animation;
 
     /// <summary>Who holds it; the nearest figure among the parents when not set.</summary>
     public CharacterFigure? Figure { get; set; }
@@ -53,7 +54,8 @@ public sealed class HeldObject : Component
         {
             return;
         }
-        Matrix4x4 bone = FigurePosing.WorldBones(figure, Time.Time)[Bone];
+        animation ??= Host.SystemOf<AnimationSystem>();
+        Matrix4x4 bone = animation.HeldBones(figure, Time.Time)[Bone];
         float scale = FigurePosing.ScaleOf(figure);
         Matrix4x4 grip = Matrix4x4.CreateFromQuaternion(GameMath.Euler(GripAngles)) * Matrix4x4.CreateTranslation(GripPosition * scale) * bone;
         Matrix4x4.Decompose(grip, out _, out Quaternion rotation, out Vector3 position);

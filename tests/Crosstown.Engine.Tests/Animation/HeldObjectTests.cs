@@ -82,6 +82,39 @@ public class HeldObjectTests
         Assert.True(highest - lowest > 0.2f, $"the hand only moved {highest - lowest:0.00} m up and down");
     }
 
+    // Two walkers, a waving one and a still one, each holding an object in each hand, made in turns
+    // (first's right, second's right, first's left, second's left) and then one more on the first's
+    // foot: each object stays on its own figure's own bone however the figures take turns.
+    [Fact]
+    public void SeveralObjectsOnSeveralFigures_EachFollowItsOwnBone()
+    {
+        (GameHost host, CharacterFigure first, HeldObject firstRight, RigidBody _) = Scene();
+        using GameHost __ = host;
+        CharacterFigure second = new SceneObject("Still").AddComponent<CharacterFigure>();
+        second.Height = 1.9f;
+        second.Transform.Position = new Vector3(3f, 0f, 0f);
+        HeldObject Hold(CharacterFigure figure, FigureBone bone)
+        {
+            HeldObject held = new SceneObject(figure.SceneObject.Name + " " + bone).AddComponent<HeldObject>();
+            held.Figure = figure;
+            held.Bone = bone;
+            return held;
+        }
+        HeldObject[] held = [firstRight, Hold(second, FigureBone.RightHand), Hold(first, FigureBone.LeftHand), Hold(second, FigureBone.LeftHand), Hold(first, FigureBone.LeftFoot)];
+
+        for (int frame = 0; frame < 30; frame++)
+        {
+            host.Step(1f / 60f);
+            foreach (HeldObject each in held)
+            {
+                CharacterFigure figure = each.Figure!;
+                Matrix4x4 bone = FigurePosing.WorldBones(figure, host.Time.Time)[each.Bone];
+                Vector3 grip = Vector3.Transform(each.GripPosition * (figure.Height / FigureProportions.ReferenceHeight), bone);
+                Assert.True(Vector3.Distance(grip, each.Transform.Position) < 1e-3f, $"frame {frame}: {each.SceneObject.Name} at {each.Transform.Position}, its grip at {grip}");
+            }
+        }
+    }
+
     [Fact]
     public void AHandGoal_BringsTheHeldObjectToIt()
     {
