@@ -1,6 +1,7 @@
 using System;
 using System.Diagnostics;
 using Crosstown.Engine.Core;
+using Crosstown.Engine.Physics;
 using Crosstown.Game.Content;
 using Crosstown.Game.Population.Pooling;
 using Crosstown.Game.Scenes;
@@ -56,6 +57,7 @@ public static class SceneAllocationBenchmark
             Measure.Result frame = Measure.Run(() => frames.Step(host, Frame), warmup: 0, runs: TimedFrames);
             Console.WriteLine($"scenes: {name,-16} {frame.MillisecondsPerRun:0.000} ms per frame (worst {frames.WorstMilliseconds:0.000}), {frame.BytesPerRun:0.0} bytes allocated per frame (target 0)");
             Console.WriteLine($"scenes: {name,-16} first ten seconds as first met: {start}");
+            Console.WriteLine($"scenes: {name,-16} the physics brought {frames.BodiesSyncedPerStep:0.0} of its {host.GetSystem<PhysicsWorld>().BodyCount} bodies into each step (the others slept or stood still)");
             Console.WriteLine($"scenes: {name,-16} {frames.CopyingFrames} of {TimedFrames} frames copied a mover template ({frames.CopyingBytes / (double)TimedFrames:0.0} B per frame); the other frames {frames.OtherBytes / (double)(TimedFrames - frames.CopyingFrames):0.0} B per frame, {frames.OtherAllocatingFrames} of them allocating (worst {frames.WorstOtherBytes} B)");
         }
         foreach (string name in names)
@@ -75,7 +77,12 @@ public static class SceneAllocationBenchmark
     /// <summary>Steps the host and sorts each frame's allocations by whether the mover pool copied a template in it.</summary>
     private sealed class FrameLog
     {
+        private long bodiesSynced;
+        private int steps;
+
         public double WorstMilliseconds { get; private set; }
+
+        public double BodiesSyncedPerStep => steps == 0 ? 0 : bodiesSynced / (double)steps;
 
         public int CopyingFrames { get; private set; }
 
@@ -89,11 +96,18 @@ public static class SceneAllocationBenchmark
 
         public void Step(GameHost host, float seconds)
         {
+            PhysicsWorld physics = host.GetSystem<PhysicsWorld>();
+            int stepsBefore = physics.StepCount;
             int copies = MoverPool.Instance?.CopiesMade ?? 0;
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             host.Step(seconds);
             WorstMilliseconds = Math.Max(WorstMilliseconds, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            if (physics.StepCount != stepsBefore)
+            {
+                bodiesSynced += physics.BodiesSyncedIn;
+                steps++;
+            }
             long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
             if ((MoverPool.Instance?.CopiesMade ?? 0) != copies)
             {

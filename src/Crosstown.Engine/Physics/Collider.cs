@@ -166,7 +166,7 @@ public abstract class Collider : Component, IPoseWatcher
         }
     }
 
-    void IPoseWatcher.PoseChanged() => world?.StaticPoseChanged(this);
+    void IPoseWatcher.PoseChanged() => world?.ColliderPoseChanged(this);
 
     /// <inheritdoc/>
     protected internal sealed override void OnEnable()

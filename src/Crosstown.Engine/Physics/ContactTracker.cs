@@ -222,7 +222,7 @@ internal sealed class ContactTracker
         {
             return;
         }
-        Vector3 relative = (otherBody?.velocityBeforeStep ?? Vector3.Zero) - (body?.velocityBeforeStep ?? Vector3.Zero);
+        Vector3 relative = PhysicsWorld.VelocityBeforeStep(otherBody) - PhysicsWorld.VelocityBeforeStep(body);
         collision.Reset(self, other, relative);
         if (kind != ContactEvent.Exit)
         {

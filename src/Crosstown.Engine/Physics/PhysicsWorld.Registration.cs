@@ -27,6 +27,7 @@ public sealed partial class PhysicsWorld
     private readonly HashSet<Collider> spareStatics = [];
     private readonly List<RigidBody> wakingBodies = [];
     private int nextColliderId = 1;
+    private int nextSyncOrder;
 
     internal void Enqueue(RigidBody body)
     {
@@ -234,6 +235,8 @@ public sealed partial class PhysicsWorld
             jb.AngularVelocity = body.ConstrainAngular(body.StoredAngularVelocity, rotation);
         }
         InsertByDepth(body);
+        body.Transform.AddPoseWatcher(body);
+        QueueSync(body);
         MassChanged(body);
 
         colliderScratch.Clear();
@@ -258,12 +261,14 @@ public sealed partial class PhysicsWorld
         {
             body.depth++;
         }
+        body.syncOrder = nextSyncOrder++;
         int index = bodies.Count;
         while (index > 0 && bodies[index - 1].depth > body.depth)
         {
             index--;
         }
         bodies.Insert(index, body);
+        ReserveSyncRoom();
     }
 
     private void RemoveBody(RigidBody body)
@@ -271,6 +276,7 @@ public sealed partial class PhysicsWorld
         JitterBody jb = body.jitter!;
         body.jitter = null;
         body.DropPendingForces();
+        body.Transform.RemovePoseWatcher(body);
         bodies.Remove(body);
         pendingMass.Remove(body);
         foreach (Collider collider in body.colliders)
@@ -389,6 +395,7 @@ public sealed partial class PhysicsWorld
             collider.builtRotation = rotation;
             owner.colliders.Add(collider);
             MassChanged(owner);
+            Watch(collider);
         }
         else
         {
@@ -406,11 +413,7 @@ public sealed partial class PhysicsWorld
             collider.builtRotation = t.Rotation;
             collider.staticIndex = statics.Count;
             statics.Add(collider);
-            if (!collider.watchingPose)
-            {
-                t.AddPoseWatcher(collider);
-                collider.watchingPose = true;
-            }
+            Watch(collider);
         }
         collider.shape = shape;
         if (collider.IsTrigger)
@@ -450,6 +453,7 @@ public sealed partial class PhysicsWorld
             owner.colliders.Remove(collider);
             MassChanged(owner);
             collider.body = null;
+            StopWatching(collider);
         }
         if (collider.staticBody is JitterBody body)
         {
@@ -468,6 +472,15 @@ public sealed partial class PhysicsWorld
         {
             collider.spareShape = collider.shape;
             collider.shape = null;
+        }
+    }
+
+    private static void Watch(Collider collider)
+    {
+        if (!collider.watchingPose)
+        {
+            collider.Transform.AddPoseWatcher(collider);
+            collider.watchingPose = true;
         }
     }
 

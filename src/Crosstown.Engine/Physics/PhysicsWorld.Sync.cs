@@ -1,5 +1,7 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Crosstown.Engine.Core;
 using Jitter2.LinearMath;
 using JitterBody = Jitter2.Dynamics.RigidBody;
@@ -7,9 +9,20 @@ using JitterBody = Jitter2.Dynamics.RigidBody;
 namespace Crosstown.Engine.Physics;
 
 // Poses flow engine → Jitter2 before the step (kinematic bodies, bodies and static colliders a script
-// moved) and Jitter2 → engine after it (awake dynamic bodies).
+// moved) and Jitter2 → engine after it (awake dynamic bodies). Before the step only the bodies that
+// can have anything to bring in are visited: those Jitter2 has awake, and those queued since the
+// last step because a script moved, pushed or woke them, their transform (or a collider's) changed,
+// or they are still waking or gliding to a kinematic target. A body left alone sleeps or stands
+// still, unmoved and unpushed, with no velocity.
 public sealed partial class PhysicsWorld
 {
+    // Visited in the order of the body list, parents first, as when every body was visited.
+    private static readonly Comparison<RigidBody> BodyOrder = static (a, b) =>
+        a.depth != b.depth ? a.depth.CompareTo(b.depth) : a.syncOrder.CompareTo(b.syncOrder);
+
+    private List<RigidBody> syncQueue = [];
+    private List<RigidBody> syncing = [];
+
     /// <summary>A kinematic body asked to jump further than this in one step is teleported rather than swept.</summary>
     private const float TeleportDistance = 2f;
 
@@ -22,11 +35,71 @@ public sealed partial class PhysicsWorld
     /// <summary>Position differences below this, in metres, are rounding, not moves.</summary>
     private const float PoseTolerance = 1e-4f;
 
+    /// <summary>Bodies whose pose and forces the last step brought into the world; the others were left alone.</summary>
+    public int BodiesSyncedIn { get; private set; }
+
+    /// <summary>Has the body visited before the next step.</summary>
+    internal void QueueSync(RigidBody body)
+    {
+        if (!body.syncQueued && body.jitter is not null)
+        {
+            body.syncQueued = true;
+            syncQueue.Add(body);
+        }
+    }
+
+    /// <summary>A body's velocity as the running step began; a body left alone then stood still.</summary>
+    internal static Vector3 VelocityBeforeStep(RigidBody? body) =>
+        body is not null && body.world is { } world && body.velocityStep == world.step ? body.velocityBeforeStep : Vector3.Zero;
+
+    /// <summary>Notes a collider whose transform, or one above it, changed since it was last looked at.</summary>
+    internal void ColliderPoseChanged(Collider collider)
+    {
+        if (collider.body is { } owner)
+        {
+            QueueSync(owner);
+        }
+        else
+        {
+            StaticPoseChanged(collider);
+        }
+    }
+
+    // Each body is queued at most once, but a body taken out keeps its place until the next step:
+    // room for twice the bodies means parking or spawning a crowd at once never grows the lists.
+    private void ReserveSyncRoom()
+    {
+        syncQueue.EnsureCapacity(2 * bodies.Count);
+        syncing.EnsureCapacity(2 * bodies.Count);
+    }
+
+    private void GatherSyncing()
+    {
+        (syncing, syncQueue) = (syncQueue, syncing);
+        ReadOnlySpan<JitterBody> awake = jitter.RigidBodies.Active;
+        for (int i = 0; i < awake.Length; i++)
+        {
+            if (awake[i].Tag is RigidBody { syncQueued: false, jitter: not null } body)
+            {
+                body.syncQueued = true;
+                syncing.Add(body);
+            }
+        }
+        CollectionsMarshal.AsSpan(syncing).Sort(BodyOrder);
+    }
+
     private void SyncIn(float dt)
     {
-        foreach (RigidBody body in bodies)
+        GatherSyncing();
+        int synced = 0;
+        foreach (RigidBody body in syncing)
         {
-            JitterBody jb = body.jitter!;
+            body.syncQueued = false;
+            if (body.jitter is not JitterBody jb)
+            {
+                continue;
+            }
+            synced++;
             Transform t = body.Transform;
             Vector3 position = t.Position;
             Quaternion rotation = t.Rotation;
@@ -34,6 +107,10 @@ public sealed partial class PhysicsWorld
             if (body.IsKinematic)
             {
                 FollowKinematic(body, jb, position, rotation, moved, dt);
+                if (body.kinematicMoving)
+                {
+                    QueueSync(body);
+                }
             }
             else
             {
@@ -46,11 +123,14 @@ public sealed partial class PhysicsWorld
             body.hasMovePosition = false;
             body.hasMoveRotation = false;
             body.velocityBeforeStep = jb.Velocity;
+            body.velocityStep = step;
             foreach (Collider collider in body.colliders)
             {
                 CheckAttached(collider, body);
             }
         }
+        syncing.Clear();
+        BodiesSyncedIn = synced;
         // Statics almost never move: only those whose transform told of a change are looked at.
         for (int i = 0; i < staleStatics.Count; i++)
         {
@@ -64,8 +144,7 @@ public sealed partial class PhysicsWorld
         staleStatics.Clear();
     }
 
-    /// <summary>Notes a static collider whose transform, or one above it, changed since it was last looked at.</summary>
-    internal void StaticPoseChanged(Collider collider)
+    private void StaticPoseChanged(Collider collider)
     {
         if (!collider.poseStale && collider.staticBody is not null)
         {
@@ -98,6 +177,10 @@ public sealed partial class PhysicsWorld
                     // Jitter2 keeps the last velocities of a body it put to sleep; asleep, it stands still.
                     jb.Data.Velocity = JVector.Zero;
                     jb.Data.AngularVelocity = JVector.Zero;
+                }
+                else
+                {
+                    QueueSync(body);
                 }
                 if (body.movedStep != step)
                 {

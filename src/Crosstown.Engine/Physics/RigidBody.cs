@@ -15,7 +15,7 @@ namespace Crosstown.Engine.Physics;
 /// The colliders on the object and its children belong to it. Velocities are in metres and radians
 /// per second, world space.
 /// </summary>
-public sealed partial class RigidBody : Component
+public sealed partial class RigidBody : Component, IPoseWatcher
 {
     /// <summary>Speeds below this (metres or radians per second) set by script count as standing still.</summary>
     private const float StandstillSpeed = 0.01f;
@@ -47,6 +47,9 @@ public sealed partial class RigidBody : Component
     [NonSerialized] internal int movedStep = -1;
     [NonSerialized] internal int depth;
     [NonSerialized] internal Vector3 velocityBeforeStep;
+    [NonSerialized] internal int velocityStep = -1;
+    [NonSerialized] internal bool syncQueued;
+    [NonSerialized] internal int syncOrder;
     [NonSerialized] internal bool kinematicMoving;
     [NonSerialized] internal bool kinematicWriteBack;
     [NonSerialized] internal bool hasMovePosition;
@@ -134,6 +137,7 @@ public sealed partial class RigidBody : Component
             jitter.Velocity = JVector.Zero;
             jitter.AngularVelocity = JVector.Zero;
             kinematicMoving = false;
+            world?.QueueSync(this);
             massDirty = true;
             world?.MassChanged(this);
         }
@@ -154,6 +158,7 @@ public sealed partial class RigidBody : Component
             {
                 jitter.AllowedMotion = PhysicsWorld.AllowedMotion(value);
                 jitter.AngularVelocity = ConstrainAngular(jitter.AngularVelocity, jitter.Orientation);
+                world?.QueueSync(this);
             }
             massDirty = true;
             world?.MassChanged(this);
@@ -202,6 +207,7 @@ public sealed partial class RigidBody : Component
             else if (!isKinematic)
             {
                 SetLinear(jitter, safe);
+                world?.QueueSync(this);
             }
         }
     }
@@ -220,6 +226,7 @@ public sealed partial class RigidBody : Component
             else if (!isKinematic)
             {
                 SetAngular(jitter, ConstrainAngular(safe, jitter.Orientation));
+                world?.QueueSync(this);
             }
         }
     }
@@ -258,6 +265,7 @@ public sealed partial class RigidBody : Component
         }
         movePosition = position;
         hasMovePosition = true;
+        world?.QueueSync(this);
     }
 
     /// <summary>Turns the body to a rotation during the next fixed step.</summary>
@@ -270,6 +278,7 @@ public sealed partial class RigidBody : Component
         }
         moveRotation = Quaternion.Normalize(rotation);
         hasMoveRotation = true;
+        world?.QueueSync(this);
     }
 
     /// <summary>Adds a force (world space) through the centre of mass, used by the next fixed step.</summary>
@@ -326,10 +335,15 @@ public sealed partial class RigidBody : Component
     {
         waking = false;
         jitter?.SetActivationState(false);
+        world?.QueueSync(this);
     }
 
     /// <summary>Wakes a sleeping body.</summary>
-    public void WakeUp() => jitter?.SetActivationState(true);
+    public void WakeUp()
+    {
+        jitter?.SetActivationState(true);
+        world?.QueueSync(this);
+    }
 
     /// <summary>Whether the body sleeps (is not simulated until woken).</summary>
     public bool IsSleeping() => jitter is not null && !jitter.IsActive && !waking;
@@ -393,6 +407,8 @@ public sealed partial class RigidBody : Component
     /// <inheritdoc/>
     protected internal override void OnDestroy() => world?.Enqueue(this);
 
+    void IPoseWatcher.PoseChanged() => world?.QueueSync(this);
+
     private void ApplyDamping()
     {
         if (jitter is not null)
@@ -455,6 +471,7 @@ public sealed partial class RigidBody : Component
     // in its first step back.
     private void AddLinear(Vector3 force, ForceMode mode)
     {
+        world?.QueueSync(this);
         if (!IsActiveAndEnabled)
         {
             return;
@@ -478,6 +495,7 @@ public sealed partial class RigidBody : Component
 
     private void AddAngular(Vector3 torque, ForceMode mode)
     {
+        world?.QueueSync(this);
         if (!IsActiveAndEnabled)
         {
             return;

@@ -304,6 +304,67 @@ public class RigidBodyTests
         Assert.Equal(staysAsleep, box.IsSleeping());
     }
 
+    [Theory]
+    [InlineData("transform")]
+    [InlineData("parent")]
+    [InlineData("child collider")]
+    [InlineData("move position")]
+    [InlineData("force")]
+    public void SleepingBodies_AreLeftAloneBeforeTheStep_UntilAScriptMovesOrPushesThem(string change)
+    {
+        RigidBody? box = null;
+        Transform? crate = null;
+        Transform? lid = null;
+        using GameHost host = PhysicsFixture.Scene(() =>
+        {
+            PhysicsFixture.Ground();
+            PhysicsFixture.DynamicBox("Neighbour", new Vector3(-6f, 0.5f, 0f));
+            crate = new SceneObject("Crate").Transform;
+            box = PhysicsFixture.DynamicBox("Box", new Vector3(0f, 0.5f, 0f));
+            box.Transform.SetParent(crate, true);
+            var top = new SceneObject("Lid");
+            top.Transform.SetParent(box.Transform, false);
+            top.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+            top.AddComponent<BoxCollider>().Size = new Vector3(1f, 0.2f, 1f);
+            lid = top.Transform;
+        });
+        PhysicsWorld world = host.GetSystem<PhysicsWorld>();
+        host.Steps(150);
+        Assert.True(box!.IsSleeping());
+        host.Steps(1);
+        Assert.Equal(0, world.BodiesSyncedIn);
+
+        switch (change)
+        {
+            case "transform":
+                box.Transform.Position = new Vector3(3f, 0.5f, 0f);
+                break;
+            case "parent":
+                crate!.Position = new Vector3(3f, 0f, 0f);
+                break;
+            case "child collider":
+                lid!.LocalPosition = new Vector3(3f, 1f, 0f);
+                break;
+            case "move position":
+                box.MovePosition(new Vector3(3f, 0.5f, 0f));
+                break;
+            default:
+                box.AddForce(new Vector3(3f / PhysicsFixture.StepSeconds, 0f, 0f), ForceMode.VelocityChange);
+                break;
+        }
+        host.Steps(1);
+
+        Assert.Equal(1, world.BodiesSyncedIn);
+        if (change == "force")
+        {
+            Assert.True(box.Velocity.X > 100f);
+            return;
+        }
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(3f, 5f, 0f), -Vector3.UnitY, out RaycastHit hit));
+        Assert.Equal("Lid", hit.Collider.SceneObject.Name);
+        Assert.Equal(1.6f, hit.Point.Y, 0.05f);
+    }
+
     private sealed class DestroySelfInFixedUpdate : Component
     {
         public bool Armed;
