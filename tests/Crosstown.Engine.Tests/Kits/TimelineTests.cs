@@ -113,6 +113,23 @@ public class TimelineTests
     }
 
     [Fact]
+    public void PlayingOn_BetweenItsEvents_AllocatesNothing()
+    {
+        using GameHost host = Fixture.Host();
+        Fixture3 f = Build(host);
+        f.Player.Play();
+        host.Run(0.5f);
+
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        host.Run(4f);
+        long allocated = System.GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(f.Player.IsPlaying);
+        Assert.Equal(TestMoves.Walk, f.Actor.CurrentPose.Pose);
+    }
+
+    [Fact]
     public void AnimationClip_PlaysTheNamedStateWhenTheActorHasIt()
     {
         using GameHost host = Fixture.Host();

@@ -44,7 +44,8 @@ public sealed class AnimationTrack : TimelineTrack
     /// </summary>
     public AnimationTrack Play(float start, float end, BodyPose pose, string? state = null, float cycleSeconds = 1f, float amount = 0f)
     {
-        clips.Add(new Clip(MathF.Max(0f, start), MathF.Max(start, end), pose, state, cycleSeconds, amount));
+        // The driven pose's label is named once here rather than every frame the clip plays.
+        clips.Add(new Clip(MathF.Max(0f, start), MathF.Max(start, end), pose, state, state ?? pose.ToString(), cycleSeconds, amount));
         return this;
     }
 
@@ -72,7 +73,7 @@ public sealed class AnimationTrack : TimelineTrack
             float cycle = clip.CycleSeconds > 0f ? clip.CycleSeconds : MathF.Max(1e-3f, clip.End - clip.Start);
             float phase = elapsed / cycle;
             phase = clip.CycleSeconds > 0f ? phase - MathF.Floor(phase) : Math.Clamp(phase, 0f, 1f);
-            Actor.Drive(clip.Pose, phase, clip.Amount, clip.State ?? clip.Pose.ToString());
+            Actor.Drive(clip.Pose, phase, clip.Amount, clip.Label);
             return;
         }
     }
@@ -86,5 +87,5 @@ public sealed class AnimationTrack : TimelineTrack
         }
     }
 
-    private readonly record struct Clip(float Start, float End, BodyPose Pose, string? State, float CycleSeconds, float Amount);
+    private readonly record struct Clip(float Start, float End, BodyPose Pose, string? State, string Label, float CycleSeconds, float Amount);
 }

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using Crosstown.Engine.Core;
 
 namespace Crosstown.Engine.Kits.Timeline;
@@ -111,9 +112,10 @@ public sealed class TimelinePlayer : Component
         time = 0f;
         previous = -1f;
         jumped = false;
-        foreach (TimelineTrack track in Asset.Tracks)
+        IReadOnlyList<TimelineTrack> tracks = Asset.Tracks;
+        for (int i = 0; i < tracks.Count; i++)
         {
-            track.Begin();
+            tracks[i].Begin();
         }
         Played.Invoke();
         Evaluate();
@@ -137,9 +139,10 @@ public sealed class TimelinePlayer : Component
             return;
         }
         state = TimelineState.Stopped;
-        foreach (TimelineTrack track in Asset.Tracks)
+        IReadOnlyList<TimelineTrack> tracks = Asset.Tracks;
+        for (int i = 0; i < tracks.Count; i++)
         {
-            track.Finish();
+            tracks[i].Finish();
         }
         time = 0f;
         Stopped.Invoke();
@@ -213,9 +216,11 @@ public sealed class TimelinePlayer : Component
         {
             return;
         }
-        foreach (TimelineTrack track in Asset.Tracks)
+        // By index: a foreach through the read-only list would box its enumerator every frame.
+        IReadOnlyList<TimelineTrack> tracks = Asset.Tracks;
+        for (int i = 0; i < tracks.Count; i++)
         {
-            track.Evaluate(previous, time, jumped);
+            tracks[i].Evaluate(previous, time, jumped);
         }
         previous = time;
         jumped = false;
