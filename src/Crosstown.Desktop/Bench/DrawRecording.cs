@@ -24,8 +24,17 @@ internal sealed unsafe class DrawRecording
     {
         if (passes.Count > 0)
         {
-            passes[^1].Draws.Add(new Draw(mesh, texture, color, surface, transposed, null));
+            passes[^1].Draws.Add(new Draw(mesh, texture, color, surface, transposed, null, null));
             DrawCalls++;
+        }
+    }
+
+    public void AddRanges(GpuMesh mesh, Texture2D texture, in Surface surface, ReadOnlySpan<IndexRange> ranges)
+    {
+        if (passes.Count > 0)
+        {
+            passes[^1].Draws.Add(new Draw(mesh, texture, RlColor.White, surface, Matrix4x4.Identity, null, ranges.ToArray()));
+            DrawCalls += ranges.Length;
         }
     }
 
@@ -33,7 +42,7 @@ internal sealed unsafe class DrawRecording
     {
         if (passes.Count > 0)
         {
-            passes[^1].Draws.Add(new Draw(mesh, texture, RlColor.White, surface, Matrix4x4.Identity, instances.ToArray()));
+            passes[^1].Draws.Add(new Draw(mesh, texture, RlColor.White, surface, Matrix4x4.Identity, instances.ToArray(), null));
             DrawCalls++;
         }
     }
@@ -47,7 +56,11 @@ internal sealed unsafe class DrawRecording
             shader.Apply(pass.Lighting, pass.Eye);
             foreach (Draw draw in pass.Draws)
             {
-                if (draw.Instances is { } instances)
+                if (draw.Ranges is { } ranges)
+                {
+                    RangeDraw.Draw(draw.Mesh.Mesh, shader.Prepare(instanced: false, draw.Texture, draw.Surface, RlColor.White), ranges);
+                }
+                else if (draw.Instances is { } instances)
                 {
                     Material material = shader.Prepare(instanced: true, draw.Texture, draw.Surface, RlColor.White);
                     fixed (Matrix4x4* matrices = instances)
@@ -70,5 +83,5 @@ internal sealed unsafe class DrawRecording
         public List<Draw> Draws { get; } = [];
     }
 
-    private sealed record Draw(GpuMesh Mesh, Texture2D Texture, RlColor Color, Surface Surface, Matrix4x4 Transposed, Matrix4x4[]? Instances);
+    private sealed record Draw(GpuMesh Mesh, Texture2D Texture, RlColor Color, Surface Surface, Matrix4x4 Transposed, Matrix4x4[]? Instances, IndexRange[]? Ranges);
 }

@@ -1,5 +1,7 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
+using Crosstown.Engine.Rendering;
 
 namespace Crosstown.Desktop.Rendering;
 
@@ -17,7 +19,7 @@ internal sealed class MeshBuffers
     private Vector2[] uvs = new Vector2[256];
     private uint[] colors = new uint[256];
     private ushort[] indices = new ushort[512];
-    private (float Key, int Triangle)[] order = [];
+    private (long Key, int Triangle)[] order = [];
     private ushort[] sorted = [];
 
     public int VertexCount { get; private set; }
@@ -73,25 +75,36 @@ internal sealed class MeshBuffers
     }
 
     /// <summary>
-    /// Reorders the triangles smallest first. What is small sits on or in front of what is large —
-    /// windows, doors and signs on walls, kerbs and paint on the ground — so the small faces reach
-    /// the depth buffer first and the large ones behind them lose those pixels before shading, and
-    /// the ground, the largest of all, comes last under everything standing on it.
+    /// Reorders the triangles of a patch's merged mesh into runs by facing and by corner of the
+    /// patch (see <see cref="FaceGroup"/>), written to <paramref name="groups"/> in index order, so a
+    /// camera can skip the runs it cannot see. Runs go in the order of <see cref="Facing"/>, the ground
+    /// facing up last under everything standing on it; inside a run the triangles go smallest first.
+    /// What is small sits on or in front of what is large — windows, doors and signs on walls, kerbs
+    /// and paint on the ground — so the small faces reach the depth buffer first and the large ones
+    /// behind them lose those pixels before shading.
     /// </summary>
-    public void SortTrianglesSmallestFirst()
+    public void SortIntoFaceGroups(Vector2 patchOrigin, float patchSize, List<FaceGroup> groups)
     {
+        groups.Clear();
         int count = IndexCount / 3;
         if (order.Length < count)
         {
-            order = new (float, int)[count];
+            order = new (long, int)[count];
             sorted = new ushort[IndexCount];
         }
+        int corners = Math.Max(1, (int)MathF.Round(patchSize / FaceGroup.CornerSize));
         for (int t = 0; t < count; t++)
         {
             Vector3 a = positions[indices[t * 3]];
             Vector3 b = positions[indices[(t * 3) + 1]];
             Vector3 c = positions[indices[(t * 3) + 2]];
-            order[t] = (Vector3.Cross(b - a, c - a).LengthSquared(), t);
+            Vector3 middle = (a + b + c) / 3f;
+            int x = Math.Clamp((int)MathF.Floor((middle.X - patchOrigin.X) / FaceGroup.CornerSize), 0, corners - 1);
+            int z = Math.Clamp((int)MathF.Floor((middle.Z - patchOrigin.Y) / FaceGroup.CornerSize), 0, corners - 1);
+            long group = ((long)FaceGroup.Of(a, b, c) * corners * corners) + (x * corners) + z;
+            // A positive float's bits order as the float does, so one integer key sorts by run, then size.
+            float size = Vector3.Cross(b - a, c - a).LengthSquared();
+            order[t] = ((group << 32) | (uint)BitConverter.SingleToInt32Bits(size), t);
         }
         Array.Sort(order, 0, count);
         for (int t = 0; t < count; t++)
@@ -102,6 +115,28 @@ internal sealed class MeshBuffers
             sorted[(t * 3) + 2] = indices[from + 2];
         }
         Array.Copy(sorted, indices, IndexCount);
+
+        int first = 0;
+        for (int t = 1; t <= count; t++)
+        {
+            if (t == count || order[t].Key >> 32 != order[first].Key >> 32)
+            {
+                groups.Add(GroupOf(first, t, (Facing)((order[first].Key >> 32) / (corners * corners))));
+                first = t;
+            }
+        }
+    }
+
+    private FaceGroup GroupOf(int firstTriangle, int endTriangle, Facing facing)
+    {
+        Vector3 min = positions[indices[firstTriangle * 3]];
+        Vector3 max = min;
+        for (int i = firstTriangle * 3; i < endTriangle * 3; i++)
+        {
+            min = Vector3.Min(min, positions[indices[i]]);
+            max = Vector3.Max(max, positions[indices[i]]);
+        }
+        return new FaceGroup(firstTriangle * 3, (endTriangle - firstTriangle) * 3, Bounds.FromMinMax(min, max), facing);
     }
 
     public static uint Pack(byte r, byte g, byte b, byte a) => r | ((uint)g << 8) | ((uint)b << 16) | ((uint)a << 24);

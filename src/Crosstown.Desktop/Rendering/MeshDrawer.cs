@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Crosstown.Desktop.Bench;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
@@ -75,12 +76,17 @@ internal sealed unsafe class MeshDrawer
         batch.Add(world, tint);
     }
 
-    /// <summary>Draws a merged mesh whose vertices are already in world space and coloured.</summary>
-    public void DrawMerged(GpuMesh mesh, Texture2D texture, in Surface surface)
+    /// <summary>Draws runs of a merged mesh whose vertices are already in world space and coloured.</summary>
+    public void DrawMerged(GpuMesh mesh, Texture2D texture, in Surface surface, List<IndexRange> ranges, int triangles)
     {
         Material material = shader.Prepare(instanced: false, texture, surface, RlColor.White);
-        Issue(mesh, material, Matrix4x4.Identity, surface);
-        Triangles += mesh.TriangleCount;
+        ReadOnlySpan<IndexRange> runs = CollectionsMarshal.AsSpan(ranges);
+        long started = Stopwatch.GetTimestamp();
+        RangeDraw.Draw(mesh.Mesh, material, runs);
+        RaylibTicks += Stopwatch.GetTimestamp() - started;
+        Recording?.AddRanges(mesh, texture, surface, runs);
+        DrawCalls += runs.Length;
+        Triangles += triangles;
     }
 
     /// <summary>Draws the solid meshes queued so far.</summary>

@@ -53,6 +53,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly List<Moving> moving = [];
     private readonly List<PatchInView> inView = [];
+    private readonly List<IndexRange> ranges = [];
     private string loadedScene = string.Empty;
 
     public SceneRenderer(GameHost host, TextureCache textures)
@@ -210,7 +211,8 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
     }
 
-    // Nearest patches first, so the depth test turns away the hidden pixels of the ones behind.
+    // Nearest patches first, so the depth test turns away the hidden pixels of the ones behind; of
+    // each, only the face groups in view and facing the camera.
     private void DrawScenery(Camera camera, in Frustum frustum, Vector3 eye, float reach)
     {
         IReadOnlyList<StaticBatcher.Patch> patches = batcher.Patches;
@@ -231,9 +233,14 @@ internal sealed class SceneRenderer : IDisposable
         inView.Sort(NearestFirst);
         foreach (PatchInView item in inView)
         {
-            foreach ((GpuMesh mesh, SurfaceStyle look) in item.Patch.Chunks)
+            foreach (MergedChunk chunk in item.Patch.Chunks)
             {
-                drawer.DrawMerged(mesh, look.Texture ?? drawer.White, look.Surface);
+                ranges.Clear();
+                int triangles = chunk.CollectVisible(frustum, eye, ranges);
+                if (ranges.Count > 0)
+                {
+                    drawer.DrawMerged(chunk.Mesh, chunk.Look.Texture ?? drawer.White, chunk.Look.Surface, ranges, triangles);
+                }
             }
         }
     }

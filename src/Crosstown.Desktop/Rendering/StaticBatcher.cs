@@ -37,6 +37,7 @@ internal sealed class StaticBatcher : IDisposable
     private readonly Queue<Patch> rebuilds = new();
     private readonly MeshBuffers buffers = new();
     private readonly TriangleCutter cutter = new();
+    private readonly List<FaceGroup> groups = [];
     private readonly TextureCache textures;
     private int frame;
 
@@ -259,8 +260,8 @@ internal sealed class StaticBatcher : IDisposable
 
     private void AddChunk(Patch patch, in SurfaceStyle look)
     {
-        buffers.SortTrianglesSmallestFirst();
-        patch.AddChunk(new GpuMesh(buffers), look);
+        buffers.SortIntoFaceGroups(new Vector2(patch.Key.X * PatchSize, patch.Key.Z * PatchSize), PatchSize, groups);
+        patch.AddChunk(new MergedChunk(new GpuMesh(buffers), look, [.. groups]));
         buffers.Clear();
     }
 
@@ -280,20 +281,20 @@ internal sealed class StaticBatcher : IDisposable
     {
         public readonly PatchKey Key = key;
         public readonly List<Member> Members = [];
-        public readonly List<(GpuMesh Mesh, SurfaceStyle Look)> Chunks = [];
+        public readonly List<MergedChunk> Chunks = [];
         public Bounds Bounds;
         public bool Queued;
 
         public int Layer => Key.Layer;
 
-        public void AddChunk(GpuMesh mesh, in SurfaceStyle look)
+        public void AddChunk(MergedChunk chunk)
         {
-            if (mesh.TriangleCount == 0)
+            if (chunk.Mesh.TriangleCount == 0)
             {
-                mesh.Dispose();
+                chunk.Mesh.Dispose();
                 return;
             }
-            BoundingBox box = mesh.Bounds;
+            BoundingBox box = chunk.Mesh.Bounds;
             Bounds chunkBounds = Bounds.FromMinMax(box.Min, box.Max);
             if (Chunks.Count == 0)
             {
@@ -303,14 +304,14 @@ internal sealed class StaticBatcher : IDisposable
             {
                 Bounds.Encapsulate(chunkBounds);
             }
-            Chunks.Add((mesh, look));
+            Chunks.Add(chunk);
         }
 
         public void DisposeChunks()
         {
-            foreach ((GpuMesh mesh, _) in Chunks)
+            foreach (MergedChunk chunk in Chunks)
             {
-                mesh.Dispose();
+                chunk.Mesh.Dispose();
             }
             Chunks.Clear();
         }
