@@ -66,6 +66,7 @@ public static class NodeTrafficBenchmark
         var perLane = new double[Parts];
         var ratio = new double[Parts];
         int allocating = 0;
+        long allBytes = 0;
         int halfAI = 0;
         int halfLane = 0;
         for (int part = 0; part < Parts; part++)
@@ -100,13 +101,14 @@ public static class NodeTrafficBenchmark
                 bytes[round] = (all.Bytes - allocated) / (double)FramesPerSide;
             }
             allocating += all.AllocatingFrames;
+            allBytes += all.Bytes;
             double full = all.TrimmedCpuMilliseconds(Trim);
             perAI[part] = (full - fewerAI.TrimmedCpuMilliseconds(Trim)) / Math.Max(1, halfAI);
             perLane[part] = (full - fewerLane.TrimmedCpuMilliseconds(Trim)) / Math.Max(1, halfLane);
             ratio[part] = perAI[part] / perLane[part];
         }
         Console.WriteLine($"traffic: mission 12 with {manager.currentVehicles} AI vehicles and {manager.currentHumans} street people, {host.FindObjectsOfType<CarAIController_Police>().Count} lane cars; {Rounds} rounds of {FramesPerSide} frames a side:");
-        Console.WriteLine($"traffic: whole frame {Spread(whole, "0.000")} ms (target <= 2), {Spread(bytes, "0.0")} bytes per frame (target 0); {allocating} of {Rounds * FramesPerSide} frames allocated");
+        Console.WriteLine($"traffic: whole frame {Spread(whole, "0.000")} ms (target <= 2), {Spread(bytes, "0.0")} bytes per frame (target 0), {(allBytes / (double)(Rounds * FramesPerSide)).ToString("0.0", CultureInfo.InvariantCulture)} over all; {allocating} of {Rounds * FramesPerSide} frames allocated");
         Console.WriteLine($"traffic: {2 * halfAI} against {halfAI} AI vehicles, all lane cars against {halfLane} fewer, over {Parts} parts of {RoundsPerPart} rounds (thread processor time, slowest tenth of frames left out): one AI vehicle {Spread(perAI, "0.0000")} ms, one lane car {Spread(perLane, "0.0000")} ms");
         Console.WriteLine($"traffic: AI vehicle ÷ lane car {Spread(ratio, "0.00")}");
         return 0;
