@@ -13,8 +13,8 @@ namespace Crosstown.Bench.Police;
 /// the start. A first host plays it for a minute so the code is compiled; then each of three fresh
 /// hosts loads it, lets it settle for ten seconds and is timed for half a minute, all inside the
 /// level's 75-second clock so the street is still in play. Prints milliseconds and bytes allocated
-/// per frame for each run and their minimum, median and maximum. Run it pinned to one core
-/// (`taskset -c 2 dotnet run ...`) for the one-core figure.
+/// per frame for each run (and how many of its frames allocated at all) and their minimum, median
+/// and maximum. Run it pinned to one core (`taskset -c 2 dotnet run ...`) for the one-core figure.
 /// </summary>
 public static class RushHourBenchmark
 {
@@ -35,8 +35,21 @@ public static class RushHourBenchmark
         for (int i = 0; i < Runs; i++)
         {
             using GameHost host = Load();
-            results[i] = Measure.Run(() => host.Step(Frame), warmup: SettleFrames, runs: TimedFrames);
-            Console.WriteLine($"police: Rush Hour run {i + 1}: {results[i].MillisecondsPerRun:0.000} ms per frame, {results[i].BytesPerRun:0.0} bytes allocated per frame");
+            int allocating = 0;
+            // Counts the frames that allocate at all, which tells a steady trickle from a few growths.
+            void Step()
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                host.Step(Frame);
+                allocating += GC.GetAllocatedBytesForCurrentThread() != before ? 1 : 0;
+            }
+            for (int f = 0; f < SettleFrames; f++)
+            {
+                Step();
+            }
+            allocating = 0;
+            results[i] = Measure.Run(Step, warmup: 0, runs: TimedFrames);
+            Console.WriteLine($"police: Rush Hour run {i + 1}: {results[i].MillisecondsPerRun:0.000} ms per frame, {results[i].BytesPerRun:0.0} bytes allocated per frame, {allocating} of {TimedFrames} frames allocated");
         }
         double[] ms = [.. results.Select(r => r.MillisecondsPerRun).Order()];
         double[] bytes = [.. results.Select(r => r.BytesPerRun).Order()];
