@@ -144,8 +144,15 @@ public sealed partial class PhysicsWorld : EngineSystem
         solverTicks += solved - solving;
     }
 
-    /// <summary>Registers the started scene's bodies and colliders now, so its first step does not.</summary>
-    protected internal override void SceneStarted(Scene scene) => Flush();
+    /// <summary>
+    /// Registers the started scene's bodies, colliders and joints now, so its first step does not,
+    /// and makes ready what their first contacts need.
+    /// </summary>
+    protected internal override void SceneStarted(Scene scene)
+    {
+        Flush();
+        ReserveForPlay();
+    }
 
     /// <inheritdoc/>
     protected internal override void SceneUnloaded(Scene scene)

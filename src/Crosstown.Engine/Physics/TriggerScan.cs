@@ -36,6 +36,20 @@ internal sealed class TriggerScan
         this.contacts = contacts;
     }
 
+    /// <summary>
+    /// Makes caches ready for as many colliders as there are on bodies, and room to track them, so
+    /// movers that first come near a trigger during play (a pool's spares) allocate nothing.
+    /// </summary>
+    public void Reserve(int colliders)
+    {
+        inUse.EnsureCapacity(colliders);
+        spare.EnsureCapacity(colliders);
+        for (int i = inUse.Count + spare.Count; i < colliders; i++)
+        {
+            spare.Push(new NearbyTriggers());
+        }
+    }
+
     /// <summary>A trigger was added or moved: every collider gathers its nearby triggers again.</summary>
     public void TriggerPlaced() => version++;
 

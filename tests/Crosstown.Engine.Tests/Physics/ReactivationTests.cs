@@ -56,6 +56,20 @@ public class ReactivationTests
     }
 
     [Fact]
+    public void SwitchedOffAsTheSceneStarted_AHitchAndAWalkerNearATrigger_FindTheirJointAndCacheReadyOnceSwitchedOn()
+    {
+        // A throwaway run first, so the measured one runs compiled code.
+        SwitchedOnAfterTheStart(out _, out _);
+        long allocated = SwitchedOnAfterTheStart(out float hitchGap, out int enters);
+
+        // What is left is Jitter2 linking the hitched bodies again inside its step, a few hundred
+        // bytes; building the hitch anew and a new trigger cache came to one and a half kilobytes.
+        Assert.True(allocated < 512, $"{allocated} bytes");
+        Assert.True(hitchGap < 0.05f, $"the trailer strayed {hitchGap} m");
+        Assert.Equal(1, enters);
+    }
+
+    [Fact]
     public void ReactivatedBody_StartsAtItsTransformWithItsStoredVelocity_AndTakesPartAgain()
     {
         RigidBody? box = null;
@@ -434,5 +448,58 @@ public class ReactivationTests
             }
             host.Steps(1);
         }
+    }
+
+    /// <summary>
+    /// A floating trailer hitched to a floating car and a walker heading for a trigger zone, both
+    /// switched off as soon as the scene started (as a pool parks its spares) and on again a few
+    /// steps later, the car then driving off: the bytes the steps allocate, how far the trailer
+    /// strayed from its place behind the car and how often the zone was entered.
+    /// </summary>
+    private static long SwitchedOnAfterTheStart(out float hitchGap, out int enters)
+    {
+        BallJoint? hitch = null;
+        RigidBody? car = null;
+        RigidBody? walker = null;
+        TriggerCounter? zone = null;
+        using GameHost host = PhysicsFixture.Scene(() =>
+        {
+            zone = PhysicsFixture.StaticBox("Zone", new Vector3(0f, 1f, 0f), new Vector3(2f, 2f, 2f), trigger: true).SceneObject.AddComponent<TriggerCounter>();
+            car = PhysicsFixture.DynamicBox("Car", new Vector3(0f, 5f, 10f), new Vector3(1.8f, 1f, 4f));
+            RigidBody trailer = PhysicsFixture.DynamicBox("Trailer", new Vector3(0f, 5f, 13.5f), new Vector3(1.8f, 1f, 3f));
+            car.UseGravity = false;
+            trailer.UseGravity = false;
+            hitch = trailer.SceneObject.AddComponent<BallJoint>();
+            hitch.Anchor = new Vector3(0f, 0f, -1.75f);
+            hitch.ConnectedBody = car;
+            var person = new SceneObject("Walker");
+            person.Transform.Position = new Vector3(-6f, 1f, 0f);
+            person.AddComponent<CapsuleCollider>();
+            walker = person.AddComponent<RigidBody>();
+            walker.IsKinematic = true;
+        });
+        host.Scenes.StartLoaded();
+        SceneObject[] parked = [hitch!.SceneObject, walker!.SceneObject];
+        foreach (SceneObject mover in parked)
+        {
+            mover.SetActive(false);
+        }
+        host.Steps(5);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (SceneObject mover in parked)
+        {
+            mover.SetActive(true);
+        }
+        for (int i = 0; i < 60; i++)
+        {
+            walker.MovePosition(new Vector3(-6f + (i * 0.1f), 1f, 0f));
+            car!.Velocity = new Vector3(0f, 0f, -1f);
+            host.Steps(1);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        hitchGap = MathF.Abs(Vector3.Distance(car!.Transform.Position, hitch.Transform.Position) - 3.5f);
+        enters = zone!.Enters;
+        return allocated;
     }
 }
