@@ -38,6 +38,7 @@ public static class VehicleMeshes
                 mesh.Box(new Vector3(0f, 0.85f, (l * 0.5f) - 0.45f), new Vector3(w, 1.1f, 0.9f), paint);
                 mesh.Panel(new Vector3(0f, 1.75f, (l * 0.5f) - 0.59f), Vector3.Normalize(new Vector3(0f, 0.5f, 1f)), w - 0.2f, 0.9f, Glass);
                 SideWindows(mesh, w, 1.75f, 1.6f, 0.7f, 0.6f);
+                RearDoors(mesh, w, -l * 0.5f);
                 break;
             case VehicleKind.Truck:
                 mesh.Box(new Vector3(0f, 1.75f, (l * 0.5f) - 1.1f), new Vector3(w, 2.5f, 2.2f), paint);
@@ -133,5 +134,18 @@ public static class VehicleMeshes
     {
         mesh.Panel(new Vector3((width * 0.5f) + 0.01f, height, centreZ), Vector3.UnitX, windowLength, windowHeight, Glass);
         mesh.Panel(new Vector3(-(width * 0.5f) - 0.01f, height, centreZ), -Vector3.UnitX, windowLength, windowHeight, Glass);
+    }
+
+    // A van's back is its two doors: a window in each and the seam between them, so that from behind
+    // in traffic it reads as a van rather than a plain painted block.
+    private static void RearDoors(CityMeshBuilder mesh, float width, float back)
+    {
+        float face = back - 0.01f;
+        float window = (width * 0.5f) - 0.3f;
+        mesh.Panel(new Vector3(-(width * 0.25f) - 0.02f, 1.8f, face), -Vector3.UnitZ, window, 0.55f, Glass);
+        mesh.Panel(new Vector3((width * 0.25f) + 0.02f, 1.8f, face), -Vector3.UnitZ, window, 0.55f, Glass);
+        mesh.Panel(new Vector3(0f, 1.3f, face - 0.005f), -Vector3.UnitZ, 0.04f, 1.9f, Rubber);
+        mesh.Panel(new Vector3(-0.12f, 1.15f, face), -Vector3.UnitZ, 0.12f, 0.05f, Chrome);
+        mesh.Panel(new Vector3(0.12f, 1.15f, face), -Vector3.UnitZ, 0.12f, 0.05f, Chrome);
     }
 }
