@@ -42,8 +42,14 @@ public sealed record GangsterCarModel(string Name, GangsterCarShape Shape, Color
     private static readonly Color HeadLamp = new(1f, 0.97f, 0.85f);
     private static readonly Color TailLamp = new(0.75f, 0.05f, 0.05f);
 
-    /// <summary>Height of the cabin floor above the ground: the seat's level.</summary>
-    public float FloorHeight => WheelRadius + 0.05f;
+    /// <summary>Height of the driver's hip joints above the ground: low in the sports cars, high in the box on big wheels.</summary>
+    public float HipHeight => Shape switch
+    {
+        GangsterCarShape.Coupe => 0.26f,
+        GangsterCarShape.Muscle => 0.32f,
+        GangsterCarShape.Suv => 0.55f,
+        _ => 0.4f,
+    };
 
     /// <summary>Distance of each axle from the middle of the car.</summary>
     public float Axle => (Size.Z * 0.5f) - 0.85f;

@@ -1,10 +1,12 @@
 using System.Numerics;
+using Crosstown.Engine.Animation;
 using Crosstown.Engine.Audio;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Mathematics;
 using Crosstown.Engine.Physics;
 using Crosstown.Engine.Rendering;
 using Crosstown.Game.Content.Cityscape;
+using Crosstown.Game.Content.Figures;
 using Crosstown.Game.Population;
 using Crosstown.Game.Sound;
 using Crosstown.Game.Vehicles.Ai;
@@ -122,17 +124,20 @@ public static class GangsterCarPrefab
         return handle;
     }
 
+    // Where the seated figure's feet-level origin goes: its hips, as high as the seated pose lifts them,
+    // at the car's hip height, so that the head stays under the roof.
     private static SceneObject Seat(SceneObject root, GangsterCarModel model)
     {
         var seat = new SceneObject(SeatName, root.Transform);
-        seat.Transform.LocalPosition = new Vector3(-0.42f, model.FloorHeight, model.Cabin.Centre + 0.05f);
+        float seatedHips = HumanoidMoves.DriveCar.Sample(0f, 0f, 0f)[PoseChannel.PelvisHeight];
+        seat.Transform.LocalPosition = new Vector3(-0.42f, model.HipHeight - seatedHips, model.Cabin.Centre + 0.05f);
         return seat;
     }
 
     private static SceneObject SteeringWheel(SceneObject seat, GangsterCarModel model)
     {
         var steering = new SceneObject("Steering Wheel", seat.Transform);
-        steering.Transform.LocalPosition = new Vector3(0f, model.Waist - model.FloorHeight + 0.2f, 0.62f);
+        steering.Transform.LocalPosition = new Vector3(0f, model.Waist + 0.2f - seat.Transform.LocalPosition.Y, 0.62f);
         steering.Transform.LocalRotation = GameMath.Euler(-25f, 0f, 0f);
         var rim = new CityMeshBuilder();
         rim.Box(Vector3.Zero, new Vector3(0.38f, 0.05f, 0.04f), new Color(0.05f, 0.05f, 0.05f));

@@ -1,0 +1,31 @@
+using System.Numerics;
+using Crosstown.Engine.Animation;
+using Crosstown.Engine.Controls;
+using Crosstown.Engine.Core;
+using Crosstown.Game.Content.Figures;
+using Crosstown.Game.Content.Gameplay;
+using Crosstown.Game.Vehicles.Driving;
+
+namespace Crosstown.Game.Tests.Vehicles;
+
+public class CrewCarSeatTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void TheDriverSeatedInEachCrewCar_KeepsHisHeadUnderTheRoof_AndSitsAboveTheGround(int model)
+    {
+        using GameHost host = CarFixture.Scene(new ScriptedInput(), ground: false);
+        GangsterCarModel shape = GangsterCarModel.All[model];
+        SceneObject seat = GangsterCarPrefab.Create(shape, Vector3.Zero, 0f).GetComponent<CarComponents>()!.sitPoint!;
+
+        FigureBones bones = FigureSkeleton.Bones(HumanoidMoves.DriveCar.Sample(0f, 0f, 0f), FigureShape.Standard);
+        float hips = seat.Transform.Position.Y + bones[FigureBone.Pelvis].Translation.Y;
+        float headTop = seat.Transform.Position.Y + bones[FigureBone.Head].Translation.Y + FigureProportions.HeadSize;
+
+        Assert.InRange(headTop, shape.Waist, shape.Size.Y - 0.03f);
+        Assert.InRange(hips, 0.2f, shape.Waist);
+    }
+}
