@@ -25,7 +25,8 @@ public class CrewCarSeatTests
         float hips = seat.Transform.Position.Y + bones[FigureBone.Pelvis].Translation.Y;
         float headTop = seat.Transform.Position.Y + bones[FigureBone.Head].Translation.Y + FigureProportions.HeadSize;
 
-        Assert.InRange(headTop, shape.Waist, shape.Size.Y - 0.03f);
-        Assert.InRange(hips, 0.2f, shape.Waist);
+        // Room above the head's box for the hair and the roof's own thickness.
+        Assert.InRange(headTop, shape.Waist, shape.Size.Y - 0.1f);
+        Assert.InRange(hips, 0.15f, shape.Waist);
     }
 }

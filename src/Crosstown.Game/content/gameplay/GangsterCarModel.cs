@@ -45,8 +45,8 @@ public sealed record GangsterCarModel(string Name, GangsterCarShape Shape, Color
     /// <summary>Height of the driver's hip joints above the ground: low in the sports cars, high in the box on big wheels.</summary>
     public float HipHeight => Shape switch
     {
-        GangsterCarShape.Coupe => 0.26f,
-        GangsterCarShape.Muscle => 0.32f,
+        GangsterCarShape.Coupe => 0.2f,
+        GangsterCarShape.Muscle => 0.28f,
         GangsterCarShape.Suv => 0.55f,
         _ => 0.4f,
     };
