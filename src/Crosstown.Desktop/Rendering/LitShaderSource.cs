@@ -2,8 +2,9 @@ namespace Crosstown.Desktop.Rendering;
 
 /// <summary>
 /// GLSL 330 sources of the lit shader: a directional sun with wrap-around diffuse and a soft
-/// sky/ground ambient, worked out per vertex (the game's faces are flat, so nothing is lost), then
-/// per pixel the colour, emission and the distance fog. The fragment stage is kept this small on
+/// sky/ground ambient, worked out per vertex and multiplied into the vertex colour there (the
+/// game's faces are flat and of one colour, so nothing is lost), then per pixel the texture,
+/// emission and the distance fog. The fragment stage is kept this small on
 /// purpose: under software GL it is most of the frame, and a software rasteriser runs both sides of
 /// a branch, so what only some frames need is a variant of its own rather than an "if". Variants
 /// come from defines: INSTANCED reads each instance's model matrix from the "instanceTransform"
@@ -35,10 +36,11 @@ internal static class LitShaderSource
         uniform float unlit;
 
         out vec2 fragTexCoord;
+        // The vertex colour, already lit unless a flash is to be added to the light per pixel.
         out vec4 fragColor;
-        out vec3 fragLight;
         out vec3 fragEye;
         #ifdef FLASH
+        out vec3 fragLight;
         out vec3 fragNormal;
         #endif
 
@@ -63,10 +65,13 @@ internal static class LitShaderSource
         #endif
             float diffuse = clamp(dot(normal, -lightDirection) * 0.8 + 0.2, 0.0, 1.0);
             vec3 ambient = mix(ambientGround, ambientSky, normal.y * 0.5 + 0.5);
-            fragLight = mix(ambient + lightColor * diffuse, vec3(1.0), unlit);
+            vec3 light = mix(ambient + lightColor * diffuse, vec3(1.0), unlit);
             fragEye = viewPosition - world.xyz;
         #ifdef FLASH
+            fragLight = light;
             fragNormal = normal;
+        #else
+            fragColor.rgb *= light;
         #endif
         }
         """;
@@ -74,9 +79,9 @@ internal static class LitShaderSource
     public const string Fragment = """
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec3 fragLight;
         in vec3 fragEye;
         #ifdef FLASH
+        in vec3 fragLight;
         in vec3 fragNormal;
         #endif
 
@@ -115,8 +120,8 @@ internal static class LitShaderSource
             float fog = clamp(distance * fogLines.x + fogLines.y, 0.0, 1.0);
         #endif
             float haze = clamp(distance * fogLines.z + fogLines.w, 0.0, 1.0);
-            vec3 light = fragLight;
         #ifdef FLASH
+            vec3 light = fragLight;
             if (unlit < 0.5)
             {
                 vec3 toFlash = flashLight.xyz - (viewPosition - fragEye);
@@ -125,8 +130,11 @@ internal static class LitShaderSource
                 float facing = clamp(dot(normalize(fragNormal), toFlash / max(near, 0.001)) * 0.7 + 0.3, 0.0, 1.0);
                 light += flashColor * (reach * reach * facing);
             }
+            vec3 lit = base.rgb * light;
+        #else
+            vec3 lit = base.rgb;
         #endif
-            finalColor = vec4(mix(base.rgb * light + emission, fogColor, max(fog, haze * haze)), base.a);
+            finalColor = vec4(mix(lit + emission, fogColor, max(fog, haze * haze)), base.a);
         }
         """;
 
