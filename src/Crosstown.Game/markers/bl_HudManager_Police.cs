@@ -12,7 +12,9 @@ namespace Crosstown.Game.Markers;
 /// <summary>
 /// Draws every waypoint marker in the overlay pass: an icon with the target's name and distance above
 /// targets in front of the player, an arrow on the screen edge for targets off screen. Nothing is drawn
-/// while SaveKeys.UseHud is 1 or while any of <see cref="HiddenBehind"/> is up.
+/// while SaveKeys.UseHud is 1 or while any of <see cref="HiddenBehind"/> is up. Icons, arrows and
+/// labels stand clear of the HUD's panels and buttons in <see cref="KeepClearOf"/>, as they stand
+/// inside the screen's edges.
 /// </summary>
 public class bl_HudManager_Police : bl_HudUtility_Police
 {
@@ -26,6 +28,9 @@ public class bl_HudManager_Police : bl_HudUtility_Police
     private const float LabelGap = 6f;
     private const float EdgeIconSize = 25f;
     private const float LineHeight = 1.25f;
+
+    // The average width of a bold glyph over the font size, for how wide a long name runs.
+    private const float GlyphWidth = 0.6f;
 
     // Around a label's distance: a second line, in a colour name the markup does not know, so it keeps the label's colour.
     private const string DistanceOpen = "\n <color=whitte>[";
@@ -52,7 +57,11 @@ public class bl_HudManager_Police : bl_HudUtility_Police
     /// <summary>Panels the markers would otherwise be drawn over (a shop's, say): while any is active, none is drawn.</summary>
     public List<SceneObject> HiddenBehind = [];
 
+    /// <summary>The HUD's panels and buttons the markers stand clear of while each is shown (see <see cref="MarkerKeepOut"/>).</summary>
+    [NonSerialized] public List<UIElement> KeepClearOf = [];
+
     private readonly List<Rect> placedLabels = [];
+    [NonSerialized] private readonly HudKeepOut keepOut = new();
     [NonSerialized] private char[] labelBuffer = new char[128];
     private readonly TextStyle labelStyle = new() { Alignment = TextAlignment.LowerCenter };
     private readonly TextStyle shadowStyle = new() { Alignment = TextAlignment.LowerCenter, Color = new Color(0f, 0f, 0f, 0.85f) };
@@ -185,6 +194,7 @@ public class bl_HudManager_Police : bl_HudUtility_Police
         float scale = RetineAspect;
         FitStyles(scale);
         placedLabels.Clear();
+        keepOut.Gather(KeepClearOf);
         for (int i = 0; i < Huds.Count; i++)
         {
             bl_HudInfo_Police hud = Huds[i];
@@ -260,13 +270,24 @@ public class bl_HudManager_Police : bl_HudUtility_Police
         float scale = IconScale(hud.m_TypeHud, distance);
         float iconWidth = hud.m_Icon is null ? 0f : MathF.Min(scale * hud.m_Icon.Width, hud.m_MaxSize) * uiScale;
         float iconHeight = hud.m_Icon is null ? 0f : MathF.Min(scale * hud.m_Icon.Height, hud.m_MaxSize) * uiScale;
-        overlay.DrawTexture(new Rect(s.X - (iconWidth / 2f), s.Y - (iconHeight / 2f), iconWidth, iconHeight), hud.m_Icon, hud.m_Color);
-        // The name and distance stand centred above the icon, clear of it.
+        var icon = new Rect(s.X - (iconWidth / 2f), s.Y - (iconHeight / 2f), iconWidth, iconHeight);
+        // The name and distance stand centred above the icon, clear of it; below it when the top of the screen would cut them.
         float labelHeight = LabelHeight(hud);
         float labelWidth = LabelWidth * uiScale;
-        var textHalf = new Vector2(TextWidth * uiScale / 2f, labelHeight / 2f);
-        var centre = new Vector2(s.X, s.Y - (iconHeight / 2f) - (LabelGap * uiScale) - textHalf.Y);
-        centre = ClearOfOtherLabels(centre, textHalf, LabelStep.Up, height);
+        float gap = LabelGap * uiScale;
+        var textHalf = new Vector2(TextHalfWidth(hud, uiScale), labelHeight / 2f);
+        float above = icon.Y - gap - textHalf.Y;
+        var centre = new Vector2(s.X, above - textHalf.Y >= 0f ? above : icon.YMax + gap + textHalf.Y);
+        // Icon and label step off the HUD's panels together, never further off the screen than they were.
+        Rect block = Around(icon, Block(centre, textHalf));
+        var bounds = Rect.FromMinMax(Vector2.Min(Vector2.Zero, block.Position), Vector2.Max(new Vector2(width, height), block.Position + block.Size));
+        if (keepOut.TryClear(block, bounds, out Vector2 move))
+        {
+            icon = icon with { X = icon.X + move.X, Y = icon.Y + move.Y };
+            centre += move;
+        }
+        overlay.DrawTexture(icon, hud.m_Icon, hud.m_Color);
+        centre = PlaceLabel(centre, textHalf, LabelStep.Up, bounds);
         var labelRect = new Rect(centre.X - (labelWidth / 2f), centre.Y - textHalf.Y, labelWidth, labelHeight);
         DrawReadableLabel(overlay, labelRect, Label(hud, distance), uiScale);
     }
@@ -281,6 +302,7 @@ public class bl_HudManager_Police : bl_HudUtility_Police
         float size = hud.Arrow.ArrowSize * uiScale;
         float angle = GetRotation(width / 2f, height / 2f, q.X, q.Y);
         Vector2 pivot = GetPivot(q.X, q.Y, size);
+        pivot += ArrowClearance(pivot, size, width, height);
         overlay.Color = hud.m_Color;
         overlay.PushRotation(angle, pivot);
         overlay.DrawTexture(new Rect(pivot.X - (size / 2f), pivot.Y - (size / 2f), size, size), hud.Arrow.ArrowIcon);
@@ -297,13 +319,65 @@ public class bl_HudManager_Police : bl_HudUtility_Police
             Math.Clamp(pivot.X, clear + halfWidth, MathF.Max(clear + halfWidth, width - clear - halfWidth)),
             Math.Clamp(pivot.Y, clear + halfHeight, MathF.Max(clear + halfHeight, height - clear - halfHeight)));
         LabelStep step = pivot.X <= size || pivot.X >= width - size ? LabelStep.DownASide : LabelStep.Along;
-        centre = ClearOfOtherLabels(centre, new Vector2(TextWidth * uiScale / 2f, halfHeight), step, height);
+        var besideArrow = new Rect(clear, clear, width - (2f * clear), height - (2f * clear));
+        centre = PlaceLabel(centre, new Vector2(TextHalfWidth(hud, uiScale), halfHeight), step, besideArrow);
         float top = centre.Y - halfHeight;
         overlay.DrawTexture(new Rect(centre.X - (iconSize / 2f), top, iconSize, iconSize), hud.m_Icon);
         float distance = Vector3.Distance(LocalPlayer!.Transform.Position, target.Position);
         DrawReadableLabel(overlay, new Rect(centre.X - halfWidth, top + iconSize, labelWidth, labelHeight), Label(hud, distance), uiScale);
         overlay.Color = Color.White;
     }
+
+    // An edge arrow on a panel slides along its edge until it is clear, still pointing the way it
+    // did; in a corner it takes the shorter slide of its two edges, and only when neither edge has
+    // room does it step in from the edge.
+    private Vector2 ArrowClearance(Vector2 pivot, float size, float width, float height)
+    {
+        float half = size / 2f;
+        var arrow = new Rect(pivot.X - half, pivot.Y - half, size, size);
+        if (!keepOut.Hits(arrow))
+        {
+            return Vector2.Zero;
+        }
+        var screen = new Rect(0f, 0f, width, height);
+        bool onASide = pivot.X <= half + 0.5f || pivot.X >= width - half - 0.5f;
+        bool onTopOrBottom = pivot.Y <= half + 0.5f || pivot.Y >= height - half - 0.5f;
+        Vector2 down = Vector2.Zero;
+        Vector2 along = Vector2.Zero;
+        bool slidesDown = onASide && keepOut.TryClear(arrow, screen, out down, alongX: false);
+        bool slidesAlong = onTopOrBottom && keepOut.TryClear(arrow, screen, out along, alongY: false);
+        if (slidesDown && slidesAlong)
+        {
+            return down.LengthSquared() <= along.LengthSquared() ? down : along;
+        }
+        if (slidesDown || slidesAlong)
+        {
+            return slidesDown ? down : along;
+        }
+        return keepOut.TryClear(arrow, screen, out Vector2 inward) ? inward : Vector2.Zero;
+    }
+
+    // A label's place: stepped clear of the labels already drawn, then off any HUD panel it would
+    // lie under, inside the bounds; the HUD wins when the two disagree.
+    private Vector2 PlaceLabel(Vector2 centre, Vector2 half, LabelStep step, Rect bounds)
+    {
+        centre = ClearOfOtherLabels(centre, half, step, bounds.YMax);
+        if (keepOut.TryClear(Block(centre, half), bounds, out Vector2 move))
+        {
+            centre += move;
+        }
+        placedLabels.Add(Block(centre, half));
+        return centre;
+    }
+
+    private static Rect Block(Vector2 centre, Vector2 half) => new(centre.X - half.X, centre.Y - half.Y, half.X * 2f, half.Y * 2f);
+
+    private static Rect Around(Rect a, Rect b) =>
+        Rect.FromMinMax(Vector2.Min(a.Position, b.Position), Vector2.Max(a.Position + a.Size, b.Position + b.Size));
+
+    // The width the label's text takes: the usual name's, or more for a long name.
+    private float TextHalfWidth(bl_HudInfo_Police hud, float uiScale) =>
+        MathF.Max(TextWidth * uiScale, hud.m_Text.Length * labelStyle.FontSize * GlyphWidth) / 2f;
 
     // Which way a label steps to stand clear of those already drawn: at the edge, down a side or
     // along the top or bottom; on screen, up above the one below it.
@@ -320,7 +394,7 @@ public class bl_HudManager_Police : bl_HudUtility_Police
     {
         for (int tries = 0; tries < placedLabels.Count; tries++)
         {
-            var block = new Rect(centre.X - half.X, centre.Y - half.Y, half.X * 2f, half.Y * 2f);
+            Rect block = Block(centre, half);
             int hit = -1;
             for (int i = 0; i < placedLabels.Count && hit < 0; i++)
             {
@@ -345,7 +419,6 @@ public class bl_HudManager_Police : bl_HudUtility_Police
                     break;
             }
         }
-        placedLabels.Add(new Rect(centre.X - half.X, centre.Y - half.Y, half.X * 2f, half.Y * 2f));
         return centre;
     }
 

@@ -27,6 +27,8 @@ internal sealed class MarkerFixture : IDisposable
         Host.Step(1f / 60f);
     }
 
+    private SceneObject? hudCanvas;
+
     public GameHost Host { get; }
 
     public CaptureLogSink Log { get; } = new();
@@ -55,6 +57,28 @@ internal sealed class MarkerFixture : IDisposable
         Host.Step(1f / 60f);
         return hud;
     }
+
+    /// <summary>A HUD panel the markers keep clear of, on a canvas of the screen's size, in pixels from the top-left.</summary>
+    public SceneObject Panel(float x, float y, float width, float height)
+    {
+        if (hudCanvas is null)
+        {
+            hudCanvas = new SceneObject("HUD");
+            hudCanvas.AddComponent<Canvas>();
+        }
+        var panel = new SceneObject("Panel", hudCanvas.Transform);
+        UIElement element = panel.AddComponent<UIElement>();
+        element.AnchorMin = element.AnchorMax = element.Pivot = Vector2.Zero;
+        element.AnchoredPosition = new Vector2(x, y);
+        element.SizeDelta = new Vector2(width, height);
+        panel.AddComponent<MarkerKeepOut>();
+        Host.Step(1f / 60f);
+        return panel;
+    }
+
+    /// <summary>The world point that lands on a screen pixel (origin top-left) at a depth in front of the camera.</summary>
+    public Vector3 AtScreen(float x, float y, float depth) =>
+        Camera.ViewportToWorldPoint(new Vector3(x / Host.Screen.Width, 1f - (y / Host.Screen.Height), depth));
 
     /// <summary>The one label drawn in the text's own colour (its dark shadow copy aside).</summary>
     public OverlayCommand Label()

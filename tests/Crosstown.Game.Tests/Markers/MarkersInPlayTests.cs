@@ -1,10 +1,13 @@
+using System;
 using System.Linq;
 using System.Numerics;
 using Crosstown.Engine.Controls;
 using Crosstown.Engine.Rendering;
 using Crosstown.Engine.UI;
 using Crosstown.Game.Markers;
+using Crosstown.Game.Save;
 using Crosstown.Game.Tests.Missions;
+using Crosstown.Game.Tests.Police;
 
 namespace Crosstown.Game.Tests.Markers;
 
@@ -40,6 +43,48 @@ public class MarkersInPlayTests
         Assert.True(onTheRight ? pin.Rect.Center.X > 1000f : pin.Rect.Center.X < 280f, $"the pin at {pin.Rect} is not beside the arrow");
         Assert.All(drawn, c => Assert.True(c.UnderInterface));
     }
+
+    // Mission 9 opens with the task panel sliding out over the left edge, where the Docks' arrow points.
+    [Fact]
+    public void TheOpenTaskPanel_KeepsTheDocksArrowIconAndLabelOffIt()
+    {
+        using var game = new GameplayDriver();
+        game.Prefs.SetInt(SaveKeys.Activity, 9);
+        game.Prefs.SetInt(SaveKeys.UnlockedActivities, 12);
+        game.Start();
+        UIElement panel = game.Object("Task Panel").GetComponent<UIElement>()!;
+        game.RunUntil(() => MathF.Abs(panel.CanvasRect.X - 24f) < 0.5f, 8f, "the task panel to open");
+
+        OverlayCommand[] drawn = Drawn(game);
+        Assert.Contains(game.Object("Task Panel").GetComponent<UIElement>(), bl_HudManager_Police.instance!.KeepClearOf);
+        Assert.Contains(drawn, c => c.Texture == MarkerIcons.Arrow || c.Texture == MarkerIcons.Marker);
+        AssertClearOf(panel.CanvasRect, drawn);
+    }
+
+    [Fact]
+    public void ThePoliceRide_KeepsItsMarkersOffTheButtonsTheDashboardAndTheMap()
+    {
+        using var ride = new PoliceLevelRider(9, 16);
+        ride.Wait(1f);
+
+        UIElement[] kept = [.. bl_HudManager_Police.instance!.KeepClearOf.Where(e => e.SceneObject.ActiveInHierarchy)];
+        string[] names = [.. kept.Select(e => e.SceneObject.Name)];
+        // The corner map draws its own icons and names in the overlay: only the markers' pieces count.
+        OverlayCommand[] drawn = [.. ride.Host.Overlay.Commands.Where(c => c.Texture == MarkerIcons.Marker || c.Texture == MarkerIcons.Arrow || c.Text?.Contains("m]", StringComparison.Ordinal) == true)];
+
+        Assert.Superset(new[] { "Pause", "Sound", "Skip", "Dashboard", "Minimap", "Map Button", "Throttle" }.ToHashSet(), names.ToHashSet());
+        Assert.Contains(drawn, c => c.Texture == MarkerIcons.Marker);
+        Assert.All(kept, e => AssertClearOf(e.CanvasRect, drawn));
+    }
+
+    private static void AssertClearOf(Rect hud, OverlayCommand[] drawn) =>
+        Assert.All(drawn, c =>
+        {
+            Rect rect = c.Kind == OverlayCommandKind.Label ? c.Rect with { X = c.Rect.Center.X - 70f, Width = 140f } : c.Rect;
+            Vector2 centre = Vector2.Transform(rect.Center, c.Transform);
+            rect = rect with { X = centre.X - (rect.Width / 2f), Y = centre.Y - (rect.Height / 2f) };
+            Assert.False(hud.Overlaps(rect), $"{c.Kind} {c.Texture?.Name ?? c.Text} at {rect} lies under {hud}");
+        });
 
     private static OverlayCommand[] Drawn(GameplayDriver game) => [.. game.Host.Overlay.Commands];
 

@@ -136,6 +136,8 @@ public class WaypointMarkerTests
     public void MarkersWhoseDistancesChange_AreDrawnWithoutAllocating()
     {
         using var game = new MarkerFixture();
+        // The near marker moves under a HUD panel and steps off it every frame.
+        game.Panel(600f, 300f, 80f, 80f);
         bl_Hud_Police near = game.Mark(new Vector3(0f, 0f, 20f), "Stall");
         game.Mark(new Vector3(-30f, 0f, -40f), "A name longer than the label buffer holds at first, so it has to grow once before it fits");
         for (int i = 0; i < 10; i++)

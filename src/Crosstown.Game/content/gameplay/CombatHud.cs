@@ -2,6 +2,7 @@ using System.Numerics;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
 using Crosstown.Engine.UI;
+using Crosstown.Game.Markers;
 using Crosstown.Game.Missions.State;
 using Crosstown.Game.Player.Guns;
 using Crosstown.Game.Player.Health;
@@ -31,6 +32,7 @@ internal static class CombatHud
         ui.playerHealth = Bar("Player Health", root, TopLeft, new Vector2(230f, 43f), new Vector2(190f, 18f), HealthColor);
         ui.playerHealth.MaxValue = PlayerCombat.PlayerHealth;
         ui.playerHealth.Value = PlayerCombat.PlayerHealth;
+        ui.playerHealth.SceneObject.AddComponent<MarkerKeepOut>();
         ui.enemyHealth = Bar("Enemy Health", root, TopCentre, new Vector2(30f, 160f), new Vector2(220f, 16f), EnemyColor);
         Label("Enemy Health Title", ui.enemyHealth.Transform, new Vector2(0f, 0.5f), new Vector2(-80f, 0f), new Vector2(70f, 24f), "ENEMY", 18f, TextAlignment.MiddleRight, TextColor, bold: true);
         ui.enemyHealth.SceneObject.SetActive(false);
@@ -48,25 +50,32 @@ internal static class CombatHud
         KeepUnderThePanels(hud.UI, ui.playerHealth.Transform, ui.enemyHealth.Transform, veil.Transform);
 
         Transform fistGroup = ui.fistButtons!.Transform;
-        Button("Punch Button", fistGroup, BottomRight, new Vector2(-300f, -40f), new Vector2(100f, 100f), "PUNCH", StopColor, fists.Punch, 20f);
-        Button("Kick Button", fistGroup, BottomRight, new Vector2(-300f, -160f), new Vector2(100f, 100f), "KICK", StopColor, fists.Kick, 20f);
+        KeepMarkersOff(Button("Punch Button", fistGroup, BottomRight, new Vector2(-300f, -40f), new Vector2(100f, 100f), "PUNCH", StopColor, fists.Punch, 20f));
+        KeepMarkersOff(Button("Kick Button", fistGroup, BottomRight, new Vector2(-300f, -160f), new Vector2(100f, 100f), "KICK", StopColor, fists.Kick, 20f));
 
         Transform shootGroup = ui.shootButtons!.Transform;
         Crosshair(shootGroup);
         Button fire = Button("Fire Button", shootGroup, BottomRight, new Vector2(-300f, -40f), new Vector2(110f, 110f), "FIRE", StopColor, null, 22f);
         fire.OnDown.AddListener(() => shooting.Shoot(true));
         fire.OnUp.AddListener(() => shooting.Shoot(false));
-        Button("Aim Button", shootGroup, BottomRight, new Vector2(-300f, -160f), new Vector2(110f, 60f), "AIM", ButtonColor, shooting.ToogleAim, 20f);
-        Button("Reload Button", shootGroup, BottomRight, new Vector2(-300f, -230f), new Vector2(110f, 60f), "R RELOAD", ButtonColor, shooting.Reload, 18f);
+        KeepMarkersOff(fire);
+        KeepMarkersOff(Button("Aim Button", shootGroup, BottomRight, new Vector2(-300f, -160f), new Vector2(110f, 60f), "AIM", ButtonColor, shooting.ToogleAim, 20f));
+        KeepMarkersOff(Button("Reload Button", shootGroup, BottomRight, new Vector2(-300f, -230f), new Vector2(110f, 60f), "R RELOAD", ButtonColor, shooting.Reload, 18f));
 
         Transform controls = ui.fistButtons.Transform.Parent!;
         shooting.JumpButton = ui.playerControls[0];
-        shooting.ToggleButton = Button("Stance Button", controls, BottomRight, new Vector2(-440f, -40f), new Vector2(120f, 56f), "Q GUN", ButtonColor, shooting.ToggleShootingMode, 20f).SceneObject;
-        shooting.NextGunButton = Button("Next Gun Button", controls, BottomRight, new Vector2(-440f, -106f), new Vector2(120f, 56f), "E NEXT", ButtonColor, shooting.NextGun, 20f).SceneObject;
+        shooting.ToggleButton = KeepMarkersOff(Button("Stance Button", controls, BottomRight, new Vector2(-440f, -40f), new Vector2(120f, 56f), "Q GUN", ButtonColor, shooting.ToggleShootingMode, 20f));
+        shooting.NextGunButton = KeepMarkersOff(Button("Next Gun Button", controls, BottomRight, new Vector2(-440f, -106f), new Vector2(120f, 56f), "E NEXT", ButtonColor, shooting.NextGun, 20f));
         Label gunName = Label("Gun Name", controls, BottomRight, new Vector2(-440f, -170f), new Vector2(200f, 40f), "FISTS", 22f, TextAlignment.MiddleRight, AccentColor, bold: true);
         gunName.SceneObject.AddComponent<GunNameLabel>().Shooting = shooting;
         Label ammo = Label("Ammo", controls, BottomRight, new Vector2(-440f, -205f), new Vector2(200f, 32f), "", 20f, TextAlignment.MiddleRight, TextColor, bold: true);
         ammo.SceneObject.AddComponent<AmmoLabel>().Shooting = shooting;
+    }
+
+    private static SceneObject KeepMarkersOff(Button button)
+    {
+        button.SceneObject.AddComponent<MarkerKeepOut>();
+        return button.SceneObject;
     }
 
     // The HUD draws its children in order, and the message, pause, result and loading panels come

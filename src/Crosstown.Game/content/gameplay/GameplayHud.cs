@@ -5,6 +5,7 @@ using Crosstown.Engine.Controls;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
 using Crosstown.Engine.UI;
+using Crosstown.Game.Markers;
 using Crosstown.Game.Missions.State;
 using Crosstown.Game.Missions.Tasks;
 using Crosstown.Game.Player;
@@ -46,7 +47,7 @@ internal static class GameplayHud
         Label cash = CashBadge(hud);
         Timer timer = TimerBadge(hud, ui);
         Button(
-            "Pause Button", hud, TopRight, new Vector2(-24f, 24f), new Vector2(64f, 64f), "II", ButtonColor, game.OnPause, 28f);
+            "Pause Button", hud, TopRight, new Vector2(-24f, 24f), new Vector2(64f, 64f), "II", ButtonColor, game.OnPause, 28f).SceneObject.AddComponent<MarkerKeepOut>();
 
         TaskManager tasks = TaskPrompt(hud);
         SceneObject controls = OnFootControls(hud, ui, gameUi);
@@ -68,6 +69,7 @@ internal static class GameplayHud
     private static Label CashBadge(Transform hud)
     {
         SceneObject badge = Panel("Cash", hud, TopLeft, new Vector2(24f, 24f), new Vector2(190f, 56f), PanelColor, 28f);
+        badge.AddComponent<MarkerKeepOut>();
         return Label("Cash Text", badge.Transform, "500$", 30f, TextAlignment.MiddleCenter, AccentColor, bold: true);
     }
 
@@ -81,6 +83,7 @@ internal static class GameplayHud
 
         SceneObject image = Panel("Timer Image", hud, TopCentre, new Vector2(0f, 24f), new Vector2(170f, 60f), PanelColor, 30f);
         Label text = Label("Timer Text", image.Transform, "00:00", 34f, TextAlignment.MiddleCenter, TextColor, bold: true);
+        image.AddComponent<MarkerKeepOut>();
         image.SetActive(false);
         timer.TimerImage = image;
         timer.Time_Text = text;
@@ -100,6 +103,8 @@ internal static class GameplayHud
         call.SceneObject.AddComponent<PhoneRinger>().Ring = GameplaySounds.PhoneRing;
         call.SceneObject.SetActive(false);
 
+        info.SceneObject.AddComponent<MarkerKeepOut>();
+        call.SceneObject.AddComponent<MarkerKeepOut>();
         tasks.InfoButton = info.SceneObject;
         tasks.TaskCallButton = call.SceneObject;
         return tasks;
@@ -111,6 +116,7 @@ internal static class GameplayHud
         SceneObject layer = Fill("Task Prompt Layer", hud);
         var closed = new Vector2(-PromptSize.X - 50f, -40f);
         SceneObject panel = Panel("Task Panel", layer.Transform, LeftMiddle, closed, PromptSize, PanelColor, 16f);
+        panel.AddComponent<MarkerKeepOut>();
         AnimationController panelAnimation = panel.AddComponent<AnimationController>();
         panelAnimation.Definition = HudAnimations.TaskPanel();
         TaskPanelSlide slide = panel.AddComponent<TaskPanelSlide>();
@@ -133,6 +139,7 @@ internal static class GameplayHud
         ui.Controls = controls.AddComponent<CanvasGroup>();
 
         Button jump = Button("Jump Button", controls.Transform, BottomRight, new Vector2(-40f, -40f), new Vector2(120f, 120f), "JUMP", ButtonColor, null, 24f);
+        jump.SceneObject.AddComponent<MarkerKeepOut>();
         // With the touch controls the input reads the game control's jump flag; with the keyboard, the "Jump" button.
         jump.OnDown.AddListener(() =>
         {
@@ -148,6 +155,7 @@ internal static class GameplayHud
         jump.OnUp.AddListener(() => jump.Host.Input.Virtual.ReleaseButton("Jump"));
 
         Button crouch = Button("Crouch Button", controls.Transform, BottomRight, new Vector2(-180f, -40f), new Vector2(100f, 100f), "C", ButtonColor, null, 30f);
+        crouch.SceneObject.AddComponent<MarkerKeepOut>();
         crouch.OnDown.AddListener(() => crouch.Host.Input.Virtual.PressKey(Key.C));
         crouch.OnUp.AddListener(() => crouch.Host.Input.Virtual.ReleaseKey(Key.C));
 
@@ -158,6 +166,7 @@ internal static class GameplayHud
         shooting.SetActive(false);
 
         SceneObject hint = Panel("Move Hint", controls.Transform, BottomLeft, new Vector2(24f, -24f), new Vector2(620f, 44f), new Color(0f, 0f, 0f, 0.4f), 22f);
+        hint.AddComponent<MarkerKeepOut>();
         Label("Move Hint Text", hint.Transform, "WASD move · Shift walk · Space jump · C crouch · RMB look · Esc pause", 18f, TextAlignment.MiddleCenter, TextColor);
 
         var vehicle = new SceneObject("Vehicle Controls", hud);
@@ -180,6 +189,7 @@ internal static class GameplayHud
         image.Sprite = HudIcons.Hand;
         Button action = obj.AddComponent<Button>();
         action.TargetGraphic = image;
+        obj.AddComponent<MarkerKeepOut>();
         obj.SetActive(false);
         return action;
     }
@@ -187,6 +197,7 @@ internal static class GameplayHud
     private static SceneObject KillCounter(Transform hud, UIManager ui)
     {
         SceneObject counter = Panel("Counter Image", hud, TopCentre, new Vector2(0f, 96f), new Vector2(170f, 48f), PanelColor, 24f);
+        counter.AddComponent<MarkerKeepOut>();
         ui.CurrentCount = Label("Current Count", counter.Transform, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(60f, 40f), "0", 26f, TextAlignment.MiddleRight, AccentColor, bold: true);
         ui.TotalCount = Label("Total Count", counter.Transform, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(60f, 40f), "0", 26f, TextAlignment.MiddleLeft, TextColor, bold: true);
         Label("Count Of", counter.Transform, Centre, Vector2.Zero, new Vector2(30f, 40f), "/", 26f, TextAlignment.MiddleCenter, TextColor, bold: true);

@@ -9,6 +9,7 @@ using Crosstown.Engine.UI;
 using Crosstown.Game.Clock;
 using Crosstown.Game.Content.Cityscape;
 using Crosstown.Game.Maps;
+using Crosstown.Game.Markers;
 using Crosstown.Game.Player.Enemies;
 using Crosstown.Game.Save;
 using static Crosstown.Game.Content.Gameplay.HudWidgets;
@@ -49,6 +50,7 @@ internal static class MapHud
 
         SceneObject corner = Element("Minimap", hud, TopRight, Offset, new Vector2(Diameter, Diameter));
         corner.AddComponent<CanvasGroup>();
+        corner.AddComponent<MarkerKeepOut>();
         Minimap minimap = corner.AddComponent<Minimap>();
         minimap.Map = map;
         minimap.Follow = follow;
@@ -67,6 +69,7 @@ internal static class MapHud
         // Left of the map's lower half, clear of the disc.
         var buttonOffset = new Vector2(Offset.X - Diameter + 10f, Offset.Y + Diameter - 40f);
         Button open = Button("Map Button", hud, TopRight, buttonOffset, new Vector2(92f, 40f), "MAP", ButtonColor, full.Open, 20f);
+        open.SceneObject.AddComponent<MarkerKeepOut>();
         minimap.OpenButton = open.SceneObject;
         return new MapParts(minimap, full);
     }

@@ -5,6 +5,7 @@ using Crosstown.Engine.Core;
 using Crosstown.Engine.Kits.Timeline;
 using Crosstown.Engine.Rendering;
 using Crosstown.Engine.UI;
+using Crosstown.Game.Markers;
 using Crosstown.Game.Missions.Actors;
 using Crosstown.Game.Missions.Cutscenes;
 using Crosstown.Game.Missions.Dialogue;
@@ -61,6 +62,7 @@ internal static class StoryHud
     {
         var closed = new Vector2(0f, DialogueSize.Y + 40f);
         SceneObject box = Panel("Dialogue Box", layer, BottomCentre, closed, DialogueSize, new Color(0.06f, 0.07f, 0.1f, 0.93f), 18f);
+        box.AddComponent<MarkerKeepOut>();
         AnimationController slide = box.AddComponent<AnimationController>();
         slide.Definition = HudAnimations.DialogueBox();
         TaskPanelSlide motion = box.AddComponent<TaskPanelSlide>();

@@ -5,6 +5,7 @@ using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
 using Crosstown.Engine.UI;
 using Crosstown.Game.Content.Police;
+using Crosstown.Game.Markers;
 using Crosstown.Game.Player;
 using Crosstown.Game.Player.Hud;
 using Crosstown.Game.Vehicles.Driving;
@@ -30,14 +31,15 @@ internal static class VehicleHud
     public static void Build(GameUI gameUi, Transform onFoot, GameControl control)
     {
         Button getIn = HoldKeyButton("Get In Button", onFoot, BottomRight, new Vector2(-180f, -190f), new Vector2(150f, 80f), "F  GET IN", GoColor, control.GetInVehicle);
+        getIn.SceneObject.AddComponent<MarkerKeepOut>();
         getIn.SceneObject.SetActive(false);
         control.getInVehicle = getIn.SceneObject;
 
         Transform vehicle = gameUi.vehicleControls[0]!.Transform;
         gameUi.tachometer = Dashboard(vehicle, gameUi.vehicleUI);
         gameUi.tachometer.SetActive(false);
-        HoldKeyButton("Get Out Button", vehicle, TopRight, new Vector2(-110f, 24f), new Vector2(160f, 64f), "F  GET OUT", StopColor, control.GetOutVehicle);
-        Button("Camera Button", vehicle, TopRight, new Vector2(-110f, 100f), new Vector2(160f, 56f), "C  VIEW", ButtonColor, control.CameraSwitch, 22f);
+        HoldKeyButton("Get Out Button", vehicle, TopRight, new Vector2(-110f, 24f), new Vector2(160f, 64f), "F  GET OUT", StopColor, control.GetOutVehicle).SceneObject.AddComponent<MarkerKeepOut>();
+        Button("Camera Button", vehicle, TopRight, new Vector2(-110f, 100f), new Vector2(160f, 56f), "C  VIEW", ButtonColor, control.CameraSwitch, 22f).SceneObject.AddComponent<MarkerKeepOut>();
 
         Pedal(vehicle, "Steer Left", "<", BottomLeft, new Vector2(30f, -30f), held => Steer(held ? -1f : 0f));
         Pedal(vehicle, "Steer Right", ">", BottomLeft, new Vector2(130f, -30f), held => Steer(held ? 1f : 0f));
@@ -47,12 +49,14 @@ internal static class VehicleHud
         Pedal(vehicle, "Boost", "BOOST", BottomRight, new Vector2(-230f, -120f), held => Boost(held));
 
         SceneObject hint = Panel("Drive Hint", vehicle, BottomLeft, new Vector2(240f, -30f), new Vector2(640f, 44f), new Color(0f, 0f, 0f, 0.4f), 22f);
+        hint.AddComponent<MarkerKeepOut>();
         Label("Drive Hint Text", hint.Transform, "W/S drive · A/D steer · Space hand brake · Shift boost · C view · hold F get out", 17f, TextAlignment.MiddleCenter, TextColor);
     }
 
     private static SceneObject Dashboard(Transform vehicle, VehicleUI widgets)
     {
         SceneObject dash = Element("Tachometer", vehicle, BottomRight, new Vector2(-24f, -24f), new Vector2(Dial, Dial + 40f));
+        dash.AddComponent<MarkerKeepOut>();
         SceneObject face = Panel("Dial", dash.Transform, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(Dial, Dial), new Color(0.05f, 0.06f, 0.09f, 0.8f), Dial * 0.5f);
         // The needle under the figures, so the speed stays readable whichever way it points.
         SceneObject needle = Panel("Needle", face.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(5f, Dial * 0.42f), new Color(1f, 0.3f, 0.15f), 2f);
@@ -95,6 +99,7 @@ internal static class VehicleHud
         SceneObject panel = Panel(name, parent, anchor, offset, new Vector2(84f, 76f), Face, 16f);
         Label(name + " Caption", panel.Transform, caption, caption.Length > 2 ? 18f : 34f, TextAlignment.MiddleCenter, TextColor, bold: true);
         panel.AddComponent<HoldButton>().Held = held;
+        panel.AddComponent<MarkerKeepOut>();
     }
 
     private static VirtualControls Virtual => GameHost.CurrentOrThrow.Input.Virtual;

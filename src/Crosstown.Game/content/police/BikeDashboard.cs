@@ -3,6 +3,7 @@ using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
 using Crosstown.Engine.UI;
 using Crosstown.Game.Content.Menus;
+using Crosstown.Game.Markers;
 using Crosstown.Game.Vehicles.Bikes;
 
 namespace Crosstown.Game.Content.Police;
@@ -15,6 +16,7 @@ public static class BikeDashboard
     public static BikeUIClass_Police Build(Transform hud)
     {
         SceneObject dash = MenuUi.Group(hud, "Dashboard", 1060f, 500f, 200f, 210f);
+        dash.AddComponent<MarkerKeepOut>();
         Panel face = MenuUi.Box(dash.Transform, "Tachometer", 15f, 0f, Dial, Dial, new Color(0.05f, 0.06f, 0.09f, 0.78f), Dial * 0.5f);
         MenuUi.Text(face.Transform, "Rpm", "x1000 rpm", 0f, Dial * 0.68f, Dial, 20f, 13f, new Color(0.7f, 0.75f, 0.8f));
         Label speed = MenuUi.Text(face.Transform, "Speed", "0", 0f, Dial * 0.2f, Dial, 50f, 40f, Color.White, bold: true);

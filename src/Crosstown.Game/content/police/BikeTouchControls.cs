@@ -3,6 +3,7 @@ using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
 using Crosstown.Engine.UI;
 using Crosstown.Game.Content.Menus;
+using Crosstown.Game.Markers;
 using Crosstown.Game.Vehicles.Bikes;
 
 namespace Crosstown.Game.Content.Police;
@@ -28,5 +29,6 @@ public static class BikeTouchControls
         Panel panel = MenuUi.Box(hud, name, x, y, 84f, 76f, Face, 16f);
         MenuUi.Caption(panel.Transform, caption, caption.Length > 2 ? 18f : 34f, Text);
         panel.SceneObject.AddComponent<HoldButton>().Held = held;
+        panel.SceneObject.AddComponent<MarkerKeepOut>();
     }
 }

@@ -4,6 +4,7 @@ using Crosstown.Engine.Kits.Tween;
 using Crosstown.Engine.Rendering;
 using Crosstown.Engine.UI;
 using Crosstown.Game.Content.Menus;
+using Crosstown.Game.Markers;
 using Crosstown.Game.Police;
 using Crosstown.Game.Police.Levels;
 
@@ -42,11 +43,13 @@ public static class PoliceLevelHud
         icon.Sprite = PoliceHudIcons.SoundOn;
         icon.RaycastTarget = false;
         manager.Skip_btn = MenuUi.Button(ui, "Skip", "SKIP LEVEL", 950f, 20f, 150f, 60f, ButtonFace, manager.SkipBtn, 20f).SceneObject;
+        KeepMarkersOff(manager.pause_Btn, manager.SoundBtn.SceneObject, manager.Skip_btn);
 
         // Top left, clear of the markers' labels that gather at the top centre.
         Panel clockBox = MenuUi.Box(ui, "Level Clock", 24f, 20f, 150f, 60f, ButtonFace, 14f);
         clockBox.RaycastTarget = false;
         Label clock = MenuUi.Text(clockBox.Transform, "Clock Text", "", 0f, 2f, 150f, 56f, 38f, Color.White, bold: true);
+        KeepMarkersOff(clockBox.SceneObject);
         clockBox.SceneObject.SetActive(false);
         (SceneObject briefing, Label title, Label goal) = Briefing(ui);
         LevelMessage_Police message = Message(canvas.SceneObject, ui);
@@ -65,6 +68,7 @@ public static class PoliceLevelHud
         banner.RaycastTarget = false;
         Label title = MenuUi.Text(banner.Transform, "Briefing Title", "", 20f, 10f, 560f, 46f, 34f, MenuPalette.Amber, bold: true);
         Label goal = MenuUi.Text(banner.Transform, "Briefing Goal", "", 20f, 58f, 560f, 40f, 22f, Color.White);
+        KeepMarkersOff(banner.SceneObject);
         banner.SceneObject.SetActive(false);
         return (banner.SceneObject, title, goal);
     }
@@ -76,6 +80,7 @@ public static class PoliceLevelHud
         LevelMessage_Police message = holder.AddComponent<LevelMessage_Police>();
         message.Panel = strip.SceneObject;
         message.Text = MenuUi.Text(strip.Transform, "Message Text", "", 16f, 8f, 668f, 48f, 26f, Color.White, bold: true);
+        KeepMarkersOff(strip.SceneObject);
         strip.SceneObject.SetActive(false);
         return message;
     }
@@ -161,6 +166,14 @@ public static class PoliceLevelHud
         fade.To = Vector3.Zero;
         fade.Duration = 0.2f;
         fade.AutoPlay = false;
+    }
+
+    private static void KeepMarkersOff(params SceneObject[] parts)
+    {
+        foreach (SceneObject part in parts)
+        {
+            part.AddComponent<MarkerKeepOut>();
+        }
     }
 
     private static void Place(SceneObject obj, float x, float y, float width, float height) =>
