@@ -2,6 +2,7 @@ using System.Numerics;
 using Crosstown.Engine.Controls;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Diagnostics;
+using Crosstown.Engine.Mathematics;
 using Crosstown.Engine.Physics;
 using Crosstown.Game.Vehicles.Bikes;
 
@@ -52,7 +53,7 @@ public class BikeRideTests
         Assert.True(f.Bike.MotorRotation < -10f, $"lean {f.Bike.MotorRotation}");
         float heading = f.Bike.Transform.EulerAngles.Y;
         Assert.InRange(heading, 5f, 120f);
-        Assert.InRange(f.Bike.Transform.EulerAngles.Z, -0.5f, 0.5f);
+        Assert.InRange(GameMath.DeltaAngle(0f, f.Bike.Transform.EulerAngles.Z), -0.5f, 0.5f);
     }
 
     [Fact]

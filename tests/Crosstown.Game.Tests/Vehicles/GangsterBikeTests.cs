@@ -55,4 +55,22 @@ public class GangsterBikeTests
         Assert.Equal(bike.motorRPM, ai.motorRPM);
         Assert.True(bike.accel > 0.9f);
     }
+
+    // The driver's look-ahead rays run a metre above the road: from the bike's origin on the road a
+    // nose lifted a fraction of a degree under power sent the rear ray into the road, and the driver
+    // braked to a stop as if something were behind it.
+    [Theory]
+    [InlineData(-0.6f)]
+    [InlineData(0.25f)]
+    public void AnAIDriverRidesTheBikeAway_WhicheverWayItPitchesUnderPower(float centreHeight)
+    {
+        var input = new ScriptedInput();
+        using GameHost host = Track(input, out BikeControl_Gangster bike);
+        bike.bikeSetting.shiftCentre = new Vector3(0f, centreHeight, 0f);
+        AIVehicle ai = bike.AIVScript!;
+        ai.vehicleStatus = VehicleStatus.AI;
+        CarFixture.DriveTowards(ai, bike.Transform.Position + (bike.Transform.Forward * 500f));
+        host.Run(4f);
+        Assert.True(bike.speed > 15f, $"speed {bike.speed}");
+    }
 }

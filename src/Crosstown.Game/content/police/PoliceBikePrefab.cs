@@ -19,6 +19,9 @@ public static class PoliceBikePrefab
     public const float WheelBase = 1.4f;
     public const float WheelWeight = 20f;
 
+    /// <summary>Length of the body's collider.</summary>
+    public const float BodyLength = 1.9f;
+
     /// <summary>Grip of the sport tyres: enough for the rear to put the engine down without spinning away.</summary>
     public const float TyreStiffness = 1.6f;
 
@@ -37,7 +40,14 @@ public static class PoliceBikePrefab
     /// <summary>The same bike for the gangster side, standing empty with its engine off until its <see cref="AIVehicle"/> says otherwise.</summary>
     public static BikeControl_Gangster CreateGangster(Vector3 position, float heading, Transform? parent = null)
     {
-        return Build<BikeControl_Gangster>("Gangster Bike", position, heading, parent, beforeDrive: root => root.AddComponent<AIVehicle>());
+        return Build<BikeControl_Gangster>("Gangster Bike", position, heading, parent, beforeDrive: root =>
+        {
+            // The driver's look-ahead starts above the front wheel, as a car's does above its bumper: from
+            // the bike's origin on the road the rays met the road whenever the bike pitched a little.
+            var eyes = new SceneObject("Ray Point", root.Transform);
+            eyes.Transform.LocalPosition = new Vector3(0f, 0.8f, (BodyLength * 0.5f) + 0.2f);
+            root.AddComponent<AIVehicle>().raycastPoint = eyes;
+        });
     }
 
     private static T Build<T>(string name, Vector3 position, float heading, Transform? parent, System.Action<SceneObject>? beforeDrive = null)
@@ -50,7 +60,7 @@ public static class PoliceBikePrefab
         body.Mass = Mass;
         body.AngularDrag = 10f;
         BoxCollider box = root.AddComponent<BoxCollider>();
-        box.Size = new Vector3(0.5f, 0.75f, 1.9f);
+        box.Size = new Vector3(0.5f, 0.75f, BodyLength);
         box.Center = new Vector3(0f, 0.8f, 0f);
 
         var mainBody = new SceneObject("MainBody", root.Transform);
