@@ -7,14 +7,19 @@ namespace Crosstown.Engine.Storage;
 /// <summary>
 /// The persistent map from text keys to integers that holds all progress. Reads supply a default
 /// for an absent key; writes are kept in memory and handed to the store, which the host asks for at
-/// the end of every frame (<see cref="SaveIfDue"/>) and at quit (<see cref="Save"/>). A change stays
-/// unsaved until the store has taken it: after a failed write the values are offered again on the
-/// next change, every <see cref="RetrySeconds"/>, and at quit.
+/// the end of every frame (<see cref="SaveIfDue"/>) and at quit (<see cref="Save"/>). A change is
+/// written at the end of its frame, but no sooner than <see cref="SaveIntervalSeconds"/> after the
+/// last write, so a value changed every frame (a balance counting up) is not written every frame. A
+/// change stays unsaved until the store has taken it: after a failed write the values are offered
+/// again on the next change, every <see cref="RetrySeconds"/>, and at quit.
 /// </summary>
 public sealed class Preferences
 {
     /// <summary>Real seconds between attempts while the store keeps failing and nothing changes.</summary>
     public const double RetrySeconds = 5;
+
+    /// <summary>Real seconds at least between two writes made at the end of a frame.</summary>
+    public const double SaveIntervalSeconds = 1;
 
     private readonly IPreferencesStore store;
     private readonly Log log;
@@ -22,6 +27,7 @@ public sealed class Preferences
     private bool dirty;
     private bool changedSinceAttempt;
     private double retryAt;
+    private double nextWriteAt = double.NegativeInfinity;
 
     /// <summary>Preferences held by the store; what it holds is read at once.</summary>
     public Preferences(IPreferencesStore store, Log log)
@@ -95,13 +101,15 @@ public sealed class Preferences
     public void Save() => Attempt(retryAt);
 
     /// <summary>
-    /// Hands unsaved values to the store after a change; while writes fail, only after a further
-    /// change or once <see cref="RetrySeconds"/> of real time have passed since the failed attempt.
+    /// Hands unsaved values to the store after a change, once <see cref="SaveIntervalSeconds"/> have
+    /// passed since the last write; while writes fail, only after a further change or once
+    /// <see cref="RetrySeconds"/> of real time have passed since the failed attempt.
     /// </summary>
     public void SaveIfDue(double realSeconds)
     {
-        if (dirty && (!SaveFailing || changedSinceAttempt || realSeconds >= retryAt))
+        if (dirty && realSeconds >= nextWriteAt && (!SaveFailing || changedSinceAttempt || realSeconds >= retryAt))
         {
+            nextWriteAt = realSeconds + SaveIntervalSeconds;
             Attempt(realSeconds + RetrySeconds);
         }
     }

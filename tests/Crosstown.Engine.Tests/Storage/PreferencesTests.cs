@@ -81,6 +81,22 @@ public sealed class PreferencesTests
         Assert.InRange(store.Attempts, 2, 3);
     }
 
+    [Fact]
+    public void AValueChangedEveryFrame_IsWrittenAboutOnceASecond_AndItsLastValueSoonAfterItStops()
+    {
+        var store = new FlakyStore();
+        using var host = new GameHost(new GameHostOptions { PreferencesStore = store });
+        for (int frame = 1; frame <= 180; frame++)
+        {
+            host.Preferences.SetInt("Cash", frame);
+            host.Step(1f / 60);
+        }
+        Assert.InRange(store.Attempts, 3, 4);
+
+        host.Run((float)Preferences.SaveIntervalSeconds);
+        Assert.Equal(180, store.Saved["Cash"]);
+    }
+
     [Theory]
     [InlineData(2_147_483_600, 100, int.MaxValue)]
     [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
