@@ -88,6 +88,37 @@ public class SpawnerTests
         Assert.Equal(2, manager.currentVehicles);
     }
 
+    // An AI-driven car that drove far away waits switched off and is the one placed at the node
+    // next, its driving started over; one that is no longer AI-driven goes for good and a new copy
+    // takes its place.
+    [Theory]
+    [InlineData(VehicleStatus.AI, true)]
+    [InlineData(VehicleStatus.EmptyOff, false)]
+    public void AVehicleThatDroveAway_IsPlacedAgain_OnlyWhileAIDriven(VehicleStatus statusWhenFar, bool placedAgain)
+    {
+        (RoadFixture road, CreateAI spawner, AIContoller manager) = Spawner(1, new Vector3(-230f, 1f, 0f));
+        using GameHost host = road.Host;
+        manager.vehiclesPrefabs[0]!.GetComponent<AIVehicle>()!.vehicleStatus = VehicleStatus.AI;
+        spawner.InstantiateTime = 0.01f;
+        host.Run(3f);
+        AIVehicle first = Assert.Single(Spawned(host));
+        first.RearGear = true;
+        first.waitingTime = 3f;
+        first.vehicleStatus = statusWhenFar;
+        first.Transform.Position = new Vector3(-700f, 1f, 0f);
+
+        host.Run(6f);
+
+        AIVehicle next = Assert.Single(Spawned(host));
+        Assert.Equal(1, manager.currentVehicles);
+        Assert.Equal(placedAgain, ReferenceEquals(first, next));
+        Assert.Equal(placedAgain, first.IsAlive);
+        Assert.True(Vector3.Distance(next.Transform.Position, new Vector3(-230f, 1f, 0f)) < 15f, $"placed at {next.Transform.Position}");
+        Assert.False(next.RearGear);
+        Assert.Equal(0f, next.waitingTime);
+        Assert.Equal(2, host.FindObjectsOfType<AIVehicle>(includeInactive: true).Count(v => v.SceneObject.Name.StartsWith("AI Car", System.StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void TheDespawner_RemovesWhatIsFarAndUnseen_AndKeepsWhatIsNearOrDrivenByThePlayer()
     {

@@ -15,8 +15,9 @@ namespace Crosstown.Game.Population.Spawner;
 /// <summary>
 /// The AI spawner on (or beside) the player: every half second it may create one street person on
 /// the walkable ground around it, and a vehicle at each free road node that lies in its spawn band
-/// and out of the camera's view, up to the manager's limits. It also carries the parts the street
-/// enemies equip themselves with.
+/// and out of the camera's view, up to the manager's limits; a vehicle of its own that drove away
+/// waits switched off and is placed again before a template is copied. It also carries the parts
+/// the street enemies equip themselves with.
 /// </summary>
 public class CreateAI : DriverSeats
 {
@@ -56,6 +57,7 @@ public class CreateAI : DriverSeats
     public float farthestNode = 250f;
 
     [NonSerialized] private readonly Collider[] nearby = new Collider[64];
+    [NonSerialized] private readonly ParkedVehicles parked = new();
 
     /// <summary>The scene's spawner.</summary>
     public static new CreateAI? Instance => StreetFighterParts.Instance as CreateAI;
@@ -178,7 +180,19 @@ public class CreateAI : DriverSeats
             return;
         }
         manager.currentVehicles++;
-        SceneObject created = SceneObject.Instantiate(AIVehicle, ground.Point + new Vector3(0f, 0.5f, 0f), Quaternion.Identity);
+        Vector3 spot = ground.Point + new Vector3(0f, 0.5f, 0f);
+        SceneObject created;
+        if (parked.Take(AIVehicle) is { } waiting)
+        {
+            created = waiting;
+            created.Transform.SetPositionAndRotation(spot, Quaternion.Identity);
+            created.GetComponent<DistanceDespawner>()?.CountAgain();
+        }
+        else
+        {
+            created = SceneObject.Instantiate(AIVehicle, spot, Quaternion.Identity);
+            parked.Made(created, AIVehicle);
+        }
         AiVehicleCreated = created;
         if (created.GetComponent<Vehicles.Ai.AIVehicle>() is not { } driver)
         {
@@ -201,6 +215,15 @@ public class CreateAI : DriverSeats
         }
         created.SetActive(true);
     }
+
+    /// <summary>
+    /// Switches off an AI vehicle this spawner made that left the street, to place it again instead of
+    /// a new copy; false when it is not one to keep (not made here, or no longer AI-driven).
+    /// </summary>
+    public bool Park(SceneObject vehicle) => parked.Park(vehicle);
+
+    /// <summary>Forgets an object that went for good.</summary>
+    public void Forget(SceneObject spawned) => parked.Gone(spawned);
 
     private bool Taken(Vector3 spot, float room, string? onlyTag = null)
     {

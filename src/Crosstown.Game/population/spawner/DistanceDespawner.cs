@@ -11,7 +11,8 @@ namespace Crosstown.Game.Population.Spawner;
 
 /// <summary>
 /// On everything the AI spawner makes: every five seconds, once it is far from the player and out
-/// of every camera's sight (and not the car the player drives), it goes; however it goes, it gives
+/// of every camera's sight (and not the car the player drives), it goes — an AI vehicle to wait
+/// switched off for the spawner to place it again, anything else for good; however it goes, it gives
 /// its place in the spawner's count back.
 /// </summary>
 public class DistanceDespawner : Component
@@ -25,12 +26,25 @@ public class DistanceDespawner : Component
     public bool human;
     public bool vehicle;
 
+    // Whether the object holds a place in the spawner's count: given back once when it goes, taken
+    // again when the spawner places a waiting vehicle anew.
+    [NonSerialized] private bool counted = true;
+
     protected override void Start()
     {
         myRoot ??= Transform.Root.SceneObject;
         myBody ??= Transform.ChildCount > 1 ? Transform.GetChild(1).SceneObject.GetComponent<MeshRenderer>() : null;
+    }
+
+    // Switching off ends the look; a vehicle placed again looks afresh.
+    protected override void OnEnable()
+    {
+        StopAllRoutines();
         StartRoutine(CleanUp());
     }
+
+    /// <summary>The object holds a place in the spawner's count again: a waiting vehicle placed anew.</summary>
+    public void CountAgain() => counted = true;
 
     private IEnumerator<Wait> CleanUp()
     {
@@ -45,9 +59,21 @@ public class DistanceDespawner : Component
             bool driven = myRoot?.GetComponent<AIVehicle>() is { vehicleStatus: VehicleStatus.Player };
             if (Vector3.Distance(Transform.Position, player.Transform.Position) > clearDistance && !seen && !driven)
             {
-                SceneObject.Destroy(myRoot);
+                Leave();
                 yield break;
             }
+        }
+    }
+
+    private void Leave()
+    {
+        if (myRoot is { } root && CreateAI.Instance?.Park(root) == true)
+        {
+            GiveBack();
+        }
+        else
+        {
+            SceneObject.Destroy(myRoot);
         }
     }
 
@@ -55,10 +81,20 @@ public class DistanceDespawner : Component
     // so the spawner can make another.
     protected override void OnDestroy()
     {
-        if (AIContoller.manager is not { } manager)
+        GiveBack();
+        if (myRoot is { } root)
+        {
+            CreateAI.Instance?.Forget(root);
+        }
+    }
+
+    private void GiveBack()
+    {
+        if (!counted || AIContoller.manager is not { } manager)
         {
             return;
         }
+        counted = false;
         if (human)
         {
             manager.currentHumans--;

@@ -60,6 +60,43 @@ public partial class AIVehicle : Component, IVehicleGauges
     [NonSerialized] public Node? nodeComponenet;
     public float hittingTimer;
 
+    /// <summary>
+    /// Clears what the driver made of the road so far (the route, the honk and back-off timers, the
+    /// controls and the gauges) for a vehicle the spawner places somewhere else to start again: it then
+    /// drives on from its new place as a fresh copy would.
+    /// </summary>
+    public void StartOver()
+    {
+        currentNode = null;
+        lastNode = null;
+        nextNode = null;
+        nodeComponenet = null;
+        wayMove = WayMove.Center;
+        myStatue = null;
+        AIAccel = 0f;
+        AISteer = 0f;
+        AIBrake = false;
+        trafficStop = false;
+        oneWay = false;
+        widthDistance = 0f;
+        minWidthDistance = 0f;
+        maxWidthDistance = 0f;
+        vehicleSpeed = 0f;
+        currentGear = 0;
+        motorRPM = 0f;
+        waitingTime = 0f;
+        raycastSteer = 0f;
+        currentFwdSpeed = forwardSpeed;
+        stopTimer = 0f;
+        targetAngle = 0f;
+        randomWays = 0;
+        wayActive = false;
+        waysActive = false;
+        RearGear = false;
+        hittingTimer = 0f;
+        AIActive = vehicleStatus == VehicleStatus.AI;
+    }
+
     float IVehicleGauges.vehicleSpeed => vehicleSpeed;
 
     bool IVehicleGauges.automaticGear => automaticGear;
