@@ -57,7 +57,9 @@ internal static class VehicleHud
     {
         SceneObject dash = Element("Tachometer", vehicle, BottomRight, new Vector2(-24f, -24f), new Vector2(Dial, Dial + 40f));
         dash.AddComponent<MarkerKeepOut>();
-        SceneObject face = Panel("Dial", dash.Transform, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(Dial, Dial), new Color(0.05f, 0.06f, 0.09f, 0.8f), Dial * 0.5f);
+        DialMarks.Rim(dash.Transform, new Vector2(Dial * 0.5f, Dial * 0.5f), Dial);
+        SceneObject face = Panel("Dial", dash.Transform, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(Dial, Dial), DialMarks.FaceColor, Dial * 0.5f);
+        DialMarks.Ticks(face.Transform, Dial);
         // The needle under the figures, so the speed stays readable whichever way it points.
         SceneObject needle = Panel("Needle", face.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(5f, Dial * 0.42f), new Color(1f, 0.3f, 0.15f), 2f);
         needle.GetComponent<Panel>()!.RaycastTarget = false;
@@ -68,7 +70,8 @@ internal static class VehicleHud
         widgets.speedText = Label("Speed", face.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(Dial * 0.5f, 40f), "0", 36f, TextAlignment.MiddleCenter, Color.White, bold: true);
         widgets.gearText = Label("Gear", face.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(44f, 36f), "N", 28f, TextAlignment.MiddleCenter, Color.White, bold: true);
 
-        SceneObject track = Panel("Boost", dash.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(Dial, 16f), new Color(1f, 1f, 1f, 0.15f), 8f);
+        Panel("Boost Edge", dash.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(Dial + 4f, 20f), DialMarks.RimColor, 10f).GetComponent<Panel>()!.RaycastTarget = false;
+        SceneObject track = Panel("Boost", dash.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(Dial, 16f), DialMarks.FaceColor, 8f);
         SceneObject fill = Panel("Boost Fill", track.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(Dial, 16f), new Color(0.2f, 0.75f, 1f), 8f);
         fill.GetComponent<Panel>()!.RaycastTarget = false;
         widgets.barShiftGUI = fill.GetComponent<UIElement>();
