@@ -79,7 +79,7 @@ public static class GangsterCarPrefab
         car.carSetting.stiffness = TyreStiffness;
         car.carSetting.carPower = model.Power;
         car.carSetting.shiftPower = model.Power * 1.25f;
-        car.carSetting.carSteer = SteeringWheel(seat.sitPoint, model);
+        car.carSetting.carSteer = SteeringWheel(seat.sitPoint);
         car.carLights.brakeLights = [Lamp(root, model, "Brake Light L", -1f, new Color(1f, 0.08f, 0.05f)), Lamp(root, model, "Brake Light R", 1f, new Color(1f, 0.08f, 0.05f))];
         car.carLights.reverseLights = [Lamp(root, model, "Reverse Light L", -0.5f, Color.White), Lamp(root, model, "Reverse Light R", 0.5f, Color.White)];
         Sounds(root, car.carSounds);
@@ -134,10 +134,13 @@ public static class GangsterCarPrefab
         return seat;
     }
 
-    private static SceneObject SteeringWheel(SceneObject seat, GangsterCarModel model)
+    // In the seated driver's hands, where his pose holds them.
+    private static SceneObject SteeringWheel(SceneObject seat)
     {
         var steering = new SceneObject("Steering Wheel", seat.Transform);
-        steering.Transform.LocalPosition = new Vector3(0f, model.Waist + 0.2f - seat.Transform.LocalPosition.Y, 0.62f);
+        FigureBones driver = FigureSkeleton.Bones(HumanoidMoves.DriveCar.Sample(0f, 0f, 0f), FigureShape.Standard);
+        Vector3 hands = (driver[FigureBone.LeftHand].Translation + driver[FigureBone.RightHand].Translation) * 0.5f;
+        steering.Transform.LocalPosition = hands with { X = 0f };
         steering.Transform.LocalRotation = GameMath.Euler(-25f, 0f, 0f);
         var rim = new CityMeshBuilder();
         rim.Box(Vector3.Zero, new Vector3(0.38f, 0.05f, 0.04f), new Color(0.05f, 0.05f, 0.05f));
