@@ -166,8 +166,11 @@ internal sealed class PoliceLevelRider : IDisposable
             backing -= Frame;
             Hold(Key.W, false);
             Hold(Key.S, true);
-            Hold(Key.D, false);
-            Hold(Key.A, false);
+            // Knocked round to face a wall or a car, back off on the opposite lock so the nose swings
+            // towards the goal, as in a three-point turn; backing straight out only faced it again.
+            bool turnedAway = MathF.Abs(right) > 45f;
+            Hold(Key.D, turnedAway && right < 0f);
+            Hold(Key.A, turnedAway && right > 0f);
             if (backing <= 0f)
             {
                 Vector3 heading = forward == Vector3.Zero ? Vector3.UnitZ : Vector3.Normalize(forward);
@@ -184,8 +187,10 @@ internal sealed class PoliceLevelRider : IDisposable
             && Physics.Raycast(bike.Transform.Position + new Vector3(0f, 0.8f, 0f), ahead, out RaycastHit hit, 10f, LayerMask.Everything, QueryTriggerInteraction.Ignore)
             && hit.Collider.Transform.Root != bike.Transform.Root && IsVehicle(hit.Collider.SceneObject))
         {
+            // Round it on the left, or on the right when a car already stands on the left.
             Vector3 left = Vector3.Cross(ahead, Vector3.UnitY);
-            passing = hit.Point + (left * 3.5f) + (ahead * 7f);
+            Vector3 side = SideIsClear(bike, hit.Point, left) || !SideIsClear(bike, hit.Point, -left) ? left : -left;
+            passing = hit.Point + (side * 3.5f) + (ahead * 7f);
             overtaking = 1.6f;
         }
         if (overtaking > 0f)
@@ -205,6 +210,16 @@ internal sealed class PoliceLevelRider : IDisposable
         float wanted = sharp > 60f ? 10f : sharp > 30f ? 16f : chasing ? (aim != goal.Transform.Position && to.Length() < 30f ? 20f : Cruise) : to.Length() < 18f ? 13f : to.Length() < 40f ? 22f : Cruise;
         Hold(Key.W, bike.speed < wanted);
         Hold(Key.S, bike.speed > wanted + 10f);
+    }
+
+    // Whether no vehicle stands on the way to a lane's width beside what blocks the road.
+    private static bool SideIsClear(BikeControlPolice bike, Vector3 blocker, Vector3 side)
+    {
+        Vector3 from = bike.Transform.Position + new Vector3(0f, 0.8f, 0f);
+        Vector3 to = blocker + (side * 3.5f) + new Vector3(0f, 0.8f - blocker.Y + bike.Transform.Position.Y, 0f);
+        Vector3 way = to - from;
+        return !Physics.Raycast(from, Vector3.Normalize(way), out RaycastHit hit, way.Length() + 4f, LayerMask.Everything, QueryTriggerInteraction.Ignore)
+            || hit.Collider.Transform.Root == bike.Transform.Root || !IsVehicle(hit.Collider.SceneObject);
     }
 
     private void Hold(Key key, bool held)

@@ -29,10 +29,11 @@ public class PoliceRideSceneTests
         Assert.All(bike.wheels, w => Assert.True(w.collider.IsGrounded));
         Vector3 start = bike.Transform.Position;
 
+        // Straight on along the sidewalk: much further and the bike meets a lamp post at speed.
         input.Press(Key.W);
-        host.Run(4f);
+        host.Run(2.5f);
         input.Release(Key.W).Press(Key.S);
-        host.Run(3f);
+        host.Run(1.5f);
         input.Release(Key.S);
         host.Run(0.5f);
 

@@ -22,8 +22,21 @@ public static class PoliceBikePrefab
     /// <summary>Length of the body's collider.</summary>
     public const float BodyLength = 1.9f;
 
-    /// <summary>Grip of the sport tyres: enough for the rear to put the engine down without spinning away.</summary>
-    public const float TyreStiffness = 1.6f;
+    /// <summary>Grip of the sport tyres.</summary>
+    public const float TyreStiffness = 2.0f;
+
+    /// <summary>
+    /// Engine torque factor. The record's 120 suits wheels of a car's weight: on these light ones it
+    /// spun the rear tyre up to the limiter in every gear, where it grips at half its best.
+    /// </summary>
+    public const float EnginePower = 40f;
+
+    /// <summary>
+    /// Centre of mass in the bike's frame, under the seat. The record's (0, −0.6, 0) lies under the
+    /// road in this frame (its origin is on the ground), and there pulling away lifted weight off the
+    /// rear tyre instead of pressing it down.
+    /// </summary>
+    public static readonly Vector3 CentreOfMass = new(0f, 0.25f, 0f);
 
     /// <summary>Height of the wheel meshes' centres at rest.</summary>
     public const float AxleHeight = 0.4f;
@@ -100,6 +113,8 @@ public static class PoliceBikePrefab
         // Light wheels: the 1000-unit default gives them the inertia of a car and the bike barely pulls away.
         bike.bikeWheels.setting.Weight = WheelWeight;
         bike.bikeSetting.stiffness = TyreStiffness;
+        bike.bikeSetting.bikePower = EnginePower;
+        bike.bikeSetting.shiftCentre = CentreOfMass;
         bike.bikeSetting.MainBody = mainBody;
         bike.bikeSetting.bikeSteer = steer;
         bike.bikeLights.brakeLights = [light];
