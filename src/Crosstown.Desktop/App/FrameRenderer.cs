@@ -48,6 +48,12 @@ internal sealed class FrameRenderer : IDisposable
         ui.Paint(width, height);
     }
 
+    /// <summary>
+    /// Paints the interface alone over what is drawn: the benchmark's raw frames paint it as played
+    /// frames do, so both sides of its comparison do that work alike.
+    /// </summary>
+    public void PaintInterface() => ui.Paint(width, height);
+
     public void Dispose()
     {
         ui.Dispose();

@@ -8,8 +8,9 @@ using RlColor = Raylib_cs.Color;
 namespace Crosstown.Desktop.Bench;
 
 /// <summary>
-/// The camera passes and mesh draw calls of one frame, kept so they can be issued again straight to
-/// Raylib with none of the renderer's sorting, culling or batching: the benchmark's "raw" frame.
+/// What one frame's camera passes issued — mesh draw calls, the sky, and the depth and blend
+/// states of the see-through meshes — kept in order so it can be issued again straight to Raylib
+/// with none of the renderer's gathering, sorting, culling or batching: the benchmark's "raw" frame.
 /// </summary>
 internal sealed unsafe class DrawRecording
 {
@@ -22,30 +23,29 @@ internal sealed unsafe class DrawRecording
 
     public void AddSingle(GpuMesh mesh, Texture2D texture, RlColor color, in Surface surface, in Matrix4x4 transposed)
     {
-        if (passes.Count > 0)
-        {
-            passes[^1].Draws.Add(new Draw(mesh, texture, color, surface, transposed, null, null));
-            DrawCalls++;
-        }
+        Add(new Step(StepKind.Mesh) { Mesh = mesh, Texture = texture, Color = color, Surface = surface, Transposed = transposed });
+        DrawCalls++;
     }
 
     public void AddRanges(GpuMesh mesh, Texture2D texture, in Surface surface, ReadOnlySpan<IndexRange> ranges)
     {
-        if (passes.Count > 0)
-        {
-            passes[^1].Draws.Add(new Draw(mesh, texture, RlColor.White, surface, Matrix4x4.Identity, null, ranges.ToArray()));
-            DrawCalls += ranges.Length;
-        }
+        Add(new Step(StepKind.Ranges) { Mesh = mesh, Texture = texture, Surface = surface, Ranges = ranges.ToArray() });
+        DrawCalls += ranges.Length;
     }
 
     public void AddInstanced(GpuMesh mesh, Texture2D texture, in Surface surface, ReadOnlySpan<Matrix4x4> instances)
     {
-        if (passes.Count > 0)
-        {
-            passes[^1].Draws.Add(new Draw(mesh, texture, RlColor.White, surface, Matrix4x4.Identity, instances.ToArray(), null));
-            DrawCalls++;
-        }
+        Add(new Step(StepKind.Instanced) { Mesh = mesh, Texture = texture, Surface = surface, Instances = instances.ToArray() });
+        DrawCalls++;
     }
+
+    public void AddSky(Vector3 eye, float radius, in SkyColors colors) =>
+        Add(new Step(StepKind.Sky) { Eye = eye, Radius = radius, Sky = colors });
+
+    /// <summary>See-through drawing starts (no depth writes, alpha blending) or ends.</summary>
+    public void AddSeeThrough(bool on) => Add(new Step(on ? StepKind.SeeThroughOn : StepKind.SeeThroughOff));
+
+    public void AddBlend(Raylib_cs.BlendMode mode) => Add(new Step(StepKind.Blend) { Blend = mode });
 
     /// <summary>Issues the recorded frame again with the same shader, inside BeginDrawing/EndDrawing.</summary>
     public void Replay(LitShader shader, int width, int height)
@@ -54,34 +54,84 @@ internal sealed unsafe class DrawRecording
         {
             CameraPass.Begin(pass.View, pass.X, pass.Y, pass.Width, pass.Height);
             shader.Apply(pass.Lighting, pass.Eye);
-            foreach (Draw draw in pass.Draws)
+            foreach (Step step in pass.Steps)
             {
-                if (draw.Ranges is { } ranges)
-                {
-                    RangeDraw.Draw(draw.Mesh.Mesh, shader.Prepare(instanced: false, draw.Texture, draw.Surface, RlColor.White), ranges);
-                }
-                else if (draw.Instances is { } instances)
-                {
-                    Material material = shader.Prepare(instanced: true, draw.Texture, draw.Surface, RlColor.White);
-                    fixed (Matrix4x4* matrices = instances)
-                    {
-                        Raylib.DrawMeshInstanced(draw.Mesh.Mesh, material, matrices, instances.Length);
-                    }
-                }
-                else
-                {
-                    Material material = shader.Prepare(instanced: false, draw.Texture, draw.Surface, draw.Color);
-                    Raylib.DrawMesh(draw.Mesh.Mesh, material, draw.Transposed);
-                }
+                Issue(shader, step);
             }
             CameraPass.End(width, height);
         }
     }
 
-    private sealed record Pass(ViewMatrices View, int X, int Y, int Width, int Height, Lighting Lighting, Vector3 Eye)
+    private static void Issue(LitShader shader, Step step)
     {
-        public List<Draw> Draws { get; } = [];
+        switch (step.Kind)
+        {
+            case StepKind.Mesh:
+                Raylib.DrawMesh(step.Mesh!.Mesh, shader.Prepare(instanced: false, step.Texture, step.Surface, step.Color), step.Transposed);
+                break;
+            case StepKind.Ranges:
+                RangeDraw.Draw(step.Mesh!.Mesh, shader.Prepare(instanced: false, step.Texture, step.Surface, RlColor.White), step.Ranges);
+                break;
+            case StepKind.Instanced:
+                Material material = shader.Prepare(instanced: true, step.Texture, step.Surface, RlColor.White);
+                fixed (Matrix4x4* matrices = step.Instances)
+                {
+                    Raylib.DrawMeshInstanced(step.Mesh!.Mesh, material, matrices, step.Instances.Length);
+                }
+                break;
+            case StepKind.Sky:
+                SkyDome.Draw(step.Eye, step.Radius, step.Sky);
+                break;
+            case StepKind.SeeThroughOn:
+                Rlgl.DisableDepthMask();
+                break;
+            case StepKind.SeeThroughOff:
+                Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
+                Rlgl.EnableDepthMask();
+                break;
+            case StepKind.Blend:
+                Rlgl.SetBlendMode(step.Blend);
+                break;
+        }
     }
 
-    private sealed record Draw(GpuMesh Mesh, Texture2D Texture, RlColor Color, Surface Surface, Matrix4x4 Transposed, Matrix4x4[]? Instances, IndexRange[]? Ranges);
+    private void Add(Step step)
+    {
+        if (passes.Count > 0)
+        {
+            passes[^1].Steps.Add(step);
+        }
+    }
+
+    private enum StepKind
+    {
+        Mesh,
+        Ranges,
+        Instanced,
+        Sky,
+        SeeThroughOn,
+        SeeThroughOff,
+        Blend,
+    }
+
+    private sealed record Pass(ViewMatrices View, int X, int Y, int Width, int Height, Lighting Lighting, Vector3 Eye)
+    {
+        public List<Step> Steps { get; } = [];
+    }
+
+    private sealed class Step(StepKind kind)
+    {
+        public readonly StepKind Kind = kind;
+        public GpuMesh? Mesh;
+        public Texture2D Texture;
+        public RlColor Color = RlColor.White;
+        public Surface Surface;
+        public Matrix4x4 Transposed;
+        public Matrix4x4[] Instances = [];
+        public IndexRange[] Ranges = [];
+        public Vector3 Eye;
+        public float Radius;
+        public SkyColors Sky;
+        public Raylib_cs.BlendMode Blend;
+    }
 }

@@ -16,9 +16,10 @@ namespace Crosstown.Desktop.Bench;
 /// warm-up (so the scenery has merged), frames are played with a fixed game step and timed, split
 /// into the game's step, the renderer's own work and the time spent inside Raylib, and summed up
 /// as the median frame and the slowest tenth. One recorded frame is then issued straight through
-/// Raylib, the same meshes with no renderer in between, each raw frame stepping the game as a
-/// played frame does; played and raw frames take turns in short blocks so the machine's load
-/// slows both alike. Prints the figures; never fails on them.
+/// Raylib — the same mesh draws, sky, and see-through depth and blend states, with no renderer in
+/// between (the particles alone are left out) — under the interface painted as in play, each raw
+/// frame stepping the game as a played frame does; played and raw frames take turns in short
+/// blocks so the machine's load slows both alike. Prints the figures; never fails on them.
 /// </summary>
 internal static class RenderBench
 {
@@ -113,13 +114,17 @@ internal static class RenderBench
         return recording;
     }
 
-    // The recorded draws issued straight to Raylib, then the game's step; returns the frame's time and the step's.
+    // The recorded draws issued straight to Raylib under the interface, handed to the driver, then the
+    // game's step; returns the frame's time and the step's.
     private static (long Total, long Step) RawFrame(FrameLoop loop, DesktopWindow window, FrameRenderer renderer, DrawRecording recording)
     {
         long start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         renderer.Scene.Replay(recording, window.Width, window.Height);
+        renderer.PaintInterface();
+        Rlgl.DrawRenderBatchActive();
+        GlFlush.Now();
         long drawn = Stopwatch.GetTimestamp();
         loop.Step(StepSeconds);
         long stepped = Stopwatch.GetTimestamp();

@@ -114,13 +114,16 @@ internal sealed unsafe class MeshDrawer
         }
         seeThrough.Sort(farthestFirst);
         Rlgl.DisableDepthMask();
+        Recording?.AddSeeThrough(true);
         bool additive = false;
         foreach (SeeThrough item in seeThrough)
         {
             if (item.Additive != additive)
             {
                 additive = item.Additive;
-                Rlgl.SetBlendMode(additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+                Raylib_cs.BlendMode mode = additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha;
+                Rlgl.SetBlendMode(mode);
+                Recording?.AddBlend(mode);
             }
             Triangles += item.Mesh.TriangleCount;
             DrawSingle(item.Mesh, item.World, item.Tint, item.Texture, item.Surface);
@@ -130,6 +133,7 @@ internal sealed unsafe class MeshDrawer
             Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         }
         Rlgl.EnableDepthMask();
+        Recording?.AddSeeThrough(false);
         seeThrough.Clear();
     }
 

@@ -185,7 +185,10 @@ internal sealed class SceneRenderer : IDisposable
         DrawDebugShapes();
         if (camera.ClearFlags == CameraClearFlags.Skybox)
         {
-            SkyDome.Draw(eye.Position, camera.FarClipPlane * SkyDome.RadiusShare, SkyFor(lighting.FogColor));
+            SkyColors sky = SkyFor(lighting.FogColor);
+            float radius = camera.FarClipPlane * SkyDome.RadiusShare;
+            SkyDome.Draw(eye.Position, radius, sky);
+            drawer.Recording?.AddSky(eye.Position, radius, sky);
         }
         drawer.FlushSeeThrough(eye.Position);
         particles.Paint(system.ParticleEmitters, system.LensFlares, camera, frustum);
