@@ -32,7 +32,9 @@ public static class BikeDashboard
         needleElement.AnchoredPosition = new Vector2(Dial * 0.5f, Dial * 0.5f);
         needle.RaycastTarget = false;
 
-        // The empty bar is a dark track inside a lit edge, so it still shows where the boost fills up to.
+        // The empty bar is a dark track inside a lit edge, so it still shows where the boost fills up to;
+        // under it and its name, a dark plate keeps the name readable over a sunlit pavement.
+        MenuUi.Box(dash.Transform, "Boost Plate", 15f - 8f, Dial + 6f, Dial + 16f, 46f, DialMarks.FaceColor, 12f).RaycastTarget = false;
         MenuUi.Box(dash.Transform, "Boost Edge", 15f - 2f, Dial + 12f, Dial + 4f, 20f, DialMarks.RimColor, 10f).RaycastTarget = false;
         Panel track = MenuUi.Box(dash.Transform, "Boost", 15f, Dial + 14f, Dial, 16f, DialMarks.FaceColor, 8f);
         MenuUi.Text(dash.Transform, "Boost Label", "BOOST", 15f, Dial + 33f, Dial, 16f, 13f, Dim, bold: true);

@@ -11,7 +11,8 @@ namespace Crosstown.Game.Content.Police;
 /// <summary>The on-screen riding buttons: steer left and right at the bottom left, throttle, brake, hand brake and boost at the bottom right.</summary>
 public static class BikeTouchControls
 {
-    private static readonly Color Face = new(0.05f, 0.06f, 0.09f, 0.55f);
+    // Slate rather than black, so the buttons still stand out from a street at night or in fog.
+    private static readonly Color Face = new(0.15f, 0.18f, 0.25f, 0.6f);
     private static readonly Color Text = new(1f, 1f, 1f, 0.85f);
 
     public static void Build(Transform hud, BikeCameraPolice camera)

@@ -17,7 +17,8 @@ namespace Crosstown.Game.Content.Police;
 /// </summary>
 public static class PoliceLevelHud
 {
-    private static readonly Color ButtonFace = new(0.05f, 0.06f, 0.09f, 0.6f);
+    // Slate rather than black, so the buttons and the clock still stand out from a street at night or in fog.
+    private static readonly Color ButtonFace = new(0.15f, 0.18f, 0.25f, 0.8f);
     private static readonly Color Card = new(0.06f, 0.08f, 0.14f, 0.96f);
     private static readonly Color Passed = new(0.3f, 0.85f, 0.4f);
     private static readonly Color Failed = new(0.95f, 0.3f, 0.25f);
