@@ -56,6 +56,22 @@ public class BikeRideTests
         Assert.InRange(GameMath.DeltaAngle(0f, f.Bike.Transform.EulerAngles.Z), -0.5f, 0.5f);
     }
 
+    // The rear tyre spun up to the limiter in every gear and the bike took ten seconds to reach 78:
+    // its centre of mass lay under the road, so pulling away took weight off the rear tyre.
+    [Fact]
+    public void FullThrottle_ReachesSpeed100InAboutFiveSeconds_WithTheRearTyreGrippingOnceUnderWay()
+    {
+        using var f = new BikeFixture();
+        f.Input.Press(Key.W);
+        f.Run(3f);
+        PhysicsWheel rear = f.Bike.wheels[1].collider;
+        float surface = rear.rpm / 60f * 2f * System.MathF.PI * rear.radius * BikeDrive.SpeedFactor;
+        Assert.InRange(surface / f.Bike.speed, 0.9f, 1.3f);
+        f.Run(2.5f);
+        Assert.True(f.Bike.speed > 100f, $"speed {f.Bike.speed}");
+        Assert.All(f.Bike.wheels, w => Assert.True(w.collider.IsGrounded));
+    }
+
     [Fact]
     public void AtTheForwardLimit_TheDrivenWheelGetsNoTorqueAndTheLimiterBrake()
     {
