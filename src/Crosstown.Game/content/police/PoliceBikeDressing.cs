@@ -44,9 +44,11 @@ public static class PoliceBikeDressing
 
         HeadLamp(body);
 
+        // The cockpit view looks from just in front of the rider's face, over the bars: from his eyes
+        // the back of his own head would fill the screen.
         bike.bikeSetting.cameraSwitchView =
         [
-            View(bike.Transform, "View Cockpit", new Vector3(0f, 1.6f, -0.4f), Vector3.Zero),
+            View(bike.Transform, "View Cockpit", new Vector3(0f, 1.6f, 0.38f), Vector3.Zero),
             View(bike.Transform, "View Side", new Vector3(3.2f, 1.2f, 0.5f), new Vector3(10f, -100f, 0f)),
             View(bike.Transform, "View Front", new Vector3(0f, 1.4f, 4.5f), new Vector3(8f, 180f, 0f)),
         ];
