@@ -30,7 +30,9 @@ internal static class VehicleHud
 
     public static void Build(GameUI gameUi, Transform onFoot, GameControl control)
     {
-        Button getIn = HoldKeyButton("Get In Button", onFoot, BottomRight, new Vector2(-180f, -190f), new Vector2(150f, 80f), "F  GET IN", GoColor, control.GetInVehicle);
+        // Above the jump button, clear of the fists' and the gun's buttons: the action button stands there
+        // too, but only at shop doors and crates, away from the vehicles.
+        Button getIn = HoldKeyButton("Get In Button", onFoot, BottomRight, new Vector2(-40f, -190f), new Vector2(150f, 80f), "F  GET IN", GoColor, control.GetInVehicle);
         getIn.SceneObject.AddComponent<MarkerKeepOut>();
         getIn.SceneObject.SetActive(false);
         control.getInVehicle = getIn.SceneObject;
