@@ -32,6 +32,11 @@ public class bl_HudManager_Police : bl_HudUtility_Police
     // The average width of a bold glyph over the font size, for how wide a long name runs.
     private const float GlyphWidth = 0.6f;
 
+    // The plate under a label: a glyph's width over the font size, and the margin round the text.
+    private const float PlateGlyphWidth = 0.56f;
+    private const float PlatePadding = 6f;
+    private static readonly Color PlateColor = new(0f, 0f, 0f, 0.35f);
+
     // Around a label's distance: a second line, in a colour name the markup does not know, so it keeps the label's colour.
     private const string DistanceOpen = "\n <color=whitte>[";
     private const string DistanceClose = "m]</color>";
@@ -289,7 +294,7 @@ public class bl_HudManager_Police : bl_HudUtility_Police
         overlay.DrawTexture(icon, hud.m_Icon, hud.m_Color);
         centre = PlaceLabel(centre, textHalf, LabelStep.Up, bounds);
         var labelRect = new Rect(centre.X - (labelWidth / 2f), centre.Y - textHalf.Y, labelWidth, labelHeight);
-        DrawReadableLabel(overlay, labelRect, Label(hud, distance), uiScale);
+        DrawReadableLabel(overlay, labelRect, hud, distance, uiScale);
     }
 
     private void DrawOffScreen(Overlay overlay, Camera cam, bl_HudInfo_Police hud, float uiScale)
@@ -324,7 +329,7 @@ public class bl_HudManager_Police : bl_HudUtility_Police
         float top = centre.Y - halfHeight;
         overlay.DrawTexture(new Rect(centre.X - (iconSize / 2f), top, iconSize, iconSize), hud.m_Icon);
         float distance = Vector3.Distance(LocalPlayer!.Transform.Position, target.Position);
-        DrawReadableLabel(overlay, new Rect(centre.X - halfWidth, top + iconSize, labelWidth, labelHeight), Label(hud, distance), uiScale);
+        DrawReadableLabel(overlay, new Rect(centre.X - halfWidth, top + iconSize, labelWidth, labelHeight), hud, distance, uiScale);
         overlay.Color = Color.White;
     }
 
@@ -457,8 +462,15 @@ public class bl_HudManager_Police : bl_HudUtility_Police
     private float LabelHeight(bl_HudInfo_Police hud) => labelStyle.FontSize * LineHeight * (hud.ShowDistance ? 2f : 1f);
 
     // A dark copy a pixel or two down and right keeps light text readable over sky and sunlit walls.
-    private void DrawReadableLabel(Overlay overlay, Rect rect, ReadOnlySpan<char> text, float uiScale)
+    // Over a checkpoint's bright beam or a fog bank even that is not enough: a dark plate, about
+    // as wide as the longer of the label's lines, goes under the text.
+    private void DrawReadableLabel(Overlay overlay, Rect rect, bl_HudInfo_Police hud, float distance, float uiScale)
     {
+        ReadOnlySpan<char> text = Label(hud, distance);
+        int distanceCharacters = hud.ShowDistance ? (int)MathF.Log10(MathF.Max(distance, 1f)) + 4 : 0;
+        float pad = PlatePadding * uiScale;
+        float plateWidth = (Math.Max(hud.m_Text.Length, distanceCharacters) * labelStyle.FontSize * PlateGlyphWidth) + (2f * pad);
+        overlay.DrawRect(new Rect(rect.Center.X - (plateWidth / 2f), rect.Y - (pad / 2f), plateWidth, rect.Height + pad), PlateColor);
         float offset = MathF.Max(1f, 1.5f * uiScale);
         overlay.DrawLabel(new Rect(rect.X + offset, rect.Y + offset, rect.Width, rect.Height), text, shadowStyle);
         overlay.DrawLabel(rect, text, labelStyle);
