@@ -18,12 +18,41 @@ internal enum Facing
 
 /// <summary>
 /// A run of a merged mesh's index buffer: triangles of one facing in one corner of a patch, with
-/// their bounds, so a camera can leave out a run that is out of view or turned away from it.
+/// their bounds, so a camera can leave out a run that is out of view or turned away from it, and
+/// far away the run's smallest triangles, too small to make out.
 /// </summary>
-internal readonly record struct FaceGroup(int FirstIndex, int IndexCount, Bounds Bounds, Facing Facing)
+internal readonly record struct FaceGroup(int FirstIndex, int IndexCount, Bounds Bounds, Facing Facing, int[] DetailIndexCounts)
 {
     /// <summary>Side of a patch's corners, in metres: the finest the scenery is culled at.</summary>
     public const float CornerSize = 32f;
+
+    /// <summary>
+    /// Triangle areas in square metres under which a triangle counts as detail; a run's triangles go
+    /// smallest first, so the ones under each lead it, <see cref="DetailIndexCounts"/> indices long.
+    /// </summary>
+    public static readonly float[] DetailAreas = [0.05f, 0.2f, 0.8f];
+
+    // Detail covering less than this many pixels on screen is left out: a speck of a pixel or two
+    // that would only flicker as the camera moves.
+    private const float SeenPixels = 2f;
+
+    /// <summary>
+    /// How many of the run's leading indices (its smallest triangles) would cover under two pixels
+    /// each at <paramref name="distance"/>, seen by a camera showing one metre at one metre as
+    /// <paramref name="pixelsPerMetreAtOne"/> pixels.
+    /// </summary>
+    public int HiddenDetail(float distance, float pixelsPerMetreAtOne)
+    {
+        float pixelsPerMetre = pixelsPerMetreAtOne / MathF.Max(distance, 0.01f);
+        for (int k = DetailAreas.Length - 1; k >= 0; k--)
+        {
+            if (DetailAreas[k] * pixelsPerMetre * pixelsPerMetre < SeenPixels)
+            {
+                return DetailIndexCounts[k];
+            }
+        }
+        return 0;
+    }
 
     /// <summary>
     /// Whether every triangle of the run shows its back to <paramref name="eye"/> (or its edge), so

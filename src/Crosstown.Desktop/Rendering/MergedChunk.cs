@@ -18,10 +18,11 @@ internal sealed class MergedChunk(GpuMesh mesh, SurfaceStyle look, FaceGroup[] g
     public readonly FaceGroup[] Groups = groups;
 
     /// <summary>
-    /// Adds to <paramref name="ranges"/> the runs a camera at <paramref name="eye"/> can see, runs
-    /// next to each other in the buffer joined into one; returns how many triangles they hold.
+    /// Adds to <paramref name="ranges"/> the runs a camera at <paramref name="eye"/> can see, each
+    /// without the detail too small to make out from there (see <see cref="FaceGroup.HiddenDetail"/>),
+    /// runs next to each other in the buffer joined into one; returns how many triangles they hold.
     /// </summary>
-    public int CollectVisible(in Frustum frustum, Vector3 eye, List<IndexRange> ranges)
+    public int CollectVisible(in Frustum frustum, Vector3 eye, float pixelsPerMetreAtOne, List<IndexRange> ranges)
     {
         int triangles = 0;
         int start = -1;
@@ -32,16 +33,23 @@ internal sealed class MergedChunk(GpuMesh mesh, SurfaceStyle look, FaceGroup[] g
             {
                 continue;
             }
-            if (group.FirstIndex != end)
+            int hidden = group.HiddenDetail(Vector3.Distance(group.Bounds.ClosestPoint(eye), eye), pixelsPerMetreAtOne);
+            int first = group.FirstIndex + hidden;
+            int count = group.IndexCount - hidden;
+            if (count == 0)
+            {
+                continue;
+            }
+            if (first != end)
             {
                 if (start >= 0)
                 {
                     ranges.Add(new IndexRange(start, end - start));
                 }
-                start = group.FirstIndex;
+                start = first;
             }
-            end = group.FirstIndex + group.IndexCount;
-            triangles += group.IndexCount / 3;
+            end = first + count;
+            triangles += count / 3;
         }
         if (start >= 0)
         {

@@ -136,7 +136,19 @@ internal sealed class MeshBuffers
             min = Vector3.Min(min, positions[indices[i]]);
             max = Vector3.Max(max, positions[indices[i]]);
         }
-        return new FaceGroup(firstTriangle * 3, (endTriangle - firstTriangle) * 3, Bounds.FromMinMax(min, max), facing);
+        int[] detail = new int[FaceGroup.DetailAreas.Length];
+        for (int k = 0; k < detail.Length; k++)
+        {
+            // The keys hold the squared cross product, four times the squared area.
+            float below = 4f * FaceGroup.DetailAreas[k] * FaceGroup.DetailAreas[k];
+            int t = firstTriangle;
+            while (t < endTriangle && BitConverter.Int32BitsToSingle((int)order[t].Key) < below)
+            {
+                t++;
+            }
+            detail[k] = (t - firstTriangle) * 3;
+        }
+        return new FaceGroup(firstTriangle * 3, (endTriangle - firstTriangle) * 3, Bounds.FromMinMax(min, max), facing, detail);
     }
 
     public static uint Pack(byte r, byte g, byte b, byte a) => r | ((uint)g << 8) | ((uint)b << 16) | ((uint)a << 24);

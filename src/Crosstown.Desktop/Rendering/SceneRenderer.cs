@@ -215,7 +215,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     // Nearest patches first, so the depth test turns away the hidden pixels of the ones behind; of
-    // each, only the face groups in view and facing the camera.
+    // each, only the face groups in view and facing the camera, without their specks far away.
     private void DrawScenery(Camera camera, in Frustum frustum, Vector3 eye, float reach)
     {
         IReadOnlyList<StaticBatcher.Patch> patches = batcher.Patches;
@@ -234,12 +234,13 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
         inView.Sort(NearestFirst);
+        float pixelsPerMetreAtOne = PixelsPerMetreAtOne(camera);
         foreach (PatchInView item in inView)
         {
             foreach (MergedChunk chunk in item.Patch.Chunks)
             {
                 ranges.Clear();
-                int triangles = chunk.CollectVisible(frustum, eye, ranges);
+                int triangles = chunk.CollectVisible(frustum, eye, pixelsPerMetreAtOne, ranges);
                 if (ranges.Count > 0)
                 {
                     drawer.DrawMerged(chunk.Mesh, chunk.Look.Texture ?? drawer.White, chunk.Look.Surface, ranges, triangles);

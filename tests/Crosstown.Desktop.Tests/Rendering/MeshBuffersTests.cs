@@ -60,6 +60,24 @@ public sealed class MeshBuffersTests
         Assert.Equal(Facing.North, FaceGroup.Of(a, c, b with { Z = 0f }));
     }
 
+    [Theory]
+    [InlineData(10f, 0)]
+    [InlineData(150f, 6)]
+    [InlineData(300f, 12)]
+    public void FarAway_ARunLeavesOutOnlyTheDetailTooSmallToMakeOut(float distance, int hiddenIndices)
+    {
+        var buffers = new MeshBuffers();
+        // A bolt (0.02 m² a triangle), a sign (0.125 m² a triangle) and a wall on one south face.
+        AddQuad(buffers, new Vector3(0f, 0f, 10f), new Vector3(0f, 12f, 0f), new Vector3(10f, 0f, 0f));
+        AddQuad(buffers, new Vector3(2f, 3f, 9.99f), new Vector3(0f, 0.5f, 0f), new Vector3(0.5f, 0f, 0f));
+        AddQuad(buffers, new Vector3(4f, 3f, 9.99f), new Vector3(0f, 0.2f, 0f), new Vector3(0.2f, 0f, 0f));
+        var groups = new List<FaceGroup>();
+        buffers.SortIntoFaceGroups(Vector2.Zero, Patch, groups);
+
+        // 623 pixels per metre at one metre: a 1280×720 window with a 60° field of view.
+        Assert.Equal(hiddenIndices, Assert.Single(groups).HiddenDetail(distance, 623f));
+    }
+
     // Wound so that its front faces along edge1 × edge2, as the engine's meshes are.
     private static void AddQuad(MeshBuffers buffers, Vector3 corner, Vector3 edge1, Vector3 edge2)
     {
