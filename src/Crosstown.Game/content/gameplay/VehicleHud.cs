@@ -41,7 +41,8 @@ internal static class VehicleHud
         gameUi.tachometer = Dashboard(vehicle, gameUi.vehicleUI);
         gameUi.tachometer.SetActive(false);
         HoldKeyButton("Get Out Button", vehicle, TopRight, new Vector2(-110f, 24f), new Vector2(160f, 64f), "F  GET OUT", StopColor, control.GetOutVehicle).SceneObject.AddComponent<MarkerKeepOut>();
-        Button("Camera Button", vehicle, TopRight, new Vector2(-110f, 100f), new Vector2(160f, 56f), "C  VIEW", ButtonColor, control.CameraSwitch, 22f).SceneObject.AddComponent<MarkerKeepOut>();
+        // Beside the get-out button: under it the view button covered the top of the corner map.
+        Button("Camera Button", vehicle, TopRight, new Vector2(-280f, 28f), new Vector2(160f, 56f), "C  VIEW", ButtonColor, control.CameraSwitch, 22f).SceneObject.AddComponent<MarkerKeepOut>();
 
         Pedal(vehicle, "Steer Left", "<", BottomLeft, new Vector2(30f, -30f), held => Steer(held ? -1f : 0f));
         Pedal(vehicle, "Steer Right", ">", BottomLeft, new Vector2(130f, -30f), held => Steer(held ? 1f : 0f));
