@@ -23,14 +23,15 @@ public static class BikeDashboard
         DialMarks.Rim(dash.Transform, new Vector2(15f + (Dial * 0.5f), Dial * 0.5f), Dial);
         Panel face = MenuUi.Box(dash.Transform, "Tachometer", 15f, 0f, Dial, Dial, DialMarks.FaceColor, Dial * 0.5f);
         DialMarks.Ticks(face.Transform, Dial);
-        MenuUi.Text(face.Transform, "Rpm", "x1000 rpm", 0f, Dial * 0.68f, Dial, 20f, 13f, Dim);
-        Label speed = MenuUi.Text(face.Transform, "Speed", "0", 0f, Dial * 0.2f, Dial, 50f, 40f, Color.White, bold: true);
-        Label gear = MenuUi.Text(face.Transform, "Gear", "N", Dial * 0.62f, Dial * 0.62f, 44f, 40f, 30f, Color.White, bold: true);
+        // The needle under the figures, so the speed and the dial's caption stay readable whichever way it points.
         Panel needle = MenuUi.Box(face.Transform, "Needle", 0f, 0f, 5f, Dial * 0.42f, new Color(1f, 0.3f, 0.15f), 2f);
         UIElement needleElement = needle.SceneObject.GetComponent<UIElement>()!;
         needleElement.Pivot = new Vector2(0.5f, 1f);
         needleElement.AnchoredPosition = new Vector2(Dial * 0.5f, Dial * 0.5f);
         needle.RaycastTarget = false;
+        MenuUi.Text(face.Transform, "Rpm", "x1000 rpm", 0f, Dial * 0.68f, Dial, 20f, 13f, Dim);
+        Label speed = MenuUi.Text(face.Transform, "Speed", "0", 0f, Dial * 0.2f, Dial, 50f, 40f, Color.White, bold: true);
+        Label gear = MenuUi.Text(face.Transform, "Gear", "N", Dial * 0.62f, Dial * 0.62f, 44f, 40f, 30f, Color.White, bold: true);
 
         // The empty bar is a dark track inside a lit edge, so it still shows where the boost fills up to;
         // under it and its name, a dark plate keeps the name readable over a sunlit pavement.
