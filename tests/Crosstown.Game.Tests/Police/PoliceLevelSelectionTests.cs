@@ -26,6 +26,10 @@ public class PoliceLevelSelectionTests
 
     private static bool Playable(int level) => Board.Levels[level]!.GetComponent<Button>()!.Interactable;
 
+    // A page's tiles are drawn where the player can see them.
+    private static bool OnScreen(Engine.Core.SceneObject page) =>
+        page.ActiveInHierarchy && page.GetComponent<UIElement>()!.CanvasRect.Overlaps(new Engine.Rendering.Rect(0f, 0f, 1280f, 720f));
+
     private static bool LockShown(int level) => Board.Levels[level]!.Transform.GetChild(1).SceneObject.ActiveSelf;
 
     [Theory]
@@ -50,7 +54,7 @@ public class PoliceLevelSelectionTests
     }
 
     [Fact]
-    public void TheArrowsTurnThePages_TitleDotsAndArrowsFollow()
+    public void TheArrowsTurnThePages_TheOtherPageSlidesAway_TitleDotsAndArrowsFollow()
     {
         using MenuDriver menus = Open(16);
         Assert.False(Board.Left!.ActiveSelf);
@@ -64,10 +68,16 @@ public class PoliceLevelSelectionTests
         Assert.Equal(Engine.Rendering.Color.Black, Board.Dots[0]!.Color);
 
         menus.Host.Run(0.5f);
+        // The first page must leave, not stay drawn under the second one's see-through locked tiles.
+        Assert.True(OnScreen(Board.Chapter_2!));
+        Assert.False(OnScreen(Board.Chapter_1!));
         menus.Click("Left");
         Assert.Equal("Chapter 1", Board.Chapter_Text.Text);
         Assert.True(Board.Right.ActiveSelf);
         Assert.Equal(Engine.Rendering.Color.White, Board.Dots[0]!.Color);
+        menus.Host.Run(0.5f);
+        Assert.True(OnScreen(Board.Chapter_1!));
+        Assert.False(OnScreen(Board.Chapter_2!));
     }
 
     [Fact]

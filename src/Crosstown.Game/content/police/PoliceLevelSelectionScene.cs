@@ -144,8 +144,13 @@ public static class PoliceLevelSelectionScene
         slide.To = new Vector3(element.AnchoredPosition, 0f);
         slide.From = slide.To + new Vector3(slideFrom, 0f, 0f);
         slide.Duration = 0.35f;
-        // The first page is in place when the board opens; it slides only when turned back to.
+        // The first page is in place when the board opens, as at the end of its slide, so turning to the
+        // second page slides it away instead of leaving it drawn under the second one's locked tiles.
         slide.AutoPlay = first != 0;
+        if (first == 0)
+        {
+            slide.Complete();
+        }
         return page;
     }
 
