@@ -4,7 +4,7 @@ using Crosstown.Engine.Rendering;
 
 namespace Crosstown.Engine.UI;
 
-/// <summary>Rectangle arithmetic the interface needs for clipping and transformed bounds.</summary>
+/// <summary>Rectangle arithmetic the interface needs for clipping, spans and transformed bounds.</summary>
 public static class RectOperations
 {
     /// <summary>The common part of two rectangles (empty, at the nearest edge, when they do not overlap).</summary>
@@ -16,6 +16,10 @@ public static class RectOperations
         float y1 = Math.Max(y0, Math.Min(a.YMax, b.YMax));
         return new Rect(x0, y0, x1 - x0, y1 - y0);
     }
+
+    /// <summary>The smallest rectangle holding both.</summary>
+    public static Rect Union(this Rect a, Rect b) =>
+        Rect.FromMinMax(Vector2.Min(a.Position, b.Position), Vector2.Max(a.Position + a.Size, b.Position + b.Size));
 
     /// <summary>The smallest upright rectangle around a rectangle carried through a transform.</summary>
     public static Rect Bounds(this Rect rect, Matrix3x2 transform)

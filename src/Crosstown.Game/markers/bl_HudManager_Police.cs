@@ -284,8 +284,8 @@ public class bl_HudManager_Police : bl_HudUtility_Police
         float above = icon.Y - gap - textHalf.Y;
         var centre = new Vector2(s.X, above - textHalf.Y >= 0f ? above : icon.YMax + gap + textHalf.Y);
         // Icon and label step off the HUD's panels together, never further off the screen than they were.
-        Rect block = Around(icon, Block(centre, textHalf));
-        var bounds = Rect.FromMinMax(Vector2.Min(Vector2.Zero, block.Position), Vector2.Max(new Vector2(width, height), block.Position + block.Size));
+        Rect block = icon.Union(Block(centre, textHalf));
+        Rect bounds = new Rect(0f, 0f, width, height).Union(block);
         if (keepOut.TryClear(block, bounds, out Vector2 move))
         {
             icon = icon with { X = icon.X + move.X, Y = icon.Y + move.Y };
@@ -376,9 +376,6 @@ public class bl_HudManager_Police : bl_HudUtility_Police
     }
 
     private static Rect Block(Vector2 centre, Vector2 half) => new(centre.X - half.X, centre.Y - half.Y, half.X * 2f, half.Y * 2f);
-
-    private static Rect Around(Rect a, Rect b) =>
-        Rect.FromMinMax(Vector2.Min(a.Position, b.Position), Vector2.Max(a.Position + a.Size, b.Position + b.Size));
 
     // The width the label's text takes: the usual name's, or more for a long name.
     private float TextHalfWidth(bl_HudInfo_Police hud, float uiScale) =>
